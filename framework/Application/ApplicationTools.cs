@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using Engine;
+using Orvane.Crypto;
 using Orvane.Prefs;
 
 namespace Orvane.Application;
@@ -63,7 +63,7 @@ public static partial class ApplicationTools
         Log.Info("Generating device unique ID");
         string seed = string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}",
             GetEngineDeviceUniqueID(), RandomNumberGenerator.GetInt32(0, int.MaxValue), DateTime.Now.Ticks);
-        string id = MD5Hash(seed);
+        string id = CryptoTools.MD5Hash(seed);
         prefs.Set(DEVICE_UID_PREF, id, true);
         return id;
     }
@@ -121,7 +121,4 @@ public static partial class ApplicationTools
         _qualityLevelNames = null;
         commandLineArgs = null;
     }
-
-    private static string MD5Hash(string input) =>
-        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(input)));
 }

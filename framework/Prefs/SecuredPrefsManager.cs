@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Crypto;
 
 namespace Orvane.Prefs;
 
@@ -26,18 +27,34 @@ public class SecuredPrefsManager
         {
             if (instance == null)
             {
-                var (keyCipher, valueCipher) = DefaultCiphers?.Invoke() ?? (null, null);
-                instance = new SecuredPrefsManager(PrefsStorage.Open(STORE_NAME), keyCipher, valueCipher);
+                var (keyCipher, valueCipher) = (DefaultCiphers ?? ContentCiphers).Invoke();
+                if (keyCipher == null || valueCipher == null)
+                {
+                    // Never write secured preferences in clear: without keys they last for this run only.
+                    Log.Error("SecuredPrefsManager.Instance: no cipher keys, secured preferences are kept in memory only");
+                    instance = new SecuredPrefsManager(new MemoryPreferenceStore(STORE_NAME), null, null);
+                }
+                else
+                {
+                    instance = new SecuredPrefsManager(PrefsStorage.Open(STORE_NAME), keyCipher, valueCipher);
+                }
             }
             return instance;
         }
         set => instance = value;
     }
 
-    /// <summary>Supplies the key and value ciphers of the default instance.</summary>
+    /// <summary>Supplies the key and value ciphers of the default instance; null reads the content key file.</summary>
     public static Func<(IPrefsCipher? KeyCipher, IPrefsCipher? ValueCipher)>? DefaultCiphers { get; set; }
 
     public static void ResetInstance() => instance = null;
+
+    private static (IPrefsCipher?, IPrefsCipher?) ContentCiphers()
+    {
+        var keys = CryptoKeySet.LoadFromContent();
+        if (keys?.PreferenceKeys == null || keys.PreferenceValues == null) return (null, null);
+        return (new CryptoKeyPrefsCipher(keys.PreferenceKeys), new CryptoKeyPrefsCipher(keys.PreferenceValues));
+    }
 
     public IPreferenceStore Store { get; }
 

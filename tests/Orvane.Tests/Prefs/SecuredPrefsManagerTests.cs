@@ -35,3 +35,28 @@ public class SecuredPrefsManagerTests
         Assert.Null(prefs.Get("X", "default"));
     }
 }
+
+public sealed class SecuredPrefsFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "secured-tests-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    private SecuredPrefsManager Open() => new(new FilePreferenceStore(folder, "secured"),
+        new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("0123456789abcdefghijklmn", "abcdefgh")),
+        new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("nmlkjihgfedcba9876543210", "hgfedcba")));
+
+    [Fact]
+    public void TripleDesPrefsNeverHoldClearTextAndReadBackNextRun()
+    {
+        Open().Set("SGCS", "{\"Version\":3}");
+
+        string file = File.ReadAllText(Path.Combine(folder, "secured.json"));
+        Assert.DoesNotContain("SGCS", file, StringComparison.Ordinal);
+        Assert.DoesNotContain("Version", file, StringComparison.Ordinal);
+        Assert.Equal("{\"Version\":3}", Open().Get("SGCS"));
+    }
+}
