@@ -13,6 +13,12 @@ public class SimpleLocalizationManager : LocalizationManager_Orvane
 
     private Dictionary<string, Dictionary<string, LocalizationConfig.Localizations>>? indexedEntries;
 
+    /// <summary>A manager over an empty configuration until <see cref="config"/> is set.</summary>
+    public SimpleLocalizationManager()
+        : this(new LocalizationConfig())
+    {
+    }
+
     public SimpleLocalizationManager(LocalizationConfig config)
     {
         this.config = config ?? throw new ArgumentNullException(nameof(config));
