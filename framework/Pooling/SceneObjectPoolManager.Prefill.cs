@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Orvane.Application;
 
 namespace Orvane.Pooling;
 
@@ -52,8 +53,11 @@ public partial class SceneObjectPoolManager
         IsInitialized = true;
     }
 
-    // Wired to the application manager once it lands.
-    private static bool IsMobilePlatform() => false;
+    private static bool IsMobilePlatform()
+    {
+        var manager = ApplicationManager.Instance;
+        return manager is not null ? manager.IsMobilePlatform() : ApplicationTools.IsMobilePlatform(ApplicationTools.GetPlatform());
+    }
 
     private bool IsPastDeadline() => Clock.RealtimeSinceStartup >= prefillDeadline;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Application;
 using Orvane.Pooling;
 
 namespace Orvane.Tests.Pooling;
@@ -61,5 +62,30 @@ public class PoolPrefillTests
         Assert.Equal(new[] { 1, 2, 2, 2, 2, 2 }, created);
         Assert.Equal(new[] { 0, 0, 1, 2, 2, 2 }, parked);
         Assert.True(pool.IsInitialized);
+    }
+
+    private sealed class PhoneManager : ApplicationManager
+    {
+        public override int GetPlatform() => 8;
+    }
+
+    [Fact]
+    public void PhonesSkipThePrefill()
+    {
+        using var f = new SceneFixture();
+        try
+        {
+            f.Managers.AddComponent<PhoneManager>();
+            var a = f.Host.CreateTemplate("A");
+            var pool = AddPool(f, 1f, new InitialPoolContent { Template = a, Count = 3 });
+            f.Host.Step();
+            Assert.True(pool.IsInitialized);
+            Assert.Equal(0, pool.GetParkedCount(a));
+            Assert.Equal(0, pool.recyclingTfm!.ChildCount);
+        }
+        finally
+        {
+            ApplicationManager.Instance = null;
+        }
     }
 }
