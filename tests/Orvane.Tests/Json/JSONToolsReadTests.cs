@@ -32,6 +32,16 @@ public class JSONToolsReadTests
     }
 
     [Fact]
+    public void NullIntoValueRecordFails()
+    {
+        using var log = Log.Capture();
+        var destination = new System.Numerics.Vector2(3f, 4f);
+        Assert.False(JSONTools.Deserialize("null", ref destination));
+        Assert.Equal(new System.Numerics.Vector2(3f, 4f), destination);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void DeepNestingIsRefused()
     {
         string deep = string.Concat(Enumerable.Repeat("{N:", 70)) + "null" + new string('}', 70);
