@@ -1,9 +1,8 @@
-using Engine;
 
 namespace Orvane.UI.Panels;
 
 /// <summary>Base of UI elements: shown or hidden through overridable steps.</summary>
-public class AdvancedUIBehaviour : Component
+public class AdvancedUIBehaviour : AdvancedBehaviour
 {
     private bool shown = true;
 
