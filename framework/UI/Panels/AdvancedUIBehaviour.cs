@@ -7,7 +7,7 @@ public class AdvancedUIBehaviour : AdvancedBehaviour
     private bool shown = true;
 
     /// <summary>Whether the element is shown (and its object active).</summary>
-    public bool IsShown() => shown && (SceneObject == null || SceneObject.ActiveInHierarchy);
+    public bool IsShown() => shown && SceneObject.ActiveInHierarchy;
 
     public void Show()
     {
