@@ -55,7 +55,10 @@ public static partial class CollectionExtensions
         dict[key] = value;
 
     /// <summary>Whether the key was present; absent keys get <paramref name="defaultValue"/>.</summary>
-    public static bool AssertKeyIsDefined<T1, T2>(this Dictionary<T1, T2> dict, T1 key, T2 defaultValue = default!, bool replaceValue = false)
+    public static bool AssertKeyIsDefined<T1, T2>(this Dictionary<T1, T2> dict, T1 key) where T1 : notnull =>
+        AssertKeyIsDefined(dict, key, default!);
+
+    public static bool AssertKeyIsDefined<T1, T2>(this Dictionary<T1, T2> dict, T1 key, T2 defaultValue, bool replaceValue = false)
         where T1 : notnull
     {
         if (dict.ContainsKey(key))
