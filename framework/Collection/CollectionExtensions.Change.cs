@@ -105,7 +105,7 @@ public static partial class CollectionExtensions
         for (int i = 0; i < removeArray.Length; i++) list.Remove(removeArray[i]);
     }
 
-    /// <summary>A required collection that is absent fails as a null reference would.</summary>
+    /// <summary>A required collection (or weight function) that is absent fails as a null reference would.</summary>
     private static void Require(object? collection)
     {
         if (collection == null) throw new NullReferenceException("CollectionExtensions: the collection is required.");

@@ -72,7 +72,7 @@ public static partial class CollectionExtensions
         RandomTools.Random? randomizer = null)
     {
         Require(list);
-        if (list.Count > 0) ArgumentNullException.ThrowIfNull(getWeightValueDlg);
+        if (list.Count > 0) Require(getWeightValueDlg);
         long total = 0;
         for (int i = 0; i < list.Count; i++)
         {

@@ -138,7 +138,7 @@ public class CollectionRandomTests
     {
         var g = new ScriptedRandom();
         Assert.Throws<NullReferenceException>(() => ((List<int>)null!).GetWeightedRandom(w => w, 0, g));
-        Assert.Throws<ArgumentNullException>(() => new List<int> { 1 }.GetWeightedRandom(null!, 0, g));
+        Assert.Throws<NullReferenceException>(() => new List<int> { 1 }.GetWeightedRandom(null!, 0, g));
         Assert.Throws<NullReferenceException>(() => ((Dictionary<int, int>)null!).GetWeightedRandom(0, g));
         Assert.Empty(g.Calls);
     }
