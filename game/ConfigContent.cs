@@ -25,12 +25,20 @@ public sealed class ConfigContent
         DefaultSharedConfig = Read<DefaultSharedConfig>(DEFAULT_SHARED_CONFIG_PATH);
         BotClasses = Read<BotClassesConfig>(BOT_CLASSES_PATH);
         BotModels = Read<BotModelsConfig>(BOT_MODELS_PATH);
+        Validate();
+    }
 
-        AppConfig.Validate(APP_CONFIG_PATH, errors);
-        GameConfig.Validate(GAME_CONFIG_PATH, errors);
-        DefaultSharedConfig.Config.Validate(DEFAULT_SHARED_CONFIG_PATH, "Config", errors);
-        BotClasses.Validate(BOT_CLASSES_PATH, errors);
-        BotModels.Validate(BOT_MODELS_PATH, BotClasses, errors);
+    /// <summary>Content built in memory (tests, tools); checked like loaded content.</summary>
+    public ConfigContent(QuorvexConfig appConfig, QuorvexGameConfig gameConfig, QuorvexEditorConfig editorConfig,
+        DefaultSharedConfig defaultSharedConfig, BotClassesConfig botClasses, BotModelsConfig botModels)
+    {
+        AppConfig = appConfig ?? throw new ArgumentNullException(nameof(appConfig));
+        GameConfig = gameConfig ?? throw new ArgumentNullException(nameof(gameConfig));
+        EditorConfig = editorConfig ?? throw new ArgumentNullException(nameof(editorConfig));
+        DefaultSharedConfig = defaultSharedConfig ?? throw new ArgumentNullException(nameof(defaultSharedConfig));
+        BotClasses = botClasses ?? throw new ArgumentNullException(nameof(botClasses));
+        BotModels = botModels ?? throw new ArgumentNullException(nameof(botModels));
+        Validate();
     }
 
     public QuorvexConfig AppConfig { get; }
@@ -56,6 +64,15 @@ public sealed class ConfigContent
         var content = new ConfigContent();
         foreach (string error in content.Errors) Log.Error("ConfigContent.Load: " + error);
         return content;
+    }
+
+    private void Validate()
+    {
+        AppConfig.Validate(APP_CONFIG_PATH, errors);
+        GameConfig.Validate(GAME_CONFIG_PATH, errors);
+        DefaultSharedConfig.Config.Validate(DEFAULT_SHARED_CONFIG_PATH, "Config", errors);
+        BotClasses.Validate(BOT_CLASSES_PATH, errors);
+        BotModels.Validate(BOT_MODELS_PATH, BotClasses, errors);
     }
 
     private T Read<T>(string path)

@@ -25,9 +25,9 @@ public sealed class BotModelsConfig : StorableObjectsContainer<BotModel>
             modelled.Add(model.BotClassName);
             errors.Defined(file, field + ".BulletType", model.BulletType);
         }
-        foreach (string className in classNames)
+        foreach (var botClass in botClasses.Objects)
         {
-            if (!modelled.Contains(className)) errors.Add(file, nameof(Objects), ContentErrorList.Text("has no model for the \"{0}\" class", className));
+            if (!modelled.Contains(botClass.Name)) errors.Add(file, nameof(Objects), ContentErrorList.Text("has no model for the \"{0}\" class", botClass.Name));
         }
     }
 }
