@@ -1,0 +1,33 @@
+namespace Orvane.Math;
+
+/// <summary>
+/// Float to integer conversions with fixed rules on every machine: NaN gives 0, +infinity gives the
+/// minimum value, finite values beyond the range saturate at the nearest bound. The input is expected
+/// to be integral already (after a floor, ceiling or rounding).
+/// </summary>
+internal static class FloatConvert
+{
+    private const float TwoPow31 = 2147483648f;
+    private const float TwoPow63 = 9223372036854775808f;
+
+    public static int ToInt(float f)
+    {
+        if (float.IsNaN(f)) return 0;
+        if (float.IsPositiveInfinity(f)) return int.MinValue;
+        if (f >= TwoPow31) return int.MaxValue;
+        if (f <= -TwoPow31) return int.MinValue;
+        return (int)f; // in range: exact truncation
+    }
+
+    public static long ToLong(float f)
+    {
+        if (float.IsNaN(f)) return 0;
+        if (float.IsPositiveInfinity(f)) return long.MinValue;
+        if (f >= TwoPow63) return long.MaxValue;
+        if (f <= -TwoPow63) return long.MinValue;
+        return (long)f;
+    }
+
+    /// <summary>Nearest integer, halves to the even neighbour, converted as <see cref="ToInt"/>.</summary>
+    public static int RoundEvenToInt(float f) => ToInt(MathF.Round(f, MidpointRounding.ToEven));
+}
