@@ -1,0 +1,81 @@
+using System.Security.Cryptography;
+using System.Text;
+using Engine;
+
+namespace Orvane.Crypto;
+
+/// <summary>MD5 digest and one-shot Triple DES operations with key and vector given as texts.</summary>
+public static class CryptoTools
+{
+    /// <summary>MD5 of the UTF-8 bytes as 32 lower-case hexadecimal digits.</summary>
+    public static string MD5Hash(string input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+#pragma warning disable CA5351 // the digest is part of an exchanged format, not a security measure
+        byte[] hash = MD5.HashData(Encoding.UTF8.GetBytes(input));
+#pragma warning restore CA5351
+        return Convert.ToHexStringLower(hash);
+    }
+
+    public static string? Crypt(string? dataStr, string keyStr, string ivStr, bool logExceptions = true) =>
+        Crypt(dataStr, keyStr, ivStr, CipherMode.CBC, PaddingMode.Zeros, logExceptions);
+
+    public static string? Crypt(string? dataStr, string keyStr, string ivStr, CipherMode mode, PaddingMode padding,
+        bool logExceptions = true)
+    {
+        try
+        {
+            using TripleDES cipher = Create(keyStr, ivStr, mode, padding);
+            using ICryptoTransform transform = cipher.CreateEncryptor();
+            byte[] data = Encoding.UTF8.GetBytes(dataStr!);
+            return StringTools.ByteArrayToString(transform.TransformFinalBlock(data, 0, data.Length));
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            if (logExceptions)
+                Log.ErrorFormat("Exception raised while encrypting a string ({1}): {0}\nStack trace:\n{2}",
+                    exception.Message, string.Empty, exception.StackTrace);
+            return null;
+        }
+    }
+
+    public static string? Decrypt(string? dataStr, string keyStr, string ivStr, bool logExceptions = true) =>
+        Decrypt(dataStr, keyStr, ivStr, CipherMode.CBC, PaddingMode.Zeros, logExceptions);
+
+    public static string? Decrypt(string? dataStr, string keyStr, string ivStr, CipherMode mode, PaddingMode padding,
+        bool logExceptions = true)
+    {
+        try
+        {
+            byte[] data = StringTools.StringToByteArray(dataStr!);
+            using TripleDES cipher = Create(keyStr, ivStr, mode, padding);
+            using ICryptoTransform transform = cipher.CreateDecryptor();
+            return Encoding.UTF8.GetString(transform.TransformFinalBlock(data, 0, data.Length)).TrimEnd('\0');
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            if (logExceptions)
+                Log.ErrorFormat("Exception raised while decrypting a string ({1}): {0}\nStack trace:\n{2}",
+                    exception.Message, Log.IsDevelopmentBuild ? dataStr : string.Empty, exception.StackTrace);
+            return null;
+        }
+    }
+
+    private static TripleDES Create(string keyStr, string ivStr, CipherMode mode, PaddingMode padding)
+    {
+        TripleDES cipher = TripleDES.Create();
+        try
+        {
+            cipher.IV = Encoding.UTF8.GetBytes(ivStr);
+            cipher.Key = Encoding.UTF8.GetBytes(keyStr);
+            cipher.Mode = mode;
+            cipher.Padding = padding;
+            return cipher;
+        }
+        catch
+        {
+            cipher.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Orvane.Prefs;
+
+namespace Orvane.Tests.Prefs;
+
+public class SecuredPrefsManagerTests
+{
+    /// <summary>Reversible test cipher: reverses the text and marks it.</summary>
+    private sealed class ReverseCipher : IPrefsCipher
+    {
+        public string? Encipher(string clearText) => "#" + new string(clearText.Reverse().ToArray());
+
+        public string? Decipher(string cipherText) =>
+            cipherText.StartsWith('#') ? new string(cipherText[1..].Reverse().ToArray()) : null;
+    }
+
+    [Fact]
+    public void StoresKeysAndValuesEnciphered()
+    {
+        var store = new MemoryPreferenceStore();
+        var prefs = new SecuredPrefsManager(store, new ReverseCipher(), new ReverseCipher());
+        prefs.Set("SGCS", "{a}");
+
+        Assert.Equal(new[] { "#SCGS" }, store.GetKeys());
+        Assert.Equal("#}a{", store.GetString("#SCGS"));
+        Assert.Equal("{a}", prefs.Get("SGCS"));
+        Assert.Equal(1, store.SaveCount);
+    }
+
+    [Fact]
+    public void AbsentOrEmptyGivesNullNotTheDefault()
+    {
+        var prefs = new SecuredPrefsManager(new MemoryPreferenceStore(), new ReverseCipher(), new ReverseCipher());
+        Assert.Null(prefs.Get("X", "default"));
+        prefs.Set("X", "");
+        Assert.Null(prefs.Get("X", "default"));
+    }
+}
+
+public sealed class SecuredPrefsFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "secured-tests-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    private SecuredPrefsManager Open() => new(new FilePreferenceStore(folder, "secured"),
+        new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("0123456789abcdefghijklmn", "abcdefgh")),
+        new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("nmlkjihgfedcba9876543210", "hgfedcba")));
+
+    [Fact]
+    public void TripleDesPrefsNeverHoldClearTextAndReadBackNextRun()
+    {
+        Open().Set("SGCS", "{\"Version\":3}");
+
+        string file = File.ReadAllText(Path.Combine(folder, "secured.json"));
+        Assert.DoesNotContain("SGCS", file, StringComparison.Ordinal);
+        Assert.DoesNotContain("Version", file, StringComparison.Ordinal);
+        Assert.Equal("{\"Version\":3}", Open().Get("SGCS"));
+    }
+}
