@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Engine;
 
 namespace Orvane.Application;
 
@@ -28,8 +29,18 @@ public static class ApplicationPlatform
 
     public static int CurrentQualityLevel { get; set; }
 
-    /// <summary>Frames per second asked for; −1 is the platform's default rate.</summary>
-    public static int TargetFrameRate { get; set; }
+    private static int targetFrameRate;
+
+    /// <summary>Frames per second asked for; −1 is the platform's default rate. Kept on the engine clock when a host runs.</summary>
+    public static int TargetFrameRate
+    {
+        get => EngineHost.Current?.Clock.TargetFrameRate ?? targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            if (EngineHost.Current != null) EngineHost.Current.Clock.TargetFrameRate = value;
+        }
+    }
 
     /// <summary>Screen size in pixels, from the window host.</summary>
     public static Func<(int Width, int Height)> ScreenSize { get; set; } = () => (0, 0);
@@ -44,11 +55,11 @@ public static class ApplicationPlatform
 
     public static Func<string> EngineDeviceUniqueID { get; set; } = () => "?";
 
-    /// <summary>Ends the application; the host sets it to stop its loop.</summary>
-    public static Action Quit { get; set; } = () => { };
+    /// <summary>Ends the application: by default asks the running host to stop its loop.</summary>
+    public static Action Quit { get; set; } = DefaultQuit;
 
-    /// <summary>Loads the active scene again; the host sets it.</summary>
-    public static Action ReloadActiveScene { get; set; } = () => { };
+    /// <summary>Loads the active scene again, replacing the loaded scenes.</summary>
+    public static Action ReloadActiveScene { get; set; } = DefaultReloadActiveScene;
 
     public static bool AutorotateToPortrait { get; set; }
     public static bool AutorotateToPortraitUpsideDown { get; set; }
@@ -68,18 +79,27 @@ public static class ApplicationPlatform
         IsEditor = false;
         QualityLevelNames = DefaultQualityLevelNames;
         CurrentQualityLevel = DefaultQualityLevelNames.Length - 1;
-        TargetFrameRate = -1;
+        targetFrameRate = -1;
         ScreenSize = () => (0, 0);
         Reachability = DefaultReachability;
         CommandLineArgs = Environment.GetCommandLineArgs;
         DeviceStatisticsEnabled = false;
         EngineDeviceUniqueID = () => "?";
-        Quit = () => { };
-        ReloadActiveScene = () => { };
+        Quit = DefaultQuit;
+        ReloadActiveScene = DefaultReloadActiveScene;
         AutorotateToPortrait = AutorotateToPortraitUpsideDown = false;
         AutorotateToLandscapeLeft = AutorotateToLandscapeRight = true;
         Orientation = ScreenOrientation.LandscapeLeft;
         CurrentOrientation = ScreenOrientation.LandscapeLeft;
+    }
+
+    private static void DefaultQuit() => EngineHost.Current?.RequestQuit();
+
+    private static void DefaultReloadActiveScene()
+    {
+        var scenes = EngineHost.Current?.Scenes;
+        var active = scenes?.ActiveScene;
+        if (active != null) scenes!.Load(active.Name);
     }
 
     private static NetworkReachability DefaultReachability() =>

@@ -14,7 +14,8 @@ public partial class LanguageSource
     public event Action<LanguageSource, bool, string>? EventOnDataDownloaded;
 
     /// <summary>Fetches the text at an address within a size cap and a time-out; replaceable by tests.</summary>
-    public static Func<Uri, int, TimeSpan, Task<string>> Downloader { get; set; } = DownloadText;
+    public static Func<Uri, int, TimeSpan, Task<string>> Downloader { get; set; } =
+        (uri, maxBytes, timeout) => FetchText(Http, uri, maxBytes, timeout);
 
     public bool IsDownloading => pendingDownload != null;
 
@@ -95,10 +96,12 @@ public partial class LanguageSource
         return string.Empty;
     }
 
-    private static async Task<string> DownloadText(Uri uri, int maxBytes, TimeSpan timeout)
+    /// <summary>The UTF-8 text at an address; fails above <paramref name="maxBytes"/> or after the time-out.</summary>
+    public static async Task<string> FetchText(HttpClient http, Uri uri, int maxBytes, TimeSpan timeout)
     {
+        ArgumentNullException.ThrowIfNull(http);
         using var cancellation = new CancellationTokenSource(timeout);
-        using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancellation.Token).ConfigureAwait(false);
+        using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancellation.Token).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         if (response.Content.Headers.ContentLength > maxBytes) throw new InvalidDataException("more than " + maxBytes + " bytes");
         await using var stream = await response.Content.ReadAsStreamAsync(cancellation.Token).ConfigureAwait(false);

@@ -8,7 +8,7 @@ namespace Orvane.Localization;
 /// and every displayed text refreshes itself on <see cref="LocalizeAll"/>.
 /// </summary>
 #pragma warning disable CA1707 // the class name keeps its framework suffix
-public abstract partial class LocalizationManager_Orvane
+public abstract partial class LocalizationManager_Orvane : Component
 #pragma warning restore CA1707
 {
     private readonly List<Action> onLocalizeAllEvent = new();

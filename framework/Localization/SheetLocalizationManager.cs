@@ -12,14 +12,31 @@ public partial class SheetLocalizationManager : LocalizationManager_Orvane
     /// <summary>Set while a table download runs.</summary>
     public bool isLocalizationDataUpdating;
 
+    private LocalizationPackage? package;
+
+    /// <summary>A manager over empty tables until <see cref="sourceAsset"/> is set.</summary>
+    public SheetLocalizationManager()
+        : this(new LanguageSource())
+    {
+    }
+
     public SheetLocalizationManager(LanguageSource sourceAsset)
     {
         this.sourceAsset = sourceAsset ?? throw new ArgumentNullException(nameof(sourceAsset));
-        Package = new LocalizationPackage(sourceAsset);
     }
 
     /// <summary>Current language and look-up over <see cref="sourceAsset"/>.</summary>
-    public LocalizationPackage Package { get; }
+    public LocalizationPackage Package
+    {
+        get
+        {
+            if (package == null || !ReferenceEquals(package.Source, sourceAsset)) package = new LocalizationPackage(sourceAsset);
+            return package;
+        }
+    }
+
+    /// <summary>Starts <see cref="UpdateLocalizationDataRoutine"/> on the running host.</summary>
+    public void UpdateLocalizationData() => EngineHost.RequireCurrent().Routines.Start(UpdateLocalizationDataRoutine());
 
     public LanguageSource GetLanguageSource() => sourceAsset;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Orvane.Crypto;
+using Orvane.StoreClient;
 
 namespace Orvane.Prefs;
 
@@ -99,7 +100,13 @@ public class SecuredPrefsManager
     }
 
     /// <summary>Prefix of the store-client user's keys, or null when no store client runs.</summary>
-    protected virtual string? GetUserKeyPrefix() => null;
+    protected virtual string? GetUserKeyPrefix()
+    {
+        var storeClient = SteamManager.Instance;
+        if (storeClient == null || !storeClient.IsInitialized()) return null;
+        string? userID = storeClient.GetSteamID();
+        return string.IsNullOrEmpty(userID) ? null : userID + "_";
+    }
 
     /// <summary>The key as the game names it before enciphering (a game subclass may add a suffix).</summary>
     protected virtual string TransformKey(string key) => key;

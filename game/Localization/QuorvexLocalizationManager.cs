@@ -18,6 +18,11 @@ public class QuorvexLocalizationManager : SheetLocalizationManager
     /// <summary>Each language's name in itself, parallel to <see cref="supportedLanguages"/>.</summary>
     public string[] languageLocalNames = Array.Empty<string>();
 
+    public QuorvexLocalizationManager()
+        : this(new LanguageSource())
+    {
+    }
+
     public QuorvexLocalizationManager(LanguageSource sourceAsset, QuorvexLocalizationSettings? settings = null)
         : base(sourceAsset)
     {

@@ -2,13 +2,16 @@ namespace Engine;
 
 public sealed partial class SceneObject
 {
-    /// <summary>Live components on this object, in the order they were added.</summary>
+    /// <summary>Components on this object in the order they were added (destroyed ones stay until the end of the frame).</summary>
     public int ComponentCount => components.Count;
 
     public Component GetComponentAt(int index) => components[index];
 
     /// <summary>Adds a new component; on an object active in the hierarchy its creation and activation hooks run now.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)Add(new T());
+
+    /// <summary>Adds a component built (and set up) by the caller; hooks run as for <see cref="AddComponent{T}()"/>.</summary>
+    public T AddComponent<T>(T component) where T : Component => (T)Add(component);
 
     public Component AddComponent(Type type)
     {

@@ -93,3 +93,64 @@ public class PlatformFactsTests : ApplicationToolsFixture
         Assert.True(quit);
     }
 }
+
+public sealed class HostedApplicationTests : ApplicationToolsFixture
+{
+    private readonly Engine.HeadlessHost host = new();
+
+    public override void Dispose()
+    {
+        host.Dispose();
+        ApplicationManager.Instance = null;
+        base.Dispose();
+    }
+
+    private sealed class PhoneApplicationManager : ApplicationManager
+    {
+        public override int GetPlatform() => ApplicationTools.ANDROID;
+    }
+
+    [Theory]
+    [InlineData(2f, 0.04f)]
+    [InlineData(0.5f, 0.01f)]
+    [InlineData(1f, 0.02f)]
+    public void TimeScaleSetsTheFixedStep(float timeScale, float fixedStep)
+    {
+        ApplicationTools.SetTimeScale(timeScale);
+        Assert.Equal(timeScale, host.Clock.TimeScale);
+        Assert.Equal(fixedStep, host.Clock.FixedDeltaTime, 6);
+    }
+
+    [Fact]
+    public void PauseKeepsAPositiveFixedStep()
+    {
+        ApplicationTools.SetTimeScale(0f);
+        Assert.Equal(0f, host.Clock.TimeScale);
+        Assert.True(host.Clock.FixedDeltaTime > 0f);
+    }
+
+    [Fact]
+    public void TargetFrameRateIsTheClocks()
+    {
+        ApplicationTools.SetTargetFPS(60);
+        Assert.Equal(60, host.Clock.TargetFrameRate);
+        Assert.Equal(1f / 60f, ApplicationTools.GetFrameMaxDuration());
+    }
+
+    [Fact]
+    public void QuitAsksTheHost()
+    {
+        host.CreateObject("App").AddComponent<ApplicationFeatures>().Quit();
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void SubclassPlatformChangesTheGroupTests()
+    {
+        var manager = host.CreateObject("App").AddComponent<PhoneApplicationManager>();
+        Assert.Same(manager, ApplicationManager.Instance);
+        Assert.True(manager.IsMobilePlatform());
+        Assert.False(manager.IsDesktopPlatform());
+        Assert.Equal("Android", manager.GetPlatformName());
+    }
+}

@@ -60,3 +60,40 @@ public sealed class SecuredPrefsFileTests : IDisposable
         Assert.Equal("{\"Version\":3}", Open().Get("SGCS"));
     }
 }
+
+public sealed class SecuredPrefsUserMigrationTests : IDisposable
+{
+    private sealed class SignedInStoreClient : Orvane.StoreClient.SteamManager
+    {
+        public override bool IsInitialized() => true;
+
+        public override string? GetSteamID() => "7656";
+    }
+
+    public void Dispose() => Orvane.StoreClient.SteamManager.Instance = null;
+
+    [Fact]
+    public void UnprefixedValueMovesUnderTheStoreClientUser()
+    {
+        var store = new MemoryPreferenceStore();
+        var prefs = new SecuredPrefsManager(store, null, null);
+        prefs.Set("SGCS", "old");
+        _ = new SignedInStoreClient();
+        using var log = Engine.Log.Capture();
+
+        Assert.Equal("old", prefs.Get("SGCS"));
+
+        Assert.Equal(new[] { "7656_SGCS" }, store.GetKeys());
+        Assert.True(log.Contains(Engine.LogLevel.Info, "migrating 'SGCS'"));
+        Assert.Equal("old", prefs.Get("SGCS"));
+    }
+
+    [Fact]
+    public void WithoutAStoreClientKeysHaveNoPrefix()
+    {
+        var store = new MemoryPreferenceStore();
+        _ = new Orvane.StoreClient.SteamManager();
+        new SecuredPrefsManager(store, null, null).Set("K", "v");
+        Assert.Equal(new[] { "K" }, store.GetKeys());
+    }
+}
