@@ -44,7 +44,7 @@ public class AIStoredFormatTests : AITestBase
             "{I:1,N:\"My AI\",ND:[" +
             "{I:1,A:-1,AS:-1,C:-1,CT:{T:-1},G:{T:-1,F:[],C:[]},O:[2]}," +
             "{I:2,PI:{x:0,y:-300},T:1,A:-1,AS:-1,C:115,CT:{T:23,V:\"3\"},G:{T:2,F:[{F:4,I:1}],C:[]},O:[3]}," +
-            "{I:3,PI:{x:100,y:-600},T:2,G:{T:5,F:[],C:[]},O:[]}" +
+            "{I:3,PI:{x:100,y:-600},T:2,C:-1,CT:{T:-1},G:{T:5,F:[],C:[]},O:[]}" +
             "],V:2,M:10}",
             store.GetStoredText("My AI"));
     }
@@ -96,7 +96,7 @@ public class AIStoredFormatTests : AITestBase
         ai.Nodes.Add(node);
         var target = new AINode { ID = 2, Type = NodeType.Action, ConditionParamTarget = AINode.IntegerInputTarget(3) };
         ai.Nodes.Add(target);
-        Assert.Equal("{I:0,N:\"\",ND:[{I:1,T:1,C:-1,O:[]},{I:2,T:2,CT:{T:23,V:\"3\"},O:[]}],V:1}", store.Serialize(ai));
+        Assert.Equal("{N:\"\",ND:[{I:1,T:1,C:-1,O:[]},{I:2,T:2,CT:{T:23,V:\"3\"},O:[]}],V:1}", store.Serialize(ai));
         var back = new MemoryAIStorageManager().AddFromText(store.Serialize(ai))!;
         Assert.Equal(NodeAction.MoveToward, back.Nodes[1].Action);
         Assert.Equal(TargetSelector.Any, back.Nodes[1].ActionTargetSelector);
