@@ -7,26 +7,7 @@ namespace Quorvex.Tests.AI;
 
 public class AIFavoriteTargetTests : AITestBase
 {
-    private sealed class Favorites : IFavoriteTargetSource
-    {
-        public List<AINodeTarget> Player { get; } = [];
-
-        public List<AINodeTarget> Defaults { get; } = [];
-
-        public void GetFavoriteTargets(TargetType targetType, List<AINodeTarget> favoriteTargets)
-        {
-            favoriteTargets.Clear();
-            foreach (var target in Player)
-            {
-                if (target.Type == targetType) favoriteTargets.Add(target);
-            }
-            favoriteTargets.Sort();
-        }
-
-        public IReadOnlyList<AINodeTarget> GetDefaultFavoriteTargets() => Defaults;
-    }
-
-    private readonly Favorites favorites = new();
+    private readonly MemoryFavoriteTargetSource favorites = new();
 
     public AIFavoriteTargetTests()
     {
@@ -47,7 +28,7 @@ public class AIFavoriteTargetTests : AITestBase
         var good = Target(TargetType.EnemyBot, F(TargetFilter.AtShortRangeFromMe));
         var bad = Target(TargetType.EnemyBot, F(TargetFilter.AttackingAnEnemy));
         var ally = Target(TargetType.AllyBot);
-        favorites.Player.AddRange([bad, good, ally, Target(TargetType.EnemyBot, F(TargetFilter.AtShortRangeFromMe))]);
+        favorites.PlayerFavorites.AddRange([bad, good, ally, Target(TargetType.EnemyBot, F(TargetFilter.AtShortRangeFromMe))]);
         List<AINodeTarget>? offered = null;
         Attack().GetValidFavoriteTargets(ref offered);
         var single = Assert.Single(offered);
@@ -57,8 +38,8 @@ public class AIFavoriteTargetTests : AITestBase
     [Fact]
     public void TutorialOffersDefaultsAndMissionTargetsOfValidTypes()
     {
-        favorites.Player.Add(Target(TargetType.EnemyBot));
-        favorites.Defaults.AddRange([Target(TargetType.EnemyBot), Target(TargetType.Resource), Target(TargetType.EnemyBot)]);
+        favorites.PlayerFavorites.Add(Target(TargetType.EnemyBot));
+        favorites.DefaultFavorites.AddRange([Target(TargetType.EnemyBot), Target(TargetType.Resource), Target(TargetType.EnemyBot)]);
         var director = new TestTutorialDirector { ArePlayerFavoriteTargetsAvailable = false, AreDefaultFavoriteTargetsAvailable = true };
         director.MissionTargets.Add(Target(TargetType.EnemyBot, F(TargetFilter.Tagged1)));
         AIServices.TutorialDirector = director;
