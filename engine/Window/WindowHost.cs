@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace Engine.Window;
 
@@ -13,8 +14,8 @@ public sealed class WindowHost : EngineHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    private static readonly Color ClearColor = new(24, 28, 38, 255);
-    private static readonly Color TextColor = new(220, 226, 240, 255);
+    private static readonly RlColor ClearColor = new(24, 28, 38, 255);
+    private static readonly RlColor TextColor = new(220, 226, 240, 255);
 
     private readonly List<string> screenshotRequests = new();
     private int appliedFrameRate = int.MinValue;
