@@ -1,0 +1,36 @@
+namespace Quorvex;
+
+/// <summary>
+/// The neighbours the program model reaches: rule catalogue, texts, tutorial director, favourite targets, the
+/// current match and the undo cap. Set by the game at start-up; tests set their own and call <see cref="Reset"/>.
+/// </summary>
+public static class AIServices
+{
+    public const int DEFAULT_MAX_AI_UNDO_LIST_SIZE = 50;
+
+    public static IAIRules Rules { get; set; } = EmptyAIRules.Instance;
+
+    public static IAITexts Texts { get; set; } = PlainAITexts.Instance;
+
+    /// <summary>Null while no tutorial director exists.</summary>
+    public static IAITutorialDirector? TutorialDirector { get; set; }
+
+    /// <summary>Null while no favourite store exists: no favourites are offered.</summary>
+    public static IFavoriteTargetSource? FavoriteTargets { get; set; }
+
+    /// <summary>Null while no match controller exists.</summary>
+    public static IAIMatchPrograms? MatchPrograms { get; set; }
+
+    /// <summary>Most undo snapshots a program keeps, the current state included.</summary>
+    public static int MaxAIUndoListSize { get; set; } = DEFAULT_MAX_AI_UNDO_LIST_SIZE;
+
+    public static void Reset()
+    {
+        Rules = EmptyAIRules.Instance;
+        Texts = PlainAITexts.Instance;
+        TutorialDirector = null;
+        FavoriteTargets = null;
+        MatchPrograms = null;
+        MaxAIUndoListSize = DEFAULT_MAX_AI_UNDO_LIST_SIZE;
+    }
+}
