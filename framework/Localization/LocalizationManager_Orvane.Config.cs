@@ -8,7 +8,7 @@ public abstract partial class LocalizationManager_Orvane
     private static readonly string[] CommonButtonNames = { "BackButton", "BugReportButton", "SettingsButton" };
 
     /// <summary>The category and key of a UI element's text, from its place among screens, panels and controls.</summary>
-    public static void GetLocalizationConfig(Component ui, out string category, out string key)
+    public static void GetLocalizationConfig(AdvancedUIBehaviour ui, out string category, out string key)
     {
         ArgumentNullException.ThrowIfNull(ui);
         category = string.Empty;

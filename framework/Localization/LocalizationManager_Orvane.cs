@@ -8,7 +8,7 @@ namespace Orvane.Localization;
 /// and every displayed text refreshes itself on <see cref="LocalizeAll"/>.
 /// </summary>
 #pragma warning disable CA1707 // the class name keeps its framework suffix
-public abstract partial class LocalizationManager_Orvane : Component
+public abstract partial class LocalizationManager_Orvane : AdvancedBehaviour
 #pragma warning restore CA1707
 {
     private readonly List<Action> onLocalizeAllEvent = new();
@@ -80,5 +80,5 @@ public abstract partial class LocalizationManager_Orvane : Component
 
     private static string EnumKey<T>(T enumValue)
         where T : struct, Enum =>
-        Convert.ToInt64(enumValue, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+        enumValue.ToInt().ToString(CultureInfo.InvariantCulture);
 }

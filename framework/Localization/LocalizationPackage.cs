@@ -25,8 +25,8 @@ public sealed class LocalizationPackage
     public Func<CultureInfo> DeviceCulture { get; set; } = () => CultureInfo.CurrentUICulture;
 
     /// <summary>
-    /// The current language: the remembered choice when the tables have it, else the device's language when
-    /// they have it, else the first enabled language.
+    /// The current language: the remembered choice when the tables have it, else the first enabled language.
+    /// The device's language is applied by the game's start-up, only when it is fully translated.
     /// </summary>
     public string CurrentLanguage
     {
@@ -35,7 +35,6 @@ public sealed class LocalizationPackage
             if (currentLanguage != null && Source.HasLanguage(currentLanguage)) return currentLanguage;
             string? stored = LocalPlayerPreferencesManager.Instance.Get(CURRENT_LANGUAGE_PREF);
             currentLanguage = Source.FindLanguage(stored)?.Name
-                ?? Source.FindLanguage(GetDeviceLanguage())?.Name
                 ?? (Source.GetLanguages() is { Count: > 0 } names ? names[0] : string.Empty);
             return currentLanguage;
         }

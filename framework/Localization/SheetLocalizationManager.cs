@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Orvane.Routine;
 
 namespace Orvane.Localization;
 
@@ -35,8 +36,8 @@ public partial class SheetLocalizationManager : LocalizationManager_Orvane
         }
     }
 
-    /// <summary>Starts <see cref="UpdateLocalizationDataRoutine"/> on the running host.</summary>
-    public void UpdateLocalizationData() => EngineHost.RequireCurrent().Routines.Start(UpdateLocalizationDataRoutine());
+    /// <summary>Starts <see cref="UpdateLocalizationDataRoutine"/> on the routine manager.</summary>
+    public void UpdateLocalizationData() => RoutineManager.RequireInstance().StartRoutine(UpdateLocalizationDataRoutine());
 
     public LanguageSource GetLanguageSource() => sourceAsset;
 

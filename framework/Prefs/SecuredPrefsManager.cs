@@ -78,8 +78,9 @@ public class SecuredPrefsManager
         string? unprefixed = ReadValue(unprefixedKey);
         if (string.IsNullOrEmpty(unprefixed)) return null;
         Log.InfoFormat("SecuredPrefsManager.Get: migrating '{0}' to the store client user", key);
-        Store.DeleteKey(EncipherKey(unprefixedKey));
-        Write(storedKey, unprefixed);
+        if (!Write(storedKey, unprefixed)) return unprefixed;
+        Store.DeleteKey(EncipherKey(unprefixedKey)!);
+        Store.Save();
         return unprefixed;
     }
 
@@ -90,11 +91,12 @@ public class SecuredPrefsManager
         Write(StoredKey(key, ignoreSteam), value);
     }
 
-    public bool HasKey(string key, bool ignoreSteam = false) => Store.HasKey(EncipherKey(StoredKey(key, ignoreSteam)));
+    public bool HasKey(string key, bool ignoreSteam = false) =>
+        EncipherKey(StoredKey(key, ignoreSteam)) is { } storedKey && Store.HasKey(storedKey);
 
     public bool Delete(string key, bool ignoreSteam = false)
     {
-        bool removed = Store.DeleteKey(EncipherKey(StoredKey(key, ignoreSteam)));
+        bool removed = EncipherKey(StoredKey(key, ignoreSteam)) is { } storedKey && Store.DeleteKey(storedKey);
         if (removed) Store.Save();
         return removed;
     }
@@ -121,27 +123,27 @@ public class SecuredPrefsManager
 
     private string? ReadValue(string storedKey)
     {
-        string? stored = Store.GetString(EncipherKey(storedKey));
+        string? cipherKey = EncipherKey(storedKey);
+        if (cipherKey == null) return null;
+        string? stored = Store.GetString(cipherKey);
         if (string.IsNullOrEmpty(stored)) return null;
         return ValueCipher == null ? stored : ValueCipher.Decipher(stored);
     }
 
-    private void Write(string storedKey, string value)
+    private bool Write(string storedKey, string value)
     {
+        string? cipherKey = EncipherKey(storedKey);
         string? stored = ValueCipher == null ? value : ValueCipher.Encipher(value);
-        if (stored == null)
+        if (cipherKey == null || stored == null)
         {
-            Log.ErrorFormat("SecuredPrefsManager.Set: unable to encipher the value of '{0}'", storedKey);
-            return;
+            Log.ErrorFormat("SecuredPrefsManager.Set: unable to encipher '{0}', not stored", storedKey);
+            return false;
         }
-        Store.SetString(EncipherKey(storedKey), stored);
+        Store.SetString(cipherKey, stored);
         Store.Save();
+        return true;
     }
 
-    private string EncipherKey(string storedKey)
-    {
-        if (KeyCipher == null) return storedKey;
-        return KeyCipher.Encipher(storedKey)
-            ?? throw new InvalidOperationException("SecuredPrefsManager: unable to encipher a preference key");
-    }
+    /// <summary>The key as stored; null (logged by the cipher) when it cannot be enciphered.</summary>
+    private string? EncipherKey(string storedKey) => KeyCipher == null ? storedKey : KeyCipher.Encipher(storedKey);
 }

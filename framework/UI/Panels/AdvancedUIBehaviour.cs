@@ -1,14 +1,13 @@
-using Engine;
 
 namespace Orvane.UI.Panels;
 
 /// <summary>Base of UI elements: shown or hidden through overridable steps.</summary>
-public class AdvancedUIBehaviour : Component
+public class AdvancedUIBehaviour : AdvancedBehaviour
 {
     private bool shown = true;
 
     /// <summary>Whether the element is shown (and its object active).</summary>
-    public bool IsShown() => shown && (SceneObject == null || SceneObject.ActiveInHierarchy);
+    public bool IsShown() => shown && SceneObject.ActiveInHierarchy;
 
     public void Show()
     {

@@ -67,11 +67,11 @@ public class LanguageTests : LocalizationFixture
     }
 
     [Fact]
-    public void FirstRunStartsInTheDeviceLanguage()
+    public void FirstRunStartsInTheFirstEnabledLanguage()
     {
         var manager = new SheetLocalizationManager(CreateSource());
         manager.Package.DeviceCulture = () => CultureInfo.GetCultureInfo("fr-BE");
-        Assert.Equal("French", manager.GetCurrentLanguage());
+        Assert.Equal("English", manager.GetCurrentLanguage());
     }
 
     [Fact]

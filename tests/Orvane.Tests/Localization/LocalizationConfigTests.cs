@@ -11,7 +11,7 @@ public sealed class LocalizationConfigTests : IDisposable
     public void Dispose() => host.Dispose();
 
     /// <summary>Builds a chain of objects, each "Name:Kind" with Kind one of S, P, L, B, T, E or none; returns the last one's text element.</summary>
-    private Component Chain(params string[] parts)
+    private AdvancedUIBehaviour Chain(params string[] parts)
     {
         SceneObject? parent = null;
         foreach (string part in parts)

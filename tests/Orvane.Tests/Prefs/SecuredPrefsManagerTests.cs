@@ -26,6 +26,28 @@ public class SecuredPrefsManagerTests
         Assert.Equal(1, store.SaveCount);
     }
 
+    private sealed class BrokenCipher : IPrefsCipher
+    {
+        public string? Encipher(string clearText) => null;
+
+        public string? Decipher(string cipherText) => null;
+    }
+
+    [Fact]
+    public void UnusableCipherStoresNothingAndReadsNothing()
+    {
+        var store = new MemoryPreferenceStore();
+        var prefs = new SecuredPrefsManager(store, new BrokenCipher(), new BrokenCipher());
+        using var log = Engine.Log.Capture();
+
+        prefs.Set("SGCS", "x");
+
+        Assert.Empty(store.GetKeys());
+        Assert.True(log.Contains(Engine.LogLevel.Error, "unable to encipher 'SGCS'"));
+        Assert.Null(prefs.Get("SGCS"));
+        Assert.False(prefs.HasKey("SGCS"));
+    }
+
     [Fact]
     public void AbsentOrEmptyGivesNullNotTheDefault()
     {

@@ -108,7 +108,7 @@ public sealed class QuorvexLocalizationManagerTests : IDisposable
     public void FirstStartUsesASupportedDeviceLanguageOnlyUntilThePlayerPicks()
     {
         var french = Create("fr-FR");
-        manager.SetCurrentLanguage("English", false); // the tables' language before the device check
+        Assert.Equal("English", french.GetCurrentLanguage());
         using (var log = Log.Capture())
         {
             french.AssertDeviceLanguageHasBeenSet();
@@ -127,7 +127,6 @@ public sealed class QuorvexLocalizationManagerTests : IDisposable
     public void UnsupportedDeviceLanguageIsNotApplied()
     {
         var italian = Create("it-IT");
-        italian.SetCurrentLanguage("English", false);
         italian.AssertDeviceLanguageHasBeenSet();
         Assert.Equal("English", italian.GetCurrentLanguage());
     }
