@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Orvane.Pooling;
 using Orvane.Vector;
 
 namespace Orvane;

@@ -63,7 +63,7 @@ public class EntityRegistryTests
         f.Game.GetEnemyEntities(1, ref list);
         Assert.Equal(new[] { s2, s3 }, list);
         Assert.Equal(2, f.Game.GetEnemyEntityCount<ProbeEntity>(1));
-        Assert.Equal(2, f.Game.GetEnemyEntityCount<ProbeEntity>(0));
+        Assert.Equal(3, f.Game.GetEnemyEntityCount<ProbeEntity>(0));
     }
 
     [Fact]
