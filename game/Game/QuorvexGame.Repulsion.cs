@@ -1,0 +1,116 @@
+using Orvane.Math;
+using Orvane.Vector;
+
+namespace Quorvex;
+
+// Post-turn phase of the match: overlapping bots pushed apart, every entity's post-turn, then the victory test.
+public partial class QuorvexGame
+{
+    private List<Bot>? _PostTurn_bots;
+
+    public override void PostTurn()
+    {
+        PushOverlappingBotsApart();
+        base.PostTurn();
+        if (!IsGameOver) CheckGameOver();
+    }
+
+    /// <summary>Every pair closer than their collision radii is pushed apart along their difference; the
+    /// pushes of every pass add up, then move the bots (or their end point of the turn).</summary>
+    public void PushOverlappingBotsApart()
+    {
+        GetEntities(ref _PostTurn_bots, true);
+        var bots = _PostTurn_bots!;
+        int count = bots.Count;
+        if (count == 0) return;
+        for (int i = 0; i < count; i++) bots[i].Repulsion = Vector3L.zero;
+        var rules = ConfigManager.Instance.GameConfig;
+        int maxIterations = rules.BotsRepulsionMaxIterations;
+        float multiplier = rules.BotsRepulsionForceMultiplier;
+        for (int pass = 1; pass <= maxIterations; pass++)
+        {
+            bool overlap = false;
+            for (int a = 0; a < count; a++)
+            {
+                for (int b = a + 1; b < count; b++)
+                {
+                    if (PushPair(bots[a], bots[b], multiplier)) overlap = true;
+                }
+            }
+            if (!overlap) break;
+        }
+        bool skipCoverSpotHolders = cachedResolutionEngineVersion >= 54;
+        for (int i = 0; i < count; i++)
+        {
+            var bot = bots[i];
+            if (skipCoverSpotHolders && bot.HasCapturedACoverSpot()) continue;
+            var newPoint = ReferencePoint(bot) + bot.Repulsion;
+            if (!bot.IsChangingPosition) bot.Position = newPoint;
+            else bot.UpdateTurnEndPosition(newPoint + (newPoint - bot.Position) * 1000, 0);
+        }
+    }
+
+    private static Vector3L ReferencePoint(Bot bot) => bot.IsChangingPosition ? bot.TurnEndPosition : bot.Position;
+
+    private static bool PushPair(Bot botA, Bot botB, float multiplier)
+    {
+        var pA = ReferencePoint(botA);
+        var pB = ReferencePoint(botB);
+        var delta = pB - pA;
+        if (delta == Vector3L.zero) delta = botB.Position - botA.Position;
+        long r = botA.GetCollisionRadius() + botB.GetCollisionRadius();
+        long sqrLength = delta.SqrMagnitude();
+        if (sqrLength >= r * r) return false;
+        long d = MathExtensions.Sqrt(sqrLength);
+        if (d == 0) d = 1;
+        long force = MathExtensions.RoundAFZToLong(multiplier * (float)(r - d));
+        var pushB = delta * force / d;
+        var pushA = -pushB;
+        var pushAXZ = pushA.ToXZVector2L();
+        bool headOn = Vector2L.AreParallel(pushAXZ, (pA - botA.Position).ToXZVector2L())
+            || Vector2L.AreParallel(pushAXZ, (pB - botB.Position).ToXZVector2L())
+            || Vector2L.AreParallel(pushAXZ, (pB - pA).ToXZVector2L());
+        if (headOn) AdjustHeadOn(botA, botB, pA, pB, force, ref pushA, ref pushB);
+        botA.Repulsion += pushA;
+        botB.Repulsion += pushB;
+        return true;
+    }
+
+    /// <summary>Bots pushed straight along their own moves: the one nearer the arena centre is also pushed
+    /// away from it; failing that they are split along z, or moving bots are not pushed.</summary>
+    private static void AdjustHeadOn(Bot botA, Bot botB, Vector3L pA, Vector3L pB, long force, ref Vector3L pushA, ref Vector3L pushB)
+    {
+        if (!Vector2L.AreParallel(pushA.ToXZVector2L(), pA.ToXZVector2L()))
+        {
+            long sqrA = pA.SqrMagnitude();
+            long sqrB = pB.SqrMagnitude();
+            if (sqrA < sqrB && pA != Vector3L.zero)
+            {
+                pushA -= pA * force / pA.Magnitude();
+                return;
+            }
+            if (sqrB < sqrA && pB != Vector3L.zero)
+            {
+                pushB -= pB * force / pB.Magnitude();
+                return;
+            }
+        }
+        if (pushA.x >= 1)
+        {
+            long absA = System.Math.Abs(pA.z);
+            long absB = System.Math.Abs(pB.z);
+            if (absA < absB)
+            {
+                pushA -= Vector3L.forward * (force * System.Math.Sign(pA.z));
+                return;
+            }
+            if (absA > absB)
+            {
+                pushB -= Vector3L.forward * (force * System.Math.Sign(pB.z));
+                return;
+            }
+        }
+        if (botA.IsChangingPosition) pushA = Vector3L.zero;
+        if (botB.IsChangingPosition) pushB = Vector3L.zero;
+    }
+}
