@@ -14,6 +14,7 @@ public sealed class ConfigContent
     public const string DEFAULT_SHARED_CONFIG_PATH = "Config/DefaultSharedConfig.json";
     public const string BOT_CLASSES_PATH = "Config/BotClassesConfig.json";
     public const string BOT_MODELS_PATH = "Config/BotModelsConfig.json";
+    public const string ARENAS_PATH = ArenasConfig.PATH;
 
     private readonly ContentErrorList errors = new();
 
@@ -25,12 +26,13 @@ public sealed class ConfigContent
         DefaultSharedConfig = Read<DefaultSharedConfig>(DEFAULT_SHARED_CONFIG_PATH);
         BotClasses = Read<BotClassesConfig>(BOT_CLASSES_PATH);
         BotModels = Read<BotModelsConfig>(BOT_MODELS_PATH);
+        Arenas = Read<ArenasConfig>(ARENAS_PATH);
         Validate();
     }
 
     /// <summary>Content built in memory (tests, tools); checked like loaded content.</summary>
     public ConfigContent(QuorvexConfig appConfig, QuorvexGameConfig gameConfig, QuorvexEditorConfig editorConfig,
-        DefaultSharedConfig defaultSharedConfig, BotClassesConfig botClasses, BotModelsConfig botModels)
+        DefaultSharedConfig defaultSharedConfig, BotClassesConfig botClasses, BotModelsConfig botModels, ArenasConfig? arenas = null)
     {
         AppConfig = appConfig ?? throw new ArgumentNullException(nameof(appConfig));
         GameConfig = gameConfig ?? throw new ArgumentNullException(nameof(gameConfig));
@@ -38,6 +40,7 @@ public sealed class ConfigContent
         DefaultSharedConfig = defaultSharedConfig ?? throw new ArgumentNullException(nameof(defaultSharedConfig));
         BotClasses = botClasses ?? throw new ArgumentNullException(nameof(botClasses));
         BotModels = botModels ?? throw new ArgumentNullException(nameof(botModels));
+        Arenas = arenas ?? new ArenasConfig { Arenas = new[] { new ArenasConfig.Entry { Name = "Arena", GameModes = Array.Empty<QuorvexGame.Mode>(), Width = Arena.DEFAULT_SIZE, Height = Arena.DEFAULT_SIZE } } };
         Validate();
     }
 
@@ -52,6 +55,8 @@ public sealed class ConfigContent
     public BotClassesConfig BotClasses { get; }
 
     public BotModelsConfig BotModels { get; }
+
+    public ArenasConfig Arenas { get; }
 
     public bool IsValid => errors.Count == 0;
 
@@ -73,6 +78,7 @@ public sealed class ConfigContent
         DefaultSharedConfig.Config.Validate(DEFAULT_SHARED_CONFIG_PATH, "Config", errors);
         BotClasses.Validate(BOT_CLASSES_PATH, errors);
         BotModels.Validate(BOT_MODELS_PATH, BotClasses, errors);
+        Arenas.Validate(ARENAS_PATH, errors);
     }
 
     private T Read<T>(string path)

@@ -1,3 +1,6 @@
+using Engine;
+using Newtonsoft.Json;
+
 namespace Quorvex;
 
 public sealed partial class QuorvexGameConfig
@@ -19,5 +22,30 @@ public sealed partial class QuorvexGameConfig
         public long BaseCapturingSpeedBonusPerAdditionalBot;
         public long BaseScoringDuration;
         public long BaseScoringSpeedBonusPerBot;
+
+        /// <summary>
+        /// Map generation settings of the mode in rules-version order, authored in their own file per mode
+        /// (read once per run); empty, with the file's fault logged, when that file cannot be used.
+        /// </summary>
+        [JsonIgnore]
+        public readonly MapGenerationConfig[] MapGenerationConfigs
+        {
+            get
+            {
+                try
+                {
+                    return MapGenerationConfigFile.Load(Mode);
+                }
+                catch (AssetLoadException exception)
+                {
+                    Log.Error(exception.Message);
+                    return Array.Empty<MapGenerationConfig>();
+                }
+            }
+        }
+
+        /// <summary>The first settings serving the rules version (limit 0 or less, or at least the version), else the last; none when there are none.</summary>
+        public readonly MapGenerationConfig? GetMapGenerationConfig(int resolutionEngineVersion) =>
+            MapGenerationConfigFile.Select(MapGenerationConfigs, resolutionEngineVersion);
     }
 }

@@ -65,7 +65,7 @@ public abstract class EngineHost : IDisposable
     /// <summary>Runs after late updates, before rendering (UI layout).</summary>
     public event Action? LayoutPhase;
 
-    /// <summary>Runs in the render step, before the host's own drawing.</summary>
+    /// <summary>Runs in the render step (drawing code; the window host opens the frame first).</summary>
     public event Action? RenderPhase;
 
     public int RootCount => roots.Count;
@@ -124,7 +124,6 @@ public abstract class EngineHost : IDisposable
             Routines.RunFrameStep();
             Lifecycle.RunUpdates(lateUpdates);
             Invoke(LayoutPhase, "LayoutPhase");
-            Invoke(RenderPhase, "RenderPhase");
             Render();
             Routines.RunEndOfFrame();
             Lifecycle.FinishDestruction(this);
@@ -135,8 +134,11 @@ public abstract class EngineHost : IDisposable
         }
     }
 
-    /// <summary>The host's own drawing; nothing for a headless host.</summary>
-    protected virtual void Render() { }
+    /// <summary>The render step: a drawing host opens the frame, calls <see cref="RaiseRenderPhase"/> and presents it.</summary>
+    protected virtual void Render() => RaiseRenderPhase();
+
+    /// <summary>Runs the <see cref="RenderPhase"/> subscribers (inside the drawing frame of a window host).</summary>
+    protected void RaiseRenderPhase() => Invoke(RenderPhase, "RenderPhase");
 
     /// <summary>Destroys every object (deactivation and destruction hooks run) and releases the current-host slot.</summary>
     public void Dispose()

@@ -29,7 +29,6 @@ public sealed partial class SceneObject : EngineObject
         IsTemplate = template;
         Transform = new Transform(this);
         Transform.AttachAtCreation(parent);
-        if (parent is not null) layer = parent.SceneObject.layer;
     }
 
     public EngineHost Host { get; }

@@ -139,4 +139,23 @@ public sealed class GameConfigLookupTests
         Assert.Equal(new System.Numerics.Vector2(200, 100), condition.MinSize);
         Assert.Equal(3, condition.MaxDisplayedFilterCount);
     }
+
+    [Theory]
+    [InlineData(new[] { 51, 55, 0 }, 53, 1)]
+    [InlineData(new[] { 51, 55, 0 }, 51, 0)]
+    [InlineData(new[] { 51, 55, 0 }, 56, 2)]
+    [InlineData(new[] { 51, 55 }, 60, 1)]
+    public void MapGenerationSettingsOfARulesVersion(int[] limits, int version, int expectedIndex)
+    {
+        var configs = limits.Select(l => new MapGenerationConfig { MaxResolutionEngineVersion = l }).ToArray();
+        Assert.Same(configs[expectedIndex], MapGenerationConfigFile.Select(configs, version));
+        Assert.Null(MapGenerationConfigFile.Select(Array.Empty<MapGenerationConfig>(), version));
+    }
+
+    [Fact]
+    public void MissingMatchModeHasNoMapGenerationSettings()
+    {
+        using var log = Log.Capture();
+        Assert.Null(new QuorvexGameConfig().GetMatchModeConfig(Match.Mode.All).GetMapGenerationConfig(55));
+    }
 }
