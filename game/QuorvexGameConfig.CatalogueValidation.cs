@@ -21,6 +21,8 @@ public sealed partial class QuorvexGameConfig
 
         Records(file, errors, nameof(ActionCategoryConfigs), ActionCategoryConfigs, static c => c.Category, false);
         Members(file, errors, nameof(ActionCategoryConfigs), ActionCategoryConfigs, static c => c.Actions, "Actions", actions);
+        for (int i = 0; i < ActionCategoryConfigs.Length; i++)
+            ContentErrorList.WebAddress(file, ContentErrorList.Text("ActionCategoryConfigs[{0}].HelpURL", i), ActionCategoryConfigs[i].HelpURL, errors);
         Records(file, errors, nameof(ConditionCategoryConfigs), ConditionCategoryConfigs, static c => c.Category, false);
         Members(file, errors, nameof(ConditionCategoryConfigs), ConditionCategoryConfigs, static c => c.Conditions, "Conditions", conditions);
         Records(file, errors, nameof(TargetTypeCategoryConfigs), TargetTypeCategoryConfigs, static c => c.Category, false);

@@ -43,7 +43,8 @@ public partial class AI
         foreach (var ai in programs) ai.AssertMigrationsDone(true);
     }
 
-    private void RunMigrationStep(int step)
+    /// <summary>Runs one step without logging or saving.</summary>
+    internal void RunMigrationStep(int step)
     {
         switch (step)
         {

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Newtonsoft.Json;
-using Orvane.Vector;
 using Orvane.DataStorage;
+using Orvane.Vector;
 
 namespace Quorvex;
 
@@ -15,15 +15,15 @@ public partial class AI : StorableObject, IEquatable<AI>, IComparable<AI>
     public const string FOLDER_SEPARATOR = "/";
 
     /// <summary>Every node in creation order; the Root node normally comes first.</summary>
-    [JsonProperty("ND")]
+    [JsonProperty("ND", Order = 1)]
     public List<AINode> Nodes = [];
 
     /// <summary>Edit counter: 1 when constructed, one more at every save.</summary>
-    [JsonProperty("V")]
+    [JsonProperty("V", Order = 2)]
     public int Version;
 
     /// <summary>Data-format step the nodes conform to.</summary>
-    [JsonProperty("M")]
+    [JsonProperty("M", Order = 3)]
     public int MigrationVersion;
 
     /// <summary>Programs for loading: no name, no nodes, not migrated.</summary>

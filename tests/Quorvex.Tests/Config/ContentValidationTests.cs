@@ -55,6 +55,13 @@ public sealed class ContentValidationTests : IDisposable
     }
 
     [Fact]
+    public void OnlyWebAddressesAreAccepted()
+    {
+        var content = ConfigFixtures.Content(game: g => ((JArray)g["ActionCategoryConfigs"]!)[0]["HelpURL"] = "file:///etc/passwd");
+        Assert.Contains("Config/QuorvexGameConfig.json: ActionCategoryConfigs[0].HelpURL must be an http or https address", content.Errors);
+    }
+
+    [Fact]
     public void InvalidSharedConfigIsRefused()
     {
         var content = ConfigFixtures.Content(shared: s => s["Config"]!["DefaultLeague"] = 9);
