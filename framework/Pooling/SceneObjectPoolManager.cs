@@ -80,6 +80,8 @@ public partial class SceneObjectPoolManager : Component
             instance.Destroy();
             return;
         }
+        // Destroyed meanwhile (a delayed recycle that came too late): nothing left to park.
+        if (!instance.IsAlive()) return;
         if (recyclingMethod == RecyclingMethod.GroupAlpha)
         {
             SetGroup(RequireFadeGroup(instance, group), visible: false);

@@ -14,6 +14,7 @@ public class TemplateTests
         public SceneObject? Outside;
         public Transform[] Markers = Array.Empty<Transform>();
         public int Created;
+        public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
 
         public override void OnCreated() => Created++;
     }
@@ -56,6 +57,11 @@ public class TemplateTests
         Assert.Same(muzzle, cs.Markers[0]);
         Assert.Same(muzzle.SceneObject.GetComponent<Settings>(), cs.Peer);
         Assert.Same(outside, cs.Outside);
+        settings.Counts["a"] = 1;
+        var cloneCounts = SceneObject.Instantiate(template).GetComponent<Settings>()!.Counts;
+        cloneCounts["A"] = 2;
+        Assert.Equal(1, settings.Counts["a"]);
+        Assert.Equal(2, cloneCounts["a"]);
         Assert.Equal(new Vector3(1, 0, 2), muzzle.Position);
         Assert.False(clone.IsTemplate);
         Assert.NotEqual(template.Id, clone.Id);

@@ -7,8 +7,8 @@ namespace Engine;
 
 /// <summary>
 /// Deep clone of an object tree: objects, transforms and components (their fields copied). References among the
-/// cloned tree are pointed at the clones; engine collections (lists, maps, sets, arrays) are copied so a clone
-/// never shares them with its original; other references are shared.
+/// cloned tree are pointed at the clones; arrays, lists, dictionaries, hash sets and queues are copied (comparers kept)
+/// so a clone never shares them with its original; other references are shared.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -92,24 +92,22 @@ internal static class TemplateCloner
                         if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
                 return copy;
             }
-            case IList list when IsGenericCollection(value.GetType()):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list)!;
-                for (int i = 0; i < copy.Count; i++)
-                    if (copy[i] is EngineObject e && map.TryGetValue(e, out var m)) copy[i] = m;
-                return copy;
-            }
-            default:
-                return IsGenericCollection(value.GetType()) ? Activator.CreateInstance(value.GetType(), value) : value;
         }
-    }
-
-    private static bool IsGenericCollection(Type type) =>
-        type.IsGenericType && type.Namespace == "System.Collections.Generic" && type.GetConstructors().Any(c =>
+        var type = value.GetType();
+        if (!type.IsGenericType) return value;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
         {
-            var ps = c.GetParameters();
-            return ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(type);
-        });
+            var copy = (IList)Activator.CreateInstance(type, value)!;
+            for (int i = 0; i < copy.Count; i++)
+                if (copy[i] is EngineObject e && map.TryGetValue(e, out var m)) copy[i] = m;
+            return copy;
+        }
+        if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
+            return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value));
+        if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, value);
+        return value;
+    }
 
     private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {

@@ -30,7 +30,7 @@ public sealed partial class Transform : EngineObject
     /// <summary>Capacity reserved for the hierarchy below; only ever raised.</summary>
     public int HierarchyCapacity
     {
-        get => Math.Max(hierarchyCapacity, children.Capacity);
+        get => hierarchyCapacity;
         set
         {
             if (value <= hierarchyCapacity) return;
@@ -54,7 +54,7 @@ public sealed partial class Transform : EngineObject
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            localRotation = value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity;
             Changed();
         }
     }

@@ -80,7 +80,7 @@ public abstract partial class DeterministGame : Game
         foreach (string piece in save.Serial.Split(actionSerialSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
             string[] parts = piece.Split(Action.ParamsSerialSeparator, StringSplitOptions.RemoveEmptyEntries);
-            var type = Type.GetType(parts[0], throwOnError: true)!;
+            var type = FindActionType(parts[0]);
             int turn = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
             AddSavedAction(type, turn);
         }
@@ -93,6 +93,19 @@ public abstract partial class DeterministGame : Game
         ResetGameExecution();
         StartExecution();
         Resume();
+    }
+
+    /// <summary>Action classes are named by their full name and looked up in the loaded assemblies.</summary>
+    private static Type FindActionType(string fullName)
+    {
+        var type = Type.GetType(fullName);
+        if (type is not null) return type;
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            type = assembly.GetType(fullName);
+            if (type is not null) return type;
+        }
+        throw new TypeLoadException("DeterministGame.OnCreated: unknown action class " + fullName);
     }
 
     private void AddSavedAction(Type type, int turn)

@@ -176,6 +176,21 @@ public class SceneObjectPoolManagerTests
     }
 
     [Fact]
+    public void DelayedRecycleOfADestroyedInstanceParksNothing()
+    {
+        using var f = new SceneFixture(withPool: true);
+        var t = Template(f);
+        var a = Spawn(f, t);
+        f.Pool!.DelayRecycle(a, 0.5f);
+        a.Destroy();
+        using var log = Log.Capture();
+        f.Host.Step(40);
+        Assert.Equal(0, f.Pool.GetParkedCount(t));
+        Assert.Empty(log.Entries);
+        Assert.NotSame(a, Spawn(f, t));
+    }
+
+    [Fact]
     public void DelayRecycleOfNotANumberParksAtOnce()
     {
         using var f = new SceneFixture(withPool: true);
