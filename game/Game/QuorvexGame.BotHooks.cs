@@ -9,17 +9,9 @@ public partial class QuorvexGame
     /// <summary>The match's per-match and account statistics; null when nothing is recorded.</summary>
     public IBotMatchStatistics? BotStatistics { get; set; }
 
-    /// <summary>The match screen's music cues; null without a match screen.</summary>
-    public IMatchMusicCues? MusicCues { get; set; }
+    public void OnScoreEvent() => GameServices.Screen.OnScoreEvent();
 
-    /// <summary>Raised right after each bot's AI tick.</summary>
-    public event Action<Bot>? BotAITicked;
-
-    public void OnScoreEvent() => MusicCues?.OnScoreEvent();
-
-    public void OnAggroEvent() => MusicCues?.OnAggroEvent();
-
-    public void OnBotAITick(Bot bot) => BotAITicked?.Invoke(bot);
+    public void OnAggroEvent() => GameServices.Screen.OnAggroEvent();
 
     /// <summary>True outside tutorials; inside one, whether the director allows dead bots to come back.</summary>
     public bool IsBotRespawnAvailable() => TutorialDirector?.IsBotRespawnAvailable() ?? true;
