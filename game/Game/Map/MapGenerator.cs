@@ -56,6 +56,9 @@ public partial class MapGenerator
     /// <summary>The seeded generator of the current (or last) attempt.</summary>
     public RandomTools.Random Randomizer { get; private set; } = new(0);
 
+    /// <summary>Removals of blocking entities made in the current (or last) attempt.</summary>
+    public int EntityRemovalTryCount => entityRemovalTryCount;
+
     /// <summary>The effective team size of the last attempt.</summary>
     public int TeamSize => teamSize;
 
