@@ -33,6 +33,7 @@ public partial class MapGenerator
     private readonly Dictionary<int, int[]> entityCountByTypeAndGroup = [];
     private readonly List<int> availableGroupIndexes = [];
     private readonly List<int> triedFallbackSeeds = [];
+    private readonly List<MapGenerationConfig.EntityConstraintConfig> relevantRules = [];
     private MapGenerationConfig config = new();
     private Map.SymmetryType symmetry;
     private QuorvexGame.VictoryCondition victoryCondition;
