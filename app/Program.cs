@@ -1,10 +1,65 @@
+using System.Globalization;
+using Engine;
+using Engine.Window;
+
 namespace Quorvex.App;
 
 internal static class Program
 {
-    private static int Main()
+    private const int TargetFrameRate = 60;
+
+    private static int Main(string[] args)
     {
-        System.Console.WriteLine("Quorvex");
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunHeadless(AppOptions options)
+    {
+        using var host = new HeadlessHost();
+        host.Clock.TargetFrameRate = TargetFrameRate;
+        host.FrameStep = 1.0 / TargetFrameRate;
+        host.Step(options.Frames ?? 1);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Quorvex: {host.Clock.FrameCount} headless frames"));
+        return 0;
+    }
+
+    private static int RunWindow(AppOptions options)
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine("Quorvex: no display is available; use --headless or run under a display server.");
+            return 1;
+        }
+        using var host = new WindowHost();
+        host.Clock.TargetFrameRate = TargetFrameRate;
+        if (options.Screenshot is not null && options.Frames is null) host.RequestScreenshot(options.Screenshot);
+        int frames = options.Frames ?? -1;
+        if (options.Screenshot is not null && frames > 0)
+        {
+            host.Run(frames - 1);
+            host.RequestScreenshot(options.Screenshot);
+            host.Run(1);
+        }
+        else
+        {
+            host.Run(frames);
+        }
         return 0;
     }
 }

@@ -55,7 +55,10 @@ public static partial class CollectionExtensions
         dict[key] = value;
 
     /// <summary>Whether the key was present; absent keys get <paramref name="defaultValue"/>.</summary>
-    public static bool AssertKeyIsDefined<T1, T2>(this Dictionary<T1, T2> dict, T1 key, T2 defaultValue = default!, bool replaceValue = false)
+    public static bool AssertKeyIsDefined<T1, T2>(this Dictionary<T1, T2> dict, T1 key) where T1 : notnull =>
+        AssertKeyIsDefined(dict, key, default!);
+
+    public static bool AssertKeyIsDefined<T1, T2>(this Dictionary<T1, T2> dict, T1 key, T2 defaultValue, bool replaceValue = false)
         where T1 : notnull
     {
         if (dict.ContainsKey(key))
@@ -102,7 +105,7 @@ public static partial class CollectionExtensions
         for (int i = 0; i < removeArray.Length; i++) list.Remove(removeArray[i]);
     }
 
-    /// <summary>A required collection that is absent fails as a null reference would.</summary>
+    /// <summary>A required collection (or weight function) that is absent fails as a null reference would.</summary>
     private static void Require(object? collection)
     {
         if (collection == null) throw new NullReferenceException("CollectionExtensions: the collection is required.");

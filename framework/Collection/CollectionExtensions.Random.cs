@@ -10,20 +10,26 @@ public static partial class CollectionExtensions
     public delegate int GetWeightValue<T>(T obj);
 
     /// <summary>A random element; absent or empty gives the default without a draw.</summary>
-    public static T GetRandom<T>(this List<T>? list, T defaultValue = default!, RandomTools.Random? randomizer = null)
+    public static T? GetRandom<T>(this List<T>? list, RandomTools.Random? randomizer = null) => GetRandom(list, default!, randomizer);
+
+    public static T GetRandom<T>(this List<T>? list, T defaultValue, RandomTools.Random? randomizer = null)
     {
         if (list == null || list.Count == 0) return defaultValue;
         return list[RandomTools.GetRandomValue(0, list.Count - 1, randomizer)];
     }
 
-    public static T GetRandom<T>(this T[]? array, T defaultValue = default!, RandomTools.Random? randomizer = null)
+    public static T? GetRandom<T>(this T[]? array, RandomTools.Random? randomizer = null) => GetRandom(array, default!, randomizer);
+
+    public static T GetRandom<T>(this T[]? array, T defaultValue, RandomTools.Random? randomizer = null)
     {
         if (array == null || array.Length == 0) return defaultValue;
         return array[RandomTools.GetRandomValue(0, array.Length - 1, randomizer)];
     }
 
     /// <summary>Removes a random element and returns it; absent or empty gives the default without a draw.</summary>
-    public static T PullRandom<T>(this List<T>? list, T defaultValue = default!, RandomTools.Random? randomizer = null)
+    public static T? PullRandom<T>(this List<T>? list, RandomTools.Random? randomizer = null) => PullRandom(list, default!, randomizer);
+
+    public static T PullRandom<T>(this List<T>? list, T defaultValue, RandomTools.Random? randomizer = null)
     {
         if (list == null || list.Count == 0) return defaultValue;
         return PullAt(list, RandomTools.GetRandomValue(0, list.Count - 1, randomizer));
@@ -59,11 +65,14 @@ public static partial class CollectionExtensions
     /// With nothing to pick the draw is still made, an error logged and the default returned. A total
     /// beyond the 32-bit range is logged and answers the default without a draw.
     /// </summary>
-    public static T GetWeightedRandom<T>(this List<T> list, GetWeightValue<T> getWeightValueDlg, T defaultValue = default!,
+    public static T? GetWeightedRandom<T>(this List<T> list, GetWeightValue<T> getWeightValueDlg, RandomTools.Random? randomizer = null) =>
+        GetWeightedRandom(list, getWeightValueDlg, default!, randomizer);
+
+    public static T GetWeightedRandom<T>(this List<T> list, GetWeightValue<T> getWeightValueDlg, T defaultValue,
         RandomTools.Random? randomizer = null)
     {
         Require(list);
-        if (list.Count > 0) ArgumentNullException.ThrowIfNull(getWeightValueDlg);
+        if (list.Count > 0) Require(getWeightValueDlg);
         long total = 0;
         for (int i = 0; i < list.Count; i++)
         {
@@ -84,7 +93,10 @@ public static partial class CollectionExtensions
     }
 
     /// <summary>The same over a dictionary from element to weight, visited in its enumeration order.</summary>
-    public static T GetWeightedRandom<T>(this Dictionary<T, int> dict, T defaultValue = default!, RandomTools.Random? randomizer = null)
+    public static T? GetWeightedRandom<T>(this Dictionary<T, int> dict, RandomTools.Random? randomizer = null) where T : notnull =>
+        GetWeightedRandom(dict, default!, randomizer);
+
+    public static T GetWeightedRandom<T>(this Dictionary<T, int> dict, T defaultValue, RandomTools.Random? randomizer = null)
         where T : notnull
     {
         Require(dict);

@@ -27,33 +27,49 @@ public static partial class CollectionExtensions
     public static bool IsIndexDefined<T>(this T[]? array, int index) =>
         IsIndexInRange(array, index) && array![index] is not null;
 
-    public static T GetFirst<T>(this List<T>? list, T defaultValue = default!) =>
+    public static T? GetFirst<T>(this List<T>? list) => GetFirst(list, default!);
+
+    public static T GetFirst<T>(this List<T>? list, T defaultValue) =>
         list == null || list.Count == 0 ? defaultValue : list[0];
 
-    public static T GetFirst<T>(this T[]? array, T defaultValue = default!) =>
+    public static T? GetFirst<T>(this T[]? array) => GetFirst(array, default!);
+
+    public static T GetFirst<T>(this T[]? array, T defaultValue) =>
         array == null || array.Length == 0 ? defaultValue : array[0];
 
-    public static T GetLast<T>(this List<T>? list, T defaultValue = default!) =>
+    public static T? GetLast<T>(this List<T>? list) => GetLast(list, default!);
+
+    public static T GetLast<T>(this List<T>? list, T defaultValue) =>
         list == null || list.Count == 0 ? defaultValue : list[list.Count - 1];
 
-    public static T GetLast<T>(this T[]? array, T defaultValue = default!) =>
+    public static T? GetLast<T>(this T[]? array) => GetLast(array, default!);
+
+    public static T GetLast<T>(this T[]? array, T defaultValue) =>
         array == null || array.Length == 0 ? defaultValue : array[array.Length - 1];
 
-    public static T GetAtIndex<T>(this List<T>? list, int index, T defaultValue = default!) =>
+    public static T? GetAtIndex<T>(this List<T>? list, int index) => GetAtIndex(list, index, default!);
+
+    public static T GetAtIndex<T>(this List<T>? list, int index, T defaultValue) =>
         list == null || list.Count == 0 || index < 0 || index > list.Count - 1 ? defaultValue : list[index];
 
-    public static T GetAtIndex<T>(this T[]? array, int index, T defaultValue = default!) =>
+    public static T? GetAtIndex<T>(this T[]? array, int index) => GetAtIndex(array, index, default!);
+
+    public static T GetAtIndex<T>(this T[]? array, int index, T defaultValue) =>
         array == null || array.Length == 0 || index < 0 || index > array.Length - 1 ? defaultValue : array[index];
 
     /// <summary>The element at the index; an index outside the collection takes the last element.</summary>
-    public static T GetAtIndexOrLast<T>(this List<T>? list, int index, T defaultValue = default!)
+    public static T? GetAtIndexOrLast<T>(this List<T>? list, int index) => GetAtIndexOrLast(list, index, default!);
+
+    public static T GetAtIndexOrLast<T>(this List<T>? list, int index, T defaultValue)
     {
         if (list == null || list.Count == 0) return defaultValue;
         if (index < 0 || index >= list.Count) return GetLast(list, defaultValue);
         return list[index];
     }
 
-    public static T GetAtIndexOrLast<T>(this T[]? array, int index, T defaultValue = default!)
+    public static T? GetAtIndexOrLast<T>(this T[]? array, int index) => GetAtIndexOrLast(array, index, default!);
+
+    public static T GetAtIndexOrLast<T>(this T[]? array, int index, T defaultValue)
     {
         if (array == null || array.Length == 0) return defaultValue;
         if (index < 0 || index >= array.Length) return GetLast(array, defaultValue);

@@ -23,6 +23,7 @@ public static class JSONTools
             Formatting = formatting,
         };
         settings.Converters.Add(new Vector2Converter());
+        settings.Converters.Add(new Vector2IConverter());
         settings.Converters.Add(new BoolConverter());
         return settings;
     }

@@ -1,4 +1,6 @@
 using Engine;
+using Orvane.Crypto;
+using Orvane.StoreClient;
 
 namespace Orvane.Prefs;
 
@@ -26,18 +28,34 @@ public class SecuredPrefsManager
         {
             if (instance == null)
             {
-                var (keyCipher, valueCipher) = DefaultCiphers?.Invoke() ?? (null, null);
-                instance = new SecuredPrefsManager(PrefsStorage.Open(STORE_NAME), keyCipher, valueCipher);
+                var (keyCipher, valueCipher) = (DefaultCiphers ?? ContentCiphers).Invoke();
+                if (keyCipher == null || valueCipher == null)
+                {
+                    // Never write secured preferences in clear: without keys they last for this run only.
+                    Log.Error("SecuredPrefsManager.Instance: no cipher keys, secured preferences are kept in memory only");
+                    instance = new SecuredPrefsManager(new MemoryPreferenceStore(STORE_NAME), null, null);
+                }
+                else
+                {
+                    instance = new SecuredPrefsManager(PrefsStorage.Open(STORE_NAME), keyCipher, valueCipher);
+                }
             }
             return instance;
         }
         set => instance = value;
     }
 
-    /// <summary>Supplies the key and value ciphers of the default instance.</summary>
+    /// <summary>Supplies the key and value ciphers of the default instance; null reads the content key file.</summary>
     public static Func<(IPrefsCipher? KeyCipher, IPrefsCipher? ValueCipher)>? DefaultCiphers { get; set; }
 
     public static void ResetInstance() => instance = null;
+
+    private static (IPrefsCipher?, IPrefsCipher?) ContentCiphers()
+    {
+        var keys = CryptoKeySet.LoadFromContent();
+        if (keys?.PreferenceKeys == null || keys.PreferenceValues == null) return (null, null);
+        return (new CryptoKeyPrefsCipher(keys.PreferenceKeys), new CryptoKeyPrefsCipher(keys.PreferenceValues));
+    }
 
     public IPreferenceStore Store { get; }
 
@@ -60,8 +78,9 @@ public class SecuredPrefsManager
         string? unprefixed = ReadValue(unprefixedKey);
         if (string.IsNullOrEmpty(unprefixed)) return null;
         Log.InfoFormat("SecuredPrefsManager.Get: migrating '{0}' to the store client user", key);
-        Store.DeleteKey(EncipherKey(unprefixedKey));
-        Write(storedKey, unprefixed);
+        if (!Write(storedKey, unprefixed)) return unprefixed;
+        Store.DeleteKey(EncipherKey(unprefixedKey)!);
+        Store.Save();
         return unprefixed;
     }
 
@@ -72,17 +91,24 @@ public class SecuredPrefsManager
         Write(StoredKey(key, ignoreSteam), value);
     }
 
-    public bool HasKey(string key, bool ignoreSteam = false) => Store.HasKey(EncipherKey(StoredKey(key, ignoreSteam)));
+    public bool HasKey(string key, bool ignoreSteam = false) =>
+        EncipherKey(StoredKey(key, ignoreSteam)) is { } storedKey && Store.HasKey(storedKey);
 
     public bool Delete(string key, bool ignoreSteam = false)
     {
-        bool removed = Store.DeleteKey(EncipherKey(StoredKey(key, ignoreSteam)));
+        bool removed = EncipherKey(StoredKey(key, ignoreSteam)) is { } storedKey && Store.DeleteKey(storedKey);
         if (removed) Store.Save();
         return removed;
     }
 
     /// <summary>Prefix of the store-client user's keys, or null when no store client runs.</summary>
-    protected virtual string? GetUserKeyPrefix() => null;
+    protected virtual string? GetUserKeyPrefix()
+    {
+        var storeClient = SteamManager.Instance;
+        if (storeClient == null || !storeClient.IsInitialized()) return null;
+        string? userID = storeClient.GetSteamID();
+        return string.IsNullOrEmpty(userID) ? null : userID + "_";
+    }
 
     /// <summary>The key as the game names it before enciphering (a game subclass may add a suffix).</summary>
     protected virtual string TransformKey(string key) => key;
@@ -97,27 +123,27 @@ public class SecuredPrefsManager
 
     private string? ReadValue(string storedKey)
     {
-        string? stored = Store.GetString(EncipherKey(storedKey));
+        string? cipherKey = EncipherKey(storedKey);
+        if (cipherKey == null) return null;
+        string? stored = Store.GetString(cipherKey);
         if (string.IsNullOrEmpty(stored)) return null;
         return ValueCipher == null ? stored : ValueCipher.Decipher(stored);
     }
 
-    private void Write(string storedKey, string value)
+    private bool Write(string storedKey, string value)
     {
+        string? cipherKey = EncipherKey(storedKey);
         string? stored = ValueCipher == null ? value : ValueCipher.Encipher(value);
-        if (stored == null)
+        if (cipherKey == null || stored == null)
         {
-            Log.ErrorFormat("SecuredPrefsManager.Set: unable to encipher the value of '{0}'", storedKey);
-            return;
+            Log.ErrorFormat("SecuredPrefsManager.Set: unable to encipher '{0}', not stored", storedKey);
+            return false;
         }
-        Store.SetString(EncipherKey(storedKey), stored);
+        Store.SetString(cipherKey, stored);
         Store.Save();
+        return true;
     }
 
-    private string EncipherKey(string storedKey)
-    {
-        if (KeyCipher == null) return storedKey;
-        return KeyCipher.Encipher(storedKey)
-            ?? throw new InvalidOperationException("SecuredPrefsManager: unable to encipher a preference key");
-    }
+    /// <summary>The key as stored; null (logged by the cipher) when it cannot be enciphered.</summary>
+    private string? EncipherKey(string storedKey) => KeyCipher == null ? storedKey : KeyCipher.Encipher(storedKey);
 }

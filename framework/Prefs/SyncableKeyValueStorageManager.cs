@@ -1,6 +1,5 @@
 using System.Globalization;
-using Engine;
-using Newtonsoft.Json;
+using Orvane.Json;
 
 namespace Orvane.Prefs;
 
@@ -44,7 +43,7 @@ public class SyncableKeyValueStorageManager
 
     /// <summary>Stores the value as JSON text.</summary>
     public void SetData<T>(string preferenceName, T value, bool save = true) =>
-        Set(preferenceName, JsonConvert.SerializeObject(value), save);
+        Set(preferenceName, JSONTools.Serialize(value), save);
 
     /// <summary>Reads a value stored by <see cref="SetData{T}"/>; false when absent or unreadable.</summary>
     public bool TryGetData<T>(string preferenceName, out T? value)
@@ -52,16 +51,10 @@ public class SyncableKeyValueStorageManager
         value = default;
         string? text = Store.GetString(preferenceName);
         if (string.IsNullOrEmpty(text)) return false;
-        try
-        {
-            value = JsonConvert.DeserializeObject<T>(text);
-            return value != null;
-        }
-        catch (JsonException e)
-        {
-            Log.ErrorFormat("{0} > TryGetData: unreadable '{1}' ({2})", StoreName, preferenceName, e.Message);
-            return false;
-        }
+        T? read = default;
+        if (!JSONTools.Deserialize(text, ref read) || read == null) return false;
+        value = read;
+        return true;
     }
 
     /// <summary>Removes the entry; false when none existed.</summary>

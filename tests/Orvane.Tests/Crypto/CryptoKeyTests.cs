@@ -1,5 +1,6 @@
 using Engine;
 using Orvane.Crypto;
+using Orvane.Tests.Json;
 
 namespace Orvane.Tests.Crypto;
 
@@ -33,6 +34,7 @@ public class CryptoKeyTests
     [InlineData(null)]
     public void BadCipherTextLogsAndAnswersNull(string? cipher)
     {
+        using var development = new DevelopmentBuildScope(true);
         using var log = Log.Capture();
         using var cryptoKey = new CryptoKey(CryptoVectors.Key24, CryptoVectors.IV);
         Assert.Null(cryptoKey.Decrypt(cipher));
@@ -45,19 +47,11 @@ public class CryptoKeyTests
     [Fact]
     public void ReleaseDecryptLogOmitsCipherText()
     {
-        bool development = Log.IsDevelopmentBuild;
-        Log.IsDevelopmentBuild = false;
-        try
-        {
-            using var log = Log.Capture();
-            using var cryptoKey = new CryptoKey(CryptoVectors.Key24, CryptoVectors.IV);
-            Assert.Null(cryptoKey.Decrypt("ABC"));
-            Assert.True(log.Contains(LogLevel.Error, "Exception raised while decrypting a string (): "));
-        }
-        finally
-        {
-            Log.IsDevelopmentBuild = development;
-        }
+        using var release = new DevelopmentBuildScope(false);
+        using var log = Log.Capture();
+        using var cryptoKey = new CryptoKey(CryptoVectors.Key24, CryptoVectors.IV);
+        Assert.Null(cryptoKey.Decrypt("ABC"));
+        Assert.True(log.Contains(LogLevel.Error, "Exception raised while decrypting a string (): "));
     }
 
     [Theory]
@@ -84,6 +78,7 @@ public class CryptoKeyTests
     [Fact]
     public void OneShotFailuresLogWithStackTrace()
     {
+        using var development = new DevelopmentBuildScope(true);
         using var log = Log.Capture();
         Assert.Null(CryptoTools.Crypt("secret", "short", CryptoVectors.IV));
         Assert.Null(CryptoTools.Decrypt("ABC", CryptoVectors.Key24, CryptoVectors.IV));

@@ -32,6 +32,16 @@ public class JSONToolsReadTests
     }
 
     [Fact]
+    public void NullIntoValueRecordFails()
+    {
+        using var log = Log.Capture();
+        var destination = new System.Numerics.Vector2(3f, 4f);
+        Assert.False(JSONTools.Deserialize("null", ref destination));
+        Assert.Equal(new System.Numerics.Vector2(3f, 4f), destination);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void DeepNestingIsRefused()
     {
         string deep = string.Concat(Enumerable.Repeat("{N:", 70)) + "null" + new string('}', 70);
@@ -132,23 +142,25 @@ public class JSONToolsReadTests
     [Fact]
     public void ReleaseLogsHoldOnlyTypeLengthAndPrefix()
     {
-        bool development = Log.IsDevelopmentBuild;
-        Log.IsDevelopmentBuild = false;
-        try
-        {
-            using var log = Log.Capture();
-            var destination = new FlagRecord();
-            string text = "{s:\"0123456789-password-and-more\"";
-            Assert.False(JSONTools.Deserialize(text, ref destination));
-            Assert.Equal(string.Empty, JSONTools.Serialize(new ThrowingRecord()));
-            string all = string.Join("\n", log.Entries.Select(e => e.Message));
-            Assert.Contains("FlagRecord, 33 characters, {s:\"0123456789-p...", all, StringComparison.Ordinal);
-            Assert.DoesNotContain("password", all, StringComparison.Ordinal);
-            Assert.DoesNotContain("account-data", all, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Log.IsDevelopmentBuild = development;
-        }
+        using var release = new DevelopmentBuildScope(false);
+        using var log = Log.Capture();
+        var destination = new FlagRecord();
+        string text = "{s:\"0123456789-password-and-more\"";
+        Assert.False(JSONTools.Deserialize(text, ref destination));
+        Assert.Equal(string.Empty, JSONTools.Serialize(new ThrowingRecord()));
+        string all = string.Join("\n", log.Entries.Select(e => e.Message));
+        Assert.Contains("FlagRecord, 33 characters, {s:\"0123456789-p...", all, StringComparison.Ordinal);
+        Assert.DoesNotContain("password", all, StringComparison.Ordinal);
+        Assert.DoesNotContain("account-data", all, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DevelopmentLogsHoldTheWholeText()
+    {
+        using var development = new DevelopmentBuildScope(true);
+        using var log = Log.Capture();
+        var destination = new FlagRecord();
+        Assert.False(JSONTools.Deserialize("{s:\"0123456789-password-and-more\"", ref destination));
+        Assert.True(log.Contains(LogLevel.Error, "'{s:\"0123456789-password-and-more\"'"));
     }
 }

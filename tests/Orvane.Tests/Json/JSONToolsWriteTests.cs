@@ -27,8 +27,8 @@ public class JSONToolsWriteTests
     [Fact]
     public void DictionaryEntriesAreAlwaysWritten()
     {
-        var parameters = new Dictionary<string, object> { ["a"] = false, ["b"] = 0, ["c"] = 2.5f };
-        Assert.Equal("{a:0,b:0,c:2.5}", Owner().SerializeValue(parameters));
+        var parameters = new Dictionary<string, object> { ["a"] = false, ["b"] = 0, ["c"] = 1f / 3f };
+        Assert.Equal("{a:0,b:0,c:0.333333343}", Owner().SerializeValue(parameters));
     }
 
     [Fact]
@@ -47,6 +47,9 @@ public class JSONToolsWriteTests
         var settings = JSONTools.CreateOwnerSettings(DefaultValueHandling.Include, Formatting.None);
         Assert.Equal("{\"p\":{\"x\":2.0,\"y\":0.1},\"f\":1E-05}", JSONTools.Serialize(record, settings));
         Assert.Equal("[0.333333343,2.0]", JSONTools.Serialize(new[] { 1f / 3f, 2f }));
+        Assert.Equal("{\"a\":0.333333343,\"b\":null}", JSONTools.Serialize(
+            new Newtonsoft.Json.Linq.JObject { ["a"] = new Newtonsoft.Json.Linq.JValue(1f / 3f), ["b"] = null }));
+        Assert.Equal("[0.1,null]", JSONTools.Serialize(new float?[] { 0.1f, null }));
     }
 
     [Fact]

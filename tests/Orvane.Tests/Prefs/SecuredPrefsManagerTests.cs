@@ -26,6 +26,28 @@ public class SecuredPrefsManagerTests
         Assert.Equal(1, store.SaveCount);
     }
 
+    private sealed class BrokenCipher : IPrefsCipher
+    {
+        public string? Encipher(string clearText) => null;
+
+        public string? Decipher(string cipherText) => null;
+    }
+
+    [Fact]
+    public void UnusableCipherStoresNothingAndReadsNothing()
+    {
+        var store = new MemoryPreferenceStore();
+        var prefs = new SecuredPrefsManager(store, new BrokenCipher(), new BrokenCipher());
+        using var log = Engine.Log.Capture();
+
+        prefs.Set("SGCS", "x");
+
+        Assert.Empty(store.GetKeys());
+        Assert.True(log.Contains(Engine.LogLevel.Error, "unable to encipher 'SGCS'"));
+        Assert.Null(prefs.Get("SGCS"));
+        Assert.False(prefs.HasKey("SGCS"));
+    }
+
     [Fact]
     public void AbsentOrEmptyGivesNullNotTheDefault()
     {
@@ -33,5 +55,67 @@ public class SecuredPrefsManagerTests
         Assert.Null(prefs.Get("X", "default"));
         prefs.Set("X", "");
         Assert.Null(prefs.Get("X", "default"));
+    }
+}
+
+public sealed class SecuredPrefsFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "secured-tests-" + Path.GetRandomFileName());
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    private SecuredPrefsManager Open() => new(new FilePreferenceStore(folder, "secured"),
+        new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("0123456789abcdefghijklmn", "abcdefgh")),
+        new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("nmlkjihgfedcba9876543210", "hgfedcba")));
+
+    [Fact]
+    public void TripleDesPrefsNeverHoldClearTextAndReadBackNextRun()
+    {
+        Open().Set("SGCS", "{\"Version\":3}");
+
+        string file = File.ReadAllText(Path.Combine(folder, "secured.json"));
+        Assert.DoesNotContain("SGCS", file, StringComparison.Ordinal);
+        Assert.DoesNotContain("Version", file, StringComparison.Ordinal);
+        Assert.Equal("{\"Version\":3}", Open().Get("SGCS"));
+    }
+}
+
+public sealed class SecuredPrefsUserMigrationTests : IDisposable
+{
+    private sealed class SignedInStoreClient : Orvane.StoreClient.SteamManager
+    {
+        public override bool IsInitialized() => true;
+
+        public override string? GetSteamID() => "7656";
+    }
+
+    public void Dispose() => Orvane.StoreClient.SteamManager.Instance = null;
+
+    [Fact]
+    public void UnprefixedValueMovesUnderTheStoreClientUser()
+    {
+        var store = new MemoryPreferenceStore();
+        var prefs = new SecuredPrefsManager(store, null, null);
+        prefs.Set("SGCS", "old");
+        _ = new SignedInStoreClient();
+        using var log = Engine.Log.Capture();
+
+        Assert.Equal("old", prefs.Get("SGCS"));
+
+        Assert.Equal(new[] { "7656_SGCS" }, store.GetKeys());
+        Assert.True(log.Contains(Engine.LogLevel.Info, "migrating 'SGCS'"));
+        Assert.Equal("old", prefs.Get("SGCS"));
+    }
+
+    [Fact]
+    public void WithoutAStoreClientKeysHaveNoPrefix()
+    {
+        var store = new MemoryPreferenceStore();
+        _ = new Orvane.StoreClient.SteamManager();
+        new SecuredPrefsManager(store, null, null).Set("K", "v");
+        Assert.Equal(new[] { "K" }, store.GetKeys());
     }
 }

@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Quorvex.App;
+
+/// <summary>Command-line switches of the executable.</summary>
+internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot, bool Help)
+{
+    public const string Usage = "usage: Quorvex.App [--headless] [--frames N] [--screenshot PATH.png]";
+
+    public static AppOptions Parse(string[] args)
+    {
+        bool headless = false, help = false;
+        int? frames = null;
+        string? screenshot = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--frames":
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        throw new ArgumentException("AppOptions.Parse: --frames needs a whole number of at least 1");
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    if (i + 1 >= args.Length) throw new ArgumentException("AppOptions.Parse: --screenshot needs a path");
+                    screenshot = args[++i];
+                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException("AppOptions.Parse: --screenshot needs a path ending with .png");
+                    break;
+                case "--help":
+                case "-h":
+                    help = true;
+                    break;
+                default:
+                    throw new ArgumentException("AppOptions.Parse: unknown option \"" + args[i] + "\"");
+            }
+        }
+        return new AppOptions(headless, frames, screenshot, help);
+    }
+}

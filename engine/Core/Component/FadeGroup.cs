@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>
+/// Alpha, interaction and hit-testing switches of an object's sub-tree. Holds the values only; drawing and
+/// event code read them.
+/// </summary>
+public class FadeGroup : Component
+{
+    private float alpha = 1f;
+
+    /// <summary>Opacity in [0, 1]; set values are clamped.</summary>
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Whether controls in the sub-tree accept input.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the sub-tree can be hit by pointer tests.</summary>
+    public bool HitTestable { get; set; } = true;
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Deep clone of an object tree: objects, transforms and components (their fields copied). References among the
+/// cloned tree are pointed at the clones; arrays, lists, dictionaries, hash sets and queues are copied (comparers kept)
+/// so a clone never shares them with its original; other references are shared.
+/// </summary>
+internal static class TemplateCloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static SceneObject Instantiate(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose,
+        bool worldPositionStays, Dictionary<EngineObject, EngineObject>? map = null)
+    {
+        if (!original.IsAlive()) throw new ArgumentException("SceneObject.Instantiate: the original is destroyed", nameof(original));
+        if (parent is not null && !parent.IsAlive()) throw new ArgumentException("SceneObject.Instantiate: the parent is destroyed", nameof(parent));
+        var host = original.Host;
+        map ??= new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        bool template = parent?.SceneObject.IsTemplate ?? false;
+        var clones = new List<Component>();
+        SceneObject root;
+        host.hookSuppression++;
+        try
+        {
+            root = CloneTree(original, parent, template, map, clones);
+            if (pose is { } p)
+            {
+                root.Transform.Rotation = p.Rotation;
+                root.Transform.Position = p.Position;
+            }
+            else if (worldPositionStays)
+            {
+                root.Transform.Rotation = original.Transform.Rotation;
+                root.Transform.Position = original.Transform.Position;
+            }
+            foreach (var c in clones) Remap(c, map);
+        }
+        finally
+        {
+            host.hookSuppression--;
+        }
+        Lifecycle.SyncTree(root);
+        return root;
+    }
+
+    private static SceneObject CloneTree(SceneObject source, Transform? parent, bool template,
+        Dictionary<EngineObject, EngineObject> map, List<Component> clones)
+    {
+        var copy = source.CloneShallow(parent, template);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var c in source.components)
+        {
+            if (c.destroyed) continue;
+            var cc = c.CloneUnattached();
+            copy.Add(cc);
+            map[c] = cc;
+            clones.Add(cc);
+        }
+        foreach (var child in source.Transform.children)
+            if (!child.IsDestroyed) CloneTree(child.SceneObject, copy.Transform, template, map, clones);
+        return copy;
+    }
+
+    private static void Remap(Component clone, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in Fields(clone.GetType()))
+        {
+            object? value = field.GetValue(clone);
+            if (value is null) continue;
+            object? replaced = Copy(value, map);
+            if (!ReferenceEquals(replaced, value)) field.SetValue(clone, replaced);
+        }
+    }
+
+    private static object? Copy(object value, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case EngineObject engineObject:
+                return map.TryGetValue(engineObject, out var mapped) ? mapped : value;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                if (typeof(EngineObject).IsAssignableFrom(array.GetType().GetElementType()))
+                    for (int i = 0; i < copy.Length; i++)
+                        if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
+                return copy;
+            }
+        }
+        var type = value.GetType();
+        if (!type.IsGenericType) return value;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, value)!;
+            for (int i = 0; i < copy.Count; i++)
+                if (copy[i] is EngineObject e && map.TryGetValue(e, out var m)) copy[i] = m;
+            return copy;
+        }
+        if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
+            return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value));
+        if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, value);
+        return value;
+    }
+
+    private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
+            fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
+    });
+}

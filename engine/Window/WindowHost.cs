@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Window;
+
+/// <summary>
+/// A host with a resizable Raylib window: real clock, Raylib input, a clear colour and a placeholder text until
+/// rendering lands, PNG screenshots on request. Only one window host may be open at a time.
+/// </summary>
+public sealed class WindowHost : EngineHost
+{
+    public const string GameTitle = "Quorvex";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private static readonly RlColor ClearColor = new(24, 28, 38, 255);
+    private static readonly RlColor TextColor = new(220, 226, 240, 255);
+
+    private readonly List<string> screenshotRequests = new();
+    private int appliedFrameRate = int.MinValue;
+    private bool open;
+
+    /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
+    public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = GameTitle)
+        : base(new StopwatchTimeSource(), new RaylibInput())
+    {
+        if (!HasDisplay()) throw new InvalidOperationException("WindowHost: no display is available (DISPLAY and WAYLAND_DISPLAY are unset)");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("WindowHost: the window could not be opened");
+        open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Title = title;
+    }
+
+    public string Title { get; }
+
+    /// <summary>Shown in the middle of the window until the game draws.</summary>
+    public string PlaceholderText { get; set; } = GameTitle;
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+
+    /// <summary>Whether a window can be opened in this environment.</summary>
+    public static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Saves the next rendered frame as a PNG at <paramref name="path"/> (directories are created).</summary>
+    public void RequestScreenshot(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("WindowHost.RequestScreenshot: the path must end with .png", nameof(path));
+        screenshotRequests.Add(Path.GetFullPath(path));
+    }
+
+    /// <summary>Runs frames until the window is closed or a quit is requested; <paramref name="maxFrames"/> below 0 means no limit.</summary>
+    public int Run(int maxFrames = -1)
+    {
+        int frames = 0;
+        while (!QuitRequested && !CloseRequested && (maxFrames < 0 || frames < maxFrames))
+        {
+            RunFrame();
+            frames++;
+        }
+        return frames;
+    }
+
+    protected override void Render()
+    {
+        if (Clock.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = Clock.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(appliedFrameRate, 0));
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor);
+        RaiseRenderPhase();
+        DrawPlaceholder();
+        if (screenshotRequests.Count > 0) SaveScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    protected override void DisposeNative()
+    {
+        if (!open) return;
+        open = false;
+        Raylib.CloseWindow();
+    }
+
+    private void DrawPlaceholder()
+    {
+        if (string.IsNullOrEmpty(PlaceholderText)) return;
+        const int size = 40;
+        int textWidth = Raylib.MeasureText(PlaceholderText, size);
+        var at = new Vector2((Width - textWidth) / 2f, (Height - size) / 2f);
+        Raylib.DrawText(PlaceholderText, (int)at.X, (int)at.Y, size, TextColor);
+    }
+
+    private void SaveScreenshots()
+    {
+        Rlgl.DrawRenderBatchActive(); // queued drawing reaches the frame buffer before it is read
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in screenshotRequests)
+            {
+                var dir = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!Raylib.ExportImage(image, path)) Log.Error("WindowHost.SaveScreenshots: could not write " + path);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            screenshotRequests.Clear();
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Net.NetworkInformation;
+using Engine;
+
+namespace Orvane.Application;
+
+/// <summary>
+/// The host facts the application tools read: the values of the Linux desktop build, replaceable by the host
+/// (window size, quit) and by tests. <see cref="Reset"/> restores the defaults.
+/// </summary>
+public static class ApplicationPlatform
+{
+    public const int LINUX_PLAYER = 13;
+
+    private static readonly string[] DefaultQualityLevelNames = { "Low", "Medium", "High" };
+
+    static ApplicationPlatform() => Reset();
+
+    /// <summary>The platform number (13: Linux desktop).</summary>
+    public static int PlatformNumber { get; set; }
+
+    /// <summary>Whether the device reports itself as a handheld.</summary>
+    public static bool IsHandheld { get; set; }
+
+    /// <summary>Whether the program runs inside a scene editor.</summary>
+    public static bool IsEditor { get; set; }
+
+    /// <summary>The quality levels offered, in index order.</summary>
+    public static string[] QualityLevelNames { get; set; } = DefaultQualityLevelNames;
+
+    public static int CurrentQualityLevel { get; set; }
+
+    private static int targetFrameRate;
+
+    /// <summary>Frames per second asked for; −1 is the platform's default rate. Kept on the engine clock when a host runs.</summary>
+    public static int TargetFrameRate
+    {
+        get => EngineHost.Current?.Clock.TargetFrameRate ?? targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            if (EngineHost.Current != null) EngineHost.Current.Clock.TargetFrameRate = value;
+        }
+    }
+
+    /// <summary>Screen size in pixels, from the window host.</summary>
+    public static Func<(int Width, int Height)> ScreenSize { get; set; } = () => (0, 0);
+
+    public static Func<NetworkReachability> Reachability { get; set; } = DefaultReachability;
+
+    /// <summary>The process's arguments, program path first.</summary>
+    public static Func<string[]> CommandLineArgs { get; set; } = Environment.GetCommandLineArgs;
+
+    /// <summary>Whether the engine's device statistics (and so its device identifier) are enabled.</summary>
+    public static bool DeviceStatisticsEnabled { get; set; }
+
+    public static Func<string> EngineDeviceUniqueID { get; set; } = () => "?";
+
+    /// <summary>Ends the application: by default asks the running host to stop its loop.</summary>
+    public static Action Quit { get; set; } = DefaultQuit;
+
+    /// <summary>Loads the active scene again, replacing the loaded scenes.</summary>
+    public static Action ReloadActiveScene { get; set; } = DefaultReloadActiveScene;
+
+    public static bool AutorotateToPortrait { get; set; }
+    public static bool AutorotateToPortraitUpsideDown { get; set; }
+    public static bool AutorotateToLandscapeLeft { get; set; }
+    public static bool AutorotateToLandscapeRight { get; set; }
+
+    /// <summary>The orientation setting (a fixed orientation, or automatic rotation).</summary>
+    public static ScreenOrientation Orientation { get; set; }
+
+    /// <summary>The orientation the screen currently has.</summary>
+    public static ScreenOrientation CurrentOrientation { get; set; }
+
+    public static void Reset()
+    {
+        PlatformNumber = LINUX_PLAYER;
+        IsHandheld = false;
+        IsEditor = false;
+        QualityLevelNames = DefaultQualityLevelNames;
+        CurrentQualityLevel = DefaultQualityLevelNames.Length - 1;
+        targetFrameRate = -1;
+        ScreenSize = () => (0, 0);
+        Reachability = DefaultReachability;
+        CommandLineArgs = Environment.GetCommandLineArgs;
+        DeviceStatisticsEnabled = false;
+        EngineDeviceUniqueID = () => "?";
+        Quit = DefaultQuit;
+        ReloadActiveScene = DefaultReloadActiveScene;
+        AutorotateToPortrait = AutorotateToPortraitUpsideDown = false;
+        AutorotateToLandscapeLeft = AutorotateToLandscapeRight = true;
+        Orientation = ScreenOrientation.LandscapeLeft;
+        CurrentOrientation = ScreenOrientation.LandscapeLeft;
+    }
+
+    private static void DefaultQuit() => EngineHost.Current?.RequestQuit();
+
+    private static void DefaultReloadActiveScene()
+    {
+        var scenes = EngineHost.Current?.Scenes;
+        var active = scenes?.ActiveScene;
+        if (active != null) scenes!.Load(active.Name);
+    }
+
+    private static NetworkReachability DefaultReachability() =>
+        NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+}

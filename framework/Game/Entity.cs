@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+using Orvane.Vector;
+
+namespace Orvane;
+
+/// <summary>
+/// Base of every object the simulation moves or decides about. Registered with the turn engine, which calls
+/// the phase hooks in registration order.
+/// </summary>
+public abstract class Entity : IDisposable
+{
+    /// <summary>Unique within the match, from 1 upward, given at registration.</summary>
+    public int ID;
+
+    /// <summary>Display and log name; also the name of its viewer's scene object.</summary>
+    public string Name = string.Empty;
+
+    /// <summary>Owner: 0 neutral, 1 upward the players.</summary>
+    public int PlayerSlot;
+
+    /// <summary>Current position, thousandths of a unit.</summary>
+    public Vector3L Position;
+
+    public Vector3L SpawnPosition;
+
+    /// <summary>Current facing, same scale; zero means no facing.</summary>
+    public Vector3L Forward;
+
+    public Vector3L SpawnForward;
+
+    public bool IsDisposed;
+
+    ~Entity()
+    {
+        Dispose(false);
+    }
+
+    public virtual int TypeID => -1;
+
+    public virtual string? TypeName => null;
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    public virtual void Init(int playerSlot, Vector3L position, Vector3L forward)
+    {
+        PlayerSlot = playerSlot;
+        Position = position;
+        SpawnPosition = position;
+        Forward = forward;
+        SpawnForward = forward;
+        Register();
+    }
+
+    public virtual void Unregister() => DeterministGame.Instance!.UnregisterEntity(this);
+
+    public virtual void PreTurn()
+    {
+    }
+
+    public virtual void Turn()
+    {
+    }
+
+    public virtual void PostTurn()
+    {
+    }
+
+    public virtual void PostTurn2()
+    {
+    }
+
+    /// <summary>Appends the entity's state text; turn digests are built from it.</summary>
+    public virtual void GetStateHash(StringBuilder sb)
+    {
+        ArgumentNullException.ThrowIfNull(sb);
+        sb.Append(CultureInfo.InvariantCulture, $"tn{TypeName}_id{ID}_po{Position}");
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!IsDisposed) IsDisposed = true;
+    }
+
+    public void Register() => ID = DeterministGame.Instance!.RegisterEntity(this);
+
+    /// <summary>Moves the entity to another owner's lists, then changes its slot.</summary>
+    public void ChangePlayerSlot(int slot)
+    {
+        DeterministGame.Instance!.ChangeEntityPlayerSlot(this, slot);
+        PlayerSlot = slot;
+    }
+
+    public bool IsOwnedByLocalPlayer() => DeterministGame.Instance!.IsSlotOwnedByLocalPlayer(PlayerSlot);
+
+    public override string ToString() => Name;
+}

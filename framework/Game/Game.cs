@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Orvane;
+
+/// <summary>Abstract base of the match runner; holds the class-wide instance.</summary>
+public abstract class Game : Component
+{
+    protected Game()
+    {
+        Instance = this;
+    }
+
+    public static Game? Instance { get; private set; }
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace Orvane.Localization;
+
+/// <summary>The downloaded form of the tables: plain data, never code.</summary>
+public sealed class LocalizationUpdateData
+{
+    [JsonProperty("Languages")]
+    public List<LanguageData> Languages { get; set; } = new();
+}

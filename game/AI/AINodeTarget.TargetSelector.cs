@@ -1,0 +1,51 @@
+namespace Quorvex;
+
+public partial struct AINodeTarget
+{
+    /// <summary>Which of the matching entities a node takes. Stored as its number; values are never renumbered.</summary>
+    public enum TargetSelector
+    {
+        Undefined = -1,
+        Any = 0,
+        Closest = 1,
+        Farthest = 2,
+        WeakestHealth = 3,
+        StrongestHealth = 4,
+        WeakestShield = 5,
+        StrongestShield = 6,
+        CurrentlyTargeted_DEPRECATED = 7,
+        WeakestHealthRatio = 8,
+        StrongestHealthRatio = 9,
+        WeakestShieldRatio = 10,
+        StrongestShieldRatio = 11,
+        WeakestHealthPlusShield = 12,
+        StrongestHealthPlusShield = 13,
+        ClosestToArenaBorders = 14,
+        FarthestFromArenaBorders = 15,
+        ClosestToAResource = 16,
+        FarthestFromResources = 17,
+        ClosestToAnAlly = 18,
+        FarthestFromAllies = 19,
+        ClosestToAnEnemy = 20,
+        FarthestFromEnemies = 21,
+        ClosestToAnAllyBase = 22,
+        FarthestFromAllyBases = 23,
+        ClosestToAnEnemyBase = 24,
+        FarthestFromEnemyBases = 25,
+        ClosestToAllyBorder = 26,
+        ClosestToEnemyBorder = 27,
+        ClosestToTopBorder = 28,
+        ClosestToBottomBorder = 29,
+        ClosestToCenter = 30,
+        FarthestFromCenter = 31,
+        ClosestToMiddleAxis = 32,
+        FarthestFromMiddleAxis = 33,
+        ClosestToAHealthPack = 34,
+        FarthestFromHealthPacks = 35,
+        ClosestToACoverSpot = 36,
+        FarthestFromCoverSpots = 37,
+        ClosestToANeutralBase = 38,
+        FarthestFromNeutralBases = 39,
+        All = 1000,
+    }
+}

@@ -1,0 +1,12 @@
+namespace Quorvex;
+
+public partial struct AINodeTarget
+{
+    public struct TypeConfig
+    {
+        public TargetType TargetType;
+        public string Sprite;
+        public string NodeColorName;
+        public bool Disabled;
+    }
+}

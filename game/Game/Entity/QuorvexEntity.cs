@@ -1,0 +1,53 @@
+using Orvane;
+using Orvane.Vector;
+
+namespace Quorvex;
+
+/// <summary>Base of every object simulated on the arena: a queue of visual events and the range-band tests.</summary>
+public abstract partial class QuorvexEntity : Entity
+{
+    private readonly List<EntityEvent> pendingEvents;
+
+    /// <summary>Scratch list of the AI's closest-entity queries.</summary>
+    protected List<Entity>? _closestEntities;
+
+    protected QuorvexEntity()
+    {
+        pendingEvents = new List<EntityEvent>();
+    }
+
+    public void TriggerEvent(QuorvexEntityEventType type) => pendingEvents.Add(new EntityEvent(type, Vector3L.zero, Vector3L.zero));
+
+    public void TriggerEvent(QuorvexEntityEventType type, Vector3L position) => pendingEvents.Add(new EntityEvent(type, position, Vector3L.zero));
+
+    public void TriggerEvent(QuorvexEntityEventType type, Vector3L position, Vector3L forward) => pendingEvents.Add(new EntityEvent(type, position, forward));
+
+    /// <summary>The queue itself, oldest first.</summary>
+    public List<EntityEvent> GetPendingEvents() => pendingEvents;
+
+    public void ClearEvents() => pendingEvents.Clear();
+
+    public bool IsAtShortRange(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return Vector3L.CompareDistance(Position, entity.Position, Rules.ShortRange) <= 0;
+    }
+
+    public bool IsAtMediumRange(Entity entity)
+    {
+        if (IsAtShortRange(entity)) return false;
+        return Vector3L.CompareDistance(Position, entity.Position, Rules.MediumRange) <= 0;
+    }
+
+    public bool IsAtLongRange(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        if (Vector3L.CompareDistance(Position, entity.Position, Rules.MediumRange) <= 0) return false;
+        return Vector3L.CompareDistance(Position, entity.Position, Rules.LongRange) <= 0;
+    }
+
+    /// <summary>True when the entity belongs to the local player's slot (slot 1 when the local player only watches).</summary>
+    public bool IsLocalPlayerEntity() => PlayerSlot == (QuorvexGame.Instance?.GetLocalPlayerSlot() ?? 1);
+
+    private static QuorvexGameConfig Rules => ConfigManager.Instance.GameConfig;
+}

@@ -1,0 +1,13 @@
+namespace Quorvex;
+
+/// <summary>The match camera's focus mode.</summary>
+public interface IGameCamera
+{
+    bool IsFocusingOnGameEntities { get; }
+
+    bool WasDraggingOnPreviousFrame { get; }
+
+    void StartFocusOnGameEntities(bool instant);
+
+    void StopFocusOnGameEntities();
+}

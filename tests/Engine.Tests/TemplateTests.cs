@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+public class TemplateTests
+{
+    private sealed class Settings : Component
+    {
+        public int Speed;
+        public string Label = "";
+        public List<int> Values = new();
+        public Transform? Target;
+        public Settings? Peer;
+        public SceneObject? Outside;
+        public Transform[] Markers = Array.Empty<Transform>();
+        public int Created;
+        public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
+
+        public override void OnCreated() => Created++;
+    }
+
+    private static (SceneObject Template, Settings Settings) BuildTemplate(HeadlessHost host)
+    {
+        var template = host.CreateTemplate("Unit");
+        var child = new SceneObject("Muzzle", template.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        var peer = child.AddComponent<Settings>();
+        var s = template.AddComponent<Settings>();
+        s.Speed = 7;
+        s.Label = "fast";
+        s.Values.AddRange(new[] { 1, 2 });
+        s.Target = child.Transform;
+        s.Peer = peer;
+        s.Markers = new[] { child.Transform };
+        return (template, s);
+    }
+
+    [Fact]
+    public void ClonesCarryTheSettingsAndAreIndependentOfTheTemplate()
+    {
+        using var host = new HeadlessHost();
+        var (template, settings) = BuildTemplate(host);
+        var outside = host.CreateObject("World");
+        settings.Outside = outside;
+        var clone = SceneObject.Instantiate(template, new Vector3(1, 0, 0), Quaternion.Identity);
+        var cs = clone.GetComponent<Settings>()!;
+        Assert.NotSame(settings, cs);
+        Assert.Equal(7, cs.Speed);
+        Assert.Equal("fast", cs.Label);
+        Assert.Equal(new[] { 1, 2 }, cs.Values);
+        cs.Values.Add(3);
+        cs.Speed = 9;
+        Assert.Equal(new[] { 1, 2 }, settings.Values);
+        Assert.Equal(7, settings.Speed);
+        var muzzle = clone.Transform.Find("Muzzle")!;
+        Assert.Same(muzzle, cs.Target);
+        Assert.Same(muzzle, cs.Markers[0]);
+        Assert.Same(muzzle.SceneObject.GetComponent<Settings>(), cs.Peer);
+        Assert.Same(outside, cs.Outside);
+        settings.Counts["a"] = 1;
+        var cloneCounts = SceneObject.Instantiate(template).GetComponent<Settings>()!.Counts;
+        cloneCounts["A"] = 2;
+        Assert.Equal(1, settings.Counts["a"]);
+        Assert.Equal(2, cloneCounts["a"]);
+        Assert.Equal(new Vector3(1, 0, 2), muzzle.Position);
+        Assert.False(clone.IsTemplate);
+        Assert.NotEqual(template.Id, clone.Id);
+    }
+
+    [Fact]
+    public void TemplatesGetNoHooksAndActiveClonesGetThemInsideInstantiate()
+    {
+        using var host = new HeadlessHost();
+        var (template, settings) = BuildTemplate(host);
+        host.Step();
+        Assert.Equal(0, settings.Created);
+        Assert.False(template.ActiveInHierarchy);
+        var clone = SceneObject.Instantiate(settings, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(1, clone.Created);
+        Assert.Equal(0, settings.Created);
+        Assert.True(clone.IsActiveAndEnabled);
+        Assert.Equal(1, host.RootCount);
+        Assert.Same(clone.SceneObject, host.GetRoot(0));
+    }
+
+    [Fact]
+    public void InactiveTemplateGivesInactiveClonesUnderTheParentAtTheWorldPose()
+    {
+        using var host = new HeadlessHost();
+        var (template, _) = BuildTemplate(host);
+        template.SetActive(false);
+        var parent = host.CreateObject("Parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var clone = SceneObject.Instantiate(template, new Vector3(0, 5, 0), Rotations.Euler(0, 90, 0), parent.Transform);
+        Assert.Same(parent.Transform, clone.Transform.Parent);
+        Assert.Equal(new Vector3(-10, 5, 0), clone.Transform.LocalPosition);
+        Assert.False(clone.ActiveSelf);
+        var s = clone.GetComponent<Settings>()!;
+        Assert.Equal(0, s.Created);
+        clone.SetActive(true);
+        Assert.Equal(1, s.Created);
+        Assert.Throws<InvalidOperationException>(() => clone.Transform.SetParent(template.Transform));
+    }
+}

@@ -1,0 +1,26 @@
+using Orvane.Application;
+using Orvane.Prefs;
+
+namespace Orvane.Tests.Application;
+
+/// <summary>Resets the platform facts, the tools' caches and the local preferences around each test.</summary>
+public abstract class ApplicationToolsFixture : IDisposable
+{
+    protected ApplicationToolsFixture()
+    {
+        ApplicationPlatform.Reset();
+        ApplicationTools.ResetCaches();
+        Prefs = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("local"));
+        LocalPlayerPreferencesManager.Instance = Prefs;
+    }
+
+    protected LocalPlayerPreferencesManager Prefs { get; }
+
+    public virtual void Dispose()
+    {
+        ApplicationPlatform.Reset();
+        ApplicationTools.ResetCaches();
+        LocalPlayerPreferencesManager.ResetInstance();
+        GC.SuppressFinalize(this);
+    }
+}

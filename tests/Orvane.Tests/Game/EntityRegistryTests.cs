@@ -1,0 +1,94 @@
+using Orvane.Vector;
+
+namespace Orvane.Tests.Game;
+
+public class EntityRegistryTests
+{
+    private static T Spawn<T>(int slot) where T : ProbeEntity, new()
+    {
+        var e = new T();
+        e.Init(slot, Vector3L.zero, Vector3L.zero);
+        return e;
+    }
+
+    [Fact]
+    public void IdsStartAtOneAndRestartAfterClear()
+    {
+        using var f = new TurnFixture();
+        var a = Spawn<ProbeEntity>(0);
+        var b = Spawn<ProbeEntity>(2);
+        var c = Spawn<ProbeEntity>(1);
+        Assert.Equal(new[] { 1, 2, 3 }, new[] { a.ID, b.ID, c.ID });
+        Assert.Equal(2, f.Game.PlayerCount);
+        b.Unregister();
+        Assert.Equal(2, f.Game.PlayerCount);
+        Assert.False(f.Game.IsEntityRegistered(2));
+        Assert.Throws<KeyNotFoundException>(() => f.Game.GetEntity(2));
+
+        f.Game.ClearAllEntities();
+        Assert.NotNull(f.Game.Entities);
+        Assert.Empty(f.Game.Entities!);
+        Assert.Equal(0, f.Game.PlayerCount);
+        Assert.Equal(1, Spawn<ProbeEntity>(1).ID);
+        Assert.False(a.IsDisposed);
+    }
+
+    [Fact]
+    public void LookUpsMatchExactClassesInRegistrationOrder()
+    {
+        using var f = new TurnFixture();
+        var p1 = Spawn<ProbeEntity>(1);
+        var o1 = Spawn<OtherProbe>(1);
+        var p2 = Spawn<ProbeEntity>(2);
+        List<ProbeEntity>? list = null;
+        f.Game.GetEntities(ref list, true);
+        Assert.Equal(new[] { p1, p2 }, list);
+        Assert.Equal(1, f.Game.GetEntityCount<OtherProbe>());
+        List<OtherProbe>? others = null;
+        f.Game.GetPlayerEntities(2, ref others, true);
+        Assert.Empty(others!);
+        Assert.Equal(0, f.Game.GetEntityCount<Entity>());
+        Assert.Same(o1, f.Game.GetEntity(o1.ID));
+    }
+
+    [Fact]
+    public void EnemiesAreOtherPlayerSlotsInSlotOrderNeverNeutral()
+    {
+        using var f = new TurnFixture();
+        var s3 = Spawn<ProbeEntity>(3);
+        var s2 = Spawn<ProbeEntity>(2);
+        Spawn<ProbeEntity>(1);
+        Spawn<ProbeEntity>(0);
+        List<ProbeEntity>? list = null;
+        f.Game.GetEnemyEntities(1, ref list);
+        Assert.Equal(new[] { s2, s3 }, list);
+        Assert.Equal(2, f.Game.GetEnemyEntityCount<ProbeEntity>(1));
+        Assert.Equal(3, f.Game.GetEnemyEntityCount<ProbeEntity>(0));
+    }
+
+    [Fact]
+    public void ChangedSlotPutsTheEntityAtTheEndOfItsNewSlot()
+    {
+        using var f = new TurnFixture();
+        var early = Spawn<ProbeEntity>(1);
+        var late = Spawn<ProbeEntity>(2);
+        early.ChangePlayerSlot(2);
+        List<ProbeEntity>? list = null;
+        f.Game.GetPlayerEntities(2, ref list, true);
+        Assert.Equal(new[] { late, early }, list);
+        Assert.Equal(0, f.Game.GetPlayerEntityCount<ProbeEntity>(1));
+        Assert.Equal(2, early.PlayerSlot);
+    }
+
+    [Fact]
+    public void UnregisteredDuringPhaseStillGetsThatPhaseButNotTheNext()
+    {
+        using var f = new TurnFixture();
+        var first = Spawn<ProbeEntity>(1);
+        var second = Spawn<ProbeEntity>(1);
+        first.OnTurn = () => second.Unregister();
+        f.StartPlaying();
+        f.Frame(0.1);
+        Assert.Equal(new[] { "Pre1", "Turn1" }, second.Calls);
+    }
+}

@@ -1,0 +1,163 @@
+using Engine;
+using Orvane.Json;
+using Orvane.Prefs;
+
+namespace Quorvex.Tests.Config;
+
+public sealed class SharedGameConfigTests : IDisposable
+{
+    private readonly MemoryPreferenceStore store = new();
+    private readonly SecuredPrefsManager prefs;
+
+    public SharedGameConfigTests()
+    {
+        prefs = new SecuredPrefsManager(store, null, null);
+        SecuredPrefsManager.Instance = prefs;
+    }
+
+    public void Dispose()
+    {
+        SecuredPrefsManager.ResetInstance();
+        ConfigManager.ResetInstance();
+    }
+
+    private static ConfigManager Manager(int defaultVersion = 7) =>
+        new(ConfigFixtures.Content(shared: s => s["Config"]!["Version"] = defaultVersion));
+
+    private static ConfigManager.SharedGameConfig Record(int version, int runtimeMax = 300) =>
+        new() { Version = version, RuntimeMaxEvaluableNodeCount = runtimeMax, DefaultLeague = 1 };
+
+    [Fact]
+    public void WithoutStoredRecordTheDefaultIsCurrent()
+    {
+        var manager = Manager();
+        Assert.Equal(7, manager.GetSharedGameConfigVersion());
+        Assert.Equal(200, manager.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+        Assert.False(prefs.HasKey("SGCS"));
+    }
+
+    [Theory]
+    [InlineData(7, 7, 200)]
+    [InlineData(6, 7, 300)]
+    [InlineData(8, 7, 200)]
+    public void StoredRecordCountsOnlyWhenStrictlyNewer(int defaultVersion, int storedVersion, int expectedRuntimeMax)
+    {
+        prefs.Set("SGCS", JSONTools.Serialize(Record(storedVersion)));
+        var manager = Manager(defaultVersion);
+        Assert.Equal(expectedRuntimeMax, manager.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+        Assert.Equal(Math.Max(defaultVersion, storedVersion), manager.GetSharedGameConfigVersion());
+    }
+
+    [Fact]
+    public void UnreadableStoredRecordIsIgnoredAndKept()
+    {
+        prefs.Set("SGCS", "{ not json");
+        using var log = Log.Capture();
+        var manager = Manager();
+        Assert.Equal(7, manager.GetSharedGameConfigVersion());
+        Assert.Equal("{ not json", prefs.Get("SGCS"));
+        Assert.True(log.Count(LogLevel.Error) > 0);
+    }
+
+    [Fact]
+    public void StoredRecordIgnoresUnknownMembers()
+    {
+        prefs.Set("SGCS", "{\"Version\":9,\"RuntimeMaxEvaluableNodeCount\":250,\"SomethingNew\":[1,2]}");
+        Assert.Equal(250, Manager().GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+    }
+
+    [Fact]
+    public void RecordIsEstablishedOncePerRun()
+    {
+        var manager = Manager();
+        Assert.Equal(7, manager.GetSharedGameConfigVersion());
+        prefs.Set("SGCS", JSONTools.Serialize(Record(9)));
+        Assert.Equal(7, manager.GetSharedGameConfigVersion());
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void ServerRecordOfCurrentVersionOrLowerChangesNothing(int version)
+    {
+        var manager = Manager();
+        var displays = new Displays();
+        manager.ProgressDisplays = displays;
+        int saves = store.SaveCount;
+        manager.UpdateConfigIfNecessary(Record(version));
+        Assert.Equal(7, manager.GetSharedGameConfigVersion());
+        Assert.Equal(saves, store.SaveCount);
+        Assert.False(prefs.HasKey("SGCS"));
+        Assert.Empty(displays.Calls);
+    }
+
+    [Fact]
+    public void NewerServerRecordIsAdoptedStoredAndDisplaysRefreshOnce()
+    {
+        var manager = Manager();
+        var displays = new Displays();
+        manager.ProgressDisplays = displays;
+        using var log = Log.Capture();
+        manager.UpdateConfigIfNecessary(Record(8));
+        Assert.Equal(8, manager.GetSharedGameConfigVersion());
+        Assert.True(log.Contains(LogLevel.Info, "Updating shared game config to version 8"));
+        Assert.Equal(new[] { "XP", "League" }, displays.Calls);
+
+        var reloaded = Manager();
+        Assert.Equal(8, reloaded.GetSharedGameConfigVersion());
+        Assert.Equal(300, reloaded.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+    }
+
+    [Theory]
+    [InlineData(2, 50)]
+    [InlineData(5, 80)]
+    public void LevelUpReward(int level, int expected)
+    {
+        var manager = new ConfigManager(ConfigFixtures.Content(shared: s =>
+        {
+            s["Config"]!["LevelUpUnlockPointsRewardStart"] = 50;
+            s["Config"]!["LevelUpUnlockPointsRewardInc"] = 10;
+        }));
+        Assert.Equal(expected, manager.GetLevelUpUnlockPointsReward(level));
+    }
+
+    [Fact]
+    public void LeagueAndChapterRewards()
+    {
+        var manager = Manager();
+        var config = manager.GetSharedGameConfig();
+        Assert.Equal(1, config.DefaultLeague);
+        Assert.Equal(config.LeaguePromotionUnlockPointsRewardStart, manager.GetLeaguePromotionUnlockPointsReward(2));
+        Assert.Equal(config.LeaguePromotionUnlockPointsRewardStart + 2 * config.LeaguePromotionUnlockPointsRewardInc, manager.GetLeaguePromotionUnlockPointsReward(4));
+        Assert.Equal(config.CampaignChaterUnlockPointsRewardStart, manager.GetCampaignChapterUnlockPointsReward(1));
+        Assert.Equal(config.CampaignChaterUnlockPointsRewardStart + config.CampaignChaterUnlockPointsRewardInc, manager.GetCampaignChapterUnlockPointsReward(2));
+    }
+
+    [Theory]
+    [InlineData(1, 16777216, 1, 16777216)]
+    [InlineData(2, 16777216, 1, 16777216)]
+    [InlineData(3, -5, 2, -1)]
+    public void RewardPassesThroughSinglePrecision(int n, int start, int inc, int expected) =>
+        Assert.Equal(expected, ConfigManager.GetLevelUnlockPointReward(n, start, inc));
+
+    [Fact]
+    public void CustomizationCategoryLookup()
+    {
+        var manager = Manager();
+        Assert.Equal(new[] { 0, 100, 250, 500 }, manager.GetCustomizationItemCategory("Color").TierPrices);
+        using var log = Log.Capture();
+        var missing = manager.GetCustomizationItemCategory("Hats");
+        Assert.Null(missing.Category);
+        Assert.Null(missing.TierPrices);
+        Assert.True(log.Contains(LogLevel.Error, "Unable to find \"Hats\" customization item category!"));
+    }
+
+    private sealed class Displays : IPlayerProgressDisplays
+    {
+        public List<string> Calls { get; } = new();
+
+        public void UpdatePlayerXPUIs() => Calls.Add("XP");
+
+        public void UpdatePlayerLeagueUIs() => Calls.Add("League");
+    }
+}

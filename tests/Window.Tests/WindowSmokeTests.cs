@@ -1,0 +1,61 @@
+using Engine;
+using Engine.Window;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Window.Tests;
+
+public class WindowSmokeTests
+{
+    private readonly ITestOutputHelper output;
+
+    public WindowSmokeTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void WindowRendersThirtyFramesAndSavesANonBlankScreenshot()
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+            Assert.False(ci, "CI=true but no display is available: run the tests under xvfb-run -a");
+            output.WriteLine("No display and CI is not set: window smoke test not run.");
+            return;
+        }
+        string path = Path.Combine(Path.GetTempPath(), "quorvex-smoke-" + Environment.ProcessId + ".png");
+        File.Delete(path);
+        int width, height;
+        using (var host = new WindowHost())
+        {
+            host.Clock.TargetFrameRate = 60;
+            Assert.Same(host, EngineHost.Current);
+            Assert.Equal(29, host.Run(29));
+            host.RequestScreenshot(path);
+            Assert.Equal(1, host.Run(1));
+            Assert.Equal(30, host.Clock.FrameCount);
+            width = host.Width;
+            height = host.Height;
+        }
+        Assert.Null(EngineHost.Current);
+        Assert.Equal((WindowHost.DefaultWidth, WindowHost.DefaultHeight), (width, height));
+        Assert.True(File.Exists(path), "no screenshot at " + path);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+            var colors = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 4)
+                for (int x = 0; x < image.Width; x += 4)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colors.Add((c.R, c.G, c.B));
+                }
+            Assert.True(colors.Count >= 2, "the screenshot is blank (one colour)");
+            Assert.True(colors.Max(c => Math.Max(c.Item1, Math.Max(c.Item2, c.Item3))) > 150, "the placeholder text is missing");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            File.Delete(path);
+        }
+    }
+}
