@@ -16,6 +16,12 @@ public sealed class MapManager
         Instance = this;
     }
 
+    /// <summary>A manager over the arena components of the scene, in scene order.</summary>
+    public MapManager(IEnumerable<Arena> arenas)
+        : this(arenas.Select(a => (IMapArena)new ArenaMapArena(a)))
+    {
+    }
+
     public static MapManager? Instance { get; private set; }
 
     /// <summary>The map loaded last.</summary>
