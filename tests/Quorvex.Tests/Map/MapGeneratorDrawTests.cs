@@ -146,4 +146,37 @@ public class MapGeneratorDrawTests
         MapGenerator.GetSymmetricalCoordinates(symmetry, new Vector3L(3, 2, 5), new Vector3L(1, 1, 1), out var position, out var forward);
         Assert.Equal((new Vector3L(x, y, z), new Vector3L(fx, fy, fz)), (position, forward));
     }
+
+    [Fact]
+    public void FailedTwinRemovesTheEntityItMirrors()
+    {
+        // One resource, never mirrored, left of the axis; a bot must stand within 1000 of its closest resource.
+        // The bot fits beside it, but its twin on the other side cannot: the bot is taken away again.
+        var resource = GeneratorFixture.Entry(QuorvexEntityType.Resource, 1);
+        resource.DontCreateSymmetricalEntity = true;
+        resource.MaxX = -1000;
+        var config = GeneratorFixture.Config1(4000, resource, GeneratorFixture.Entry(QuorvexEntityType.Bot, 0));
+        config.EntityConstraintConfigs =
+        [
+            new MapGenerationConfig.EntityConstraintConfig { Type1 = QuorvexEntityType.Bot, Type2 = QuorvexEntityType.Resource, MaxDistanceFromClosest = 1000 },
+        ];
+        using var fixture = new GeneratorFixture(config) { QuietLog = true };
+        var map = fixture.Generate(2, teamSize: 1, fallback: false);
+
+        Assert.Empty(map.Entities!);
+        Assert.Equal(11, fixture.Draws.Count); // scales, symmetry, two central rolls, resource count/pick/spawn, bot count/pick/spawn
+        var left = Assert.Single(fixture.Generator.PlacedEntities);
+        Assert.Equal(QuorvexEntityType.Resource, left.Type);
+    }
+
+    [Fact]
+    public void BattleRoyalePlayersCountTheirOwnBots()
+    {
+        var config = MapGenerationConfigFile.Load(Match.Mode.BattleRoyale_1Bot)[0];
+        using var fixture = new GeneratorFixture(config) { QuietLog = true };
+        var map = fixture.Generate(0, teamSize: 1);
+        Assert.Equal(4, map.GetPlayerCount());
+        for (int group = 0; group < 4; group++) Assert.Equal(1, fixture.Generator.GetEntityCount(QuorvexEntityType.Bot, group, true));
+        Assert.Equal(4, fixture.Generator.GetEntityCount(QuorvexEntityType.Bot, -1, true));
+    }
 }
