@@ -2,7 +2,7 @@ namespace Quorvex;
 
 /// <summary>Loads the map of the current match: creates its entities in map order and shows the arena that
 /// fits it. One instance, set when it is created.</summary>
-public sealed class MapManager
+public sealed partial class MapManager
 {
     /// <summary>The mission whose matches always look for a campaign arena.</summary>
     public const int CampaignArenaMissionID = 80;
