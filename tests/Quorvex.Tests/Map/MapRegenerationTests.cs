@@ -30,6 +30,21 @@ public class MapRegenerationTests
         AssertRegeneratesFromStoredSeed(fixture, map, 3);
     }
 
+    /// <summary>Stored sandbox maps are seeds: the shipped settings must keep producing these exact maps
+    /// (a change of the settings or of the generator needs a new rules version).</summary>
+    [Theory]
+    [InlineData(Match.Mode.Collection, 2024, 3, "cf1c3ee9fa0ac816e09796c80b5b4ceb")]
+    [InlineData(Match.Mode.Elimination, 99, 4, "a8fc1c975395f33fb209810aa710fd1e")]
+    [InlineData(Match.Mode.Domination, 5, 6, "7f5d2277b797db6fb22484df3dad26c4")]
+    [InlineData(Match.Mode.BattleRoyale_4Bots, 3, 4, "01717ed4605805a19c33d808f4f6ed29")]
+    public void ShippedSettingsKeepProducingTheRecordedMaps(Match.Mode mode, int seed, int teamSize, string digest)
+    {
+        using var fixture = new GeneratorFixture(MapGenerationConfigFile.Load(mode)[0], teamSize) { QuietLog = true };
+        var map = fixture.Generate(seed, teamSize);
+        string text = Store.SerializeValue(map);
+        Assert.Equal(digest, Orvane.Crypto.CryptoTools.MD5Hash(text));
+    }
+
     [Fact]
     public void MapNeedingNewSeedsKeepsTheFirstSeedAndRegeneratesIdentically()
     {
