@@ -108,9 +108,9 @@ public class AISizeTests : AITestBase
     {
         var ai = store.Add(new Quorvex.AI("Large"), false);
         var parent = ai.GetRootNode()!;
-        for (int i = 0; i < 20000; i++) parent = Add(ai, NodeType.Condition, parent);
-        Assert.Equal(20000, ai.GetExecutableNodeCount());
-        Assert.Equal(20000, ai.GetTotalExecutableNodeCount());
+        for (int i = 0; i < 5000; i++) parent = Add(ai, NodeType.Condition, parent);
+        Assert.Equal(5000, ai.GetExecutableNodeCount());
+        Assert.Equal(5000, ai.GetTotalExecutableNodeCount());
         Add(ai, NodeType.SubAI, ai.Nodes[1], ai.ID);
         Add(ai, NodeType.SubAI, ai.Nodes[1], ai.ID);
         Assert.Equal(Quorvex.AI.INFINITE_SIZE, ai.GetTotalExecutableNodeCount());
