@@ -2,17 +2,9 @@ using Quorvex.DataStorage;
 
 namespace Quorvex;
 
-// What the arena entities reach through the match controller: the match screen's cues and the match's statistics.
+// The match's statistics as the arena entities reach them.
 public partial class QuorvexGame
 {
-    /// <summary>Music cues forwarded to the match screen.</summary>
-    private sealed class ScreenMusicCues : IMatchMusicCues
-    {
-        public void OnScoreEvent() => GameServices.Screen.OnScoreEvent();
-
-        public void OnAggroEvent() => GameServices.Screen.OnAggroEvent();
-    }
-
     /// <summary>The current match's per-match statistics and the account's synced statistics.</summary>
     private sealed class MatchBotStatistics : IBotMatchStatistics
     {

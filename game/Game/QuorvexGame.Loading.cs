@@ -84,7 +84,6 @@ public partial class QuorvexGame
         loadedMatch = null;
         ClearScores();
         ClearTeamTagsAndCounters();
-        MusicCues ??= new ScreenMusicCues();
         BotStatistics ??= new MatchBotStatistics(this);
     }
 

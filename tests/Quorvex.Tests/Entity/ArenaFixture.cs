@@ -29,7 +29,7 @@ internal sealed class ArenaFixture : IDisposable
         Game.Configure(TurnDuration, 0.5f, 0.8f, seed: 1);
         Game.Match = new TestMatch();
         Game.MatchVictoryCondition = QuorvexGame.GetVictoryConditionFromMatchMode(mode);
-        Game.ArenaMap = new Map { Width = 50000, Height = 50000 };
+        Game.ArenaMap = new Quorvex.Map { Width = 50000, Height = 50000 };
         Game.ResetGameExecution();
         Game.IsExecuting = true;
         Script = new ScriptedActionSource();

@@ -6,8 +6,19 @@ namespace Quorvex.Tests.Game;
 
 public class QuorvexGamePlaybackTests
 {
-    private sealed class TestMatch : Match
+    // A replayed online record whose map has one entity; the factory makes it a walker and counts the loads.
+    private sealed class TestMatch : MultiplayerMatch
     {
+        public TestMatch()
+        {
+            var map = new Quorvex.Map("M") { Width = 50000, Height = 50000 };
+            map.Entities = [new Quorvex.Map.Entity { Type = QuorvexEntityType.Resource, PlayerSlot = 1 }];
+            StoredMission = new MultiplayerMission { Name = "M", StoredMap = map, VictoryCondition = (QuorvexGame.VictoryCondition)100 };
+        }
+
+        public override string GetMatchType() => "Test";
+
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, int> onSetMatchWinnerSuccess) => false;
     }
 
     private sealed class Walker : QuorvexEntity
@@ -17,37 +28,51 @@ public class QuorvexGamePlaybackTests
         public override void Turn() => Position = Position + new Vector3L(10, 0, 0);
     }
 
+    private sealed class WalkerFactory : IMapEntityFactory
+    {
+        public int Loads;
+
+        public void CreateResource(int playerSlot, Vector3L position, Vector3L forward)
+        {
+            Loads++;
+            new Walker().Init(1, Vector3L.zero, Vector3L.forward);
+        }
+
+        public void CreateBot(int playerSlot, Vector3L position, Vector3L forward, int botIndex, int spawnPointIndex) { }
+        public void CreateBase(int playerSlot, Vector3L position, Vector3L forward) { }
+        public void CreateCoverSpot(int playerSlot, Vector3L position, Vector3L forward) { }
+        public void CreateHealthPack(int playerSlot, Vector3L position, Vector3L forward) { }
+        public void CreateHealthPackSpawnPoint(int playerSlot, Vector3L position, Vector3L forward, long spawnTime) { }
+    }
+
     private sealed class Fixture : IDisposable
     {
         public readonly HeadlessHost Host = new();
         public readonly QuorvexGame Game;
         public readonly HeadlessGameScreen Screen = new();
-        public int Reloads;
+        private readonly WalkerFactory factory = new();
 
         public Fixture()
         {
             GameServices.Screen = Screen;
             LoadingPanels.Main = new HeadlessLoadingPanel();
             Host.Clock.TargetFrameRate = 60;
+            new MapManager(Array.Empty<IMapArena>()).EntityFactory = factory;
             Game = Host.CreateObject("Game").AddComponent<QuorvexGame>();
             Game.Configure(100, 0.5f, 0.8f, 1);
-            Game.Match = new TestMatch();
-            Game.MatchRestarter = (game, _) =>
-            {
-                Reloads++;
-                game.ClearAllEntities();
-                Spawn();
-            };
-            Spawn();
+            Game.ReplayMultiplayerMatch(new TestMatch());
+            Screen.ClearCalls();
         }
 
-        public void Spawn() => new Walker().Init(1, Vector3L.zero, Vector3L.forward);
+        /// <summary>Reloads after the first load.</summary>
+        public int Reloads => factory.Loads - 1;
 
         public void Dispose()
         {
             Host.Dispose();
             GameServices.Reset();
             LoadingPanels.Reset();
+            MapManager.ResetInstance();
         }
     }
 
@@ -109,7 +134,7 @@ public class QuorvexGamePlaybackTests
         using var f = new Fixture();
         f.Game.ResetGameExecution();
         f.Game.SlowMotion(0.5f);
-        Assert.Equal(new[] { "OnGamePause", "OnGameResume", "OnGameStartEvent", "OnGameSlowMotion" }, f.Screen.Calls);
+        Assert.Equal(new[] { "OnGamePause", "OnGameExecutionStart", "OnGameResume", "OnGameStartEvent", "OnGameSlowMotion" }, f.Screen.Calls);
         Assert.True(f.Game.IsRunningInSlowMotion());
     }
 

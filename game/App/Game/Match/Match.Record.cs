@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Quorvex;
 
 // Stored fields of the record and the team configurations of the two players.
-public abstract partial class Match : IMapGenerationMatch
+public abstract partial class Match : IMapGenerationMatch, IAIMatchContext
 {
     /// <summary>ID of the mission in the mission store of the match's kind.</summary>
     [JsonProperty("M")] public int MissionID;

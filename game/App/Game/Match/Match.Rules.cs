@@ -5,11 +5,11 @@ namespace Quorvex;
 // The mission behind the record and the rule values that differ between kinds of match.
 public abstract partial class Match
 {
-    /// <summary>The kind's lookup of <see cref="MissionID"/> in its mission store.</summary>
-    protected abstract Mission? GetMissionFromID(bool logError);
+    /// <summary>The kind's lookup of <see cref="MissionID"/> in its mission store; a record of no kind has no store.</summary>
+    protected virtual Mission? GetMissionFromID(bool logError) => null;
 
     /// <summary>The first bot class breaking the composition rule in the configuration the kind checks, or null.</summary>
-    public abstract BotClass? CheckTeamsComposition();
+    public virtual BotClass? CheckTeamsComposition() => null;
 
     /// <summary>Looked up once, then kept; a kept mission without a name is looked up again.</summary>
     public Mission? GetMission(bool logError = true)
