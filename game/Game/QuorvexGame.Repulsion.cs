@@ -10,6 +10,7 @@ public partial class QuorvexGame
 
     public override void PostTurn()
     {
+        EnsureMatchRulesCached();
         PushOverlappingBotsApart();
         base.PostTurn();
         if (!IsGameOver) CheckGameOver();

@@ -14,6 +14,7 @@ public partial class QuorvexGame
     private int cachedMapPlayerCount;
     private int cachedResolutionEngineVersion;
     private VictoryCondition? cachedVictoryCondition;
+    private Match? rulesCachedFor;
 
     /// <summary>Registered resources plus the resources bots carry.</summary>
     public int GetRemainingResourceCount()
@@ -30,7 +31,9 @@ public partial class QuorvexGame
 
     public void CheckGameOver()
     {
-        if (Match is null) return;
+        var match = Match;
+        if (match is null) return;
+        EnsureMatchRulesCached();
         var state = GatherVictoryState();
         int winner = DecideWinner(state, GetPlayerScores(), out bool stress);
         if (stress) OnStressEvent();
@@ -122,12 +125,19 @@ public partial class QuorvexGame
         return false;
     }
 
-    /// <summary>Fixes the rule values the victory test reads on every turn of the loaded match.</summary>
-    private void CacheMatchRules(Match match, Map map, Mission? mission)
+    private void EnsureMatchRulesCached()
     {
+        var match = Match;
+        if (match is not null && !ReferenceEquals(rulesCachedFor, match)) CacheMatchRules(match, GetMap(), match.GetMission(false));
+    }
+
+    /// <summary>Fixes the rule values the victory test reads on every turn of the loaded match.</summary>
+    private void CacheMatchRules(Match match, Map? map, Mission? mission)
+    {
+        rulesCachedFor = match;
         cachedMissionTimeout = match.GetMissionTimeout();
         cachedRespawnDelay = match.GetRespawnDelay();
-        cachedMapPlayerCount = map.GetPlayerCount();
+        cachedMapPlayerCount = map?.GetPlayerCount() ?? 0;
         cachedResolutionEngineVersion = match.GetResolutionEngineVersion();
         cachedVictoryCondition = mission?.VictoryCondition;
     }

@@ -1,0 +1,34 @@
+namespace Quorvex.Tests.Matches;
+
+/// <summary>A mission store over a list, in list order.</summary>
+internal sealed class MemoryMissionStore : IMissionStorageManager
+{
+    private readonly List<Mission> missions = new();
+
+    public MemoryMissionStore(QuorvexGame.Mode gameMode, Match.Mode matchMode = Match.Mode.Collection)
+    {
+        GameMode = gameMode;
+        MatchMode = matchMode;
+    }
+
+    public QuorvexGame.Mode GameMode { get; }
+
+    public Match.Mode MatchMode { get; }
+
+    public T Add<T>(T mission) where T : Mission
+    {
+        mission.MissionStore = this;
+        missions.Add(mission);
+        return mission;
+    }
+
+    public Mission? GetMission(int missionID, bool logError) => missions.Find(m => m.ID == missionID);
+
+    public int GetMissionIndex(Mission mission) => missions.IndexOf(mission);
+
+    public Mission? GetNextMission(Mission mission)
+    {
+        int index = missions.IndexOf(mission) + 1;
+        return index < missions.Count ? missions[index] : null;
+    }
+}
