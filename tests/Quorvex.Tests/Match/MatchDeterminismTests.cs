@@ -1,27 +1,130 @@
+using Engine;
+
 namespace Quorvex.Tests.Matches;
 
+/// <summary>The same definition always plays the same match, whatever the frame pace, reloads and time shifts.</summary>
 public class MatchDeterminismTests
 {
-    private sealed record RunResult(int[] Ids, ulong[] Digests, int Winner, int GameOverTurn, string? Hash, (int Slot, int Score)[] Scores);
+    private const int Seed = 7;
 
-    private static RunResult Record(MatchFixture f, int turns)
+    private sealed record RunResult(int[] Ids, ulong[] Digests, int Winner, int GameOverTurn, string? Hash, string Scores);
+
+    private static MatchFixture NewMatch(QuorvexGame.VictoryCondition condition = QuorvexGame.VictoryCondition.Collection, long timeout = 180000)
+    {
+        var f = new MatchFixture();
+        var mission = f.AddRandomMission(condition, timeout);
+        var mode = QuorvexGame.GetMatchModeFromVictoryCondition(condition);
+        f.SaveTeams(mode, ConfigManager.Instance.GameConfig.GetMatchModeConfig(mode).TeamSize);
+        f.Game.PlaySandboxMission(mission, false, Seed);
+        return f;
+    }
+
+    private static ulong[] DigestsTo(MatchFixture f, int turn) => Enumerable.Range(1, turn).Select(t => f.Digests[t]).ToArray();
+
+    /// <summary>Plays the loaded match to its end, one turn per frame.</summary>
+    private static RunResult PlayToEnd(MatchFixture f)
     {
         var ids = f.Game.Entities!.Select(e => e.ID).ToArray();
         f.Ready();
-        f.RunToTurn(turns, 0.1);
-        var digests = Enumerable.Range(1, f.Game.CurrentTurn).Select(t => f.Digests[t]).ToArray();
-        var scores = f.Game.GetPlayerScores().Select(s => (s.PlayerSlot, s.Score)).ToArray();
-        return new RunResult(ids, digests, f.Game.WinnerPlayerSlot, f.Game.GameOverTurn, f.Game.GameOverHash, scores);
+        f.RunToGameOver(1800);
+        Assert.True(f.Game.IsGameOver);
+        var scores = string.Join(",", f.Game.GetPlayerScores().Select(s => s.PlayerSlot + ":" + s.Score));
+        return new RunResult(ids, DigestsTo(f, f.Game.GameOverTurn), f.Game.WinnerPlayerSlot, f.Game.GameOverTurn, f.Game.GameOverHash, scores);
+    }
+
+    private static void AssertSameRun(RunResult expected, RunResult actual)
+    {
+        Assert.Equal(expected.Ids, actual.Ids);
+        Assert.Equal(expected.Digests, actual.Digests);
+        Assert.Equal(expected.Winner, actual.Winner);
+        Assert.Equal(expected.GameOverTurn, actual.GameOverTurn);
+        Assert.Equal(expected.Hash, actual.Hash);
+        Assert.Equal(expected.Scores, actual.Scores);
     }
 
     [Fact]
-    public void Explore()
+    public void TheSameRecordLoadedTwiceOrRestartedPlaysTheSameMatch()
     {
-        using var f = new MatchFixture();
-        var mission = f.AddRandomMission(QuorvexGame.VictoryCondition.Collection, 180000);
-        f.SaveTeams(Match.Mode.Collection, 3);
-        f.Game.PlaySandboxMission(mission, false, 7);
-        var r = Record(f, 1800);
-        Assert.Fail($"winner {r.Winner} turn {r.GameOverTurn} hash {r.Hash} scores {string.Join(",", r.Scores)} ids {r.Ids.Length} bots {f.Game.GetEntityCount<Bot>()}");
+        RunResult first;
+        using (var f = NewMatch()) first = PlayToEnd(f);
+        Assert.True(first.Winner != 0 && first.GameOverTurn > 0 && first.Hash is { Length: 32 });
+
+        using var g = NewMatch();
+        AssertSameRun(first, PlayToEnd(g));
+        g.Digests.Clear();
+        g.Game.RestartGame();
+        Assert.False(g.Game.IsGameOver);
+        Assert.Equal(0, g.Game.CurrentTurn);
+        AssertSameRun(first, PlayToEnd(g));
+    }
+
+    public static TheoryData<string> Paces => new() { "60fps", "fastForward4", "oneFrame", "starved" };
+
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void EveryPaceGivesTheSameDigestAtEveryTurn(string pace)
+    {
+        const int turns = 300;
+        ulong[] reference;
+        using (var f = NewMatch())
+        {
+            f.Ready();
+            f.RunToTurn(turns, 0.1);
+            reference = DigestsTo(f, turns);
+        }
+
+        using var g = NewMatch();
+        g.Ready();
+        switch (pace)
+        {
+            case "60fps":
+                g.RunToTurn(turns, 1.0 / 60);
+                break;
+            case "fastForward4":
+                g.Game.FastForward(4f);
+                g.RunToTurn(turns, 1.0 / 60);
+                break;
+            case "oneFrame":
+                g.Host.Step(1, turns * 0.1 + 0.05);
+                break;
+            case "starved":
+                // Each turn eats a frame's real-time budget: the rest of the due turns become debt.
+                g.Game.TurnCompleted += _ => g.Host.ManualTime!.Advance(0.02);
+                g.RunToTurn(turns, 0.25);
+                Assert.True(g.Game.TurnDebt > 0);
+                break;
+        }
+        Assert.True(g.Game.CurrentTurn >= turns);
+        Assert.Equal(reference, DigestsTo(g, turns));
+    }
+
+    [Fact]
+    public void RewindAndSkipAheadReproduceTheFirstRunAndKeepThePlaybackMode()
+    {
+        ulong[] reference;
+        using (var f = NewMatch())
+        {
+            f.Ready();
+            f.RunToTurn(100, 0.1);
+            reference = DigestsTo(f, 100);
+        }
+
+        using var g = NewMatch();
+        g.Ready();
+        g.RunToTurn(57, 0.1);
+        Assert.Equal(57, g.Game.CurrentTurn);
+        g.Game.ShiftBackward(2f);
+        g.Host.Step(3, 0.02);
+        Assert.Equal(37, g.Game.CurrentTurn);
+        Assert.True(g.Game.IsPaused());
+        Assert.Equal(reference.Take(37), DigestsTo(g, 37));
+
+        g.Game.FastForward(4f);
+        g.Game.ShiftForward(3f);
+        g.Host.Step(3, 0.0001);
+        Assert.Equal(67, g.Game.CurrentTurn);
+        Assert.True(g.Game.IsRunningInFastForward());
+        g.RunToTurn(100, 1.0 / 60);
+        Assert.Equal(reference, DigestsTo(g, 100));
     }
 }
