@@ -14,6 +14,9 @@ internal sealed class MatchFixture : IDisposable
 {
     public const int CollectorID = 11;
     public const int FighterID = 12;
+    public const int CatcherID = 13;
+    public const int HunterID = 14;
+    public const int IdleID = 15;
 
     public MatchFixture(int frameRate = 60)
     {
@@ -33,6 +36,9 @@ internal sealed class MatchFixture : IDisposable
         AIInterpreter.Install();
         Programs.Add(MatchPrograms.Collector(CollectorID));
         Programs.Add(MatchPrograms.Fighter(FighterID));
+        Programs.Add(MatchPrograms.Catcher(CatcherID));
+        Programs.Add(MatchPrograms.Hunter(HunterID));
+        Programs.Add(MatchPrograms.Idle(IdleID));
         MatchServices.PlayerAIStore = Programs;
         MissionStores.Sandbox = Sandbox;
     }
@@ -53,6 +59,24 @@ internal sealed class MatchFixture : IDisposable
     /// <summary>A random-map sandbox mission (seeded) added to the sandbox store.</summary>
     public SandboxMission AddRandomMission(QuorvexGame.VictoryCondition condition, long timeout, int id = 1) =>
         Sandbox.Add(new SandboxMission { ID = id, Name = "Sandbox" + id, RandomMap = true, VictoryCondition = condition, Timeout = timeout });
+
+    /// <summary>A sandbox mission on a designed 50000 × 50000 map of the given entities.</summary>
+    public SandboxMission AddDesignedMission(QuorvexGame.VictoryCondition condition, long timeout, params Quorvex.Map.Entity[] entities)
+    {
+        var map = new Quorvex.Map("Designed") { Width = 50000, Height = 50000, Entities = entities };
+        return Sandbox.Add(new SandboxMission { ID = 2, Name = "Designed", StoredMap = map, VictoryCondition = condition, Timeout = timeout });
+    }
+
+    public static Quorvex.Map.Entity At(QuorvexEntityType type, int slot, long x, long z) =>
+        new() { Type = type, PlayerSlot = slot, Position = new Orvane.Vector.Vector3L(x, 0, z), Forward = Orvane.Vector.Vector3L.forward };
+
+    /// <summary>Saves one program for each sandbox side.</summary>
+    public void SaveTeams(Match.Mode matchMode, int slot1AIID, int slot2AIID)
+    {
+        Game.SavePlayerConfigToPref("1", matchMode, Team(slot1AIID, 3));
+        Game.SetTeamSetupName(QuorvexGame.Mode.Sandbox, matchMode, "Enemy", 2);
+        Game.SavePlayerConfigToPref("Enemy", matchMode, Team(slot2AIID, 3));
+    }
 
     /// <summary>Saves the sandbox teams: slot 1 collectors (setup "1"), slot 2 fighters (setup "Enemy").</summary>
     public void SaveTeams(Match.Mode matchMode, int teamSize, string[]? classes = null)

@@ -19,6 +19,31 @@ internal static class MatchPrograms
         return p.Program;
     }
 
+    /// <summary>Catches the resource and brings it to its base.</summary>
+    public static Quorvex.AI Catcher(int id)
+    {
+        var p = new Programs(id);
+        p.Add(p.Root, Action(Action.ScoreResourceTo, Target(TargetType.AllyBase)));
+        p.Add(p.Root, Action(Action.CatchResource, Target(TargetType.Resource)));
+        return p.Program;
+    }
+
+    /// <summary>Attacks enemy bots at short range, else walks to the closest one.</summary>
+    public static Quorvex.AI Hunter(int id)
+    {
+        var p = new Programs(id);
+        p.Add(p.Root, Action(Action.Attack, Target(TargetType.EnemyBot, (Filter.AtShortRangeFromMe, false))));
+        p.Add(p.Root, Action(Action.MoveToward, Target(TargetType.EnemyBot)));
+        return p.Program;
+    }
+
+    public static Quorvex.AI Idle(int id)
+    {
+        var p = new Programs(id);
+        p.Add(p.Root, Action(Action.Idle));
+        return p.Program;
+    }
+
     public static Quorvex.AI Fighter(int id)
     {
         var p = new Programs(id);
