@@ -42,11 +42,12 @@ public partial class QuorvexGame
             step = 5;
             var mission = match.GetMission();
             var map = match.GetMap() ?? throw new InvalidOperationException("QuorvexGame.LoadMatch: match #" + match.ID + " has no map");
-            LoadMap(map, match);
+            // Entities ask for the arena and the mode's rules as they are created.
             ArenaMap = map;
             loadedMatch = match;
             MatchVictoryCondition = mission?.VictoryCondition;
             CacheMatchRules(match, map, mission);
+            LoadMap(map, match);
             mission?.Load();
             step = 6;
             FitTeams(match, map);
