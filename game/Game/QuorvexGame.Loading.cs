@@ -51,6 +51,9 @@ public partial class QuorvexGame
             mission?.Load();
             step = 6;
             FitTeams(match, map);
+            // The saved setups may name other programs than the record did: snapshot again, so the first run
+            // already finds its sub-programs in the record, as every later reload does.
+            match.SavePlayersAIs(GameMode);
             step = 7;
             initResourceCount = GetEntityCount<Resource>();
             if (!IsShiftingTime) IsGameOver = false;

@@ -1,0 +1,213 @@
+using Engine;
+using static Quorvex.Tests.Matches.MatchFixture;
+using ET = Quorvex.QuorvexEntityType;
+using VC = Quorvex.QuorvexGame.VictoryCondition;
+
+namespace Quorvex.Tests.Matches;
+
+public class MatchLoadingTests : IDisposable
+{
+    private readonly MatchFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    /// <summary>An online replay record on a designed map whose teams are in the record.</summary>
+    private sealed class ReplayRecord : MultiplayerMatch
+    {
+        public int Posted;
+        public Action<bool, int>? Callback;
+
+        public ReplayRecord(Mission mission)
+        {
+            StoredMission = mission;
+            MissionID = mission.ID;
+        }
+
+        public override string GetMatchType() => "Ranked";
+
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, int> onSetMatchWinnerSuccess)
+        {
+            Posted++;
+            Callback = onSetMatchWinnerSuccess;
+            return true;
+        }
+    }
+
+    private SandboxMission TwoOnThree() => f.AddDesignedMission(VC.Elimination, 180000,
+        At(ET.Bot, 1, -5000, 0), At(ET.Bot, 1, -8000, 0), At(ET.Bot, 2, 5000, 20000), At(ET.Bot, 2, 8000, 20000), At(ET.Bot, 2, 11000, 20000));
+
+    private List<Bot> Bots(int slot)
+    {
+        List<Bot>? bots = null;
+        f.Game.GetPlayerEntities(slot, ref bots, true);
+        return bots!;
+    }
+
+    [Fact]
+    public void InSandboxBothSlotsPlayTheirOwnSavedSetups()
+    {
+        f.SaveTeams(Match.Mode.Elimination, CollectorID, FighterID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        Assert.All(Bots(1), b => Assert.Equal(CollectorID, b.AI!.ID));
+        Assert.All(Bots(2), b => Assert.Equal(FighterID, b.AI!.ID));
+        Assert.Equal(CollectorID, f.Game.Match!.Player1Config.BotConfigs![0].AIID);
+        Assert.Contains(f.Game.Match.Player1Config.AIs!, ai => ai.ID == CollectorID);
+        Assert.True(f.Game.IsReset);
+        Assert.False(f.Game.IsExecuting);
+    }
+
+    [Fact]
+    public void AReplayPlaysOnlyTheRecordsTeamsAndFixesAShortOne()
+    {
+        f.SaveTeams(Match.Mode.Elimination, CollectorID, CollectorID);
+        var record = new ReplayRecord(TwoOnThree()) { LocalPlayerSlot = 1 };
+        var hunter = f.Programs.Programs.First(p => p.ID == HunterID);
+        record.Player1Config = new Match.PlayerConfig([new Match.PlayerBotConfig("Sniper", HunterID, default), new Match.PlayerBotConfig(null, HunterID, default)], [hunter]);
+        record.Player2Config = new Match.PlayerConfig([new Match.PlayerBotConfig(null, 99, default), new Match.PlayerBotConfig(null, 0, default)], []);
+        using var log = Log.Capture();
+        f.Game.ReplayMultiplayerMatch(record);
+
+        Assert.All(Bots(1), b => Assert.Same(hunter, b.AI));
+        Assert.Equal("Sniper", Bots(1)[0].BotClassName);
+        Assert.All(Bots(2), b => Assert.Null(b.AI));
+        Assert.True(log.Contains(LogLevel.Warning, "Fixing player 2 bot config size (2 < 3)"));
+        Assert.True(log.Contains(LogLevel.Error, "Unable to find #99 AI for player 2"));
+        Assert.Equal(3, record.Player2Config.BotConfigs!.Length);
+        Assert.Equal(-1, record.Player2Config.BotConfigs[2].AIID);
+        Assert.Equal(BotClassStorageManager.Instance.GetDefaultBotClass()!.Name, Bots(2)[2].BotClassName);
+    }
+
+    [Fact]
+    public void AJoinedMatchReadsTheSetupOfSlotOne()
+    {
+        f.Game.SavePlayerConfigToPref("3", Match.Mode.Elimination, Team(HunterID, 3));
+        var record = new ReplayRecord(TwoOnThree()) { LocalPlayerSlot = 2 };
+        f.Game.PlayJoinedMultiplayerMatch(record, false, true);
+        Assert.All(Bots(2), b => Assert.Equal(HunterID, b.AI!.ID));
+    }
+
+    [Fact]
+    public void ARewindAfterTheEndKeepsTheMatchFinished()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        f.RunToTurn(20, 0.1);
+        f.Game.GameOver(1);
+        Assert.True(f.Game.IsGameOver);
+        int launches = 0;
+        MissionStores.Statistics = new CountingStatistics(() => launches++);
+        f.Game.ShiftBackward(1f);
+        Assert.True(f.Game.IsGameOver);
+        f.Host.Step(3, 0.02);
+        Assert.Equal(10, f.Game.CurrentTurn);
+        Assert.True(f.Game.IsGameOver);
+        Assert.Equal(1, launches);
+    }
+
+    [Fact]
+    public void RestartAndShiftBackwardWithoutAMatchLogAnErrorAndReturn()
+    {
+        using var log = Log.Capture();
+        f.Game.RestartGame();
+        f.Game.ShiftBackward(2f);
+        Assert.True(log.Contains(LogLevel.Error, "QuorvexGame.RestartGame: no match loaded!"));
+        Assert.True(log.Contains(LogLevel.Error, "QuorvexGame.ShiftBackward: no match loaded!"));
+        Assert.False(f.Game.IsShiftingTime);
+    }
+
+    [Fact]
+    public void AMissingMapIsRaisedWithTheStepReached()
+    {
+        var mission = f.Sandbox.Add(new SandboxMission { ID = 5, Name = "NoMap" });
+        f.Game.GameMode = QuorvexGame.Mode.Sandbox;
+        f.Game.Match = new SandboxMatch(mission, -1);
+        var error = Assert.Throws<InvalidOperationException>(() => f.Game.LoadMatch());
+        Assert.Equal("QuorvexGame.LoadMatch > step=5", error.Message);
+        Assert.NotNull(error.InnerException);
+    }
+
+    [Fact]
+    public void ReturnToCurrentGameInReplayDoesNothingAndPlayNextAtTheEndOnlyStops()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        var record = new ReplayRecord(TwoOnThree());
+        f.Game.ReplayMultiplayerMatch(record);
+        int loads = f.Game.LoadCount;
+        f.Game.ReturnToCurrentGame();
+        Assert.Equal(loads, f.Game.LoadCount);
+
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        loads = f.Game.LoadCount;
+        f.Game.PlayNextMission();
+        Assert.False(f.Game.IsExecuting);
+        Assert.Equal(loads, f.Game.LoadCount);
+    }
+
+    [Fact]
+    public void APendingOutroOfThePreviousLoadNeverShows()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        f.Host.Step(2, 0.1);
+        f.Game.GameOver(1);
+        f.Game.RestartGame();
+        f.Screen.ClearCalls();
+        f.Host.Step(30, 0.1);
+        Assert.DoesNotContain(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
+
+        f.Ready();
+        f.Host.Step(2, 0.1);
+        f.Game.GameOver(2);
+        f.Host.Step(30, 0.1);
+        Assert.Contains(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
+        Assert.True(f.Game.IsPaused());
+    }
+
+    [Fact]
+    public void AResultArrivingAfterAReloadStoresItsDeltaButShowsNoOutro()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        var record = new ReplayRecord(TwoOnThree());
+        f.Game.ReplayMultiplayerMatch(record);
+        f.Ready();
+        f.Host.Step(2, 0.1);
+        f.Game.GameOver(1);
+        Assert.Equal(1, record.Posted);
+        f.Game.RestartGame();
+        f.Screen.ClearCalls();
+        record.Callback!(true, 12);
+        f.Host.Step(30, 0.1);
+        Assert.Equal(12, record.Player1ScoreDelta);
+        Assert.DoesNotContain(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
+    }
+
+    [Fact]
+    public void GameOverTwiceKeepsTheFirstResult()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        f.Host.Step(5, 0.1);
+        f.Game.GameOver(2);
+        string? hash = f.Game.GameOverHash;
+        f.Host.Step(5, 0.1);
+        f.Game.GameOver(1);
+        Assert.Equal(2, f.Game.WinnerPlayerSlot);
+        Assert.Equal(hash, f.Game.GameOverHash);
+        Assert.Equal(QuorvexGame.GetGameOverHashText(5, 0).Length, "T5R0".Length);
+    }
+
+    private sealed class CountingStatistics(System.Action onLaunch) : IMissionStatistics
+    {
+        public bool IsComplete(Mission mission) => false;
+
+        public void UpdateLaunchStats(Mission mission) => onLaunch();
+
+        public void UpdateResultStats(Mission mission, bool victory, long time, int playerScore, int cpuScore)
+        {
+        }
+    }
+}
