@@ -101,4 +101,28 @@ public class TemplateTests
         Assert.Equal(1, s.Created);
         Assert.Throws<InvalidOperationException>(() => clone.Transform.SetParent(template.Transform));
     }
+
+    private sealed class Button : Component
+    {
+        public Action? OnClick;
+        public int Clicks;
+
+        public void Click() => Clicks++;
+    }
+
+    [Fact]
+    public void DelegatesBoundInsideTheTemplateCallTheClone()
+    {
+        using var host = new HeadlessHost();
+        var template = host.CreateTemplate("Button");
+        var own = template.AddComponent<Button>();
+        var outside = host.CreateObject("Counter").AddComponent<Button>();
+        own.OnClick = own.Click;
+        own.OnClick += outside.Click;
+        var clone = SceneObject.Instantiate(own);
+        clone.OnClick!();
+        Assert.Equal((1, 0, 1), (clone.Clicks, own.Clicks, outside.Clicks));
+        own.OnClick();
+        Assert.Equal((1, 1, 2), (clone.Clicks, own.Clicks, outside.Clicks));
+    }
 }

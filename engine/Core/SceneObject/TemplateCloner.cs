@@ -7,8 +7,8 @@ namespace Engine;
 
 /// <summary>
 /// Deep clone of an object tree: objects, transforms and components (their fields copied). References among the
-/// cloned tree are pointed at the clones; arrays, lists, dictionaries, hash sets and queues are copied (comparers kept)
-/// so a clone never shares them with its original; other references are shared.
+/// cloned tree (also the targets of delegates) are pointed at the clones; arrays, lists, dictionaries, hash sets
+/// and queues are copied (comparers kept) so a clone never shares them with its original; other references are shared.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -84,6 +84,8 @@ internal static class TemplateCloner
         {
             case EngineObject engineObject:
                 return map.TryGetValue(engineObject, out var mapped) ? mapped : value;
+            case Delegate call:
+                return RemapDelegate(call, map);
             case Array array:
             {
                 var copy = (Array)array.Clone();
@@ -107,6 +109,20 @@ internal static class TemplateCloner
             return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value));
         if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, value);
         return value;
+    }
+
+    // A delegate bound to a component (or object) of the cloned tree calls the clone's one instead.
+    private static Delegate RemapDelegate(Delegate call, Dictionary<EngineObject, EngineObject> map)
+    {
+        var parts = call.GetInvocationList();
+        bool changed = false;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Target is not EngineObject target || !map.TryGetValue(target, out var mapped)) continue;
+            parts[i] = Delegate.CreateDelegate(parts[i].GetType(), mapped, parts[i].Method);
+            changed = true;
+        }
+        return changed ? Delegate.Combine(parts)! : call;
     }
 
     private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
