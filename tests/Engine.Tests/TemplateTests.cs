@@ -125,4 +125,35 @@ public class TemplateTests
         own.OnClick();
         Assert.Equal((1, 1, 2), (clone.Clicks, own.Clicks, outside.Clicks));
     }
+
+    private sealed class Sockets : Component
+    {
+        public Dictionary<string, Transform> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<Transform> Set = new();
+        public Queue<SceneObject> Order = new();
+    }
+
+    [Fact]
+    public void DictionarySetAndQueueEntriesInsideTheTreePointAtTheClones()
+    {
+        using var host = new HeadlessHost();
+        var template = host.CreateTemplate("Bot");
+        var arm = new SceneObject("Arm", template.Transform);
+        var world = host.CreateObject("World");
+        var sockets = template.AddComponent<Sockets>();
+        sockets.ByName["arm"] = arm.Transform;
+        sockets.ByName["world"] = world.Transform;
+        sockets.Set.Add(arm.Transform);
+        sockets.Order.Enqueue(arm);
+        sockets.Order.Enqueue(world);
+
+        var clone = SceneObject.Instantiate(sockets);
+        var cloneArm = clone.Transform.Find("Arm")!;
+        Assert.Same(cloneArm, clone.ByName["ARM"]);
+        Assert.Same(world.Transform, clone.ByName["world"]);
+        Assert.Equal(new[] { cloneArm }, clone.Set);
+        Assert.Equal(new[] { cloneArm.SceneObject, world }, clone.Order);
+        Assert.Same(arm.Transform, sockets.ByName["arm"]);
+        Assert.Contains(arm.Transform, sockets.Set);
+    }
 }

@@ -101,14 +101,30 @@ internal static class TemplateCloner
         if (definition == typeof(List<>))
         {
             var copy = (IList)Activator.CreateInstance(type, value)!;
-            for (int i = 0; i < copy.Count; i++)
-                if (copy[i] is EngineObject e && map.TryGetValue(e, out var m)) copy[i] = m;
+            for (int i = 0; i < copy.Count; i++) copy[i] = Mapped(copy[i], map);
             return copy;
         }
-        if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
-            return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value));
-        if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, value);
+        if (definition == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            foreach (DictionaryEntry entry in (IDictionary)value) copy[Mapped(entry.Key, map)!] = Mapped(entry.Value, map);
+            return copy;
+        }
+        if (definition == typeof(HashSet<>))
+            return Activator.CreateInstance(type, MappedItems(value, type, map), type.GetProperty("Comparer")!.GetValue(value));
+        if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, MappedItems(value, type, map));
         return value;
+    }
+
+    private static object? Mapped(object? item, Dictionary<EngineObject, EngineObject> map) =>
+        item is EngineObject e && map.TryGetValue(e, out var m) ? m : item;
+
+    // The items of a set or queue, in order, with those of the cloned tree replaced by their clones.
+    private static IList MappedItems(object collection, Type type, Dictionary<EngineObject, EngineObject> map)
+    {
+        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(type.GetGenericArguments()[0]))!;
+        foreach (var item in (IEnumerable)collection) items.Add(Mapped(item, map));
+        return items;
     }
 
     // A delegate bound to a component (or object) of the cloned tree calls the clone's one instead.
