@@ -211,11 +211,11 @@ public sealed class RoutineScheduler
                 break;
             case WaitForSeconds s:
                 h.kind = RoutineHandle.WaitKind.ScaledSeconds;
-                h.deadline = clock.TimeAsDouble + s.Seconds;
+                h.deadline = clock.TimeAsDouble + Seconds(s.Seconds);
                 break;
             case WaitForRealSeconds r:
                 h.kind = RoutineHandle.WaitKind.RealSeconds;
-                h.deadline = clock.RealtimeSinceStartupAsDouble + r.Seconds;
+                h.deadline = clock.RealtimeSinceStartupAsDouble + Seconds(r.Seconds);
                 break;
             case WaitUntil u:
                 h.kind = RoutineHandle.WaitKind.Condition;
@@ -245,6 +245,9 @@ public sealed class RoutineScheduler
                 break;
         }
     }
+
+    // A wait of no number lasts one frame, like one of 0, instead of never ending.
+    private static double Seconds(float seconds) => float.IsNaN(seconds) ? 0 : seconds;
 
     private static void Report(Exception e, RoutineHandle h)
     {

@@ -31,6 +31,7 @@ public class RoutineManagerTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
+    [InlineData(float.NaN)]
     public void ZeroOrNegativeDelayFiresOnTheNextFrame(float delay)
     {
         using var f = new SceneFixture();
