@@ -156,4 +156,41 @@ public class TemplateTests
         Assert.Same(arm.Transform, sockets.ByName["arm"]);
         Assert.Contains(arm.Transform, sockets.Set);
     }
+
+    private sealed class Singleton : Component
+    {
+        public static Singleton? Last;
+        private readonly List<int> seen = new();
+        private int setting;
+
+        public Singleton() => Last = this;
+
+        public int Setting { get => setting; set => setting = value; }
+
+        public List<int> Seen => seen;
+    }
+
+    [Fact]
+    public void ClonesAreConstructedThenGetTheSettings()
+    {
+        using var host = new HeadlessHost();
+        var template = host.CreateTemplate("Managers");
+        var original = template.AddComponent<Singleton>();
+        original.Setting = 5;
+        original.Seen.Add(1);
+        original.Enabled = false;
+        try
+        {
+            var clone = SceneObject.Instantiate(original);
+            Assert.Same(clone, Singleton.Last);
+            Assert.Equal(5, clone.Setting);
+            Assert.False(clone.Enabled);
+            clone.Seen.Add(2);
+            Assert.Equal(new[] { 1 }, original.Seen);
+        }
+        finally
+        {
+            Singleton.Last = null;
+        }
+    }
 }

@@ -13,6 +13,8 @@ namespace Engine;
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> AllFieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo?> ConstructorsByType = new();
 
     public static SceneObject Instantiate(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose,
         bool worldPositionStays, Dictionary<EngineObject, EngineObject>? map = null)
@@ -141,11 +143,26 @@ internal static class TemplateCloner
         return changed ? Delegate.Combine(parts)! : call;
     }
 
-    private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    /// <summary>A new component of <paramref name="type"/> through its parameterless constructor; null without one.</summary>
+    public static Component? Construct(Type type) =>
+        ConstructorsByType.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
+            ?.Invoke(null) as Component;
+
+    /// <summary>Copies every field the component's classes declare below <see cref="Component"/>.</summary>
+    public static void CopyFields(Component from, Component to)
+    {
+        foreach (var field in AllFieldsByType.GetOrAdd(from.GetType(), static t => DeclaredBelowComponent(t).ToArray()))
+            field.SetValue(to, field.GetValue(from));
+    }
+
+    private static List<FieldInfo> DeclaredBelowComponent(Type t)
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
             fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        return fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
-    });
+        return fields;
+    }
+
+    private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
+        DeclaredBelowComponent(t).Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray());
 }

@@ -132,4 +132,18 @@ public class RoutineManagerTests
         RoutineManager.Instance = null;
         Assert.Throws<InvalidOperationException>(() => RoutineManager.RequireInstance());
     }
+
+    [Fact]
+    public void ARunnerMadeFromATemplateIsTheInstanceAndRuns()
+    {
+        using var f = new SceneFixture();
+        var template = f.Host.CreateTemplate("Runner");
+        template.AddComponent<RoutineManager>();
+        var runner = SceneObject.Instantiate(template).GetComponent<RoutineManager>();
+        Assert.Same(runner, RoutineManager.Instance);
+        int fired = 0;
+        RoutineManager.RequireInstance().DelayUntilNextFrame(() => fired++);
+        f.Host.Step();
+        Assert.Equal(1, fired);
+    }
 }
