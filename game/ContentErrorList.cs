@@ -37,5 +37,14 @@ public sealed class ContentErrorList
         if (!seen.Add(key)) Add(file, field, Text("repeats {0}, which already has a record", key));
     }
 
+    /// <summary>Only http and https addresses are ever opened; an empty address means none.</summary>
+    public static void WebAddress(string file, string field, string? address, ContentErrorList errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        if (string.IsNullOrEmpty(address)) return;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+            errors.Add(file, field, "must be an http or https address");
+    }
+
     public static string Text(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

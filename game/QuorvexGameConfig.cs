@@ -1,5 +1,4 @@
 using System.Numerics;
-using Newtonsoft.Json;
 
 namespace Quorvex;
 
@@ -123,7 +122,4 @@ public sealed partial class QuorvexGameConfig
         Engine.Log.ErrorFormat("QuorvexGameConfig.GetModuleTemplate: no module template named '{0}'!", moduleName);
         return templates.Length > 0 ? templates[0] : string.Empty;
     }
-
-    [JsonIgnore]
-    internal string SourcePath { get; set; } = string.Empty;
 }

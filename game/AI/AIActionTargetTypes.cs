@@ -31,7 +31,7 @@ internal static class AIActionTargetTypes
     private static readonly TargetType[] CaptureBaseTypes = [NeutralBase, EnemyBase, AllyBase, TargetType.Base];
 
     /// <summary>The action's list, or null when the action has none (Undefined, retired tag actions).</summary>
-    public static IReadOnlyList<TargetType>? Get(NodeAction action)
+    public static TargetType[]? Get(NodeAction action)
     {
         switch (action)
         {

@@ -46,6 +46,13 @@ public partial class AINode : IDisposable
     [JsonProperty("O")]
     public List<int> OutputIDs = [];
 
+    /// <summary>Authored built-in programs name the selector by its former field name; read only.</summary>
+    [JsonProperty("ActionSelector")]
+    private AINodeTarget.TargetSelector LegacyActionSelector
+    {
+        set => ActionTargetSelector = value;
+    }
+
     /// <summary>An empty node for loading.</summary>
     public AINode()
     {

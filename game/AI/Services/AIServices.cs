@@ -6,11 +6,13 @@ namespace Quorvex;
 /// </summary>
 public static class AIServices
 {
-    public const int DEFAULT_MAX_AI_UNDO_LIST_SIZE = 50;
+    private static int? maxAIUndoListSize;
 
-    public static IAIRules Rules { get; set; } = EmptyAIRules.Instance;
+    /// <summary>The rule catalogue; by default the one of the loaded game configuration.</summary>
+    public static IAIRules Rules { get; set; } = GameConfigAIRules.Instance;
 
-    public static IAITexts Texts { get; set; } = PlainAITexts.Instance;
+    /// <summary>Texts of nodes and targets; by default the localization manager's.</summary>
+    public static IAITexts Texts { get; set; } = LocalizationAITexts.Instance;
 
     /// <summary>Null while no tutorial director exists.</summary>
     public static IAITutorialDirector? TutorialDirector { get; set; }
@@ -21,16 +23,20 @@ public static class AIServices
     /// <summary>Null while no match controller exists.</summary>
     public static IAIMatchPrograms? MatchPrograms { get; set; }
 
-    /// <summary>Most undo snapshots a program keeps, the current state included.</summary>
-    public static int MaxAIUndoListSize { get; set; } = DEFAULT_MAX_AI_UNDO_LIST_SIZE;
+    /// <summary>Most undo snapshots a program keeps, the current state included; by default the application configuration's.</summary>
+    public static int MaxAIUndoListSize
+    {
+        get => maxAIUndoListSize ?? ConfigManager.Instance.AppConfig.MaxAIUndoListSize;
+        set => maxAIUndoListSize = value;
+    }
 
     public static void Reset()
     {
-        Rules = EmptyAIRules.Instance;
-        Texts = PlainAITexts.Instance;
+        Rules = GameConfigAIRules.Instance;
+        Texts = LocalizationAITexts.Instance;
         TutorialDirector = null;
         FavoriteTargets = null;
         MatchPrograms = null;
-        MaxAIUndoListSize = DEFAULT_MAX_AI_UNDO_LIST_SIZE;
+        maxAIUndoListSize = null;
     }
 }

@@ -31,6 +31,10 @@ public sealed class TableAIRules : IAIRules
     private readonly List<FilterCategoryEntry> categories = [];
     private readonly List<NodeBoxEntry> nodeBoxes = [];
     private readonly Dictionary<TargetFilter, int> categoryIndexByFilter = [];
+    private readonly Dictionary<NodeAction, int> actionIndex = [];
+    private readonly Dictionary<TargetType, int> targetTypeIndex = [];
+    private readonly Dictionary<TargetFilter, int> filterIndex = [];
+    private readonly Dictionary<TargetFilterCategory, int> categoryIndex = [];
 
     public Vector2 InputPositionOffset { get; set; }
 
@@ -48,19 +52,44 @@ public sealed class TableAIRules : IAIRules
 
     public int FilterCategoryCount => categories.Count;
 
-    public TableAIRules Add(ActionEntry entry) { actions.Add(entry); return this; }
+    // Look-ups by key answer the first entry of that key.
+    public TableAIRules Add(ActionEntry entry)
+    {
+        actionIndex.TryAdd(entry.Action, actions.Count);
+        actions.Add(entry);
+        return this;
+    }
 
-    public TableAIRules Add(TargetTypeEntry entry) { targetTypes.Add(entry); return this; }
+    public TableAIRules Add(TargetTypeEntry entry)
+    {
+        targetTypeIndex.TryAdd(entry.Type, targetTypes.Count);
+        targetTypes.Add(entry);
+        return this;
+    }
 
-    public TableAIRules Add(SelectorEntry entry) { selectors.Add(entry); return this; }
+    public TableAIRules Add(SelectorEntry entry)
+    {
+        selectors.Add(entry);
+        return this;
+    }
 
-    public TableAIRules Add(FilterEntry entry) { filters.Add(entry); return this; }
+    public TableAIRules Add(FilterEntry entry)
+    {
+        filterIndex.TryAdd(entry.Filter, filters.Count);
+        filters.Add(entry);
+        return this;
+    }
 
-    public TableAIRules Add(NodeBoxEntry entry) { nodeBoxes.Add(entry); return this; }
+    public TableAIRules Add(NodeBoxEntry entry)
+    {
+        nodeBoxes.Add(entry);
+        return this;
+    }
 
     /// <summary>Adds a category; a filter already held by an earlier category keeps that one.</summary>
     public TableAIRules Add(FilterCategoryEntry entry)
     {
+        categoryIndex.TryAdd(entry.Category, categories.Count);
         categories.Add(entry);
         foreach (var filter in entry.Filters) categoryIndexByFilter.TryAdd(filter, categories.Count - 1);
         return this;
@@ -99,14 +128,8 @@ public sealed class TableAIRules : IAIRules
 
     public TargetFilterCategory GetFilterCategoryAt(int index) => categories[index].Category;
 
-    public IReadOnlyList<TargetFilter> GetCategoryFilters(TargetFilterCategory category)
-    {
-        foreach (var entry in categories)
-        {
-            if (entry.Category == category) return entry.Filters;
-        }
-        return [];
-    }
+    public IReadOnlyList<TargetFilter> GetCategoryFilters(TargetFilterCategory category) =>
+        categoryIndex.TryGetValue(category, out int index) ? categories[index].Filters : [];
 
     public bool TryGetFilterCategory(TargetFilter filter, out TargetFilterCategory category)
     {
@@ -137,39 +160,13 @@ public sealed class TableAIRules : IAIRules
 
     public string? GetTargetTypeIcon(TargetType targetType) => FindTargetType(targetType).Icon;
 
-    public string? GetFilterIcon(TargetFilter filter)
-    {
-        foreach (var entry in filters)
-        {
-            if (entry.Filter == filter) return entry.Icon;
-        }
-        return null;
-    }
+    public string? GetFilterIcon(TargetFilter filter) => filterIndex.TryGetValue(filter, out int index) ? filters[index].Icon : null;
 
-    private ActionEntry FindAction(NodeAction action)
-    {
-        foreach (var entry in actions)
-        {
-            if (entry.Action == action) return entry;
-        }
-        return default;
-    }
+    private ActionEntry FindAction(NodeAction action) => actionIndex.TryGetValue(action, out int index) ? actions[index] : default;
 
-    private TargetTypeEntry FindTargetType(TargetType type)
-    {
-        foreach (var entry in targetTypes)
-        {
-            if (entry.Type == type) return entry;
-        }
-        return default;
-    }
+    private TargetTypeEntry FindTargetType(TargetType type) =>
+        targetTypeIndex.TryGetValue(type, out int index) ? targetTypes[index] : default;
 
-    private FilterCategoryEntry FindCategory(TargetFilterCategory category)
-    {
-        foreach (var entry in categories)
-        {
-            if (entry.Category == category) return entry;
-        }
-        return default;
-    }
+    private FilterCategoryEntry FindCategory(TargetFilterCategory category) =>
+        categoryIndex.TryGetValue(category, out int index) ? categories[index] : default;
 }

@@ -89,6 +89,14 @@ public class AIStoredFormatTests : AITestBase
     }
 
     [Fact]
+    public void AuthoredSelectorKeyIsRead()
+    {
+        var ai = store.AddFromText("{N:\"Built-in\",ND:[{I:1,O:[2]},{I:2,T:2,A:2,ActionSelector:3,G:{T:2}}],V:1,M:10}")!;
+        Assert.Equal(TargetSelector.WeakestHealth, ai.Nodes[1].ActionTargetSelector);
+        Assert.DoesNotContain("ActionSelector", store.Serialize(ai), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void DefaultsAreLeftOutAndUndefinedIsWritten()
     {
         var ai = new Quorvex.AI();

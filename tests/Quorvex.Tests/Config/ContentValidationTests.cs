@@ -23,6 +23,10 @@ public sealed class ContentValidationTests : IDisposable
         { "game", g => ((JArray)g["TargetFilterConfigs"]!)[0]["TargetFilter"] = 999, null, "Config/QuorvexGameConfig.json: TargetFilterConfigs[0] holds 999, which is not a TargetFilter value" },
         { "game", g => ((JArray)g["TargetFilterCategoryConfigs"]![1]!["Filters"]!).Add("Enemy"), null,
             "Config/QuorvexGameConfig.json: TargetFilterCategoryConfigs[1].Filters[4] (Enemy) already belongs to a category" },
+        { "game", g => ((JArray)g["TargetFilterCategoryConfigs"]![0]!["Filters"]!).RemoveAt(0), null,
+            "Config/QuorvexGameConfig.json: TargetFilterConfigs[0] (Enemy) is offered but belongs to no category" },
+        { "game", g => ((JArray)g["ActionCategoryConfigs"]![1]!["Actions"]!).RemoveAt(0), null,
+            "Config/QuorvexGameConfig.json: ActionConfigs[3] (Attack) is offered but belongs to no category" },
         { "game", g => ((JArray)g["NodeTypeConfigs"]!).RemoveAt(3), null, "Config/QuorvexGameConfig.json: NodeTypeConfigs has no entry for Action nodes (instant actions)" },
         { "classes", null, c => ConfigFixtures.BotClass(c, "Sniper")["AITickPeriodTurnCount"] = 0, "Config/BotClassesConfig.json: Objects[3].AITickPeriodTurnCount must be at least 1 (found 0)" },
         { "classes", null, c => ConfigFixtures.BotClass(c, "Assault")["AttackBurstCount"] = 0, "Config/BotClassesConfig.json: Objects[0].AttackBurstCount must be at least 1 (found 0)" },
@@ -52,6 +56,13 @@ public sealed class ContentValidationTests : IDisposable
         });
         Assert.Contains("Config/BotModelsConfig.json: Objects[6].BotClassName names no bot class (\"Marksman\")", content.Errors);
         Assert.Contains("Config/BotModelsConfig.json: Objects has no model for the \"Sniper\" class", content.Errors);
+    }
+
+    [Fact]
+    public void OnlyWebAddressesAreAccepted()
+    {
+        var content = ConfigFixtures.Content(game: g => ((JArray)g["ActionCategoryConfigs"]!)[0]["HelpURL"] = "file:///etc/passwd");
+        Assert.Contains("Config/QuorvexGameConfig.json: ActionCategoryConfigs[0].HelpURL must be an http or https address", content.Errors);
     }
 
     [Fact]

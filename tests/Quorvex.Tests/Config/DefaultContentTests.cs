@@ -30,4 +30,13 @@ public sealed class DefaultContentTests : IDisposable
         Assert.Same(second, ConfigManager.Instance);
         Assert.True(second.CheckRulesForMatch());
     }
+
+    [Fact]
+    public void MapGenerationRulesReadTheRuleConfiguration()
+    {
+        var rules = new ConfigManager().CreateMapGenerationRules();
+        Assert.Equal(55, rules.ResolutionEngineVersion);
+        Assert.Equal(4, rules.GetTeamSize(QuorvexGame.VictoryCondition.Elimination));
+        Assert.Equal(3, rules.GetTeamSize(QuorvexGame.VictoryCondition.ApproachEnemy));
+    }
 }
