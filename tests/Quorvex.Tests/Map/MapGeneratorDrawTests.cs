@@ -179,4 +179,16 @@ public class MapGeneratorDrawTests
         for (int group = 0; group < 4; group++) Assert.Equal(1, fixture.Generator.GetEntityCount(QuorvexEntityType.Bot, group, true));
         Assert.Equal(4, fixture.Generator.GetEntityCount(QuorvexEntityType.Bot, -1, true));
     }
+
+    [Fact]
+    public void DebugMapDrawsTheLatticeFromTopToBottom()
+    {
+        using var fixture = new GeneratorFixture(GeneratorFixture.Config1(2000, GeneratorFixture.Entry(QuorvexEntityType.Bot, 0)));
+        fixture.Generate(0, teamSize: 1); // bot 1 at (1000, 0, 0), its twin at (-1000, 0, 0)
+        using var capture = Log.Capture();
+        fixture.Generator.DebugMap(new Vector3L(1000, 0, 0));
+        Assert.Equal(
+            "<b>-</b>X<b>-</b>\n<b>2</b>X<color=red><b>1</b></color>\n<b>-</b>X<b>-</b>\n",
+            Assert.Single(capture.Entries).Message);
+    }
 }
