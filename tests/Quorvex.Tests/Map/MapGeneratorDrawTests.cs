@@ -3,7 +3,7 @@ using Orvane.UI.Panels;
 using Orvane.Vector;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 public class MapGeneratorDrawTests
 {
