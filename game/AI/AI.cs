@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Newtonsoft.Json;
-using Orvane.Vector;
 using Orvane.DataStorage;
+using Orvane.Vector;
 
 namespace Quorvex;
 

@@ -8,14 +8,14 @@ namespace Quorvex;
 internal static class AIActionTargetTypes
 {
     private static readonly TargetType[] Move =
-        [EnemyBot, AllyBot, Bot, AllyBase, EnemyBase, NeutralBase, Base, Resource, HealthPack, CoverSpot];
+        [EnemyBot, AllyBot, TargetType.Bot, AllyBase, EnemyBase, NeutralBase, TargetType.Base, TargetType.Resource, TargetType.HealthPack, TargetType.CoverSpot];
 
     private static readonly TargetType[] Tag =
-        [Resource, Myself, EnemyBot, AllyBot, Bot, NeutralBase, EnemyBase, AllyBase, Base, CoverSpot, HealthPack];
+        [TargetType.Resource, Myself, EnemyBot, AllyBot, TargetType.Bot, NeutralBase, EnemyBase, AllyBase, TargetType.Base, TargetType.CoverSpot, TargetType.HealthPack];
 
     private static readonly TargetType[] Counter =
     [
-        Resource, EnemyBot, Myself, AllyBot, Bot, NeutralBase, EnemyBase, AllyBase, Base, CoverSpot, HealthPack,
+        TargetType.Resource, EnemyBot, Myself, AllyBot, TargetType.Bot, NeutralBase, EnemyBase, AllyBase, TargetType.Base, TargetType.CoverSpot, TargetType.HealthPack,
         MyScore, EnemyScore, MyScoreAdvantage, EnemyScoreAdvantage, TimeLeft, TimePassed,
         Counter1, Counter2, Counter3, Counter4, Counter5,
         TeamCounter1, TeamCounter2, TeamCounter3, TeamCounter4, TeamCounter5,
@@ -24,11 +24,11 @@ internal static class AIActionTargetTypes
 
     private static readonly TargetType[] None = [];
     private static readonly TargetType[] AttackTypes = [EnemyBot];
-    private static readonly TargetType[] ResourceTypes = [Resource];
+    private static readonly TargetType[] ResourceTypes = [TargetType.Resource];
     private static readonly TargetType[] ScoreTypes = [AllyBase];
-    private static readonly TargetType[] HotspotTypes = [CoverSpot];
-    private static readonly TargetType[] ItemTypes = [HealthPack];
-    private static readonly TargetType[] CaptureBaseTypes = [NeutralBase, EnemyBase, AllyBase, Base];
+    private static readonly TargetType[] HotspotTypes = [TargetType.CoverSpot];
+    private static readonly TargetType[] ItemTypes = [TargetType.HealthPack];
+    private static readonly TargetType[] CaptureBaseTypes = [NeutralBase, EnemyBase, AllyBase, TargetType.Base];
 
     /// <summary>The action's list, or null when the action has none (Undefined, retired tag actions).</summary>
     public static TargetType[]? Get(NodeAction action)

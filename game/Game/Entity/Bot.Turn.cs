@@ -1,0 +1,148 @@
+using System.Globalization;
+using Engine;
+
+namespace Quorvex;
+
+// AI tick schedule and the bot's turn hooks.
+public partial class Bot
+{
+    private static bool missingActionSourceLogged;
+
+    /// <summary>Chooses the bots' actions on their AI ticks; the program interpreter in play.</summary>
+    public static IBotActionSource? ActionSource { get; set; }
+
+    /// <summary>Ticks every P turns after the first; the first tick is staggered by the bot's index.</summary>
+    public int GetNextAITickTurn()
+    {
+        int period = System.Math.Max(1, botClass?.AITickPeriodTurnCount ?? 1);
+        if (LastAITickTurn > 0) return LastAITickTurn + period;
+        return (botIndex % period) + ((TurnEngine.CurrentTurn - 1) / period * period) + 1;
+    }
+
+    partial void ClearTargetEntitiesCache();
+
+    partial void ClearConditionChecksCache();
+
+    public override void PreTurn()
+    {
+        int step = 0;
+        try
+        {
+            base.PreTurn();
+            var engine = TurnEngine;
+            if (engine.CurrentTurn != GetNextAITickTurn()) return;
+            step = 1;
+            aiNodeStatuses ??= new List<AIPathStatus>();
+            aiNodeStatuses.Clear();
+            aiNodePathIndexesByHash?.Clear();
+            step = 2;
+            ClearTargetEntitiesCache();
+            step = 3;
+            ClearConditionChecksCache();
+            evaluableNodeCount = 0;
+            step = 4;
+            var ai = AI;
+            if (ai is not null)
+            {
+                ReachedMaxEvaluableNodeCount = false;
+                var root = ai.GetRootNode();
+                step = 5;
+                _validActionTargets.Clear();
+                int pathIndex = -1;
+                AINode? node = null;
+                var source = ActionSource;
+                if (source is not null) node = source.GetValidActionNode(this, ai, root, _validActionTargets, out pathIndex);
+                else if (!missingActionSourceLogged)
+                {
+                    missingActionSourceLogged = true;
+                    Log.Error("Bot.PreTurn: no action source is set, bots choose no action");
+                }
+                step = 6;
+                CurrentActionNode = node;
+                CurrentActionTargets = _validActionTargets;
+                if (node is not null)
+                {
+                    CurrentAIPathIndex = pathIndex;
+                    CurrentActionMainTarget = _validActionTargets.Count > 0 ? _validActionTargets[0] : null;
+                }
+                else
+                {
+                    var game = QuorvexGame.Instance;
+                    if (game is not null && !game.IsGameOver && game.GameMode == QuorvexGame.Mode.Tutorial && PlayerSlot == 1)
+                        game.TriggerTutorialEvent(ArenaTutorialEvent.GameScreen_BotHasNoValidAction, false);
+                }
+                step = 7;
+            }
+            LastAITickTurn = engine.CurrentTurn;
+            QuorvexGame.Instance?.OnBotAITick(this);
+        }
+        catch (NullReferenceException e)
+        {
+            throw new NullReferenceException(string.Format(CultureInfo.InvariantCulture, "Bot.PreTurn > step={0}", step), e);
+        }
+    }
+
+    public override void Turn()
+    {
+        base.Turn();
+        var node = CurrentActionNode;
+        if (node is not null && GetCurrentActionNodeStatus() == AINode.NodeStatus.Valid) ExecuteAction(node, CurrentActionTargets);
+        UpdateForwardDirection();
+    }
+
+    public override void PostTurn()
+    {
+        base.PostTurn();
+        previousActionNode = CurrentActionNode;
+        previousActionTargets ??= new List<Orvane.Entity>();
+        previousActionTargets.Clear();
+        if (CurrentActionTargets is { } targets) previousActionTargets.AddRange(targets);
+
+        if (IsChangingPosition)
+        {
+            Position = TurnEndPosition;
+            IsChangingPosition = false;
+            var node = CurrentActionNode;
+            if (node is not null && node.IsMoveAction() && HasArrivedAtMoveDestination()) OnMoveDestinationReached(node);
+        }
+
+        var game = QuorvexGame.Instance;
+        if (game is not null && game.IsPositionOutOfArena(Position)) Position = game.ClampPositionInsideArena(Position);
+
+        if (Health <= 0)
+        {
+            Death();
+            return;
+        }
+        RechargeShield();
+    }
+
+    private void OnMoveDestinationReached(AINode node)
+    {
+        var main = CurrentActionMainTarget;
+        switch (node.Action)
+        {
+            case AINode.NodeAction.CatchResource when main is Resource resource:
+                if (IsCarryingAResource())
+                {
+                    QuorvexGame.Instance?.TriggerTutorialEvent(ArenaTutorialEvent.GameScreen_BotTryCatchWhileCarryingResource, false);
+                    break;
+                }
+                if (latestResourceDropTime >= 0 && Now <= latestResourceDropTime + Rules.ResourceDropToCatchCooldown) break;
+                TryCatchResource(resource);
+                break;
+            case AINode.NodeAction.CatchItem when main is Item item:
+                TryCatchItem(item);
+                break;
+            case AINode.NodeAction.ScoreResourceTo when main is Base scoringBase && IsCarryingAResource():
+                ScoreResource(scoringBase);
+                break;
+            case AINode.NodeAction.CaptureHotspot when main is Hotspot hotspot && !HasCapturedAHotspot():
+                TryCaptureHotspot(hotspot);
+                break;
+            case AINode.NodeAction.CaptureBase when main is Base:
+                QuorvexGame.Instance?.OnAggroEvent();
+                break;
+        }
+    }
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Text;
+using Orvane;
+using Orvane.Vector;
+
+namespace Quorvex;
+
+/// <summary>The programmable combat robot: class, look, health and shield, the action chosen at its last AI tick
+/// with its targets, movement, carried resource, held hotspot, tags and counters.</summary>
+public partial class Bot : QuorvexEntity
+{
+    internal Dictionary<long, ShotHistory>? shotHistoryByPrecision;
+    internal List<AIPathStatus>? aiNodeStatuses;
+    internal Dictionary<int, int>? aiNodePathIndexesByHash;
+    internal int evaluableNodeCount;
+    public bool ReachedMaxEvaluableNodeCount;
+    internal Dictionary<int, int>? counters;
+    internal long nextAttackTurnTime;
+    internal List<Entity>? _targetEntities;
+    internal Resource? acquiredResource;
+    internal long latestHitTurnTime;
+    internal long latestResourceDropTime;
+    internal AINode? previousActionNode;
+    internal List<Entity>? previousActionTargets;
+    internal long burstIndex;
+    internal int killCount;
+    internal int maxStaticKillCount;
+    internal BotClass? botClass;
+    internal int botSpawnPointID;
+    internal int deathShooterPlayerSlot;
+    internal int botIndex;
+    internal Dictionary<int, List<Entity>>? taggedEntities;
+    internal List<Entity> _validActionTargets = new();
+
+    public Bot()
+    {
+        aiNodeStatuses = new List<AIPathStatus>();
+        aiNodePathIndexesByHash = new Dictionary<int, int>();
+        Name = "Bot";
+    }
+
+    public override int TypeID => (int)QuorvexEntityType.Bot;
+
+    public override string? TypeName => nameof(QuorvexEntityType.Bot);
+
+    public long Health { get; set; }
+
+    public long Shield { get; set; }
+
+    public Skin Skin { get; set; }
+
+    public BotModel? BotModel { get; set; }
+
+    public int CurrentAIPathIndex { get; set; }
+
+    public AINode? CurrentActionNode { get; set; }
+
+    /// <summary>The chosen action's targets: the interpreter's own result list, not a copy.</summary>
+    public List<Entity>? CurrentActionTargets { get; set; }
+
+    public Entity? CurrentActionMainTarget { get; set; }
+
+    /// <summary>A move was ordered this turn and <see cref="TurnEndPosition"/> holds its result.</summary>
+    public bool IsChangingPosition { get; set; }
+
+    public Vector3L MoveDestination { get; set; }
+
+    public Vector3L TurnEndPosition { get; set; }
+
+    /// <summary>Push from overlapping bots, computed by the match controller each turn.</summary>
+    public Vector3L Repulsion { get; set; }
+
+    public AI? AI { get; set; }
+
+    public int LastAITickTurn { get; set; }
+
+    public Hotspot? CapturedHotspot { get; set; }
+
+    /// <summary>Name of the class; kept after disposal so that late kills are still credited to it.</summary>
+    public string BotClassName { get; set; } = string.Empty;
+
+    public BotClass? BotClass => botClass;
+
+    public int BotIndex => botIndex;
+
+    public int BotSpawnPointID => botSpawnPointID;
+
+    public int KillCount => killCount;
+
+    public int DeathShooterPlayerSlot => deathShooterPlayerSlot;
+
+    /// <summary>Status records of the last AI tick, in creation order; a record's index is its path index.</summary>
+    public List<AIPathStatus> AINodeStatuses => aiNodeStatuses ??= new List<AIPathStatus>();
+
+    public int EvaluableNodeCount => evaluableNodeCount;
+
+    public void Init(int playerSlot, Vector3L position, Vector3L forward, int botIndex, int spawnPointID)
+    {
+        base.Init(playerSlot, position, forward);
+        var game = QuorvexGame.Instance;
+        if (spawnPointID < 0 && game is not null && game.GetRespawnDelay() > 0 && game.IsBotRespawnAvailable())
+        {
+            var spawnPoint = new BotSpawnPoint();
+            spawnPoint.Init(playerSlot, position, forward);
+            spawnPointID = spawnPoint.ID;
+        }
+        botSpawnPointID = spawnPointID;
+        if (shotHistoryByPrecision is null) shotHistoryByPrecision = new Dictionary<long, ShotHistory>();
+        else shotHistoryByPrecision.Clear();
+        killCount = 0;
+        maxStaticKillCount = 0;
+        deathShooterPlayerSlot = -1;
+        latestResourceDropTime = -1;
+        this.botIndex = botIndex;
+    }
+
+    /// <summary>Class, default model and look; full health and shield.</summary>
+    public void Customize(BotClass botClass, Skin skin)
+    {
+        ArgumentNullException.ThrowIfNull(botClass);
+        this.botClass = botClass;
+        BotClassName = botClass.Name;
+        BotModel = BotModelStorageManager.Instance.GetBotClassDefaultModel(botClass);
+        Skin = skin;
+        Health = botClass.MaxHealth;
+        Shield = GetMaxShield();
+    }
+
+    /// <summary>Gives the bot its program and forgets the node status records.</summary>
+    public void SetAI(AI? ai)
+    {
+        AI = ai;
+        aiNodeStatuses?.Clear();
+        aiNodePathIndexesByHash?.Clear();
+    }
+
+    /// <summary>Status of the chosen node's record; Unchecked when there is none.</summary>
+    public AINode.NodeStatus GetCurrentActionNodeStatus()
+    {
+        var statuses = aiNodeStatuses;
+        int index = CurrentAIPathIndex;
+        if (statuses is null || index < 0 || index >= statuses.Count) return AINode.NodeStatus.Unchecked;
+        return statuses[index].Status;
+    }
+
+    public override void GetStateHash(StringBuilder sb)
+    {
+        base.GetStateHash(sb);
+        var main = CurrentActionMainTarget;
+        sb.Append("_ai").Append(AI is null ? "?" : AI.ID.ToString(CultureInfo.InvariantCulture));
+        sb.Append("_ac").Append(CurrentActionNode is null ? "?" : ((int)CurrentActionNode.Action).ToString(CultureInfo.InvariantCulture));
+        sb.Append("_tg").Append(main?.TypeName ?? "?");
+        sb.Append('-').Append(main is null ? "?" : main.ID.ToString(CultureInfo.InvariantCulture));
+        sb.Append("_hl").Append(Health.ToString(CultureInfo.InvariantCulture));
+        sb.Append("_sh").Append(Shield.ToString(CultureInfo.InvariantCulture));
+        sb.Append("_md").Append(MoveDestination.ToString());
+    }
+
+    partial void DisposeInterpreterState();
+
+    protected override void Dispose(bool disposing)
+    {
+        if (!IsDisposed)
+        {
+            acquiredResource = null;
+            CapturedHotspot = null;
+            previousActionNode = null;
+            previousActionTargets = null;
+            CurrentActionNode = null;
+            CurrentActionTargets = null;
+            _validActionTargets.Clear();
+            CurrentActionMainTarget = null;
+            botClass = null;
+            AI = null;
+            CurrentAIPathIndex = -1;
+            _targetEntities?.Clear();
+            _targetEntities = null;
+            aiNodeStatuses?.Clear();
+            aiNodeStatuses = null;
+            taggedEntities?.Clear();
+            taggedEntities = null;
+            counters?.Clear();
+            counters = null;
+            DisposeInterpreterState();
+        }
+        base.Dispose(disposing);
+    }
+
+    private static QuorvexGameConfig Rules => ConfigManager.Instance.GameConfig;
+
+    private static DeterministGame TurnEngine => DeterministGame.Instance!;
+
+    private static long Now => DeterministGame.Instance!.GetCurrentTurnTime();
+}

@@ -1,0 +1,71 @@
+using Orvane.Vector;
+
+namespace Quorvex;
+
+/// <summary>Recreates its bot after death once the respawn delay has passed: same class, look, program and index,
+/// where the bot first stood and facing the way it first faced.</summary>
+public class BotSpawnPoint : QuorvexEntity
+{
+    private Vector3L forward;
+    private AI? ai;
+    private int botIndex;
+
+    public BotSpawnPoint()
+    {
+        Name = "BotSpawnPoint";
+    }
+
+    public override int TypeID => (int)QuorvexEntityType.BotSpawnPoint;
+
+    public override string? TypeName => nameof(QuorvexEntityType.BotSpawnPoint);
+
+    /// <summary>Match time at which the pending respawn completes; -1 when none is pending.</summary>
+    public long RespawnTime { get; set; }
+
+    public long RespawnDelay { get; set; }
+
+    public BotClass? BotClass { get; set; }
+
+    public Skin Skin { get; set; }
+
+    public override void Init(int playerSlot, Vector3L position, Vector3L forward)
+    {
+        base.Init(playerSlot, position, forward);
+        RespawnTime = -1;
+    }
+
+    public void RequestBotRespawn(long respawnTime, long respawnDelay, int botIndex, Vector3L forward, BotClass? botClass, Skin skin, AI? ai)
+    {
+        RespawnTime = respawnTime;
+        RespawnDelay = respawnDelay;
+        this.botIndex = botIndex;
+        this.forward = forward;
+        BotClass = botClass;
+        Skin = skin;
+        this.ai = ai;
+    }
+
+    public float GetRespawnProgress() =>
+        1f - ((float)(RespawnTime - Orvane.DeterministGame.Instance!.GetCurrentTurnTime()) / (float)RespawnDelay);
+
+    public bool IsRespawning() => RespawnTime >= 0 && GetRespawnProgress() < 1f;
+
+    public bool IsRespawnComplete() => RespawnTime >= 0 && GetRespawnProgress() >= 1f;
+
+    /// <summary>A new bot with a new ID, registered after every existing entity.</summary>
+    public Bot RespawnBot()
+    {
+        var bot = new Bot();
+        bot.Init(PlayerSlot, Position, forward, botIndex, ID);
+        if (BotClass is not null) bot.Customize(BotClass, Skin);
+        bot.SetAI(ai);
+        RespawnTime = -1;
+        return bot;
+    }
+
+    public override void PostTurn()
+    {
+        base.PostTurn();
+        if (RespawnTime >= 0 && GetRespawnProgress() >= 1f) RespawnBot();
+    }
+}

@@ -1,0 +1,128 @@
+using Orvane.Vector;
+
+namespace Quorvex;
+
+/// <summary>The projectile of one shot, decided when fired: it flies straight toward the target's position at the
+/// shot (a hit) or a miss point beyond it, and delivers its damage on arrival. Finished bullets are pooled.</summary>
+public partial class Bullet : QuorvexEntity
+{
+    private static readonly List<Bullet> recycledBulletPool = new();
+    private static readonly List<Bullet> instantiatedBullets = new();
+
+    private long damages;
+    private Vector3L missPosition;
+    private QuorvexGame.Range attackRange;
+    private bool unregisterOnPostTurn;
+
+    public Bullet()
+    {
+        Name = "Bullet";
+    }
+
+    public override int TypeID => (int)QuorvexEntityType.Bullet;
+
+    public override string? TypeName => nameof(QuorvexEntityType.Bullet);
+
+    public Vector3L StartPosition { get; set; }
+
+    public Vector3L TargetPosition { get; set; }
+
+    public Bot? ShooterBot { get; set; }
+
+    public Bot? TargetBot { get; set; }
+
+    public bool Hit { get; set; }
+
+    public BulletType Type { get; set; }
+
+    public int BulletIndex { get; set; }
+
+    public long Damages => damages;
+
+    public Vector3L MissPosition => missPosition;
+
+    public QuorvexGame.Range AttackRange => attackRange;
+
+    /// <summary>Finished bullets waiting for reuse (kept across matches).</summary>
+    public static IReadOnlyList<Bullet> RecycledBulletPool => recycledBulletPool;
+
+    public static IReadOnlyList<Bullet> InstantiatedBullets => instantiatedBullets;
+
+    /// <summary>Reuses the first pooled bullet, or creates one, and starts it.</summary>
+    public static Bullet InstantiateBullet(BulletType type, int playerSlot, Vector3L startPosition, Vector3L targetPosition, Vector3L missPosition,
+        Bot? shooterBot, QuorvexGame.Range attackRange, Bot? targetBot, long damages, bool hit, int bulletIndex)
+    {
+        Bullet bullet;
+        if (recycledBulletPool.Count > 0)
+        {
+            bullet = recycledBulletPool[0];
+            recycledBulletPool.RemoveAt(0);
+        }
+        else bullet = new Bullet();
+        bullet.Init(type, playerSlot, startPosition, targetPosition, missPosition, shooterBot, attackRange, targetBot, damages, hit, bulletIndex);
+        instantiatedBullets.Add(bullet);
+        return bullet;
+    }
+
+    public void Init(BulletType type, int playerSlot, Vector3L startPosition, Vector3L targetPosition, Vector3L missPosition,
+        Bot? shooterBot, QuorvexGame.Range attackRange, Bot? targetBot, long damages, bool hit, int bulletIndex)
+    {
+        Init(playerSlot, startPosition, (hit ? targetPosition : missPosition) - startPosition);
+        Type = type;
+        StartPosition = startPosition;
+        TargetPosition = targetPosition;
+        this.missPosition = missPosition;
+        ShooterBot = shooterBot;
+        this.attackRange = attackRange;
+        TargetBot = targetBot;
+        this.damages = damages;
+        Hit = hit;
+        BulletIndex = bulletIndex;
+        unregisterOnPostTurn = false;
+    }
+
+    public override void Turn()
+    {
+        base.Turn();
+        var target = TargetBot;
+        // A bullet whose target died (or was released) before it arrived becomes a miss.
+        if (Hit && (target is null || target.IsDisposed || target.Health <= 0)) Hit = false;
+        var destination = Hit ? TargetPosition : missPosition;
+        var position = Position;
+        bool arrived = Vector3L.MoveToPosition(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, Orvane.DeterministGame.Instance!.TurnDuration, 0);
+        Position = position;
+        if (!arrived) return;
+        if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
+        unregisterOnPostTurn = true;
+    }
+
+    public override void PostTurn()
+    {
+        base.PostTurn();
+        if (!unregisterOnPostTurn) return;
+        Unregister();
+        unregisterOnPostTurn = false;
+    }
+
+    public override void Unregister()
+    {
+        base.Unregister();
+        RecycleBullet(this);
+    }
+
+    public static void RecycleBullet(Bullet bullet)
+    {
+        instantiatedBullets.Remove(bullet);
+        recycledBulletPool.Add(bullet);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (!IsDisposed)
+        {
+            ShooterBot = null;
+            TargetBot = null;
+        }
+        base.Dispose(disposing);
+    }
+}
