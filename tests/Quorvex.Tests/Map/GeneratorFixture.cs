@@ -2,7 +2,7 @@ using Engine;
 using Orvane.UI.Panels;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 /// <summary>Small generation settings built in code, and the set-up/clean-up of the generator's seams.</summary>
 internal sealed class GeneratorFixture : IDisposable

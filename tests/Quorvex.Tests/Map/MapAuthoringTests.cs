@@ -3,7 +3,7 @@ using Engine;
 using Orvane.Vector;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 public sealed class MapAuthoringTests : IDisposable
 {

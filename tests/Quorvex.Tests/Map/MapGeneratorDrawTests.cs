@@ -3,7 +3,7 @@ using Orvane.UI.Panels;
 using Orvane.Vector;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 public class MapGeneratorDrawTests
 {
@@ -178,5 +178,17 @@ public class MapGeneratorDrawTests
         Assert.Equal(4, map.GetPlayerCount());
         for (int group = 0; group < 4; group++) Assert.Equal(1, fixture.Generator.GetEntityCount(QuorvexEntityType.Bot, group, true));
         Assert.Equal(4, fixture.Generator.GetEntityCount(QuorvexEntityType.Bot, -1, true));
+    }
+
+    [Fact]
+    public void DebugMapDrawsTheLatticeFromTopToBottom()
+    {
+        using var fixture = new GeneratorFixture(GeneratorFixture.Config1(2000, GeneratorFixture.Entry(QuorvexEntityType.Bot, 0)));
+        fixture.Generate(0, teamSize: 1); // bot 1 at (1000, 0, 0), its twin at (-1000, 0, 0)
+        using var capture = Log.Capture();
+        fixture.Generator.DebugMap(new Vector3L(1000, 0, 0));
+        Assert.Equal(
+            "<b>-</b>X<b>-</b>\n<b>2</b>X<color=red><b>1</b></color>\n<b>-</b>X<b>-</b>\n",
+            Assert.Single(capture.Entries).Message);
     }
 }

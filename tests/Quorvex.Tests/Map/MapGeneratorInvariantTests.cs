@@ -1,7 +1,7 @@
 using Orvane.Vector;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 /// <summary>Every shipped generation setting, over many seeds: the maps obey the settings' own rules.</summary>
 public class MapGeneratorInvariantTests

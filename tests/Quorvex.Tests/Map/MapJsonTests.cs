@@ -2,7 +2,7 @@ using Orvane.Json;
 using Orvane.Vector;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 public class MapJsonTests
 {

@@ -1,7 +1,7 @@
 using Orvane.Vector;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 public sealed class MapManagerTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Engine;
 using Orvane.Vector;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 public class MapModelTests
 {

@@ -1,7 +1,7 @@
 using Orvane.Json;
 using GameMap = Quorvex.Map;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 public class MapRegenerationTests
 {

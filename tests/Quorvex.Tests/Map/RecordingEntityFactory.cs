@@ -1,6 +1,6 @@
 using Orvane.Vector;
 
-namespace Quorvex.Tests.Map;
+namespace Quorvex.Tests.Maps;
 
 /// <summary>Records every entity a map load creates, in call order.</summary>
 internal sealed class RecordingEntityFactory : IMapEntityFactory
