@@ -22,6 +22,22 @@ public partial class Bot
     private bool walkUnlimited;
     private int walkNodeVisitCount;
 
+    /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, then walks
+    /// the bot's program into its result list. Null without a program or when nothing was chosen.</summary>
+    public AINode? EvaluateAITick(out int validAINodePathIndex)
+    {
+        validAINodePathIndex = -1;
+        ResetAINodeStatuses();
+        ResetTargetEntitiesCache();
+        ResetConditionChecksCache();
+        evaluableNodeCount = 0;
+        _validActionTargets.Clear();
+        var ai = AI;
+        if (ai is null) return null;
+        ReachedMaxEvaluableNodeCount = false;
+        return WalkAI(ai, null, _validActionTargets, out validAINodePathIndex);
+    }
+
     /// <summary>Runs one tick's walk of the program into the bot's result list; the records were reset by the caller.</summary>
     public AINode? WalkAI(AI ai, AINode? rootNode, List<Entity> validActionTargets, out int validAINodePathIndex)
     {
