@@ -5,7 +5,7 @@ using Quorvex;
 namespace Bench;
 
 /// <summary>Authoring tool: finds, for every shipped generation setting and team size 1 to 6, seeds whose very
-/// first attempt generates (no new seed needed), and prints them as the settings' fallback seed lists.</summary>
+/// first attempt generates without removing any entity, and prints them as the settings' fallback seed lists.</summary>
 public sealed class MapSeedsBench : IBenchmark
 {
     private const int SeedsPerTeamSize = 5;
@@ -41,7 +41,7 @@ public sealed class MapSeedsBench : IBenchmark
         }
     }
 
-    /// <summary>The first seeds from 0 upward that generate on their first attempt with this team size.</summary>
+    /// <summary>The first seeds from 0 upward that generate on their first attempt, with no removal, at this team size.</summary>
     public static List<int> FindSeeds(MapGenerationConfig config, int teamSize, int wanted)
     {
         MapGenerationContext.Rules = new FixedMapGenerationRules(config, teamSize, 0);
@@ -50,7 +50,8 @@ public sealed class MapSeedsBench : IBenchmark
         for (int seed = 0; found.Count < wanted && seed < 100000; seed++)
         {
             var map = new Map();
-            if (generator.Generate(map, config.VictoryCondition, seed, true, config.MaxGenerationTryCount, teamSize, false)) found.Add(seed);
+            if (generator.Generate(map, config.VictoryCondition, seed, true, config.MaxGenerationTryCount, teamSize, false)
+                && generator.EntityRemovalTryCount == 0) found.Add(seed);
         }
         return found;
     }

@@ -20,24 +20,35 @@ public sealed partial class QuorvexGameConfig
         }
 
         Records(file, errors, nameof(ActionCategoryConfigs), ActionCategoryConfigs, static c => c.Category, false);
-        Members(file, errors, nameof(ActionCategoryConfigs), ActionCategoryConfigs, static c => c.Actions, "Actions", actions);
+        var categorizedActions = Members(file, errors, nameof(ActionCategoryConfigs), ActionCategoryConfigs, static c => c.Actions, "Actions", actions);
+        Offered(file, errors, nameof(ActionConfigs), ActionConfigs, static c => (c.Action, c.Disabled), categorizedActions);
         for (int i = 0; i < ActionCategoryConfigs.Length; i++)
             ContentErrorList.WebAddress(file, ContentErrorList.Text("ActionCategoryConfigs[{0}].HelpURL", i), ActionCategoryConfigs[i].HelpURL, errors);
         Records(file, errors, nameof(ConditionCategoryConfigs), ConditionCategoryConfigs, static c => c.Category, false);
-        Members(file, errors, nameof(ConditionCategoryConfigs), ConditionCategoryConfigs, static c => c.Conditions, "Conditions", conditions);
+        var categorizedConditions = Members(file, errors, nameof(ConditionCategoryConfigs), ConditionCategoryConfigs, static c => c.Conditions, "Conditions", conditions);
+        Offered(file, errors, nameof(ConditionConfigs), ConditionConfigs, static c => (c.Condition, c.Disabled), categorizedConditions);
         Records(file, errors, nameof(TargetTypeCategoryConfigs), TargetTypeCategoryConfigs, static c => c.Category, false);
-        Members(file, errors, nameof(TargetTypeCategoryConfigs), TargetTypeCategoryConfigs, static c => c.Types, "Types", targetTypes);
+        var categorizedTypes = Members(file, errors, nameof(TargetTypeCategoryConfigs), TargetTypeCategoryConfigs, static c => c.Types, "Types", targetTypes);
+        Offered(file, errors, nameof(TargetTypeConfigs), TargetTypeConfigs, static c => (c.TargetType, c.Disabled), categorizedTypes);
         Records(file, errors, nameof(TargetSelectorCategoryConfigs), TargetSelectorCategoryConfigs, static c => c.Category, false);
-        Members(file, errors, nameof(TargetSelectorCategoryConfigs), TargetSelectorCategoryConfigs, static c => c.TargetSelectors, "TargetSelectors", selectors);
+        var categorizedSelectors = Members(file, errors, nameof(TargetSelectorCategoryConfigs), TargetSelectorCategoryConfigs, static c => c.TargetSelectors, "TargetSelectors", selectors);
+        Offered(file, errors, nameof(TargetSelectorConfigs), TargetSelectorConfigs, static c => (c.TargetSelector, c.Disabled), categorizedSelectors);
         Records(file, errors, nameof(TargetFilterCategoryConfigs), TargetFilterCategoryConfigs, static c => c.Category, false);
-        var categorized = Members(file, errors, nameof(TargetFilterCategoryConfigs), TargetFilterCategoryConfigs, static c => c.Filters, "Filters", filters);
+        var categorizedFilters = Members(file, errors, nameof(TargetFilterCategoryConfigs), TargetFilterCategoryConfigs, static c => c.Filters, "Filters", filters);
         for (int i = 0; i < TargetFilterCategoryConfigs.Length; i++)
             errors.Defined(file, ContentErrorList.Text("TargetFilterCategoryConfigs[{0}].Section", i), TargetFilterCategoryConfigs[i].Section);
-        for (int i = 0; i < TargetFilterConfigs.Length; i++)
+        Offered(file, errors, nameof(TargetFilterConfigs), TargetFilterConfigs, static c => (c.TargetFilter, c.Disabled), categorizedFilters);
+    }
+
+    /// <summary>An offered (not disabled) entry must belong to a category: the editor lists entries by category, and a filter outside every category never applies.</summary>
+    private static void Offered<T, TKey>(string file, ContentErrorList errors, string arrayName, T[] records, Func<T, (TKey Key, bool Disabled)> read, HashSet<TKey> categorized)
+        where TKey : struct, Enum
+    {
+        for (int i = 0; i < records.Length; i++)
         {
-            var filter = TargetFilterConfigs[i];
-            if (!filter.Disabled && !categorized.Contains(filter.TargetFilter))
-                errors.Add(file, ContentErrorList.Text("TargetFilterConfigs[{0}]", i), ContentErrorList.Text("({0}) is offered but belongs to no filter category, so it would never apply", filter.TargetFilter));
+            var (key, disabled) = read(records[i]);
+            if (!disabled && !categorized.Contains(key))
+                errors.Add(file, ContentErrorList.Text("{0}[{1}]", arrayName, i), ContentErrorList.Text("({0}) is offered but belongs to no category", key));
         }
     }
 

@@ -32,6 +32,8 @@ public sealed partial class QuorvexGameConfig
         {
             get
             {
+                // The empty record of a missing mode has no settings (and no file to read).
+                if (!Enum.IsDefined(Mode)) return Array.Empty<MapGenerationConfig>();
                 try
                 {
                     return MapGenerationConfigFile.Load(Mode);

@@ -9,6 +9,7 @@ public static partial class ApplicationTools
     /// <summary>
     /// The command-line options, read once per run: "-Name value" or "-Name" alone (value
     /// <paramref name="defaultArgValue"/>). Later calls return the same table whatever their arguments.
+    /// A repeated option ends the walk: it is logged and the table keeps the options read before it.
     /// </summary>
     public static IReadOnlyDictionary<string, string> GetCommandLineArguments(string argNamePrefix = "-", string defaultArgValue = "Y")
     {
@@ -25,8 +26,8 @@ public static partial class ApplicationTools
                 value = args[++i];
             if (!commandLineArgs.TryAdd(name, value))
             {
-                Log.ErrorFormat("ApplicationTools.GetCommandLineArguments: option '{0}' repeated, keeping its first value", name);
-                continue;
+                Log.ErrorFormat("ApplicationTools.GetCommandLineArguments: option '{0}' repeated, later options ignored", name);
+                break;
             }
             Log.InfoFormat("Cli arg: {0} = {1}", name, value);
         }

@@ -81,6 +81,11 @@ public abstract class Entity : IDisposable
         sb.Append(CultureInfo.InvariantCulture, $"tn{TypeName}_id{ID}_po{Position}");
     }
 
+    /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>
+    public virtual void OnRefreshedWithoutView()
+    {
+    }
+
     protected virtual void Dispose(bool disposing)
     {
         if (!IsDisposed) IsDisposed = true;

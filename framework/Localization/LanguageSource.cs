@@ -75,8 +75,8 @@ public partial class LanguageSource
     }
 
     /// <summary>
-    /// The enabled table for a language name: the exact name, else (for a name with a region) its base
-    /// language. Null when none.
+    /// The enabled table for a language name: the exact name, else (for a name with a region) the table of
+    /// its base language. Null when none.
     /// </summary>
     public LanguageData? FindLanguage(string? language)
     {
@@ -84,8 +84,9 @@ public partial class LanguageSource
         foreach (var data in languages)
             if (data.Enabled && string.Equals(data.Name, language, StringComparison.Ordinal)) return data;
         string baseName = LanguageData.BaseName(language);
+        if (string.Equals(baseName, language, StringComparison.Ordinal)) return null;
         foreach (var data in languages)
-            if (data.Enabled && string.Equals(LanguageData.BaseName(data.Name), baseName, StringComparison.Ordinal)) return data;
+            if (data.Enabled && string.Equals(data.Name, baseName, StringComparison.Ordinal)) return data;
         return null;
     }
 

@@ -38,8 +38,27 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         var sorted = new SortedDictionary<string, string>(Values, StringComparer.Ordinal);
         string text = JsonConvert.SerializeObject(sorted, Formatting.Indented);
         string temp = FilePath + ".tmp";
-        File.WriteAllText(temp, text);
+        WriteOwnerOnly(temp, text);
         File.Move(temp, FilePath, true);
+    }
+
+    // The stores hold the device's credentials: other accounts of the machine must not read them.
+    private static void WriteOwnerOnly(string path, string text)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            File.WriteAllText(path, text);
+            return;
+        }
+        File.Delete(path);
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        };
+        using var writer = new StreamWriter(path, new System.Text.UTF8Encoding(false), options);
+        writer.Write(text);
     }
 
     private void Load()

@@ -10,11 +10,13 @@ public partial class AI
     public override void Save(bool registerForUndo = true, bool logNoStorageManagerError = true)
     {
         var seen = new HashSet<int>();
+        var nodesByID = new Dictionary<int, AINode>(Nodes.Count);
+        foreach (var node in Nodes) nodesByID.TryAdd(node.ID, node);
         foreach (var node in Nodes)
         {
             node.Target.CleanFilterCategorySetups();
-            CleanOutputIDs(node, seen);
-            AIChildOrder.Sort(this, node);
+            CleanOutputIDs(node, seen, nodesByID);
+            AIChildOrder.Sort(nodesByID, node);
         }
         Version++;
         if (registerForUndo) RegisterCurrentVersionForUndo();
@@ -22,13 +24,13 @@ public partial class AI
     }
 
     /// <summary>Drops repeated IDs and IDs without a node; the first occurrence of each valid ID keeps its place.</summary>
-    private void CleanOutputIDs(AINode node, HashSet<int> seen)
+    private static void CleanOutputIDs(AINode node, HashSet<int> seen, Dictionary<int, AINode> nodesByID)
     {
         seen.Clear();
         var ids = node.OutputIDs;
         for (int i = 0; i < ids.Count;)
         {
-            if (seen.Add(ids[i]) && GetNode(ids[i]) != null) i++;
+            if (seen.Add(ids[i]) && nodesByID.ContainsKey(ids[i])) i++;
             else ids.RemoveAt(i);
         }
     }

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quorvex;
 
 public partial class AI
@@ -10,60 +8,75 @@ public partial class AI
     /// </summary>
     public const int MAX_GATHERED_REFERENCES = 100000;
 
-    private static List<AI>? _GetTotalExecutableNodeCount_subAIs;
+    /// <summary>
+    /// Most nodes one gathering may visit, all programs together. Far above any real program; beyond it the size
+    /// counts as infinite.
+    /// </summary>
+    public const int MAX_GATHER_WORK = 10000000;
 
-    private List<int>? _GetExecutableNodeCount_nodeIDs;
-    private List<int>? _GatherReferencedAIs_nodeIDs;
-    private bool _gathering;
+    private static List<AI>? _GetTotalExecutableNodeCount_subAIs;
+    private static int _gatherNesting;
+    private static long _gatherWork;
+
+    private AIWalk? _GetExecutableNodeCount_nodeIDs;
+    private AIWalk? _GatherReferencedAIs_nodeIDs;
 
     /// <summary>Condition and Action nodes reachable from the Root through conditions and connectors.</summary>
     public int GetExecutableNodeCount()
     {
-        var ids = _GetExecutableNodeCount_nodeIDs ??= [];
-        StartWalk(ids);
+        var walk = _GetExecutableNodeCount_nodeIDs ??= new AIWalk();
+        walk.Start(this);
+        var ids = walk.NodeIDs;
         int count = 0;
         for (int i = 0; i < ids.Count; i++)
         {
-            var node = GetNode(ids[i]);
+            var node = walk.GetNode(ids[i]);
             if (node == null) continue;
             if (node.Type == AINode.NodeType.Condition || node.Type == AINode.NodeType.Action) count++;
-            ContinueWalk(node, ids);
+            walk.Continue(node);
         }
-        ids.Clear();
+        walk.Clear();
         return count;
     }
 
     /// <summary>
     /// Appends the programs reached through SubAI nodes, recursively; false when the depth ran out (or the list
-    /// reached <see cref="MAX_GATHERED_REFERENCES"/>).
+    /// reached <see cref="MAX_GATHERED_REFERENCES"/>, or the walks <see cref="MAX_GATHER_WORK"/>).
     /// </summary>
     public bool GatherReferencedAIs(ref List<AI>? referencedAIs, bool countEachAIOnce = true, int maxDepth = MAX_REFERENCE_DEPTH)
     {
         if (maxDepth <= 0) return false;
         referencedAIs ??= [];
+        if (_gatherNesting == 0) _gatherWork = 0;
         // A loop of references re-enters a running walk: that walk keeps its own list.
-        var ids = _gathering ? new List<int>() : (_GatherReferencedAIs_nodeIDs ??= []);
-        bool outermost = !_gathering;
-        _gathering = true;
+        var walk = _GatherReferencedAIs_nodeIDs ??= new AIWalk();
+        if (walk.InUse) walk = new AIWalk();
+        walk.InUse = true;
+        _gatherNesting++;
         try
         {
-            return GatherFromWalk(ids, referencedAIs, countEachAIOnce, maxDepth);
+            return GatherFromWalk(walk, referencedAIs, countEachAIOnce, maxDepth);
         }
         finally
         {
-            ids.Clear();
-            if (outermost) _gathering = false;
+            _gatherNesting--;
+            walk.Clear();
+            walk.InUse = false;
         }
     }
 
-    private bool GatherFromWalk(List<int> ids, List<AI> referencedAIs, bool countEachAIOnce, int maxDepth)
+    private bool GatherFromWalk(AIWalk walk, List<AI> referencedAIs, bool countEachAIOnce, int maxDepth)
     {
-        StartWalk(ids);
+        _gatherWork += Nodes.Count;
+        if (_gatherWork > MAX_GATHER_WORK) return false;
+        walk.Start(this);
+        var ids = walk.NodeIDs;
         for (int i = 0; i < ids.Count; i++)
         {
-            var node = GetNode(ids[i]);
+            if (++_gatherWork > MAX_GATHER_WORK) return false;
+            var node = walk.GetNode(ids[i]);
             if (node == null) continue;
-            ContinueWalk(node, ids);
+            walk.Continue(node);
             if (node.Type != AINode.NodeType.SubAI) continue;
             var subAI = GetSubAI(node.SubAIID, false);
             if (subAI == null) continue;
@@ -85,7 +98,13 @@ public partial class AI
         list.Add(this);
         if (!GatherReferencedAIs(ref _GetTotalExecutableNodeCount_subAIs, false, MAX_REFERENCE_DEPTH)) return INFINITE_SIZE;
         long total = size;
-        for (int i = 1; i < list.Count; i++) total += list[i].GetExecutableNodeCount();
+        // PERF: a sub-program listed many times is walked once.
+        var counts = new Dictionary<AI, int>(ReferenceEqualityComparer.Instance);
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (!counts.TryGetValue(list[i], out int count)) counts[list[i]] = count = list[i].GetExecutableNodeCount();
+            total += count;
+        }
         list.Clear();
         return total >= INFINITE_SIZE ? INFINITE_SIZE : (int)total;
     }
@@ -95,21 +114,5 @@ public partial class AI
     {
         if (StorageManager != null) return StorageManager.GetObject_Generic(subAIID, logErrorOnAINotfound) as AI;
         return AIServices.MatchPrograms?.GetSelectedPlayerAI(subAIID, logErrorOnAINotfound);
-    }
-
-    private void StartWalk(List<int> ids)
-    {
-        ids.Clear();
-        var root = GetRootNode();
-        if (root != null) ids.AddRange(root.OutputIDs);
-    }
-
-    private static void ContinueWalk(AINode node, List<int> ids)
-    {
-        if (node.Type != AINode.NodeType.Condition && node.Type != AINode.NodeType.Connector) return;
-        foreach (int id in node.OutputIDs)
-        {
-            if (!ids.Contains(id)) ids.Add(id);
-        }
     }
 }

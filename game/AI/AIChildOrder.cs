@@ -19,7 +19,8 @@ internal static class AIChildOrder
 
     private static Key[] _keys = new Key[8];
 
-    public static void Sort(AI ai, AINode parent)
+    /// <summary>Sorts the parent's child IDs; every ID must have a node (a save drops the others first).</summary>
+    public static void Sort(Dictionary<int, AINode> nodesByID, AINode parent)
     {
         var ids = parent.OutputIDs;
         if (ids.Count < 2) return;
@@ -27,7 +28,7 @@ internal static class AIChildOrder
         if (_keys.Length < ids.Count) _keys = new Key[ids.Count * 2];
         for (int i = 0; i < ids.Count; i++)
         {
-            Vector2I input = ai.GetNode(ids[i])!.GetInputPosition();
+            Vector2I input = nodesByID[ids[i]].GetInputPosition();
             _keys[i] = new Key { ID = ids[i], Angle = GetAngle(output, input), X = input.x };
         }
         // Insertion sort: stable, and children lists are short.

@@ -64,18 +64,18 @@ public abstract partial class DeterministGame
             }
             else i++;
         }
-        if (Entities is null || Entities.Count == 0 || entityViewerTemplates is null) return;
+        if (Entities is null || Entities.Count == 0) return;
         for (int i = 0; i < Entities.Count; i++)
         {
             var entity = Entities[i];
-            var viewer = GetEntityViewer(entity.ID);
-            if (viewer is null)
+            var viewer = entityViewerTemplates is null ? null : GetEntityViewer(entity.ID);
+            if (viewer is null && entityViewerTemplates is not null)
             {
                 viewer = InstantiateEntityViewer(entity);
-                if (viewer is null) continue;
-                entityViewers.Add(viewer);
+                if (viewer is not null) entityViewers.Add(viewer);
             }
-            viewer.UpdateViewer();
+            if (viewer is null) entity.OnRefreshedWithoutView();
+            else viewer.UpdateViewer();
         }
     }
 

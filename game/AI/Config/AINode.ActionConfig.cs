@@ -14,5 +14,8 @@ public partial class AINode
         /// <summary>Not offered.</summary>
         public bool Disabled;
         public string NodeColorName;
+
+        /// <summary>The name of its action.</summary>
+        public override readonly string ToString() => Action.ToString();
     }
 }

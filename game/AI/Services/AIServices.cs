@@ -11,7 +11,8 @@ public static class AIServices
     /// <summary>The rule catalogue; by default the one of the loaded game configuration.</summary>
     public static IAIRules Rules { get; set; } = GameConfigAIRules.Instance;
 
-    public static IAITexts Texts { get; set; } = PlainAITexts.Instance;
+    /// <summary>Texts of nodes and targets; by default the localization manager's.</summary>
+    public static IAITexts Texts { get; set; } = LocalizationAITexts.Instance;
 
     /// <summary>Null while no tutorial director exists.</summary>
     public static IAITutorialDirector? TutorialDirector { get; set; }
@@ -32,7 +33,7 @@ public static class AIServices
     public static void Reset()
     {
         Rules = GameConfigAIRules.Instance;
-        Texts = PlainAITexts.Instance;
+        Texts = LocalizationAITexts.Instance;
         TutorialDirector = null;
         FavoriteTargets = null;
         MatchPrograms = null;

@@ -46,7 +46,7 @@ public partial class Base : QuorvexEntity
     }
 
     /// <summary>A delivered resource: one point for the base's player, whoever delivered it.</summary>
-    public void ScoreResource(Bot scorer)
+    public void ScoreResource(Bot? scorer)
     {
         QuorvexGame.Instance?.IncPlayerScore(PlayerSlot);
         TriggerEvent(QuorvexEntityEventType.Base_Score);

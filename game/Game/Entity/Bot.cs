@@ -168,6 +168,7 @@ public partial class Bot : QuorvexEntity
             previousActionTargets = null;
             CurrentActionNode = null;
             CurrentActionTargets = null;
+            _validActionTargets.Clear();
             CurrentActionMainTarget = null;
             botClass = null;
             AI = null;

@@ -27,6 +27,9 @@ public abstract partial class QuorvexEntity : Entity
 
     public void ClearEvents() => pendingEvents.Clear();
 
+    /// <summary>Nothing plays the events of an entity without a view: they are dropped so the queue stays bounded.</summary>
+    public override void OnRefreshedWithoutView() => ClearEvents();
+
     public bool IsAtShortRange(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);

@@ -16,8 +16,8 @@ public static class MapGenerationContext
         set => rules = value;
     }
 
-    /// <summary>Creates the rule source used until another is set.</summary>
-    public static Func<IMapGenerationRules> DefaultRules { get; set; } = () => throw new InvalidOperationException("MapGenerationContext.Rules: no rule source set");
+    /// <summary>Creates the rule source used until another is set: the rule configuration's.</summary>
+    public static Func<IMapGenerationRules> DefaultRules { get; set; } = () => ConfigManager.Instance.CreateMapGenerationRules();
 
     /// <summary>Forgets the current match and the rule source.</summary>
     public static void Reset()

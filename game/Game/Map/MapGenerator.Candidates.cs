@@ -53,33 +53,88 @@ public partial class MapGenerator
     private void ApplyPairRules(QuorvexEntityType type, int playerSlot, int groupIndex, bool symmetricalEntity)
     {
         var constraints = config.EntityConstraintConfigs;
+        // PERF: only the rules naming the new entity's type can apply; gathered once per search.
+        relevantRules.Clear();
+        for (int c = 0; c < constraints.Length; c++)
+        {
+            if (!constraints[c].Disabled && (constraints[c].Type1 == type || constraints[c].Type2 == type)) relevantRules.Add(constraints[c]);
+        }
         for (int e = 0; e < entities.Count; e++)
         {
             var placed = entities[e];
-            for (int c = 0; c < constraints.Length; c++)
+            // Every candidate a rule removes here counts for this same entity, so the entity's rules can be
+            // merged into one test: the largest minimum and the smallest maximum.
+            long minSq = 0;
+            long maxSq = long.MaxValue;
+            bool any = false;
+            for (int c = 0; c < relevantRules.Count; c++)
             {
-                var rule = constraints[c];
-                if (rule.Disabled || !PassesSymmetryFilter(rule, placed, symmetricalEntity)) continue;
+                var rule = relevantRules[c];
+                if (!PassesSymmetryFilter(rule, placed, symmetricalEntity)) continue;
                 if (placed.Type != rule.Type1 && placed.Type != rule.Type2) continue;
                 bool pair = (placed.Type == rule.Type1 && type == rule.Type2) || (placed.Type == rule.Type2 && type == rule.Type1);
                 if (!pair || !PassesTeamAndGroup(rule, placed, playerSlot, groupIndex)) continue;
-                long maxSq = MapGenerationConfig.EntityConstraintConfig.SquaredLimit(rule.MaxDistance);
-                long minSq = MapGenerationConfig.EntityConstraintConfig.SquaredLimit(rule.MinDistance);
-                if (maxSq <= 0 && minSq <= 0) continue;
-                int kept = 0;
-                for (int p = 0; p < elligiblePositions.Count; p++)
-                {
-                    var candidate = elligiblePositions[p];
-                    long d2 = SqrDistance(candidate, placed.Position);
-                    if ((maxSq > 0 && d2 > maxSq) || (minSq > 0 && d2 < minSq)) continue;
-                    elligiblePositions[kept++] = candidate;
-                }
-                placed.ConstraintConflictCount += elligiblePositions.Count - kept;
-                entities[e] = placed;
-                elligiblePositions.RemoveRange(kept, elligiblePositions.Count - kept);
-                if (kept == 0) return;
+                long ruleMax = MapGenerationConfig.EntityConstraintConfig.SquaredLimit(rule.MaxDistance);
+                long ruleMin = MapGenerationConfig.EntityConstraintConfig.SquaredLimit(rule.MinDistance);
+                if (ruleMax > 0 && ruleMax < maxSq) maxSq = ruleMax;
+                if (ruleMin > minSq) minSq = ruleMin;
+                any |= ruleMax > 0 || ruleMin > 0;
             }
+            if (!any) continue;
+            int removed = maxSq == long.MaxValue ? RemoveTooClose(placed.Position, minSq) : RemoveOutOfRange(placed.Position, minSq, maxSq);
+            placed.ConstraintConflictCount += removed;
+            entities[e] = placed;
+            if (elligiblePositions.Count == 0) return;
         }
+    }
+
+    /// <summary>Removes the candidates closer than the limit; returns how many.</summary>
+    private int RemoveTooClose(Vector3L center, long minSq)
+    {
+        // PERF: candidates are ordered by z, so only the rows within the distance can be too close.
+        long reach = (long)System.Math.Ceiling(System.Math.Sqrt(minSq));
+        while (reach * reach < minSq) reach++;
+        int start = FirstIndexWithZAbove(center.z - reach);
+        int end = FirstIndexWithZAbove(center.z + reach - 1);
+        int kept = start;
+        for (int p = start; p < end; p++)
+        {
+            var candidate = elligiblePositions[p];
+            if (SqrDistance(candidate, center) < minSq) continue;
+            elligiblePositions[kept++] = candidate;
+        }
+        int removed = end - kept;
+        if (removed > 0) elligiblePositions.RemoveRange(kept, removed);
+        return removed;
+    }
+
+    private int RemoveOutOfRange(Vector3L center, long minSq, long maxSq)
+    {
+        int kept = 0;
+        for (int p = 0; p < elligiblePositions.Count; p++)
+        {
+            var candidate = elligiblePositions[p];
+            long d2 = SqrDistance(candidate, center);
+            if (d2 > maxSq || (minSq > 0 && d2 < minSq)) continue;
+            elligiblePositions[kept++] = candidate;
+        }
+        int removed = elligiblePositions.Count - kept;
+        elligiblePositions.RemoveRange(kept, removed);
+        return removed;
+    }
+
+    /// <summary>The first candidate index whose z is above the value (the count when none is).</summary>
+    private int FirstIndexWithZAbove(long z)
+    {
+        int low = 0;
+        int high = elligiblePositions.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (elligiblePositions[middle].z > z) high = middle;
+            else low = middle + 1;
+        }
+        return low;
     }
 
     /// <summary>Rules asking the nearest entity of the other type to be close enough.</summary>

@@ -33,6 +33,7 @@ public partial class MapGenerator
     private readonly Dictionary<int, int[]> entityCountByTypeAndGroup = [];
     private readonly List<int> availableGroupIndexes = [];
     private readonly List<int> triedFallbackSeeds = [];
+    private readonly List<MapGenerationConfig.EntityConstraintConfig> relevantRules = [];
     private MapGenerationConfig config = new();
     private Map.SymmetryType symmetry;
     private QuorvexGame.VictoryCondition victoryCondition;
@@ -55,6 +56,9 @@ public partial class MapGenerator
 
     /// <summary>The seeded generator of the current (or last) attempt.</summary>
     public RandomTools.Random Randomizer { get; private set; } = new(0);
+
+    /// <summary>Removals of blocking entities made in the current (or last) attempt.</summary>
+    public int EntityRemovalTryCount => entityRemovalTryCount;
 
     /// <summary>The effective team size of the last attempt.</summary>
     public int TeamSize => teamSize;

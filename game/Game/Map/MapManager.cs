@@ -2,7 +2,7 @@ namespace Quorvex;
 
 /// <summary>Loads the map of the current match: creates its entities in map order and shows the arena that
 /// fits it. One instance, set when it is created.</summary>
-public sealed class MapManager
+public sealed partial class MapManager
 {
     /// <summary>The mission whose matches always look for a campaign arena.</summary>
     public const int CampaignArenaMissionID = 80;
@@ -14,6 +14,12 @@ public sealed class MapManager
         ArgumentNullException.ThrowIfNull(arenas);
         this.arenas = [.. arenas];
         Instance = this;
+    }
+
+    /// <summary>A manager over the arena components of the scene, in scene order.</summary>
+    public MapManager(IEnumerable<Arena> arenas)
+        : this(arenas.Select(a => (IMapArena)new ArenaMapArena(a)))
+    {
     }
 
     public static MapManager? Instance { get; private set; }

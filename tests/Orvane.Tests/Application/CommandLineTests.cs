@@ -29,14 +29,16 @@ public class CommandLineTests : ApplicationToolsFixture
     }
 
     [Fact]
-    public void RepeatedOptionIsLoggedAndKeepsItsFirstValue()
+    public void RepeatedOptionIsLoggedAndEndsTheWalk()
     {
-        UseArgs("-A", "1", "-A", "2", "-B");
+        UseArgs("-C", "-A", "1", "-A", "2", "-B");
         using var log = Log.Capture();
 
         Assert.Equal("1", ApplicationTools.GetCommandLineArgumentValue("A"));
-        Assert.Equal("Y", ApplicationTools.GetCommandLineArgumentValue("B"));
+        Assert.Equal("Y", ApplicationTools.GetCommandLineArgumentValue("C"));
+        Assert.Null(ApplicationTools.GetCommandLineArgumentValue("B"));
         Assert.True(log.Contains(LogLevel.Error, "'A' repeated"));
+        Assert.Equal(2, ApplicationTools.GetCommandLineArguments().Count);
     }
 
     [Fact]

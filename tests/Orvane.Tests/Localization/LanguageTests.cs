@@ -56,6 +56,20 @@ public class LanguageTests : LocalizationFixture
     }
 
     [Theory]
+    [InlineData("Portuguese")]
+    [InlineData("Portuguese (Portugal)")]
+    public void RegionalTableDoesNotStandForItsBaseOrASiblingRegion(string language)
+    {
+        Source.AddOrReplace(Language("Portuguese (Brazil)", "pt-BR", true, ("Common/Hello", "Olá")));
+        using var log = Log.Capture();
+
+        Manager.SetCurrentLanguage(language);
+
+        Assert.True(log.Contains(LogLevel.Error, "No " + language + " language defined!"));
+        Assert.Equal("English", Manager.GetCurrentLanguage());
+    }
+
+    [Theory]
     [InlineData("fr-CA", "French")]
     [InlineData("fr-FR", "French")]
     [InlineData("en-GB", "English")]

@@ -27,6 +27,19 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void SavedFileIsReadableByItsOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var store = new FilePreferenceStore(folder, "Local");
+        store.SetString("DevicePassword", "0123456789abcdef0123456789abcdef");
+        store.Save();
+        store.Save();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(store.FilePath));
+        Assert.Equal("0123456789abcdef0123456789abcdef", new FilePreferenceStore(folder, "Local").GetString("DevicePassword"));
+    }
+
+    [Fact]
     public void UnsavedChangesAreNotWritten()
     {
         var store = new FilePreferenceStore(folder, "Local");

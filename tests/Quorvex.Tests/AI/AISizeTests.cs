@@ -104,6 +104,21 @@ public class AISizeTests : AITestBase
     }
 
     [Fact]
+    public void LargeProgramsWalkOnceAndLargeLoopsStayBounded()
+    {
+        var ai = store.Add(new Quorvex.AI("Large"), false);
+        var parent = ai.GetRootNode()!;
+        for (int i = 0; i < 5000; i++) parent = Add(ai, NodeType.Condition, parent);
+        Assert.Equal(5000, ai.GetExecutableNodeCount());
+        Assert.Equal(5000, ai.GetTotalExecutableNodeCount());
+        Add(ai, NodeType.SubAI, ai.Nodes[1], ai.ID);
+        Add(ai, NodeType.SubAI, ai.Nodes[1], ai.ID);
+        Assert.Equal(Quorvex.AI.INFINITE_SIZE, ai.GetTotalExecutableNodeCount());
+        ai.Save();
+        Assert.Equal(3, ai.Nodes[1].OutputIDs.Count);
+    }
+
+    [Fact]
     public void UnreachableOrMissingSubProgramsCountNothing()
     {
         var sub = Program("Sub", 3);

@@ -9,6 +9,7 @@ public abstract class AITestBase : IDisposable
     {
         AIServices.Reset();
         AIServices.Rules = AITestRules.Create();
+        AIServices.Texts = PlainAITexts.Instance;
         Logs = Log.Capture();
     }
 

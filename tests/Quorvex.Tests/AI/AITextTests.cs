@@ -102,3 +102,31 @@ public class AITextTests : AITestBase
         Assert.Equal("[AIEditor:DefaultFolderName]", Quorvex.AI.GetFolderName("Bot"));
     }
 }
+
+public sealed class AILocalizationTextsTests : IDisposable
+{
+    private readonly Orvane.Localization.LocalizationManager_Orvane? previous = Orvane.Localization.LocalizationManager_Orvane.Instance;
+
+    public void Dispose() => Orvane.Localization.LocalizationManager_Orvane.Instance = previous;
+
+    [Fact]
+    public void TextsComeFromTheLocalizationManager()
+    {
+        var config = new Orvane.Localization.LocalizationConfig
+        {
+            Categories =
+            [
+                new Orvane.Localization.LocalizationConfig.Category
+                {
+                    Name = "AI/AINodeCondition",
+                    Entries = [new Orvane.Localization.LocalizationConfig.Entry { Key = "115", Localizations = new() { en = "greater" } }],
+                },
+            ],
+        };
+        var manager = new Orvane.Localization.SimpleLocalizationManager(config);
+        manager.SetLanguage(Orvane.Localization.LocalizationConfig.Language.en);
+        Assert.Equal("greater", LocalizationAITexts.Instance.Localize("AI/AINodeCondition", "115", "a", 3));
+        Orvane.Localization.LocalizationManager_Orvane.Instance = null;
+        Assert.Equal("115(a, 3)", LocalizationAITexts.Instance.Localize("AI/AINodeCondition", "115", "a", 3));
+    }
+}

@@ -157,5 +157,6 @@ public sealed class GameConfigLookupTests
     {
         using var log = Log.Capture();
         Assert.Null(new QuorvexGameConfig().GetMatchModeConfig(Match.Mode.All).GetMapGenerationConfig(55));
+        Assert.Equal("No multiplayer match mode config found for All mode!", Assert.Single(log.Entries).Message);
     }
 }

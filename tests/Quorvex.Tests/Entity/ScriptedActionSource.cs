@@ -10,6 +10,9 @@ internal sealed class ScriptedActionSource : IBotActionSource
     /// <summary>Turns of the AI ticks seen, per bot.</summary>
     public readonly Dictionary<Bot, List<int>> Ticks = new();
 
+    /// <summary>Whether tick turns are recorded in <see cref="Ticks"/>.</summary>
+    public bool RecordTicks { get; set; } = true;
+
     /// <summary>Value handed to the counter actions.</summary>
     public int TargetIntValue { get; set; }
 
@@ -17,8 +20,11 @@ internal sealed class ScriptedActionSource : IBotActionSource
 
     public AINode? GetValidActionNode(Bot bot, Quorvex.AI ai, AINode? rootNode, List<Orvane.Entity> validActionTargets, out int validAINodePathIndex)
     {
-        if (!Ticks.TryGetValue(bot, out var ticks)) Ticks[bot] = ticks = new List<int>();
-        ticks.Add(DeterministGame.Instance!.CurrentTurn);
+        if (RecordTicks)
+        {
+            if (!Ticks.TryGetValue(bot, out var ticks)) Ticks[bot] = ticks = new List<int>();
+            ticks.Add(DeterministGame.Instance!.CurrentTurn);
+        }
         validAINodePathIndex = -1;
         if (!scripts.TryGetValue(bot, out var script) || script.Node is null) return null;
         validActionTargets.AddRange(script.Targets);

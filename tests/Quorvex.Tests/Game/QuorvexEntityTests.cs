@@ -79,4 +79,14 @@ public class QuorvexEntityTests
         e.ChangePlayerSlot(2);
         Assert.False(e.IsLocalPlayerEntity());
     }
+
+    [Fact]
+    public void HeadlessViewRefreshDropsEventsNobodyPlays()
+    {
+        using var f = new Fixture();
+        var e = f.At(0);
+        e.TriggerEvent(QuorvexEntityEventType.Bot_Fire);
+        f.Game.UpdateView();
+        Assert.Empty(e.GetPendingEvents());
+    }
 }

@@ -1,0 +1,104 @@
+using Orvane.Vector;
+using static Quorvex.Tests.Entity.ArenaFixture;
+
+namespace Quorvex.Tests.Entity;
+
+public class BulletTests
+{
+    private static Bullet Fire(Bot shooter, Bot target, bool hit, long damages = 10) =>
+        Bullet.InstantiateBullet(Bullet.BulletType.Assault, shooter.PlayerSlot, shooter.Position, target.Position, At(90000),
+            shooter, QuorvexGame.Range.MediumRange, target, damages, hit, 0);
+
+    [Fact]
+    public void BulletFiredInATurnReachesItsTargetTwoTurnsLater()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(10000));
+        target.Shield = 0;
+        Bullet? bullet = null;
+        f.RunTurn();
+        shooter.CurrentActionNode = null;
+        // Fired during turn 2's Turn phase, after the shooter's own hook.
+        var probe = new TurnProbe(() => bullet = Fire(shooter, target, true));
+        probe.Init(0, At(0), Vector3L.forward);
+        f.RunTurn();
+        probe.Unregister();
+        Assert.Equal(At(0), bullet!.Position);
+        f.RunTurn();
+        Assert.Equal(At(6000), bullet.Position);
+        Assert.Equal(target.GetMaxHealth(), target.Health);
+        f.RunTurn();
+        Assert.Equal(target.GetMaxHealth() - 10, target.Health);
+        Assert.DoesNotContain(bullet, f.All<Bullet>());
+        var impact = target.GetPendingEvents()[^1];
+        Assert.Equal(QuorvexEntityEventType.Bot_Impact, impact.type);
+        Assert.Equal(At(10000), impact.position);
+        Assert.Equal(At(-10000), impact.forward);
+    }
+
+    [Fact]
+    public void BulletAtDistanceZeroArrivesInItsFirstTurn()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(0));
+        Fire(shooter, target, true);
+        f.RunTurn();
+        Assert.Equal(target.GetMaxShield() - 10, target.Shield);
+        Assert.Empty(f.All<Bullet>());
+    }
+
+    [Fact]
+    public void HitWhoseTargetDiedBecomesAMissAndFliesOn()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(3000));
+        target.Shield = 0;
+        target.Health = 5;
+        var lethal = Fire(shooter, target, true);
+        var late = Fire(shooter, target, true);
+        f.RunTurn();
+        Assert.True(target.IsDisposed);
+        Assert.False(late.Hit);
+        Assert.Contains(late, f.All<Bullet>());
+        f.RunTurns(20);
+        Assert.Equal(At(90000), late.Position);
+        Assert.Empty(f.All<Bullet>());
+        Assert.DoesNotContain(lethal, Bullet.InstantiatedBullets);
+    }
+
+    [Fact]
+    public void LandedBulletsAreReusedInTheOrderTheyWereReturned()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(0));
+        var fired = new List<Bullet>();
+        for (int i = 0; i < 5; i++) fired.Add(Fire(shooter, target, false, 0));
+        int leftover = Bullet.RecycledBulletPool.Count;
+        int lastID = fired[^1].ID;
+        f.RunTurns(20);
+        Assert.Equal(leftover + 5, Bullet.RecycledBulletPool.Count);
+        var returned = Bullet.RecycledBulletPool.Skip(leftover).ToList();
+        Assert.Equal(fired.OrderBy(b => b.ID), returned.OrderBy(b => b.ID));
+        var reused = new List<Bullet>();
+        for (int i = 0; i < leftover + 5; i++) reused.Add(Fire(shooter, target, false, 0));
+        Assert.Equal(returned, reused.Skip(leftover));
+        Assert.All(reused, b => Assert.True(b.ID > lastID));
+        foreach (var bullet in f.All<Bullet>()) bullet.Unregister();
+    }
+
+    /// <summary>Runs an action in the Turn phase.</summary>
+    private sealed class TurnProbe : QuorvexEntity
+    {
+        private readonly System.Action onTurn;
+
+        public TurnProbe(System.Action onTurn) => this.onTurn = onTurn;
+
+        public override string? TypeName => "Probe";
+
+        public override void Turn() => onTurn();
+    }
+}
