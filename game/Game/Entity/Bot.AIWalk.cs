@@ -51,8 +51,16 @@ public partial class Bot
         var game = QuorvexGame.Instance;
         walkUnlimited = game is not null && game.GameMode == QuorvexGame.Mode.Campaign && PlayerSlot == 2;
         walkNodeVisitCount = 0;
-        GetValidActionNode(ai, rootNode, -1, out validAINodePathIndex, out _, out var node, ref validActionTargets, ref evaluableNodeCount);
-        return node;
+        bool snapshots = AIEntityLists.BeginWalk();
+        try
+        {
+            GetValidActionNode(ai, rootNode, -1, out validAINodePathIndex, out _, out var node, ref validActionTargets, ref evaluableNodeCount);
+            return node;
+        }
+        finally
+        {
+            if (snapshots) AIEntityLists.EndWalk();
+        }
     }
 
     public void GetValidActionNode(AI ai, AINode node, int parentPathIndex, out int validAINodePathIndex, out int executedNodeCount,
@@ -148,6 +156,7 @@ public partial class Bot
         if (ConfigManager.Instance.GameConfig.GetActionConfig(node.Action).ExecuteOnCheck)
         {
             ExecuteAction(node, targets);
+            AIEntityLists.InvalidateWalkSnapshots();
             return;
         }
         validAINodePathIndex = pathIndex;

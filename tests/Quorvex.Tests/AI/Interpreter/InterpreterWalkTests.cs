@@ -253,4 +253,23 @@ public class InterpreterWalkTests
         bot.ResetAINodeStatuses();
         Assert.Equal(Status.Unchecked, bot.GetAINodeStatus(0, p0.Program, p0.Root));
     }
+
+    [Fact]
+    public void EntitiesRegisteredBetweenTicksAreSeenByTheNextTick()
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        var near = a.Bot(2, 3000);
+        var p = new Programs(1);
+        p.Add(p.Root, Action(Action.MoveToward, Target(TargetType.EnemyBot), AINodeTarget.TargetSelector.Farthest));
+
+        a.Tick(bot, p);
+        Assert.Same(near, bot.CurrentActionMainTarget);
+        var far = a.Bot(2, 9000);
+        a.Arena.RunTurn();
+        Assert.Same(far, bot.CurrentActionMainTarget);
+        far.Unregister();
+        a.Arena.RunTurn();
+        Assert.Same(near, bot.CurrentActionMainTarget);
+    }
 }
