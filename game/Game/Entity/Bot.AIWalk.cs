@@ -14,7 +14,7 @@ public partial class Bot
     /// sub-programs can multiply visits without evaluating a single condition or action.</summary>
     public const int MAX_AI_WALK_NODE_VISIT_COUNT = 100000;
 
-    private static HashSet<int>? aiWithoutRootLogged;
+    private static HashSet<AI>? aiWithoutRootLogged;
 
     // Result channels of the walk, one per recursion depth: a list handed up is never the one being filled below.
     private List<List<Entity>>? _walkValidActionTargetsByDepth;
@@ -216,8 +216,8 @@ public partial class Bot
         {
             if (nodes[i].Type == NodeType.Root) return nodes[i];
         }
-        aiWithoutRootLogged ??= new HashSet<int>();
-        if (aiWithoutRootLogged.Add(ai.ID)) Log.ErrorFormat("Bot.GetValidActionNode: program \"{0}\" (#{1}) has no root node, no action is chosen", ai.Name, ai.ID);
+        aiWithoutRootLogged ??= new HashSet<AI>(ReferenceEqualityComparer.Instance);
+        if (aiWithoutRootLogged.Add(ai)) Log.ErrorFormat("Bot.GetValidActionNode: program \"{0}\" (#{1}) has no root node, no action is chosen", ai.Name, ai.ID);
         return null;
     }
 }

@@ -272,4 +272,33 @@ public class InterpreterWalkTests
         a.Arena.RunTurn();
         Assert.Same(near, bot.CurrentActionMainTarget);
     }
+
+    [Fact]
+    public void TicksAfterTheFirstAllocateNothing()
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        for (int i = 0; i < 6; i++) a.Bot(2, 4000 + (i * 3000), i * 1000);
+        a.Add<Resource>(0, 2000, 2000);
+        a.Add<CoverSpot>(0, -2000, 2000);
+        var sub = new Programs(2);
+        sub.Add(sub.Root, Action(Action.Tag1, TargetType.EnemyBot, AINodeTarget.TargetSelector.All));
+        sub.Add(sub.Add(sub.Root, Exists(Target(TargetType.Resource, (AINodeTarget.TargetFilter.AtShortRangeFromClosestEnemy, false)))),
+            Action(Action.MoveToward, Target(TargetType.EnemyBot, (AINodeTarget.TargetFilter.Tagged1, false)), AINodeTarget.TargetSelector.ClosestToAResource));
+        a.Context.Add(1, sub.Program);
+        var p = new Programs(1);
+        p.Add(p.Root, Increment());
+        p.Add(p.Add(p.Root, Exists(Target(TargetType.EnemyBot, (AINodeTarget.TargetFilter.At1mFromMe, false)))), Action(Action.Attack, TargetType.EnemyBot));
+        p.Add(p.Add(p.Root, Connector()), SubAI(2));
+        a.Give(bot, p);
+
+        for (int i = 0; i < 50; i++) Assert.NotNull(bot.EvaluateAITick(out _));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) bot.EvaluateAITick(out _);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, Counter(bot));
+        Assert.Equal(6, bot.GetTaggedEntities(1).Count);
+    }
 }
