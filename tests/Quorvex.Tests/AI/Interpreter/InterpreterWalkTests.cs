@@ -301,4 +301,23 @@ public class InterpreterWalkTests
         Assert.Equal(100, Counter(bot));
         Assert.Equal(6, bot.GetTaggedEntities(1).Count);
     }
+
+    [Theory]
+    [InlineData(AINodeTarget.TargetSelector.All, 3)]
+    [InlineData(AINodeTarget.TargetSelector.Any, 3)]
+    [InlineData(AINodeTarget.TargetSelector.Farthest, 1)]
+    public void AnyAndAllKeepEveryFilteredTargetOtherSelectorsOne(AINodeTarget.TargetSelector selector, int count)
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        for (int i = 1; i <= 3; i++) a.Bot(2, i * 2000);
+        var p = new Programs(1);
+        var move = p.Add(p.Root, Action(Action.FleeFrom, TargetType.EnemyBot, selector));
+
+        a.Tick(bot, p);
+
+        Assert.Same(move, bot.CurrentActionNode);
+        Assert.Equal(count, bot.CurrentActionTargets!.Count);
+        Assert.Equal(selector == AINodeTarget.TargetSelector.Farthest ? 6000 : 2000, bot.CurrentActionMainTarget!.Position.x);
+    }
 }
