@@ -18,7 +18,15 @@ public static class EnumExtensions
         where T : struct
     {
         EnumTools.AssertEnum<T>();
-        return (T)System.Enum.Parse(typeof(T), value, false);
+        try
+        {
+            return (T)System.Enum.Parse(typeof(T), value, false);
+        }
+        catch (OverflowException exception)
+        {
+            // A number beyond the enumeration's range names no value: the same argument error as an unknown name.
+            throw new ArgumentException("Requested value '" + value + "' was not found.", nameof(value), exception);
+        }
     }
 
     public static bool IsDefined<T>(this int value)

@@ -74,7 +74,7 @@ public static class JSONTools
         JsonSerializer serializer;
         try
         {
-            serializer = CreateSerializer(settings);
+            serializer = CreateReadSerializer(settings);
         }
         catch (Exception exception)
         {
@@ -91,7 +91,7 @@ public static class JSONTools
         JsonSerializer serializer;
         try
         {
-            serializer = CreateSerializer(settings);
+            serializer = CreateReadSerializer(settings);
         }
         catch (Exception exception)
         {
@@ -99,6 +99,18 @@ public static class JSONTools
             return false;
         }
         return Populate(text, destination, serializer);
+    }
+
+    /// <summary>
+    /// A reading serializer for the settings. Leaving out default values is a writing rule: when reading, the
+    /// package would also skip every member whose value is (or, for floats, is close to) the default, so a
+    /// named 0 would not reach an existing object and tiny floats would read as 0.
+    /// </summary>
+    private static JsonSerializer CreateReadSerializer(JsonSerializerSettings settings)
+    {
+        JsonSerializer serializer = CreateSerializer(settings);
+        serializer.DefaultValueHandling &= ~DefaultValueHandling.Ignore;
+        return serializer;
     }
 
     private static JsonSerializer DefaultSerializer() => defaultSerializer ??= CreateSerializer(null);

@@ -5,6 +5,10 @@ namespace Orvane.Math;
 /// <summary>Inclusive-bound draws on a seeded generator.</summary>
 public static class RandomExtensions
 {
+    // Filled through the generator's own NextBytes; kept so that a draw allocates nothing.
+    [ThreadStatic]
+    private static byte[]? longBytes;
+
     /// <summary>A value in [min, max]; with max = int.MaxValue the value stays below max.</summary>
     public static int GetRandomInt(this RandomTools.Random randomizer, int min, int max) =>
         randomizer.Next(min, max == int.MaxValue ? max : max + 1);
@@ -20,8 +24,8 @@ public static class RandomExtensions
     public static long GetRandomLong(this RandomTools.Random randomizer, long min, long max)
     {
         if (min > max) throw new ArgumentOutOfRangeException(nameof(min));
-        Span<byte> bytes = stackalloc byte[8];
-        randomizer.FillBytes(bytes);
+        byte[] bytes = longBytes ??= new byte[8];
+        randomizer.NextBytes(bytes);
         long v = BinaryPrimitives.ReadInt64LittleEndian(bytes);
         long bound = max == long.MaxValue ? max : max + 1;
         unchecked

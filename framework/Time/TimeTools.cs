@@ -1,4 +1,4 @@
-namespace Orvane.Time;
+namespace Orvane;
 
 /// <summary>UTC timestamps in whole seconds since 1970-01-01 00:00:00 UTC.</summary>
 public static class TimeTools

@@ -69,6 +69,8 @@ public class EnumHelperTests
     [InlineData("")]
     [InlineData("Missing")]
     [InlineData("Root,Nope")]
+    [InlineData("99999999999")]
+    [InlineData("-2147483649")]
     public void UnknownTextsRaiseArgumentErrors(string text)
     {
         Assert.Throws<ArgumentException>(() => text.ToEnum<NodeKind>());

@@ -100,6 +100,21 @@ public class JSONToolsReadTests
     }
 
     [Fact]
+    public void OwnerReadSetsEveryNamedMember()
+    {
+        var owner = new JSONSerializerOwner();
+        var record = new SeededRecord { Plain = 4 };
+        Assert.True(owner.PopulateValue("{n:0}", record));
+        Assert.Equal(0, record.Plain);
+        var tiny = new VectorRecord();
+        Assert.True(owner.DeserializeValue(owner.SerializeValue(new VectorRecord { Value = 1e-20f }), ref tiny));
+        Assert.Equal(1e-20f, tiny.Value);
+        var small = new VectorRecord();
+        Assert.True(owner.DeserializeValue("{f:-1.846003E-21}", ref small));
+        Assert.Equal(-1.846003E-21f, small.Value);
+    }
+
+    [Fact]
     public void PopulateArrayAppendsToList()
     {
         var names = new List<string> { "one" };

@@ -147,6 +147,27 @@ public class RandomToolsTests
         if (min != max) Assert.True(seen.Count > 250);
     }
 
+    private sealed class FixedBytesRandom : RandomTools.Random
+    {
+        public FixedBytesRandom() : base(0)
+        {
+        }
+
+        public override void NextBytes(byte[] buffer)
+        {
+            for (int i = 0; i < buffer.Length; i++) buffer[i] = (byte)(i == 0 ? 0xF9 : 0xFF);
+        }
+    }
+
+    [Fact]
+    public void GetRandomLong_fills_its_buffer_through_the_overridable_NextBytes()
+    {
+        // The bytes read as -7: |-7 rem 10| = 7.
+        var r = new FixedBytesRandom();
+        Assert.Equal(107L, r.GetRandomLong(100, 109));
+        Assert.False(r.RollProbability(7L, 10L));
+    }
+
     [Fact]
     public void GetRandomLong_edge_bounds()
     {

@@ -1,5 +1,3 @@
-using Orvane.Time;
-
 namespace Orvane.Tests.Time;
 
 public class TimeToolsTests
