@@ -18,10 +18,12 @@ public partial class QuorvexGame
 
     public AI? GetAIPlayerAI(int playerSlot, int aiID) => CurrentAIMatchContext?.GetPlayerAI(playerSlot, aiID, false);
 
-    /// <summary>The slot facing this one: the map's player count minus the slot plus 1 (the registry's count without a map).</summary>
+    /// <summary>The slot facing this one: the map's player count minus the slot plus 1; the registry's count when
+    /// the map holds no player entities.</summary>
     public int GetAIPlayerOpponentSlot(int playerSlot)
     {
-        int count = ArenaMap?.GetPlayerCount() ?? PlayerCount;
+        int count = ArenaMap?.GetPlayerCount() ?? 0;
+        if (count < 1) count = PlayerCount;
         return count - playerSlot + 1;
     }
 }

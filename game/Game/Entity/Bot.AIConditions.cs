@@ -65,7 +65,7 @@ public partial class Bot
     }
 
     /// <summary>True when the condition is Exists and an entity is given; the walk does not use it.</summary>
-    public static bool CheckConditionOnTarget(Entity? target, Condition condition) => condition == Condition.Exists && target is not null;
+    public bool CheckConditionOnTarget(Entity? target, Condition condition) => condition == Condition.Exists && target is not null;
 
     /// <summary>The integer value of a target: a game value, a counter, a typed number, or the count of the given entities.</summary>
     public int GetTargetIntValue(AINodeTarget target, List<Entity>? targetEntities)

@@ -11,6 +11,7 @@ public partial class Bot
     internal List<CachedTargetEntities>? targetEntitiesCache;
     internal List<AINodeTargetFilterSetup>? _DoGetTargetEntities_RemainingFilterSetups;
     internal List<AINodeTargetFilterSetup>? _currentNodeCategoryFilterSetups;
+    private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
 
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
     public void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
@@ -71,8 +72,14 @@ public partial class Bot
         remaining.Clear();
         remaining.AddRange(target.FilterSetups);
         var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
-        for (int c = 0; categories is not null && c < categories.Length && targetEntities.Count > 0; c++)
+        if (categories is null) return;
+        var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
+        var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
+        FillFilterMask(remaining, remainingMask);
+        for (int c = 0; c < categories.Length && targetEntities.Count > 0 && remaining.Count > 0; c++)
         {
+            // A category listing none of the remaining filters would gather nothing.
+            if (!AIFilterCategoryMasks.Intersects(categoryMasks, c, remainingMask)) continue;
             var filters = categories[c].Filters;
             categorySetups.Clear();
             for (int f = 0; filters is not null && f < filters.Length; f++)
@@ -86,10 +93,17 @@ public partial class Bot
                 }
             }
             if (categorySetups.Count == 0) continue;
+            FillFilterMask(remaining, remainingMask);
             ApplyFilterCategory(targetEntities, categorySetups, target.GetFilterCategoryOrCombination(categories[c].Category));
         }
         remaining.Clear();
         categorySetups.Clear();
+    }
+
+    private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong[] mask)
+    {
+        System.Array.Clear(mask);
+        for (int i = 0; i < setups.Count; i++) AIFilterCategoryMasks.SetBit(mask, 0, setups[i].Filter);
     }
 
     /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>

@@ -14,13 +14,29 @@ public partial class Bot
     /// sub-programs can multiply visits without evaluating a single condition or action.</summary>
     public const int MAX_AI_WALK_NODE_VISIT_COUNT = 100000;
 
-    private static HashSet<int>? aiWithoutRootLogged;
+    private static HashSet<AI>? aiWithoutRootLogged;
 
     // Result channels of the walk, one per recursion depth: a list handed up is never the one being filled below.
     private List<List<Entity>>? _walkValidActionTargetsByDepth;
     private int walkMaxEvaluableNodeCount;
     private bool walkUnlimited;
     private int walkNodeVisitCount;
+
+    /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, then walks
+    /// the bot's program into its result list. Null without a program or when nothing was chosen.</summary>
+    public AINode? EvaluateAITick(out int validAINodePathIndex)
+    {
+        validAINodePathIndex = -1;
+        ResetAINodeStatuses();
+        ResetTargetEntitiesCache();
+        ResetConditionChecksCache();
+        evaluableNodeCount = 0;
+        _validActionTargets.Clear();
+        var ai = AI;
+        if (ai is null) return null;
+        ReachedMaxEvaluableNodeCount = false;
+        return WalkAI(ai, null, _validActionTargets, out validAINodePathIndex);
+    }
 
     /// <summary>Runs one tick's walk of the program into the bot's result list; the records were reset by the caller.</summary>
     public AINode? WalkAI(AI ai, AINode? rootNode, List<Entity> validActionTargets, out int validAINodePathIndex)
@@ -35,8 +51,16 @@ public partial class Bot
         var game = QuorvexGame.Instance;
         walkUnlimited = game is not null && game.GameMode == QuorvexGame.Mode.Campaign && PlayerSlot == 2;
         walkNodeVisitCount = 0;
-        GetValidActionNode(ai, rootNode, -1, out validAINodePathIndex, out _, out var node, ref validActionTargets, ref evaluableNodeCount);
-        return node;
+        bool snapshots = AIEntityLists.BeginWalk();
+        try
+        {
+            GetValidActionNode(ai, rootNode, -1, out validAINodePathIndex, out _, out var node, ref validActionTargets, ref evaluableNodeCount);
+            return node;
+        }
+        finally
+        {
+            if (snapshots) AIEntityLists.EndWalk();
+        }
     }
 
     public void GetValidActionNode(AI ai, AINode node, int parentPathIndex, out int validAINodePathIndex, out int executedNodeCount,
@@ -132,6 +156,7 @@ public partial class Bot
         if (ConfigManager.Instance.GameConfig.GetActionConfig(node.Action).ExecuteOnCheck)
         {
             ExecuteAction(node, targets);
+            AIEntityLists.InvalidateWalkSnapshots();
             return;
         }
         validAINodePathIndex = pathIndex;
@@ -191,8 +216,8 @@ public partial class Bot
         {
             if (nodes[i].Type == NodeType.Root) return nodes[i];
         }
-        aiWithoutRootLogged ??= new HashSet<int>();
-        if (aiWithoutRootLogged.Add(ai.ID)) Log.ErrorFormat("Bot.GetValidActionNode: program \"{0}\" (#{1}) has no root node, no action is chosen", ai.Name, ai.ID);
+        aiWithoutRootLogged ??= new HashSet<AI>(ReferenceEqualityComparer.Instance);
+        if (aiWithoutRootLogged.Add(ai)) Log.ErrorFormat("Bot.GetValidActionNode: program \"{0}\" (#{1}) has no root node, no action is chosen", ai.Name, ai.ID);
         return null;
     }
 }

@@ -253,4 +253,71 @@ public class InterpreterWalkTests
         bot.ResetAINodeStatuses();
         Assert.Equal(Status.Unchecked, bot.GetAINodeStatus(0, p0.Program, p0.Root));
     }
+
+    [Fact]
+    public void EntitiesRegisteredBetweenTicksAreSeenByTheNextTick()
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        var near = a.Bot(2, 3000);
+        var p = new Programs(1);
+        p.Add(p.Root, Action(Action.MoveToward, Target(TargetType.EnemyBot), AINodeTarget.TargetSelector.Farthest));
+
+        a.Tick(bot, p);
+        Assert.Same(near, bot.CurrentActionMainTarget);
+        var far = a.Bot(2, 9000);
+        a.Arena.RunTurn();
+        Assert.Same(far, bot.CurrentActionMainTarget);
+        far.Unregister();
+        a.Arena.RunTurn();
+        Assert.Same(near, bot.CurrentActionMainTarget);
+    }
+
+    [Fact]
+    public void TicksAfterTheFirstAllocateNothing()
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        for (int i = 0; i < 6; i++) a.Bot(2, 4000 + (i * 3000), i * 1000);
+        a.Add<Resource>(0, 2000, 2000);
+        a.Add<CoverSpot>(0, -2000, 2000);
+        var sub = new Programs(2);
+        sub.Add(sub.Root, Action(Action.Tag1, TargetType.EnemyBot, AINodeTarget.TargetSelector.All));
+        sub.Add(sub.Add(sub.Root, Exists(Target(TargetType.Resource, (AINodeTarget.TargetFilter.AtShortRangeFromClosestEnemy, false)))),
+            Action(Action.MoveToward, Target(TargetType.EnemyBot, (AINodeTarget.TargetFilter.Tagged1, false)), AINodeTarget.TargetSelector.ClosestToAResource));
+        a.Context.Add(1, sub.Program);
+        var p = new Programs(1);
+        p.Add(p.Root, Increment());
+        p.Add(p.Add(p.Root, Exists(Target(TargetType.EnemyBot, (AINodeTarget.TargetFilter.At1mFromMe, false)))), Action(Action.Attack, TargetType.EnemyBot));
+        p.Add(p.Add(p.Root, Connector()), SubAI(2));
+        a.Give(bot, p);
+
+        for (int i = 0; i < 50; i++) Assert.NotNull(bot.EvaluateAITick(out _));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) bot.EvaluateAITick(out _);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, Counter(bot));
+        Assert.Equal(6, bot.GetTaggedEntities(1).Count);
+    }
+
+    [Theory]
+    [InlineData(AINodeTarget.TargetSelector.All, 3)]
+    [InlineData(AINodeTarget.TargetSelector.Any, 3)]
+    [InlineData(AINodeTarget.TargetSelector.Farthest, 1)]
+    public void AnyAndAllKeepEveryFilteredTargetOtherSelectorsOne(AINodeTarget.TargetSelector selector, int count)
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        for (int i = 1; i <= 3; i++) a.Bot(2, i * 2000);
+        var p = new Programs(1);
+        var move = p.Add(p.Root, Action(Action.FleeFrom, TargetType.EnemyBot, selector));
+
+        a.Tick(bot, p);
+
+        Assert.Same(move, bot.CurrentActionNode);
+        Assert.Equal(count, bot.CurrentActionTargets!.Count);
+        Assert.Equal(selector == AINodeTarget.TargetSelector.Farthest ? 6000 : 2000, bot.CurrentActionMainTarget!.Position.x);
+    }
 }

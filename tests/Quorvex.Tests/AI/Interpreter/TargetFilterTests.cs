@@ -82,6 +82,24 @@ public class TargetFilterTests
     }
 
     [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void SecondSetupOfAFilterIsUsedOnlyByALaterCategoryListingIt(bool listedTwice, int kept)
+    {
+        void ListEnemyInBotClass(JObject game)
+        {
+            if (!listedTwice) return;
+            var botClass = ((JArray)game["TargetFilterCategoryConfigs"]!).First(c => (string?)c["Category"] == "BotClass");
+            ((JArray)botClass["Filters"]!).Add("Enemy");
+        }
+
+        using var a = new InterpreterArena(rules: ListEnemyInBotClass);
+        var me = a.Bot(1, 0);
+        a.Bot(2, 2000);
+        Assert.Equal(kept, Entities(me, Target(TargetType.Bot, (Filter.Enemy, false), (Filter.Enemy, true))).Count);
+    }
+
+    [Theory]
     [InlineData(51, 1, Filter.OnMapAllySide, 0L)]
     [InlineData(51, 2, Filter.OnMapEnemySide, 0L)]
     [InlineData(52, 1, Filter.OnMapAllySide, -5000L)]
