@@ -8,7 +8,6 @@ public partial class QuorvexGame
     private List<Bot>? _LoadMatch_playerBots;
     private int initResourceCount;
     private int loadCount;
-    private Match? loadedMatch;
 
     /// <summary>Number of resources right after loading.</summary>
     public int InitResourceCount => initResourceCount;
@@ -44,7 +43,6 @@ public partial class QuorvexGame
             var map = match.GetMap() ?? throw new InvalidOperationException("QuorvexGame.LoadMatch: match #" + match.ID + " has no map");
             // Entities ask for the arena and the mode's rules as they are created.
             ArenaMap = map;
-            loadedMatch = match;
             MatchVictoryCondition = mission?.VictoryCondition;
             CacheMatchRules(match, map, mission);
             LoadMap(map, match);
@@ -85,7 +83,6 @@ public partial class QuorvexGame
         AssertNoBotViewerIsSelected(false, false);
         ClearAllEntities();
         ArenaMap = null;
-        loadedMatch = null;
         ClearScores();
         ClearTeamTagsAndCounters();
         BotStatistics ??= new MatchBotStatistics(this);

@@ -45,6 +45,8 @@ public partial class QuorvexGame
         {
             var bot = bots[i];
             if (skipCoverSpotHolders && bot.HasCapturedACoverSpot()) continue;
+            // An unpushed bot keeps its own end point: re-aiming it far ahead would drop its approach distance.
+            if (bot.Repulsion == Vector3L.zero) continue;
             var newPoint = ReferencePoint(bot) + bot.Repulsion;
             if (!bot.IsChangingPosition) bot.Position = newPoint;
             else bot.UpdateTurnEndPosition(newPoint + (newPoint - bot.Position) * 1000, 0);

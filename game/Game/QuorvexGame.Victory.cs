@@ -45,7 +45,7 @@ public partial class QuorvexGame
     {
         var rules = ConfigManager.Instance.GameConfig;
         int local = GetLocalPlayerSlot();
-        int playerCount = cachedMapPlayerCount;
+        int playerCount = GetMapPlayerCount();
         var state = new VictoryState
         {
             Condition = cachedVictoryCondition ?? GetVictoryCondition(),
