@@ -12,13 +12,39 @@ public partial class QuorvexGame
 
     public bool DisplayBotTargetLines => displayBotTargetLines;
 
-    /// <summary>Called by a bot viewer when it gets selected.</summary>
+    private IMatchAIDebugger? selectedBotAIViewer;
+
+    /// <summary>Called by a bot viewer when it gets selected: binds the program viewer to a bot of the local player.</summary>
     public void SelectBotViewer(IBotViewer botViewer)
     {
         ArgumentNullException.ThrowIfNull(botViewer);
         if (ReferenceEquals(SelectedBotViewer, botViewer)) return;
         AssertNoBotViewerIsSelected(false, false);
         SelectedBotViewer = botViewer;
+        var debugger = MatchServices.Debugger;
+        selectedBotAIViewer = debugger;
+        var bot = botViewer.BotEntity as Bot;
+        bool own = bot is not null && bot.IsOwnedByLocalPlayer();
+        if (own && MatchServices.IsTutorialFeatureAvailable(MatchTutorialFeature.AIViewer) && bot!.AI is { } program)
+        {
+            AI? parentAI = null;
+            AINode? parentNode = null;
+            var path = bot.AIDebuggerAIPath;
+            if (path is { Count: > 1 })
+            {
+                parentNode = path[^1] as AINode;
+                parentAI = path[^2] as AI;
+                if (parentAI is not null && parentNode is not null) program = parentAI.GetSubAI(parentNode.SubAIID, false) ?? program;
+            }
+            debugger.LoadAIAsync(program, parentAI, parentNode, path, () =>
+            {
+                if (ReferenceEquals(SelectedBotViewer, botViewer)) debugger.UpdateSelectedBot(bot);
+            });
+            bool rightSide = (debugger.IsLeftOfScreenMiddle(bot) && MatchServices.IsTutorialFeatureAvailable(MatchTutorialFeature.GameScreenRightSideDebugger))
+                || !MatchServices.IsTutorialFeatureAvailable(MatchTutorialFeature.GameScreenLeftSideDebugger);
+            debugger.SetRightSide(rightSide);
+        }
+        debugger.SetGroupVisible(own);
         if (IsPaused()) UpdateView();
         GameServices.Screen.OnBotSelectionChanged();
     }
@@ -28,8 +54,67 @@ public partial class QuorvexGame
     {
         if (SelectedBotViewer is null) return;
         SelectedBotViewer = null;
+        if (selectedBotAIViewer is not null)
+        {
+            selectedBotAIViewer.SetGroupVisible(false);
+            selectedBotAIViewer = null;
+        }
         if (IsPaused()) UpdateView();
         GameServices.Screen.OnBotSelectionChanged();
+    }
+
+    /// <summary>Shows the selected living bot's statuses in the program viewer; hides the viewer otherwise.</summary>
+    public void UpdateSelectedBotAIViewer()
+    {
+        var debugger = selectedBotAIViewer;
+        if (debugger is null) return;
+        if (SelectedBotViewer?.BotEntity is Bot { IsDisposed: false } bot && bot.IsOwnedByLocalPlayer() && bot.Health > 0) debugger.UpdateSelectedBot(bot);
+        else if (debugger.AI is not null) debugger.SetGroupVisible(false);
+    }
+
+    public void ResetDebuggersSizes() => MatchServices.Debugger.ResetSize();
+
+    /// <summary>The base refresh, then the program viewer and the counter displays.</summary>
+    public override void UpdateView()
+    {
+        base.UpdateView();
+        UpdateSelectedBotAIViewer();
+        UpdateCounters();
+    }
+
+    private void UpdateCounters()
+    {
+        var counters = MatchServices.Counters;
+        bool available = MatchServices.IsTutorialFeatureAvailable(MatchTutorialFeature.GameScreenCounters);
+        var selected = SelectedBotViewer?.BotEntity as Bot;
+        for (int slot = 1; slot <= 2; slot++)
+        {
+            bool visible = available && IsSlotOwnedByLocalPlayer(slot);
+            counters.SetSideVisible(slot, visible);
+            if (!visible) continue;
+            int colorIndex = GetPlayerColorIndexFromPlayerSlot(slot);
+            bool ownSelection = selected is not null && selected.PlayerSlot == slot;
+            for (int i = 0; i < counters.BotCounterCount; i++)
+            {
+                int value = 0;
+                bool set = ownSelection && selected!.TryGetCounterValue(i + 1, out value);
+                counters.UpdateDisplay(slot, false, i, colorIndex, set, set ? value : 0);
+            }
+            for (int i = 0; i < counters.TeamCounterCount; i++)
+            {
+                int? value = TryGetTeamCounterValue(slot, i + 1);
+                counters.UpdateDisplay(slot, true, i, colorIndex, value.HasValue, value ?? 0);
+            }
+        }
+    }
+
+    /// <summary>0 for no slot, 1 for the local player's slot, slot + 1 below it, else the slot itself.</summary>
+    public int GetPlayerColorIndexFromPlayerSlot(int slot)
+    {
+        if (slot <= 0) return 0;
+        int local = GetLocalPlayerSlot();
+        if (slot == local) return 1;
+        return slot < local ? slot + 1 : slot;
     }
 
     public void AssertNoBotViewerIsSelected(bool playUnselectSFX = true, bool checkTutorialFeatureAvailability = true)

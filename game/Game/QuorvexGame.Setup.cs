@@ -15,6 +15,12 @@ public partial class QuorvexGame
     /// <summary>Mission ID of the current match.</summary>
     public int MissionID { get; set; }
 
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        MapGenerationContext.DefaultRules = () => ConfigManager.Instance.CreateMapGenerationRules();
+    }
+
     public override void StartExecution()
     {
         base.StartExecution();
@@ -25,7 +31,11 @@ public partial class QuorvexGame
     public override bool StopGameExecution()
     {
         bool wasExecuting = base.StopGameExecution();
-        if (wasExecuting) AssertNoBotViewerIsSelected(false, false);
+        if (wasExecuting)
+        {
+            MatchServices.Debugger.SetGroupVisible(false);
+            AssertNoBotViewerIsSelected(false, false);
+        }
         return wasExecuting;
     }
 

@@ -12,6 +12,12 @@ public static class MatchServices
 
     public static IGameFlow GameFlow { get; set; } = new HeadlessGameFlow();
 
+    /// <summary>The match screen's program viewer of the selected bot.</summary>
+    public static IMatchAIDebugger Debugger { get; set; } = new HeadlessMatchScreenParts();
+
+    /// <summary>The match screen's counter widgets.</summary>
+    public static IMatchCounters Counters { get; set; } = new HeadlessMatchScreenParts();
+
     /// <summary>The tutorial director; null when none runs (no restriction applies).</summary>
     public static IMatchTutorialDirector? Tutorial { get; set; }
 
@@ -50,6 +56,8 @@ public static class MatchServices
     {
         Customization = new HeadlessMatchCustomization();
         GameFlow = new HeadlessGameFlow();
+        Debugger = new HeadlessMatchScreenParts();
+        Counters = new HeadlessMatchScreenParts();
         Tutorial = null;
         PlayerAIStore = null;
         TutorialAIStore = null;
