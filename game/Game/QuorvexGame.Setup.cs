@@ -198,8 +198,9 @@ public partial class QuorvexGame
         {
             var source = ais[i];
             if (source is null) continue;
-            var copy = new AI(source) { ID = source.ID, StorageManager = store };
-            store.SaveObject(copy, true);
+            // The copy keeps the lesson's ID: the team's bot slots and sub-program nodes name programs by ID.
+            if (store.DuplicateObject(source, source.Name, false, false) is not AI copy) continue;
+            copy.ID = source.ID;
             string folder = flow.Localize("Tutorial/AIFolder", source.GetFolderName() ?? string.Empty);
             string name = flow.Localize("Tutorial/AI", source.GetAIName());
             copy.Rename(folder + "/" + name, true);
