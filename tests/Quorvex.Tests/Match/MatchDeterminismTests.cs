@@ -56,6 +56,14 @@ public class MatchDeterminismTests
         Assert.False(g.Game.IsGameOver);
         Assert.Equal(0, g.Game.CurrentTurn);
         AssertSameRun(first, PlayToEnd(g));
+
+        // The very same record object loaded again.
+        var record = g.Game.Match;
+        g.Digests.Clear();
+        g.Game.Restart();
+        Assert.Same(record, g.Game.Match);
+        AssertSameRun(first, PlayToEnd(g));
+        Assert.NotEqual(first.Digests[0], first.Digests[^1]);
     }
 
     public static TheoryData<string> Paces => new() { "60fps", "fastForward4", "oneFrame", "starved" };
