@@ -31,6 +31,11 @@ internal static class Program
 
     private static int RunHeadless(AppOptions options)
     {
+        if (options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("Quorvex: --screenshot needs the window; a headless run draws nothing.");
+            return 2;
+        }
         using var host = new HeadlessHost();
         host.Clock.TargetFrameRate = TargetFrameRate;
         host.FrameStep = 1.0 / TargetFrameRate;

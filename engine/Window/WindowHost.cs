@@ -25,14 +25,23 @@ public sealed class WindowHost : EngineHost
     public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = GameTitle)
         : base(new StopwatchTimeSource(), new RaylibInput())
     {
-        if (!HasDisplay()) throw new InvalidOperationException("WindowHost: no display is available (DISPLAY and WAYLAND_DISPLAY are unset)");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("WindowHost: the window could not be opened");
-        open = true;
-        Raylib.SetExitKey(KeyboardKey.Null);
         Title = title;
+        try
+        {
+            if (!HasDisplay()) throw new InvalidOperationException("WindowHost: no display is available (DISPLAY and WAYLAND_DISPLAY are unset)");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("WindowHost: the window could not be opened");
+            open = true;
+            Raylib.SetExitKey(KeyboardKey.Null);
+        }
+        catch
+        {
+            // A host that never opened must not stay the current one.
+            Dispose();
+            throw;
+        }
     }
 
     public string Title { get; }

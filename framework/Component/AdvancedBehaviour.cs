@@ -23,11 +23,16 @@ public abstract class AdvancedBehaviour : Component
 
     private Engine.Transform? tfm;
 
+    // Id of the object on which the hook ran: a clone copies the fields but lives on a new object, so it does not
+    // inherit its original's flags.
+    private int createdOnObjectId;
+    private int startedOnObjectId;
+
     /// <summary>True once the base creation hook has finished.</summary>
-    public bool isCreated { get; private set; }
+    public bool isCreated => createdOnObjectId != 0 && createdOnObjectId == SceneObject.Id;
 
     /// <summary>True once the base start hook has run; panels read it to know whether they can display at once.</summary>
-    public bool isStarted { get; private set; }
+    public bool isStarted => startedOnObjectId != 0 && startedOnObjectId == SceneObject.Id;
 
     /// <summary>The component's own transform, looked up once.</summary>
     public Engine.Transform Tfm
@@ -53,10 +58,10 @@ public abstract class AdvancedBehaviour : Component
         if (registerMultipleInstance) RequireRegistry().RegisterMultipleInstance(this);
         if (keepAcrossSceneLoads) SceneObject.KeepAcrossSceneLoads();
         if (hierarchyCapacity > 0 && Tfm.HierarchyCapacity < hierarchyCapacity) Tfm.HierarchyCapacity = hierarchyCapacity;
-        isCreated = true;
+        createdOnObjectId = SceneObject.Id;
     }
 
-    public override void OnStarted() => isStarted = true;
+    public override void OnStarted() => startedOnObjectId = SceneObject.Id;
 
     public override void OnActivated() { }
 

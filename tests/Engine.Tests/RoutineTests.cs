@@ -174,4 +174,60 @@ public class RoutineTests
         Assert.Empty(log);
         Assert.Equal(1, capture.Count(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoutineStoppedInsideItsOwnStepFinishesThatStepBeforeItsFinallyRuns(bool throwAfter)
+    {
+        using var host = new HeadlessHost();
+        using var capture = Log.Capture();
+        var log = new List<string>();
+        var obj = host.CreateObject("X");
+        var c = obj.AddComponent<Host>();
+        IEnumerator SwitchesItsOwnerOff()
+        {
+            try
+            {
+                yield return null;
+                obj.SetActive(false);
+                log.Add("rest of step");
+                if (throwAfter) throw new InvalidOperationException("late");
+                yield return null;
+                log.Add("never");
+            }
+            finally
+            {
+                log.Add("finally");
+            }
+        }
+        var handle = c.StartRoutine(SwitchesItsOwnerOff());
+        host.Step(3);
+        Assert.Equal(new[] { "rest of step", "finally" }, log);
+        Assert.True(handle.IsDone);
+        Assert.Equal(throwAfter ? 1 : 0, capture.Count(LogLevel.Exception));
+    }
+
+    [Fact]
+    public void DisposingTheHostStopsHostLevelRoutines()
+    {
+        var log = new List<string>();
+        IEnumerator Forever()
+        {
+            try
+            {
+                while (true) yield return null;
+            }
+            finally
+            {
+                log.Add("finally");
+            }
+        }
+        var host = new HeadlessHost();
+        var handle = host.Routines.Start(Forever());
+        host.Step();
+        host.Dispose();
+        Assert.True(handle.IsDone);
+        Assert.Equal(new[] { "finally" }, log);
+    }
 }

@@ -101,4 +101,96 @@ public class TemplateTests
         Assert.Equal(1, s.Created);
         Assert.Throws<InvalidOperationException>(() => clone.Transform.SetParent(template.Transform));
     }
+
+    private sealed class Button : Component
+    {
+        public Action? OnClick;
+        public int Clicks;
+
+        public void Click() => Clicks++;
+    }
+
+    [Fact]
+    public void DelegatesBoundInsideTheTemplateCallTheClone()
+    {
+        using var host = new HeadlessHost();
+        var template = host.CreateTemplate("Button");
+        var own = template.AddComponent<Button>();
+        var outside = host.CreateObject("Counter").AddComponent<Button>();
+        own.OnClick = own.Click;
+        own.OnClick += outside.Click;
+        var clone = SceneObject.Instantiate(own);
+        clone.OnClick!();
+        Assert.Equal((1, 0, 1), (clone.Clicks, own.Clicks, outside.Clicks));
+        own.OnClick();
+        Assert.Equal((1, 1, 2), (clone.Clicks, own.Clicks, outside.Clicks));
+    }
+
+    private sealed class Sockets : Component
+    {
+        public Dictionary<string, Transform> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<Transform> Set = new();
+        public Queue<SceneObject> Order = new();
+    }
+
+    [Fact]
+    public void DictionarySetAndQueueEntriesInsideTheTreePointAtTheClones()
+    {
+        using var host = new HeadlessHost();
+        var template = host.CreateTemplate("Bot");
+        var arm = new SceneObject("Arm", template.Transform);
+        var world = host.CreateObject("World");
+        var sockets = template.AddComponent<Sockets>();
+        sockets.ByName["arm"] = arm.Transform;
+        sockets.ByName["world"] = world.Transform;
+        sockets.Set.Add(arm.Transform);
+        sockets.Order.Enqueue(arm);
+        sockets.Order.Enqueue(world);
+
+        var clone = SceneObject.Instantiate(sockets);
+        var cloneArm = clone.Transform.Find("Arm")!;
+        Assert.Same(cloneArm, clone.ByName["ARM"]);
+        Assert.Same(world.Transform, clone.ByName["world"]);
+        Assert.Equal(new[] { cloneArm }, clone.Set);
+        Assert.Equal(new[] { cloneArm.SceneObject, world }, clone.Order);
+        Assert.Same(arm.Transform, sockets.ByName["arm"]);
+        Assert.Contains(arm.Transform, sockets.Set);
+    }
+
+    private sealed class Singleton : Component
+    {
+        public static Singleton? Last;
+        private readonly List<int> seen = new();
+        private int setting;
+
+        public Singleton() => Last = this;
+
+        public int Setting { get => setting; set => setting = value; }
+
+        public List<int> Seen => seen;
+    }
+
+    [Fact]
+    public void ClonesAreConstructedThenGetTheSettings()
+    {
+        using var host = new HeadlessHost();
+        var template = host.CreateTemplate("Managers");
+        var original = template.AddComponent<Singleton>();
+        original.Setting = 5;
+        original.Seen.Add(1);
+        original.Enabled = false;
+        try
+        {
+            var clone = SceneObject.Instantiate(original);
+            Assert.Same(clone, Singleton.Last);
+            Assert.Equal(5, clone.Setting);
+            Assert.False(clone.Enabled);
+            clone.Seen.Add(2);
+            Assert.Equal(new[] { 1 }, original.Seen);
+        }
+        finally
+        {
+            Singleton.Last = null;
+        }
+    }
 }

@@ -58,4 +58,24 @@ public class WindowSmokeTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void AWindowThatCannotOpenDoesNotStayTheCurrentHost()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Assert.Throws<InvalidOperationException>(() => new WindowHost());
+            Assert.Null(EngineHost.Current);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
 }

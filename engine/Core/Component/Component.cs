@@ -100,9 +100,16 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
-    /// <summary>A copy carrying the settings (fields) of this component, with fresh lifecycle state.</summary>
+    /// <summary>A copy carrying the settings (fields) of this component, with fresh lifecycle state. The copy is
+    /// constructed like any component (so constructors that register an instance run), then its fields are copied.</summary>
     internal Component CloneUnattached()
     {
+        if (TemplateCloner.Construct(GetType()) is { } constructed)
+        {
+            TemplateCloner.CopyFields(this, constructed);
+            constructed.enabled = enabled;
+            return constructed;
+        }
         var copy = (Component)MemberwiseClone();
         copy.sceneObject = null;
         copy.destroyed = false;

@@ -140,11 +140,13 @@ public abstract class EngineHost : IDisposable
     /// <summary>Runs the <see cref="RenderPhase"/> subscribers (inside the drawing frame of a window host).</summary>
     protected void RaiseRenderPhase() => Invoke(RenderPhase, "RenderPhase");
 
-    /// <summary>Destroys every object (deactivation and destruction hooks run) and releases the current-host slot.</summary>
+    /// <summary>Destroys every object (deactivation and destruction hooks run), stops every routine and releases the
+    /// current-host slot.</summary>
     public void Dispose()
     {
         if (IsDisposed) return;
         for (int i = 0; i < roots.Count; i++) roots[i].SceneObject.Destroy();
+        Routines.StopAll();
         Lifecycle.FinishDestruction(this);
         DisposeNative();
         IsDisposed = true;

@@ -15,6 +15,7 @@ public sealed class RoutineHandle : IAsyncOperation
     internal IAsyncOperation? operation;
     internal RoutineHandle? child;
     internal bool ownsChild;
+    internal bool stepping;
 
     internal RoutineHandle(IEnumerator? routine, RoutineScheduler? scheduler, Component? owner)
     {

@@ -102,16 +102,28 @@ public sealed class RoutineScheduler
         h.child = null;
         h.condition = null;
         h.operation = null;
-        if (routine is IDisposable disposable)
+        // Stopped from inside its own step: its finally blocks run once that step has returned.
+        if (h.stepping) h.routine = routine;
+        else Dispose(routine, h);
+    }
+
+    /// <summary>Stops every routine (host shutdown); pending finally blocks run.</summary>
+    internal void StopAll()
+    {
+        for (int i = 0; i < running.Count; i++) End(running[i], stopChild: true);
+        running.Clear();
+    }
+
+    private static void Dispose(IEnumerator? routine, RoutineHandle h)
+    {
+        if (routine is not IDisposable disposable) return;
+        try
         {
-            try
-            {
-                disposable.Dispose();
-            }
-            catch (Exception e)
-            {
-                Report(e, h);
-            }
+            disposable.Dispose();
+        }
+        catch (Exception e)
+        {
+            Report(e, h);
         }
     }
 
@@ -142,22 +154,42 @@ public sealed class RoutineScheduler
     private void Step(RoutineHandle h)
     {
         object? wait;
+        var routine = h.routine!;
+        bool more;
+        h.stepping = true;
         try
         {
-            if (!h.routine!.MoveNext())
-            {
-                End(h, stopChild: false);
-                return;
-            }
-            wait = h.routine?.Current;
+            more = routine.MoveNext();
+            wait = more ? routine.Current : null;
         }
         catch (Exception e)
         {
+            h.stepping = false;
             Report(e, h);
             End(h, stopChild: true);
+            if (ReferenceEquals(h.routine, routine)) FinishStopped(h);
             return;
         }
-        if (!h.IsDone) SetWait(h, wait);
+        h.stepping = false;
+        if (h.IsDone)
+        {
+            // Stopped during the step (its owner went off, or it stopped itself).
+            FinishStopped(h);
+            return;
+        }
+        if (!more)
+        {
+            End(h, stopChild: false);
+            return;
+        }
+        SetWait(h, wait);
+    }
+
+    private static void FinishStopped(RoutineHandle h)
+    {
+        var routine = h.routine;
+        h.routine = null;
+        Dispose(routine, h);
     }
 
     private void SetWait(RoutineHandle h, object? wait)
@@ -179,11 +211,11 @@ public sealed class RoutineScheduler
                 break;
             case WaitForSeconds s:
                 h.kind = RoutineHandle.WaitKind.ScaledSeconds;
-                h.deadline = clock.TimeAsDouble + s.Seconds;
+                h.deadline = clock.TimeAsDouble + Seconds(s.Seconds);
                 break;
             case WaitForRealSeconds r:
                 h.kind = RoutineHandle.WaitKind.RealSeconds;
-                h.deadline = clock.RealtimeSinceStartupAsDouble + r.Seconds;
+                h.deadline = clock.RealtimeSinceStartupAsDouble + Seconds(r.Seconds);
                 break;
             case WaitUntil u:
                 h.kind = RoutineHandle.WaitKind.Condition;
@@ -213,6 +245,9 @@ public sealed class RoutineScheduler
                 break;
         }
     }
+
+    // A wait of no number lasts one frame, like one of 0, instead of never ending.
+    private static double Seconds(float seconds) => float.IsNaN(seconds) ? 0 : seconds;
 
     private static void Report(Exception e, RoutineHandle h)
     {

@@ -7,12 +7,14 @@ namespace Engine;
 
 /// <summary>
 /// Deep clone of an object tree: objects, transforms and components (their fields copied). References among the
-/// cloned tree are pointed at the clones; arrays, lists, dictionaries, hash sets and queues are copied (comparers kept)
-/// so a clone never shares them with its original; other references are shared.
+/// cloned tree (also the targets of delegates) are pointed at the clones; arrays, lists, dictionaries, hash sets
+/// and queues are copied (comparers kept) so a clone never shares them with its original; other references are shared.
 /// </summary>
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> AllFieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo?> ConstructorsByType = new();
 
     public static SceneObject Instantiate(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose,
         bool worldPositionStays, Dictionary<EngineObject, EngineObject>? map = null)
@@ -84,6 +86,8 @@ internal static class TemplateCloner
         {
             case EngineObject engineObject:
                 return map.TryGetValue(engineObject, out var mapped) ? mapped : value;
+            case Delegate call:
+                return RemapDelegate(call, map);
             case Array array:
             {
                 var copy = (Array)array.Clone();
@@ -99,21 +103,66 @@ internal static class TemplateCloner
         if (definition == typeof(List<>))
         {
             var copy = (IList)Activator.CreateInstance(type, value)!;
-            for (int i = 0; i < copy.Count; i++)
-                if (copy[i] is EngineObject e && map.TryGetValue(e, out var m)) copy[i] = m;
+            for (int i = 0; i < copy.Count; i++) copy[i] = Mapped(copy[i], map);
             return copy;
         }
-        if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
-            return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value));
-        if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, value);
+        if (definition == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            foreach (DictionaryEntry entry in (IDictionary)value) copy[Mapped(entry.Key, map)!] = Mapped(entry.Value, map);
+            return copy;
+        }
+        if (definition == typeof(HashSet<>))
+            return Activator.CreateInstance(type, MappedItems(value, type, map), type.GetProperty("Comparer")!.GetValue(value));
+        if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, MappedItems(value, type, map));
         return value;
     }
 
-    private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    private static object? Mapped(object? item, Dictionary<EngineObject, EngineObject> map) =>
+        item is EngineObject e && map.TryGetValue(e, out var m) ? m : item;
+
+    // The items of a set or queue, in order, with those of the cloned tree replaced by their clones.
+    private static IList MappedItems(object collection, Type type, Dictionary<EngineObject, EngineObject> map)
+    {
+        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(type.GetGenericArguments()[0]))!;
+        foreach (var item in (IEnumerable)collection) items.Add(Mapped(item, map));
+        return items;
+    }
+
+    // A delegate bound to a component (or object) of the cloned tree calls the clone's one instead.
+    private static Delegate RemapDelegate(Delegate call, Dictionary<EngineObject, EngineObject> map)
+    {
+        var parts = call.GetInvocationList();
+        bool changed = false;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Target is not EngineObject target || !map.TryGetValue(target, out var mapped)) continue;
+            parts[i] = Delegate.CreateDelegate(parts[i].GetType(), mapped, parts[i].Method);
+            changed = true;
+        }
+        return changed ? Delegate.Combine(parts)! : call;
+    }
+
+    /// <summary>A new component of <paramref name="type"/> through its parameterless constructor; null without one.</summary>
+    public static Component? Construct(Type type) =>
+        ConstructorsByType.GetOrAdd(type, static t => t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
+            ?.Invoke(null) as Component;
+
+    /// <summary>Copies every field the component's classes declare below <see cref="Component"/>.</summary>
+    public static void CopyFields(Component from, Component to)
+    {
+        foreach (var field in AllFieldsByType.GetOrAdd(from.GetType(), static t => DeclaredBelowComponent(t).ToArray()))
+            field.SetValue(to, field.GetValue(from));
+    }
+
+    private static List<FieldInfo> DeclaredBelowComponent(Type t)
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
             fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        return fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
-    });
+        return fields;
+    }
+
+    private static FieldInfo[] Fields(Type type) => FieldsByType.GetOrAdd(type, static t =>
+        DeclaredBelowComponent(t).Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray());
 }

@@ -92,4 +92,24 @@ public class AdvancedBehaviourTests
         Assert.False(component.group.Interactable);
         Assert.Equal(1f, instance.GetComponent<FadeGroup>()!.Alpha);
     }
+
+    [Fact]
+    public void AClonesFlagsComeFromItsOwnHooksNotItsOriginals()
+    {
+        using var f = new SceneFixture();
+        var live = f.Create("Live");
+        var original = live.AddComponent<Mapper>();
+        f.Host.Step();
+        Assert.True(original.isCreated && original.isStarted);
+
+        var activeClone = SceneObject.Instantiate(original);
+        Assert.True(activeClone.isCreated);
+        Assert.False(activeClone.isStarted);
+        f.Host.Step();
+        Assert.True(activeClone.isStarted);
+
+        live.SetActive(false);
+        var inactiveClone = SceneObject.Instantiate(original);
+        Assert.False(inactiveClone.isCreated || inactiveClone.isStarted);
+    }
 }

@@ -31,6 +31,7 @@ public class RoutineManagerTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
+    [InlineData(float.NaN)]
     public void ZeroOrNegativeDelayFiresOnTheNextFrame(float delay)
     {
         using var f = new SceneFixture();
@@ -130,5 +131,19 @@ public class RoutineManagerTests
         Assert.Same(second, RoutineManager.Instance);
         RoutineManager.Instance = null;
         Assert.Throws<InvalidOperationException>(() => RoutineManager.RequireInstance());
+    }
+
+    [Fact]
+    public void ARunnerMadeFromATemplateIsTheInstanceAndRuns()
+    {
+        using var f = new SceneFixture();
+        var template = f.Host.CreateTemplate("Runner");
+        template.AddComponent<RoutineManager>();
+        var runner = SceneObject.Instantiate(template).GetComponent<RoutineManager>();
+        Assert.Same(runner, RoutineManager.Instance);
+        int fired = 0;
+        RoutineManager.RequireInstance().DelayUntilNextFrame(() => fired++);
+        f.Host.Step();
+        Assert.Equal(1, fired);
     }
 }
