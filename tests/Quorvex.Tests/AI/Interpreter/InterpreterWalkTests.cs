@@ -204,6 +204,9 @@ public class InterpreterWalkTests
 
         Assert.Null(bot.CurrentActionNode);
         Assert.Single(log.Entries, e => e.Message.Contains("has no root node", StringComparison.Ordinal));
+        a.Arena.RunTurns(12); // several more AI ticks through the bot's own turn
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Null(bot.CurrentActionNode);
     }
 
     [Fact]
