@@ -14,6 +14,9 @@ public partial class Bot
     /// sub-programs can multiply visits without evaluating a single condition or action.</summary>
     public const int MAX_AI_WALK_NODE_VISIT_COUNT = 100000;
 
+    /// <summary>Nesting of the walk beyond which it stops the same way, so that no program can exhaust the stack.</summary>
+    public const int MAX_AI_WALK_DEPTH = 1000;
+
     private static HashSet<AI>? aiWithoutRootLogged;
 
     // Result channels of the walk, one per recursion depth: a list handed up is never the one being filled below.
@@ -21,6 +24,8 @@ public partial class Bot
     private int walkMaxEvaluableNodeCount;
     private bool walkUnlimited;
     private int walkNodeVisitCount;
+    private bool inAIWalk;
+    private bool walkCutOff;
 
     /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, then walks
     /// the bot's program into its result list. Null without a program or when nothing was chosen.</summary>
@@ -47,25 +52,39 @@ public partial class Bot
         validActionTargets.Clear();
         rootNode ??= FindRootNode(ai);
         if (rootNode is null) return null;
+        GetValidActionNode(ai, rootNode, -1, out validAINodePathIndex, out _, out var node, ref validActionTargets, ref evaluableNodeCount);
+        return node;
+    }
+
+    /// <summary>The walk from one node; a call from outside a walk starts one (budget, visit count, registry snapshots).</summary>
+    public void GetValidActionNode(AI ai, AINode node, int parentPathIndex, out int validAINodePathIndex, out int executedNodeCount,
+        out AINode? validActionNode, ref List<Entity> validActionTargets, ref int evaluatedNodeCount)
+    {
+        ArgumentNullException.ThrowIfNull(ai);
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentNullException.ThrowIfNull(validActionTargets);
+        if (inAIWalk)
+        {
+            Walk(ai, node, parentPathIndex, 0, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets, ref evaluatedNodeCount);
+            return;
+        }
         walkMaxEvaluableNodeCount = ConfigManager.Instance.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount;
         var game = QuorvexGame.Instance;
         walkUnlimited = game is not null && game.GameMode == QuorvexGame.Mode.Campaign && PlayerSlot == 2;
         walkNodeVisitCount = 0;
+        walkCutOff = false;
+        inAIWalk = true;
         bool snapshots = AIEntityLists.BeginWalk();
         try
         {
-            GetValidActionNode(ai, rootNode, -1, out validAINodePathIndex, out _, out var node, ref validActionTargets, ref evaluableNodeCount);
-            return node;
+            Walk(ai, node, parentPathIndex, 0, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets, ref evaluatedNodeCount);
         }
         finally
         {
+            inAIWalk = false;
             if (snapshots) AIEntityLists.EndWalk();
         }
     }
-
-    public void GetValidActionNode(AI ai, AINode node, int parentPathIndex, out int validAINodePathIndex, out int executedNodeCount,
-        out AINode? validActionNode, ref List<Entity> validActionTargets, ref int evaluatedNodeCount) =>
-        Walk(ai, node, parentPathIndex, 0, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets, ref evaluatedNodeCount);
 
     private void Walk(AI ai, AINode node, int parentPathIndex, int depth, out int validAINodePathIndex, out int executedNodeCount,
         out AINode? validActionNode, List<Entity> validActionTargets, ref int evaluatedNodeCount)
@@ -75,7 +94,7 @@ public partial class Bot
         validActionNode = null;
         validActionTargets.Clear();
         if (GetAINodeStatus(parentPathIndex, ai, node) != NodeStatus.Unchecked) return;
-        if (IsWalkBudgetReached(evaluatedNodeCount))
+        if (IsWalkBudgetReached(evaluatedNodeCount, depth))
         {
             ReachedMaxEvaluableNodeCount = true;
             return;
@@ -193,9 +212,15 @@ public partial class Bot
         SetAINodeStatus(parentPathIndex, ai, node, subExecuted > 0 ? NodeStatus.Valid : NodeStatus.Invalid);
     }
 
-    private bool IsWalkBudgetReached(int evaluatedNodeCount)
+    /// <summary>The budget, or one of the hard caps, which once hit stop the rest of the walk as well.</summary>
+    private bool IsWalkBudgetReached(int evaluatedNodeCount, int depth)
     {
-        if (++walkNodeVisitCount > MAX_AI_WALK_NODE_VISIT_COUNT) return true;
+        if (walkCutOff) return true;
+        if (++walkNodeVisitCount > MAX_AI_WALK_NODE_VISIT_COUNT || depth > MAX_AI_WALK_DEPTH)
+        {
+            walkCutOff = true;
+            return true;
+        }
         return !walkUnlimited && evaluatedNodeCount >= walkMaxEvaluableNodeCount;
     }
 

@@ -204,6 +204,9 @@ public class InterpreterWalkTests
 
         Assert.Null(bot.CurrentActionNode);
         Assert.Single(log.Entries, e => e.Message.Contains("has no root node", StringComparison.Ordinal));
+        a.Arena.RunTurns(12); // several more AI ticks through the bot's own turn
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Null(bot.CurrentActionNode);
     }
 
     [Fact]
@@ -231,6 +234,28 @@ public class InterpreterWalkTests
         Assert.True(bot.ReachedMaxEvaluableNodeCount);
         Assert.Null(bot.CurrentActionNode);
         Assert.InRange(bot.AINodeStatuses.Count, 1, Bot.MAX_AI_WALK_NODE_VISIT_COUNT);
+    }
+
+    [Fact]
+    public void WalkNestedBeyondItsDepthCapStopsLikeAReachedBudget()
+    {
+        using var a = new InterpreterArena();
+        a.Game.GameMode = QuorvexGame.Mode.Campaign;
+        var bot = a.Bot(2, 0);
+        var p = new Programs(1);
+        var node = p.Root;
+        for (int i = 0; i < Bot.MAX_AI_WALK_DEPTH + 10; i++) node = p.Add(node, Connector());
+        p.Add(node, Action(Action.Idle));
+        var shallow = p.Add(p.Root, Action(Action.Idle, TargetType.Resource));
+
+        a.Tick(bot, p);
+
+        Assert.True(bot.ReachedMaxEvaluableNodeCount);
+        Assert.Null(bot.CurrentActionNode);
+        p.Root.OutputIDs.Reverse();
+        a.Arena.RunTurn();
+        Assert.Same(shallow, bot.CurrentActionNode);
+        Assert.False(bot.ReachedMaxEvaluableNodeCount);
     }
 
     [Fact]
