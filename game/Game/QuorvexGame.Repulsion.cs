@@ -8,12 +8,12 @@ public partial class QuorvexGame
 {
     private List<Bot>? _PostTurn_bots;
 
+    /// <summary>Repulsion, every entity's post-turn, then the victory test of a loaded match.</summary>
     public override void PostTurn()
     {
-        EnsureMatchRulesCached();
         PushOverlappingBotsApart();
         base.PostTurn();
-        if (!IsGameOver) CheckGameOver();
+        if (!IsGameOver && IsMatchLoaded) CheckGameOver();
     }
 
     /// <summary>Every pair closer than their collision radii is pushed apart along their difference; the
@@ -40,7 +40,8 @@ public partial class QuorvexGame
             }
             if (!overlap) break;
         }
-        bool skipCoverSpotHolders = cachedResolutionEngineVersion >= 54;
+        int version = IsMatchLoaded ? cachedResolutionEngineVersion : Match?.GetResolutionEngineVersion() ?? rules.ResolutionEngineVersion;
+        bool skipCoverSpotHolders = version >= 54;
         for (int i = 0; i < count; i++)
         {
             var bot = bots[i];

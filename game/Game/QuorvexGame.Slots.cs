@@ -9,7 +9,7 @@ public partial class QuorvexGame
     /// <summary>The highest slot among the map's entities; without a map, the highest slot registered.</summary>
     public int GetMapPlayerCount()
     {
-        int count = Match is not null && ReferenceEquals(rulesCachedFor, Match) ? cachedMapPlayerCount : GetMap()?.GetPlayerCount() ?? 0;
+        int count = IsMatchLoaded ? cachedMapPlayerCount : GetMap()?.GetPlayerCount() ?? 0;
         return count > 0 ? count : PlayerCount;
     }
 

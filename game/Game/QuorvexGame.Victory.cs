@@ -33,7 +33,7 @@ public partial class QuorvexGame
     {
         var match = Match;
         if (match is null) return;
-        EnsureMatchRulesCached();
+        if (!IsMatchLoaded) CacheMatchRules(match, GetMap(), match.GetMission(false));
         var state = GatherVictoryState();
         int winner = DecideWinner(state, GetPlayerScores(), out bool stress);
         if (stress) OnStressEvent();
@@ -125,11 +125,8 @@ public partial class QuorvexGame
         return false;
     }
 
-    private void EnsureMatchRulesCached()
-    {
-        var match = Match;
-        if (match is not null && !ReferenceEquals(rulesCachedFor, match)) CacheMatchRules(match, GetMap(), match.GetMission(false));
-    }
+    /// <summary>The current match came through <see cref="LoadMatch"/> (not entities placed by hand).</summary>
+    private bool IsMatchLoaded => Match is not null && ReferenceEquals(rulesCachedFor, Match);
 
     /// <summary>Fixes the rule values the victory test reads on every turn of the loaded match.</summary>
     private void CacheMatchRules(Match match, Map? map, Mission? mission)

@@ -126,8 +126,6 @@ public class ArenaServicesTests
     {
         f.RunTurn();
         foreach (var bot in bots) bot.ClearEvents();
-        // The headless screen records every music cue (the victory test raises stress each turn with few bots).
-        (GameServices.Screen as HeadlessGameScreen)?.ClearCalls();
     }
 
     private sealed class ThrowingSource : IBotActionSource
