@@ -33,8 +33,11 @@ public class MatchRecordTests : IDisposable
         Assert.Equal("Stripes", (string)bot["S"]!["Q"]!["N"]!);
         Assert.Equal("FF0000FF", (string)bot["S"]!["S2"]!["D"]!["C"]!);
 
+        record.StoredMission = new MultiplayerMission { Name = "Arena", VictoryCondition = QuorvexGame.VictoryCondition.Domination };
         var read = new Record();
         Assert.True(JSONTools.Deserialize(JSONTools.Serialize(record), ref read));
+        var mission = Assert.IsType<MultiplayerMission>(read.StoredMission);
+        Assert.Equal(("Arena", QuorvexGame.VictoryCondition.Domination), (mission.Name, mission.VictoryCondition));
         Assert.Equal(42, read.MapGenerationSeed);
         Assert.Equal(2, read.LocalPlayerSlot);
         Assert.True(record.Player1Config.Equals(read.Player1Config));

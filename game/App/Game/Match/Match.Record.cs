@@ -9,7 +9,9 @@ public abstract partial class Match : IMapGenerationMatch, IAIMatchContext
     [JsonProperty("M")] public int MissionID;
 
     /// <summary>The mission once looked up; written with the record.</summary>
-    [JsonProperty("MM")] public Mission? StoredMission;
+    [JsonProperty("MM")]
+    [JsonConverter(typeof(StoredMissionConverter))]
+    public Mission? StoredMission;
 
     /// <summary>Seed of the generated map; 0 when none was given.</summary>
     [JsonProperty("MGS")] public int MapGenerationSeed;
