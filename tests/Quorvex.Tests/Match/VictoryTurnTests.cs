@@ -69,6 +69,43 @@ public class VictoryTurnTests
         Assert.Equal(1, f.Game.WinnerPlayerSlot);
     }
 
+    [Theory]
+    [InlineData(VC.Elimination)]
+    [InlineData(VC.BattleRoyale_1Bot)]
+    public void EliminationModesEndTheTurnOfTheLastKill(VC condition)
+    {
+        using var f = Designed(condition, 180000, HunterID, IdleID, At(ET.Bot, 1, 0, 0), At(ET.Bot, 2, 0, 6000));
+        int killed = PlayUntil(f, () => f.Game.GetPlayerEntityCount<Bot>(2) == 0);
+        Assert.Equal(killed, f.Game.GameOverTurn);
+        Assert.Equal(1, f.Game.WinnerPlayerSlot);
+    }
+
+    [Theory]
+    [InlineData(VC.Collection)]
+    [InlineData(VC.ScoreAllResources)]
+    public void ScoringTheOnlyResourceEndsTheTurnOfTheScore(VC condition)
+    {
+        using var f = Designed(condition, 180000, CatcherID, IdleID,
+            At(ET.Bot, 1, 0, 0), At(ET.Resource, 0, 0, 3000), At(ET.Base, 1, 0, -3000), At(ET.Bot, 2, 20000, 20000));
+        int scored = PlayUntil(f, () => f.Game.GetPlayerScore(1) > 0);
+        Assert.Equal(scored, f.Game.GameOverTurn);
+        Assert.Equal(1, f.Game.WinnerPlayerSlot);
+    }
+
+    [Fact]
+    public void ApproachEnemyEndsTheTurnTheBotComesInShortRange()
+    {
+        using var f = Designed(VC.ApproachEnemy, 180000, HunterID, IdleID, At(ET.Bot, 1, 0, 0), At(ET.Bot, 2, 0, 20000));
+        int near = PlayUntil(f, () =>
+        {
+            List<Bot>? bots = null;
+            f.Game.GetEntities(ref bots, true);
+            return bots!.Count == 2 && bots[0].IsAtShortRange(bots[1]);
+        });
+        Assert.Equal(near, f.Game.GameOverTurn);
+        Assert.Equal(1, f.Game.WinnerPlayerSlot);
+    }
+
     [Fact]
     public void TimeOutEndsOnTheTurnThatReachesTheTimeLimitAndPauses()
     {
