@@ -74,6 +74,25 @@ public partial class QuorvexGame
 
     public void ResetDebuggersSizes() => MatchServices.Debugger.ResetSize();
 
+    /// <summary>Every live view that shows target markers hides them.</summary>
+    public void HideAllTargetMarkers()
+    {
+        var viewers = EntityViewers;
+        for (int i = 0; i < viewers.Count; i++)
+        {
+            if (viewers[i] is ITargetMarkerViewer marker && viewers[i].IsAlive()) marker.SetTargetMarkerVisibility(false, 0);
+        }
+    }
+
+    /// <summary>Releasing the pointer on the arena ground clears the selection, unless the camera was being
+    /// dragged or the pointer is (or went down) over the UI.</summary>
+    public void OnGroundMouseUp()
+    {
+        var pointer = MatchServices.Pointer;
+        if (GameServices.Camera.WasDraggingOnPreviousFrame || pointer.IsPointerOverUIElement() || pointer.IsPointingDownOverUIElement) return;
+        AssertNoBotViewerIsSelected(true, true);
+    }
+
     /// <summary>The base refresh, then the program viewer and the counter displays.</summary>
     public override void UpdateView()
     {

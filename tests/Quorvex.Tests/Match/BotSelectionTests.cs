@@ -73,4 +73,22 @@ public class BotSelectionTests : IDisposable
         Assert.Null(f.Game.SelectedBotViewer);
         Assert.False(debugger.Visible);
     }
+
+    [Fact]
+    public void ReleasingOnTheGroundClearsTheSelectionUnlessTheCameraWasDragged()
+    {
+        var camera = new HeadlessGameCamera { WasDraggingOnPreviousFrame = true };
+        GameServices.Camera = camera;
+        f.SaveTeams(Match.Mode.Collection, HunterID, IdleID);
+        f.Game.PlayCampaignMissionForTest(f, At(ET.Bot, 1, 0, 0), At(ET.Bot, 2, 9000, 0));
+        List<Bot>? bots = null;
+        f.Game.GetEntities(ref bots, true);
+        new Viewer(f.Game, bots![0]).Select(true, true);
+
+        f.Game.OnGroundMouseUp();
+        Assert.NotNull(f.Game.SelectedBotViewer);
+        camera.WasDraggingOnPreviousFrame = false;
+        f.Game.OnGroundMouseUp();
+        Assert.Null(f.Game.SelectedBotViewer);
+    }
 }

@@ -1,9 +1,11 @@
 namespace Quorvex;
 
-/// <summary>Program viewer and counters without a screen: nothing is shown, nothing is loaded.</summary>
-public sealed class HeadlessMatchScreenParts : IMatchAIDebugger, IMatchCounters
+/// <summary>Program viewer, counters and pointer without a screen: nothing is shown or loaded, the pointer is over no UI.</summary>
+public sealed class HeadlessMatchScreenParts : IMatchAIDebugger, IMatchCounters, IMatchPointer
 {
     public AI? AI { get; private set; }
+
+    public bool IsPointingDownOverUIElement => false;
 
     public int BotCounterCount => 0;
 
@@ -35,6 +37,8 @@ public sealed class HeadlessMatchScreenParts : IMatchAIDebugger, IMatchCounters
     public void ResetSize()
     {
     }
+
+    public bool IsPointerOverUIElement() => false;
 
     public void SetSideVisible(int playerSlot, bool visible)
     {

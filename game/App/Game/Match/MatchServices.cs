@@ -15,6 +15,9 @@ public static class MatchServices
     /// <summary>The match screen's program viewer of the selected bot.</summary>
     public static IMatchAIDebugger Debugger { get; set; } = new HeadlessMatchScreenParts();
 
+    /// <summary>The pointer over the UI.</summary>
+    public static IMatchPointer Pointer { get; set; } = new HeadlessMatchScreenParts();
+
     /// <summary>The match screen's counter widgets.</summary>
     public static IMatchCounters Counters { get; set; } = new HeadlessMatchScreenParts();
 
@@ -58,6 +61,7 @@ public static class MatchServices
         GameFlow = new HeadlessGameFlow();
         Debugger = new HeadlessMatchScreenParts();
         Counters = new HeadlessMatchScreenParts();
+        Pointer = new HeadlessMatchScreenParts();
         Tutorial = null;
         PlayerAIStore = null;
         TutorialAIStore = null;
