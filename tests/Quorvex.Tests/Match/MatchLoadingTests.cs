@@ -200,14 +200,30 @@ public class MatchLoadingTests : IDisposable
         Assert.Equal(QuorvexGame.GetGameOverHashText(5, 0).Length, "T5R0".Length);
     }
 
-    private sealed class CountingStatistics(System.Action onLaunch) : IMissionStatistics
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 2, false)]
+    public void AReplayCountsItsResultOnlyForAPlayerWithoutAKnownWinner(int localSlot, int knownWinner, bool counted)
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        var record = new ReplayRecord(TwoOnThree()) { LocalPlayerSlot = localSlot, WinnerPlayerSlot = knownWinner };
+        f.Game.ReplayMultiplayerMatch(record);
+        int results = 0;
+        MissionStores.Statistics = new CountingStatistics(() => { }, () => results++);
+        f.Ready();
+        f.Host.Step(2, 0.1);
+        f.Game.GameOver(1);
+        Assert.Equal(1, record.Posted);
+        Assert.Equal(counted ? 1 : 0, results);
+    }
+
+    private sealed class CountingStatistics(System.Action onLaunch, System.Action? onResult = null) : IMissionStatistics
     {
         public bool IsComplete(Mission mission) => false;
 
         public void UpdateLaunchStats(Mission mission) => onLaunch();
 
-        public void UpdateResultStats(Mission mission, bool victory, long time, int playerScore, int cpuScore)
-        {
-        }
+        public void UpdateResultStats(Mission mission, bool victory, long time, int playerScore, int cpuScore) => onResult?.Invoke();
     }
 }
