@@ -45,7 +45,8 @@ public partial class Bot
             if (ai is not null)
             {
                 ReachedMaxEvaluableNodeCount = false;
-                var root = ai.GetRootNode();
+                // The walk finds the root itself, so a program without one is reported once, not every tick.
+                AINode? root = null;
                 step = 5;
                 _validActionTargets.Clear();
                 int pathIndex = -1;

@@ -1,0 +1,43 @@
+namespace Quorvex;
+
+/// <summary>For each configured filter category, the set of filter values it lists, as bits; lets the filtering skip
+/// categories that hold none of a target's remaining filter setups. Rebuilt when the rule configuration changes.</summary>
+public static class AIFilterCategoryMasks
+{
+    public const int WORD_COUNT = 4;
+
+    private static AINodeTarget.FilterCategoryConfig[]? builtFrom;
+    private static ulong[] masks = [];
+
+    /// <summary>WORD_COUNT words per category, in the order of the configuration's array.</summary>
+    public static ulong[] GetMasks(AINodeTarget.FilterCategoryConfig[] categories)
+    {
+        if (ReferenceEquals(categories, builtFrom)) return masks;
+        var built = new ulong[categories.Length * WORD_COUNT];
+        for (int c = 0; c < categories.Length; c++)
+        {
+            var filters = categories[c].Filters;
+            for (int f = 0; filters is not null && f < filters.Length; f++) SetBit(built, c * WORD_COUNT, filters[f]);
+        }
+        masks = built;
+        builtFrom = categories;
+        return masks;
+    }
+
+    public static void SetBit(ulong[] words, int offset, AINodeTarget.TargetFilter filter)
+    {
+        int value = (int)filter;
+        if (value < 0 || value >= WORD_COUNT * 64)
+        {
+            // A value beyond the bits meets every set, so such a category or setup is never skipped.
+            for (int i = 0; i < WORD_COUNT; i++) words[offset + i] = ulong.MaxValue;
+            return;
+        }
+        words[offset + (value >> 6)] |= 1UL << (value & 63);
+    }
+
+    /// <summary>Whether the category's bits meet the given set.</summary>
+    public static bool Intersects(ulong[] categoryMasks, int category, ulong[] set) =>
+        (categoryMasks[category * WORD_COUNT] & set[0]) != 0 || (categoryMasks[(category * WORD_COUNT) + 1] & set[1]) != 0
+        || (categoryMasks[(category * WORD_COUNT) + 2] & set[2]) != 0 || (categoryMasks[(category * WORD_COUNT) + 3] & set[3]) != 0;
+}

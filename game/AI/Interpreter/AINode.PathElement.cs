@@ -1,0 +1,5 @@
+namespace Quorvex;
+
+public partial class AINode : IAIPathElement
+{
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using Orvane;
+using Condition = Quorvex.AINode.NodeCondition;
+using TargetType = Quorvex.AINodeTarget.TargetType;
+
+namespace Quorvex;
+
+// Condition nodes: a count of filtered entities or a game value compared with another value, memoised per tick when on.
+public partial class Bot
+{
+    internal List<CachedConditionCheck>? conditionChecksCache;
+
+    public bool CheckCondition(AINode conditionNode)
+    {
+        ArgumentNullException.ThrowIfNull(conditionNode);
+        if (!ConfigManager.Instance.GameConfig.EnableConditionChecksCache) return DoCheckCondition(conditionNode);
+        conditionChecksCache ??= new List<CachedConditionCheck>();
+        CachedConditionCheck? entry = null;
+        for (int i = 0; i < conditionChecksCache.Count; i++)
+        {
+            if (!IsSameQuestion(conditionChecksCache[i], conditionNode)) continue;
+            entry = conditionChecksCache[i];
+            break;
+        }
+        if (entry is null)
+        {
+            entry = new CachedConditionCheck
+            {
+                Condition = conditionNode.Condition,
+                NegativeCondition = conditionNode.NegativeCondition,
+                Target = new AINodeTarget(conditionNode.Target),
+                ConditionParamTarget = new AINodeTarget(conditionNode.ConditionParamTarget),
+            };
+            conditionChecksCache.Add(entry);
+        }
+        if (!entry.IsChecked)
+        {
+            entry.Result = DoCheckCondition(conditionNode);
+            entry.IsChecked = true;
+        }
+        return entry.Result;
+    }
+
+    public bool DoCheckCondition(AINode conditionNode)
+    {
+        ArgumentNullException.ThrowIfNull(conditionNode);
+        GetTargetEntities(conditionNode.Target, ref _targetEntities);
+        var entities = _targetEntities!;
+        int right = GetTargetIntValue(conditionNode.ConditionParamTarget, null);
+        int left = GetTargetIntValue(conditionNode.Target, entities);
+        bool result;
+        switch (conditionNode.Condition)
+        {
+            case Condition.Exists: result = left > 0; break;
+            case Condition.DoesNotExist: result = left < 1; break;
+            case Condition.EqualInteger: result = left == right; break;
+            case Condition.DifferentInteger: result = left != right; break;
+            case Condition.GreaterOrEqualInteger: result = left >= right; break;
+            case Condition.LessOrEqualInteger: result = left <= right; break;
+            case Condition.GreaterInteger: result = left > right; break;
+            case Condition.LessInteger: result = left < right; break;
+            default: return entities.Count == 0 || conditionNode.NegativeCondition;
+        }
+        return result != conditionNode.NegativeCondition;
+    }
+
+    /// <summary>True when the condition is Exists and an entity is given; the walk does not use it.</summary>
+    public bool CheckConditionOnTarget(Entity? target, Condition condition) => condition == Condition.Exists && target is not null;
+
+    /// <summary>The integer value of a target: a game value, a counter, a typed number, or the count of the given entities.</summary>
+    public int GetTargetIntValue(AINodeTarget target, List<Entity>? targetEntities)
+    {
+        var game = QuorvexGame.Instance;
+        switch (target.Type)
+        {
+            case TargetType.TimeLeft:
+            {
+                long timeout = game?.GetAIMissionTimeout() ?? ConfigManager.Instance.GameConfig.DefaultMissionTimeout;
+                return unchecked((int)((timeout - GetAITurnTime()) / 1000));
+            }
+            case TargetType.MyScore: return Score(game, PlayerSlot);
+            case TargetType.EnemyScore: return Score(game, Opponent(game, PlayerSlot));
+            case TargetType.MyScoreAdvantage: return Advantage(game, PlayerSlot);
+            case TargetType.EnemyScoreAdvantage: return Advantage(game, Opponent(game, PlayerSlot));
+            case >= TargetType.Counter1 and <= TargetType.Counter5:
+                TryGetCounterValue(AINodeTarget.GetCounterSlot(target.Type), out int counter);
+                return counter;
+            case >= TargetType.TeamCounter1 and <= TargetType.TeamCounter5:
+                return game?.TryGetTeamCounterValue(PlayerSlot, AINodeTarget.GetTeamCounterSlot(target.Type)) ?? 0;
+            case TargetType.IntegerInput:
+                return int.TryParse(target.ValueStr, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+            case TargetType.TimePassed: return unchecked((int)(GetAITurnTime() / 1000));
+            case TargetType.ZeroValue: return 0;
+            case TargetType.OneValue: return 1;
+            default: return targetEntities?.Count ?? 0;
+        }
+    }
+
+    public void ResetConditionChecksCache()
+    {
+        if (!ConfigManager.Instance.GameConfig.EnableConditionChecksCache) return;
+        conditionChecksCache ??= new List<CachedConditionCheck>();
+        for (int i = 0; i < conditionChecksCache.Count; i++) conditionChecksCache[i].IsChecked = false;
+    }
+
+    partial void ClearConditionChecksCache() => ResetConditionChecksCache();
+
+    private static bool IsSameQuestion(CachedConditionCheck entry, AINode node) =>
+        entry.Condition == node.Condition && entry.NegativeCondition == node.NegativeCondition
+        && entry.Target.Equals(node.Target) && IsSameValue(entry.Target.ValueStr, node.Target.ValueStr)
+        && entry.ConditionParamTarget.Equals(node.ConditionParamTarget)
+        && IsSameValue(entry.ConditionParamTarget.ValueStr, node.ConditionParamTarget.ValueStr);
+
+    // A copied target keeps no empty text, so empty and absent are the same value.
+    private static bool IsSameValue(string? a, string? b) =>
+        string.IsNullOrEmpty(a) ? string.IsNullOrEmpty(b) : string.Equals(a, b, StringComparison.Ordinal);
+
+    private static long GetAITurnTime() => DeterministGame.Instance?.GetCurrentTurnTime() ?? 0;
+
+    private static int Score(QuorvexGame? game, int slot) => game?.GetPlayerScore(slot) ?? 0;
+
+    private static int Opponent(QuorvexGame? game, int slot) => game?.GetAIPlayerOpponentSlot(slot) ?? 0;
+
+    private static int Advantage(QuorvexGame? game, int slot)
+    {
+        int advantage = unchecked(Score(game, slot) - Score(game, Opponent(game, slot)));
+        return advantage < 0 ? 0 : advantage;
+    }
+}

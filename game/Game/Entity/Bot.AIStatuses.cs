@@ -1,0 +1,126 @@
+using Orvane;
+using NodeStatus = Quorvex.AINode.NodeStatus;
+
+namespace Quorvex;
+
+// Per-tick status records of the program nodes, keyed by (parent path index, program ID, node ID).
+// The hash map is a shortcut only: every record it names is checked against the key.
+public partial class Bot
+{
+    internal List<IAIPathElement>? aiDebuggerAIPath;
+
+    // Set once two keys shared a hash since the records were last emptied; until then a hash miss proves absence.
+    private bool aiNodePathHashCollided;
+
+    /// <summary>The sub-program the debugger shows, as (program, sub-program node) pairs; null for the bot's own program.</summary>
+    public List<IAIPathElement>? AIDebuggerAIPath
+    {
+        get => aiDebuggerAIPath;
+        set => aiDebuggerAIPath = value;
+    }
+
+    public static int GetAINodePathHash(int parentPathIndex, AI ai, AINode node) =>
+        unchecked((parentPathIndex * 10000) + (ai.ID * 100) + node.ID);
+
+    public void ResetAINodeStatuses()
+    {
+        aiNodeStatuses ??= new List<AIPathStatus>();
+        aiNodeStatuses.Clear();
+        aiNodePathIndexesByHash ??= new Dictionary<int, int>();
+        aiNodePathIndexesByHash.Clear();
+        aiNodePathHashCollided = false;
+    }
+
+    public NodeStatus GetAINodeStatus(int parentPathIndex, AI ai, AINode node) =>
+        TryGetAINodePathIndex(parentPathIndex, ai, node, out int index) ? aiNodeStatuses![index].Status : NodeStatus.Unchecked;
+
+    /// <summary>Writes the record of the key (appending it when absent) and returns its path index.</summary>
+    public int SetAINodeStatus(int parentPathIndex, AI ai, AINode node, NodeStatus status)
+    {
+        aiNodeStatuses ??= new List<AIPathStatus>();
+        aiNodePathIndexesByHash ??= new Dictionary<int, int>();
+        if (aiNodeStatuses.Count == 0) aiNodePathHashCollided = false;
+        var record = new AIPathStatus(ai.ID, node.ID, status, parentPathIndex);
+        if (TryGetAINodePathIndex(parentPathIndex, ai, node, out int index)) aiNodeStatuses[index] = record;
+        else
+        {
+            aiNodeStatuses.Add(record);
+            index = aiNodeStatuses.Count - 1;
+        }
+        int hash = GetAINodePathHash(parentPathIndex, ai, node);
+        if (aiNodePathIndexesByHash.TryGetValue(hash, out int previous) && previous != index) aiNodePathHashCollided = true;
+        aiNodePathIndexesByHash[hash] = index;
+        return index;
+    }
+
+    public bool TryGetAINodePathIndex(int parentPathIndex, AI ai, AINode node, out int nodePathIndex)
+    {
+        nodePathIndex = -1;
+        var statuses = aiNodeStatuses;
+        if (statuses is null || statuses.Count == 0) return false;
+        if (aiNodePathIndexesByHash is not null
+            && aiNodePathIndexesByHash.TryGetValue(GetAINodePathHash(parentPathIndex, ai, node), out int hashed)
+            && hashed >= 0 && hashed < statuses.Count && IsKey(statuses[hashed], parentPathIndex, ai.ID, node.ID))
+        {
+            nodePathIndex = hashed;
+            return true;
+        }
+        if (!aiNodePathHashCollided && aiNodePathIndexesByHash is not null && aiNodePathIndexesByHash.Count > 0) return false;
+        for (int i = 0; i < statuses.Count; i++)
+        {
+            if (!IsKey(statuses[i], parentPathIndex, ai.ID, node.ID)) continue;
+            nodePathIndex = i;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Resolves a debugger path of whole (program, sub-program node) pairs, from pathIndex down.</summary>
+    public bool TryGetAINodePathIndex(List<IAIPathElement>? path, out int nodePathIndex, int pathIndex = 0, int nodeParentIndex = -1)
+    {
+        nodePathIndex = -1;
+        if (path is null || path.Count == 0 || aiNodeStatuses is null || aiNodeStatuses.Count == 0) return false;
+        while (true)
+        {
+            var ai = pathIndex >= 0 && pathIndex < path.Count ? path[pathIndex] as AI : null;
+            var node = pathIndex + 1 >= 0 && pathIndex + 1 < path.Count ? path[pathIndex + 1] as AINode : null;
+            if (ai is null || node is null) return false;
+            if (!TryGetAINodePathIndex(nodeParentIndex, ai, node, out int found)) return false;
+            if (pathIndex + 2 >= path.Count)
+            {
+                nodePathIndex = found;
+                return true;
+            }
+            pathIndex += 2;
+            nodeParentIndex = found;
+        }
+    }
+
+    /// <summary>The record of a node of the program shown under a debugger path (top level when the path does not resolve).</summary>
+    public bool TryGetAINodePathIndex(List<IAIPathElement>? parentPath, AI ai, AINode node, out int nodePathIndex)
+    {
+        if (!TryGetAINodePathIndex(parentPath, out int parentIndex)) parentIndex = -1;
+        return TryGetAINodePathIndex(parentIndex, ai, node, out nodePathIndex);
+    }
+
+    /// <summary>The last two parameters are not used.</summary>
+    public NodeStatus GetAINodePathStatus(List<IAIPathElement>? parentPath, AI ai, AINode node, int pathIndex = 0, int nodeParentIndex = -1) =>
+        TryGetAINodePathIndex(parentPath, ai, node, out int index) ? aiNodeStatuses![index].Status : NodeStatus.Unchecked;
+
+    /// <summary>Whether the program is one of those holding the sub-program nodes of the chain above this path index.</summary>
+    public bool IsAIInPath(int pathIndex, AI ai)
+    {
+        var statuses = aiNodeStatuses;
+        int guard = statuses?.Count ?? 0;
+        while (pathIndex >= 0 && statuses is not null && pathIndex < statuses.Count && guard-- >= 0)
+        {
+            var record = statuses[pathIndex];
+            if (record.AIID == ai.ID) return true;
+            pathIndex = record.ParentIndex;
+        }
+        return false;
+    }
+
+    private static bool IsKey(AIPathStatus record, int parentPathIndex, int aiID, int nodeID) =>
+        record.ParentIndex == parentPathIndex && record.AIID == aiID && record.NodeID == nodeID;
+}

@@ -1,0 +1,176 @@
+using Orvane;
+using Filter = Quorvex.AINodeTarget.TargetFilter;
+using TargetType = Quorvex.AINodeTarget.TargetType;
+
+namespace Quorvex;
+
+// A target description as the bot sees it: the entities of its type in registration order, narrowed by its
+// filters category by category (categories in configuration order, combined with And).
+public partial class Bot
+{
+    internal List<CachedTargetEntities>? targetEntitiesCache;
+    internal List<AINodeTargetFilterSetup>? _DoGetTargetEntities_RemainingFilterSetups;
+    internal List<AINodeTargetFilterSetup>? _currentNodeCategoryFilterSetups;
+    private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
+
+    /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
+    public void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
+    {
+        if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache)
+        {
+            DoGetTargetEntities(target, ref targetEntities);
+            return;
+        }
+        targetEntities ??= new List<Entity>();
+        targetEntities.Clear();
+        targetEntitiesCache ??= new List<CachedTargetEntities>();
+        CachedTargetEntities? entry = null;
+        for (int i = 0; i < targetEntitiesCache.Count; i++)
+        {
+            if (!targetEntitiesCache[i].Target.Equals(target)) continue;
+            entry = targetEntitiesCache[i];
+            break;
+        }
+        if (entry is null)
+        {
+            entry = new CachedTargetEntities { Target = new AINodeTarget(target) };
+            targetEntitiesCache.Add(entry);
+        }
+        if (!entry.IsFilled)
+        {
+            var list = entry.Entities;
+            DoGetTargetEntities(target, ref list);
+            entry.IsFilled = true;
+        }
+        targetEntities.AddRange(entry.Entities);
+    }
+
+    public void ResetTargetEntitiesCache()
+    {
+        if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return;
+        targetEntitiesCache ??= new List<CachedTargetEntities>();
+        for (int i = 0; i < targetEntitiesCache.Count; i++)
+        {
+            targetEntitiesCache[i].Entities.Clear();
+            targetEntitiesCache[i].IsFilled = false;
+        }
+    }
+
+    partial void ClearTargetEntitiesCache() => ResetTargetEntitiesCache();
+
+    public void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
+    {
+        targetEntities ??= new List<Entity>();
+        targetEntities.Clear();
+        var game = DeterministGame.Instance;
+        if (game is null) return;
+        AppendTypeEntities(game, target.Type, targetEntities);
+        if (targetEntities.Count == 0 || target.FilterSetups is null || target.FilterSetups.Count == 0) return;
+
+        var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
+        var categorySetups = _currentNodeCategoryFilterSetups ??= new List<AINodeTargetFilterSetup>();
+        remaining.Clear();
+        remaining.AddRange(target.FilterSetups);
+        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
+        if (categories is null) return;
+        var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
+        var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
+        FillFilterMask(remaining, remainingMask);
+        for (int c = 0; c < categories.Length && targetEntities.Count > 0 && remaining.Count > 0; c++)
+        {
+            // A category listing none of the remaining filters would gather nothing.
+            if (!AIFilterCategoryMasks.Intersects(categoryMasks, c, remainingMask)) continue;
+            var filters = categories[c].Filters;
+            categorySetups.Clear();
+            for (int f = 0; filters is not null && f < filters.Length; f++)
+            {
+                for (int r = 0; r < remaining.Count; r++)
+                {
+                    if (remaining[r].Filter != filters[f]) continue;
+                    categorySetups.Add(remaining[r]);
+                    remaining.RemoveAt(r);
+                    break;
+                }
+            }
+            if (categorySetups.Count == 0) continue;
+            FillFilterMask(remaining, remainingMask);
+            ApplyFilterCategory(targetEntities, categorySetups, target.GetFilterCategoryOrCombination(categories[c].Category));
+        }
+        remaining.Clear();
+        categorySetups.Clear();
+    }
+
+    private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong[] mask)
+    {
+        System.Array.Clear(mask);
+        for (int i = 0; i < setups.Count; i++) AIFilterCategoryMasks.SetBit(mask, 0, setups[i].Filter);
+    }
+
+    /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>
+    private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination)
+    {
+        int kept = 0;
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var candidate = entities[i];
+            bool stays = !orCombination;
+            for (int s = 0; s < setups.Count; s++)
+            {
+                bool passes = CheckFilterOnTarget(setups[s].Filter, candidate) != setups[s].Invert;
+                if (orCombination && passes)
+                {
+                    stays = true;
+                    break;
+                }
+                if (!orCombination && !passes)
+                {
+                    stays = false;
+                    break;
+                }
+            }
+            if (stays) entities[kept++] = candidate;
+        }
+        entities.RemoveRange(kept, entities.Count - kept);
+    }
+
+    private void AppendTypeEntities(DeterministGame game, TargetType type, List<Entity> list)
+    {
+        switch (type)
+        {
+            case TargetType.Myself:
+                list.Add(this);
+                break;
+            case TargetType.AllyBot:
+                AIEntityLists.AppendPlayerEntities<Bot>(game, PlayerSlot, list);
+                list.Remove(this);
+                break;
+            case TargetType.EnemyBot:
+                AIEntityLists.AppendEnemyEntities<Bot>(game, PlayerSlot, list);
+                break;
+            case TargetType.AllyBase:
+                AIEntityLists.AppendPlayerEntities<Base>(game, PlayerSlot, list);
+                break;
+            case TargetType.EnemyBase:
+                AIEntityLists.AppendEnemyEntities<Base>(game, PlayerSlot, list);
+                break;
+            case TargetType.Resource:
+                AIEntityLists.AppendEntities<Resource>(game, list);
+                break;
+            case TargetType.CoverSpot:
+                AIEntityLists.AppendEntities<CoverSpot>(game, list);
+                break;
+            case TargetType.HealthPack:
+                AIEntityLists.AppendEntities<HealthPack>(game, list);
+                break;
+            case TargetType.NeutralBase:
+                AIEntityLists.AppendPlayerEntities<Base>(game, 0, list);
+                break;
+            case TargetType.Bot:
+                AIEntityLists.AppendEntities<Bot>(game, list);
+                break;
+            case TargetType.Base:
+                AIEntityLists.AppendEntities<Base>(game, list);
+                break;
+        }
+    }
+}

@@ -1,0 +1,248 @@
+using Engine;
+using Orvane;
+using NodeStatus = Quorvex.AINode.NodeStatus;
+using NodeType = Quorvex.AINode.NodeType;
+using Selector = Quorvex.AINodeTarget.TargetSelector;
+
+namespace Quorvex;
+
+// The program walk of one AI tick: depth first from the root in stored child order; the first valid action
+// that is not instant is chosen, instant ones run at once and the walk goes on.
+public partial class Bot
+{
+    /// <summary>Node visits of one tick beyond which the walk stops as if the budget were reached: chains of
+    /// sub-programs can multiply visits without evaluating a single condition or action.</summary>
+    public const int MAX_AI_WALK_NODE_VISIT_COUNT = 100000;
+
+    /// <summary>Nesting of the walk beyond which it stops the same way, so that no program can exhaust the stack.</summary>
+    public const int MAX_AI_WALK_DEPTH = 1000;
+
+    private static HashSet<AI>? aiWithoutRootLogged;
+
+    // Result channels of the walk, one per recursion depth: a list handed up is never the one being filled below.
+    private List<List<Entity>>? _walkValidActionTargetsByDepth;
+    private int walkMaxEvaluableNodeCount;
+    private bool walkUnlimited;
+    private int walkNodeVisitCount;
+    private bool inAIWalk;
+    private bool walkCutOff;
+
+    /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, then walks
+    /// the bot's program into its result list. Null without a program or when nothing was chosen.</summary>
+    public AINode? EvaluateAITick(out int validAINodePathIndex)
+    {
+        validAINodePathIndex = -1;
+        ResetAINodeStatuses();
+        ResetTargetEntitiesCache();
+        ResetConditionChecksCache();
+        evaluableNodeCount = 0;
+        _validActionTargets.Clear();
+        var ai = AI;
+        if (ai is null) return null;
+        ReachedMaxEvaluableNodeCount = false;
+        return WalkAI(ai, null, _validActionTargets, out validAINodePathIndex);
+    }
+
+    /// <summary>Runs one tick's walk of the program into the bot's result list; the records were reset by the caller.</summary>
+    public AINode? WalkAI(AI ai, AINode? rootNode, List<Entity> validActionTargets, out int validAINodePathIndex)
+    {
+        ArgumentNullException.ThrowIfNull(ai);
+        ArgumentNullException.ThrowIfNull(validActionTargets);
+        validAINodePathIndex = -1;
+        validActionTargets.Clear();
+        rootNode ??= FindRootNode(ai);
+        if (rootNode is null) return null;
+        GetValidActionNode(ai, rootNode, -1, out validAINodePathIndex, out _, out var node, ref validActionTargets, ref evaluableNodeCount);
+        return node;
+    }
+
+    /// <summary>The walk from one node; a call from outside a walk starts one (budget, visit count, registry snapshots).</summary>
+    public void GetValidActionNode(AI ai, AINode node, int parentPathIndex, out int validAINodePathIndex, out int executedNodeCount,
+        out AINode? validActionNode, ref List<Entity> validActionTargets, ref int evaluatedNodeCount)
+    {
+        ArgumentNullException.ThrowIfNull(ai);
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentNullException.ThrowIfNull(validActionTargets);
+        if (inAIWalk)
+        {
+            Walk(ai, node, parentPathIndex, 0, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets, ref evaluatedNodeCount);
+            return;
+        }
+        walkMaxEvaluableNodeCount = ConfigManager.Instance.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount;
+        var game = QuorvexGame.Instance;
+        walkUnlimited = game is not null && game.GameMode == QuorvexGame.Mode.Campaign && PlayerSlot == 2;
+        walkNodeVisitCount = 0;
+        walkCutOff = false;
+        inAIWalk = true;
+        bool snapshots = AIEntityLists.BeginWalk();
+        try
+        {
+            Walk(ai, node, parentPathIndex, 0, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets, ref evaluatedNodeCount);
+        }
+        finally
+        {
+            inAIWalk = false;
+            if (snapshots) AIEntityLists.EndWalk();
+        }
+    }
+
+    private void Walk(AI ai, AINode node, int parentPathIndex, int depth, out int validAINodePathIndex, out int executedNodeCount,
+        out AINode? validActionNode, List<Entity> validActionTargets, ref int evaluatedNodeCount)
+    {
+        validAINodePathIndex = -1;
+        executedNodeCount = 0;
+        validActionNode = null;
+        validActionTargets.Clear();
+        if (GetAINodeStatus(parentPathIndex, ai, node) != NodeStatus.Unchecked) return;
+        if (IsWalkBudgetReached(evaluatedNodeCount, depth))
+        {
+            ReachedMaxEvaluableNodeCount = true;
+            return;
+        }
+        switch (node.Type)
+        {
+            case NodeType.Root:
+            case NodeType.Connector:
+                SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
+                break;
+            case NodeType.Condition:
+                evaluatedNodeCount++;
+                if (!CheckCondition(node))
+                {
+                    SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Invalid);
+                    return;
+                }
+                SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
+                break;
+            case NodeType.Action:
+                evaluatedNodeCount++;
+                EvaluateActionNode(ai, node, parentPathIndex, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets);
+                return;
+            case NodeType.SubAI:
+                EvaluateSubAINode(ai, node, parentPathIndex, depth, out validAINodePathIndex, out executedNodeCount, out validActionNode,
+                    validActionTargets, ref evaluatedNodeCount);
+                return;
+        }
+        WalkChildren(ai, node, parentPathIndex, depth, out validAINodePathIndex, ref executedNodeCount, out validActionNode, validActionTargets,
+            ref evaluatedNodeCount);
+    }
+
+    private void WalkChildren(AI ai, AINode node, int parentPathIndex, int depth, out int validAINodePathIndex, ref int executedNodeCount,
+        out AINode? validActionNode, List<Entity> validActionTargets, ref int evaluatedNodeCount)
+    {
+        validAINodePathIndex = -1;
+        validActionNode = null;
+        var childTargets = GetWalkTargets(depth);
+        for (int i = 0; node.OutputIDs is not null && i < node.OutputIDs.Count; i++)
+        {
+            var child = ai.GetNode(node.OutputIDs[i]);
+            if (child is null) continue;
+            Walk(ai, child, parentPathIndex, depth + 1, out int childIndex, out int childExecuted, out var childNode, childTargets, ref evaluatedNodeCount);
+            if (childNode is not null)
+            {
+                validAINodePathIndex = childIndex;
+                validActionNode = childNode;
+                validActionTargets.AddRange(childTargets);
+                childTargets.Clear();
+                return;
+            }
+            executedNodeCount += childExecuted;
+        }
+    }
+
+    private void EvaluateActionNode(AI ai, AINode node, int parentPathIndex, out int validAINodePathIndex, out int executedNodeCount,
+        out AINode? validActionNode, List<Entity> validActionTargets)
+    {
+        validAINodePathIndex = -1;
+        executedNodeCount = 0;
+        validActionNode = null;
+        GetTargetEntities(node.Target, ref _targetEntities);
+        var targets = _targetEntities!;
+        var selector = node.ActionTargetSelector;
+        if (targets.Count > 0 && selector != Selector.Undefined && selector != Selector.Any && selector != Selector.All)
+        {
+            var best = GetBestEntity(targets, selector);
+            targets.Clear();
+            if (best is not null) targets.Add(best);
+        }
+        if ((targets.Count == 0 && node.ActionRequireValidTarget()) || !CheckActionNode(node, targets))
+        {
+            SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Invalid);
+            return;
+        }
+        int pathIndex = SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
+        executedNodeCount = 1;
+        if (ConfigManager.Instance.GameConfig.GetActionConfig(node.Action).ExecuteOnCheck)
+        {
+            ExecuteAction(node, targets);
+            AIEntityLists.InvalidateWalkSnapshots();
+            return;
+        }
+        validAINodePathIndex = pathIndex;
+        validActionNode = node;
+        validActionTargets.AddRange(targets);
+    }
+
+    private void EvaluateSubAINode(AI ai, AINode node, int parentPathIndex, int depth, out int validAINodePathIndex, out int executedNodeCount,
+        out AINode? validActionNode, List<Entity> validActionTargets, ref int evaluatedNodeCount)
+    {
+        validAINodePathIndex = -1;
+        executedNodeCount = 0;
+        validActionNode = null;
+        var subAI = QuorvexGame.Instance?.GetAIPlayerAI(PlayerSlot, node.SubAIID);
+        int pathIndex = SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Unchecked);
+        var subRoot = subAI is null || IsAIInPath(parentPathIndex, subAI) ? null : FindRootNode(subAI);
+        if (subRoot is null)
+        {
+            SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Invalid);
+            return;
+        }
+        var subTargets = GetWalkTargets(depth);
+        Walk(subAI!, subRoot, pathIndex, depth + 1, out int subIndex, out int subExecuted, out var subNode, subTargets, ref evaluatedNodeCount);
+        if (subNode is not null)
+        {
+            SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
+            validAINodePathIndex = subIndex;
+            validActionNode = subNode;
+            validActionTargets.AddRange(subTargets);
+            subTargets.Clear();
+            return;
+        }
+        executedNodeCount = subExecuted;
+        SetAINodeStatus(parentPathIndex, ai, node, subExecuted > 0 ? NodeStatus.Valid : NodeStatus.Invalid);
+    }
+
+    /// <summary>The budget, or one of the hard caps, which once hit stop the rest of the walk as well.</summary>
+    private bool IsWalkBudgetReached(int evaluatedNodeCount, int depth)
+    {
+        if (walkCutOff) return true;
+        if (++walkNodeVisitCount > MAX_AI_WALK_NODE_VISIT_COUNT || depth > MAX_AI_WALK_DEPTH)
+        {
+            walkCutOff = true;
+            return true;
+        }
+        return !walkUnlimited && evaluatedNodeCount >= walkMaxEvaluableNodeCount;
+    }
+
+    private List<Entity> GetWalkTargets(int depth)
+    {
+        var pool = _walkValidActionTargetsByDepth ??= new List<List<Entity>>();
+        while (pool.Count <= depth) pool.Add(new List<Entity>());
+        var list = pool[depth];
+        list.Clear();
+        return list;
+    }
+
+    /// <summary>The program's root; a program without one is reported once and walks nothing.</summary>
+    private static AINode? FindRootNode(AI ai)
+    {
+        var nodes = ai.Nodes;
+        for (int i = 0; nodes is not null && i < nodes.Count; i++)
+        {
+            if (nodes[i].Type == NodeType.Root) return nodes[i];
+        }
+        aiWithoutRootLogged ??= new HashSet<AI>(ReferenceEqualityComparer.Instance);
+        if (aiWithoutRootLogged.Add(ai)) Log.ErrorFormat("Bot.GetValidActionNode: program \"{0}\" (#{1}) has no root node, no action is chosen", ai.Name, ai.ID);
+        return null;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Quorvex;
+
+public partial class Bot
+{
+    /// <summary>One condition question's answer for the current AI tick.</summary>
+    public sealed class CachedConditionCheck
+    {
+        public AINode.NodeCondition Condition;
+        public bool NegativeCondition;
+        public AINodeTarget Target;
+        public AINodeTarget ConditionParamTarget;
+        public bool IsChecked;
+        public bool Result;
+    }
+}

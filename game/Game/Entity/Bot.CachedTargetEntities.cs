@@ -1,0 +1,14 @@
+using Orvane;
+
+namespace Quorvex;
+
+public partial class Bot
+{
+    /// <summary>One target description's entity list for the current AI tick.</summary>
+    public sealed class CachedTargetEntities
+    {
+        public AINodeTarget Target;
+        public List<Entity> Entities = new();
+        public bool IsFilled;
+    }
+}
