@@ -32,7 +32,9 @@ public partial class AI
             }
             if (node.Type != NodeType.Condition) continue;
             var condition = node.Condition;
-            if (condition == NodeCondition.Exists || (condition >= NodeCondition.DEPRECATED_X0 && condition <= NodeCondition.DEPRECATED_LE10))
+            // Undefined is no retired condition: filters without a link carry it too.
+            if (condition == NodeCondition.Undefined || condition == NodeCondition.Exists ||
+                (condition >= NodeCondition.DEPRECATED_X0 && condition <= NodeCondition.DEPRECATED_LE10))
             {
                 continue;
             }

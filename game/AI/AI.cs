@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.Serialization;
 using Engine;
 using Newtonsoft.Json;
 using Orvane.DataStorage;
@@ -51,6 +52,15 @@ public partial class AI : StorableObject, IEquatable<AI>, IComparable<AI>
     private List<AINode> LegacyNodes
     {
         set => Nodes = value ?? [];
+    }
+
+    /// <summary>Texts from elsewhere may hold nulls where lists belong: read them as empty, drop null nodes.</summary>
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context)
+    {
+        Name ??= string.Empty;
+        Nodes ??= [];
+        Nodes.RemoveAll(static node => node == null);
     }
 
     public override void CopyData(StorableObject originalObject, bool useSameID)

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Orvane.Vector;
 
@@ -97,6 +98,9 @@ public partial class AINode : IDisposable
         Target = new AINodeTarget(originalNode.Target);
         if (copyChildLinks) OutputIDs = new List<int>(originalNode.OutputIDs);
     }
+
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context) => OutputIDs ??= [];
 
     public bool ShouldSerializeConditionParamTarget() => !ConditionParamTarget.IsBlank;
 

@@ -108,6 +108,20 @@ public class AIMigrationTests : AITestBase
     }
 
     [Fact]
+    public void UndefinedConditionIsNoRetiredCondition()
+    {
+        // Filters without a retired condition carry Undefined as their link: it must not match.
+        var node = Condition(NodeCondition.Undefined, TargetType.EnemyBot, true);
+        var ai = Program(0, node, "U");
+        ai.AssertMigrationsDone();
+        Assert.Equal(NodeCondition.Undefined, node.Condition);
+        Assert.True(node.NegativeCondition);
+        Assert.Equal(0, node.Target.GetFilterCount());
+        Assert.Equal(TargetType.Undefined, node.ConditionParamTarget.Type);
+        Assert.Equal(0, Logs.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void Step2RenamesAndFixesSelectorsAndTags()
     {
         var attack = Action(NodeAction.Attack, TargetSelector.All);

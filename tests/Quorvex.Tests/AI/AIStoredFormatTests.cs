@@ -88,6 +88,20 @@ public class AIStoredFormatTests : AITestBase
         Assert.Equal(F(TargetFilter.HealthAt25To50Percent), filters[2]);
     }
 
+    [Theory]
+    [InlineData("{I:9,N:\"Nulls\",ND:[null,{I:1,O:null},{I:2,T:1,O:null}],V:1,M:10}", 2)]
+    [InlineData("{I:9,N:\"Nulls\",ND:null,V:1,M:10}", 0)]
+    [InlineData("{I:9,N:\"Nulls\",Nodes:[null],V:1,M:10}", 0)]
+    public void NullListsFromElsewhereReadAsEmpty(string text, int nodeCount)
+    {
+        var ai = store.AddFromText(text)!;
+        Assert.Equal(nodeCount, ai.Nodes.Count);
+        Assert.All(ai.Nodes, node => Assert.Empty(node.OutputIDs));
+        Assert.Equal(0, ai.GetTotalExecutableNodeCount());
+        ai.Save();
+        Assert.NotNull(store.GetStoredText("Nulls"));
+    }
+
     [Fact]
     public void AuthoredSelectorKeyIsRead()
     {

@@ -24,6 +24,29 @@ public class MapContentTests
         }
     }
 
+    [Fact]
+    public void EveryFallbackSeedGeneratesForItsTeamSize()
+    {
+        var failed = new List<string>();
+        foreach (var mode in Enum.GetValues<Match.Mode>())
+        {
+            foreach (var config in MapGenerationConfigFile.Load(mode))
+            {
+                for (int teamSize = 1; teamSize <= config.TeamSizeFallbackSeeds.Count; teamSize++)
+                {
+                    using var fixture = new GeneratorFixture(config, teamSize) { QuietLog = true };
+                    foreach (int seed in config.TeamSizeFallbackSeeds[teamSize - 1].Seeds)
+                    {
+                        // A fallback attempt comes after every new-seed attempt and may not fall back again.
+                        if (!fixture.Generator.Generate(new GameMap(), config.VictoryCondition, seed, true, config.MaxGenerationTryCount, teamSize, false))
+                            failed.Add($"{mode} team size {teamSize} seed {seed}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(failed);
+    }
+
     [Theory]
     [InlineData(53, new[] { 51, 55, 0 }, 55)]
     [InlineData(60, new[] { 51, 55 }, 55)]

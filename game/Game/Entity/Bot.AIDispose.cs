@@ -1,0 +1,18 @@
+namespace Quorvex;
+
+public partial class Bot
+{
+    /// <summary>A released bot drops the interpreter's per-tick lists, which hold other entities.</summary>
+    partial void DisposeInterpreterState()
+    {
+        targetEntitiesCache?.Clear();
+        _DoGetTargetEntities_RemainingFilterSetups?.Clear();
+        _currentNodeCategoryFilterSetups?.Clear();
+        aiDebuggerAIPath?.Clear();
+        if (_walkValidActionTargetsByDepth is not null)
+        {
+            for (int i = 0; i < _walkValidActionTargetsByDepth.Count; i++) _walkValidActionTargetsByDepth[i].Clear();
+        }
+        ResetConditionChecksCache();
+    }
+}
