@@ -68,6 +68,7 @@ public partial class QuorvexGame
     {
         ArgumentNullException.ThrowIfNull(campaignMission);
         InitForSingleplayer(Mode.Campaign, campaignMission);
+        ForgetMatchForMapGeneration();
         Match = new CampaignMatch(campaignMission);
         if (!LoadMatch(true, true)) return;
         GameServices.Screen.Init(displayIntro, false, true);
@@ -81,6 +82,7 @@ public partial class QuorvexGame
         Log.InfoFormat("QuorvexGame.PlayTutorialMission: tutorialMission={0}", tutorialMission!.Name);
         InitForSingleplayer(tutorialMission.GetGameMode() == Mode.None ? Mode.Tutorial : tutorialMission.GetGameMode(), tutorialMission);
         if (overridePlayerAIWithTutorialDefaultAI) CopyTutorialPrograms(tutorialMission);
+        ForgetMatchForMapGeneration();
         Match = new TutorialMatch(tutorialMission);
         if (!LoadMatch(true, true)) return;
         GameServices.Screen.Init(displayIntro, false, true);
@@ -90,6 +92,7 @@ public partial class QuorvexGame
     public void PlaySandboxMission(SandboxMission? sandboxMission, bool displayIntro = true, int mapGenerationSeed = -1)
     {
         if (!CheckMission(sandboxMission, nameof(PlaySandboxMission))) return;
+        ForgetMatchForMapGeneration();
         var flow = MatchServices.GameFlow;
         if (!flow.CheckGameVersionValidity() || !flow.AssertBasicTutorialNotCompleteDisclaimerDisplayed(null)) return;
         if (sandboxMission!.RandomMap && !sandboxMission.AssertMapIsGenerated(mapGenerationSeed, 0)) return;
@@ -101,6 +104,7 @@ public partial class QuorvexGame
         ArgumentNullException.ThrowIfNull(sandboxMission);
         Log.InfoFormat("QuorvexGame.PlaySandboxMission: sandboxMission={0} mapGenerationSeed={1}", sandboxMission.Name, mapGenerationSeed);
         InitForSingleplayer(Mode.Sandbox, sandboxMission);
+        ForgetMatchForMapGeneration();
         Match = new SandboxMatch(sandboxMission, mapGenerationSeed);
         if (!LoadMatch(true, true)) return;
         GameServices.Screen.Init(displayIntro, false, true);
@@ -206,6 +210,10 @@ public partial class QuorvexGame
             copy.Rename(folder + "/" + name, true);
         }
     }
+
+    /// <summary>A map generated for the match being built follows its own mission, not the team size and rules
+    /// version of the match played before; the loaded match becomes current again in LoadMatch.</summary>
+    private static void ForgetMatchForMapGeneration() => MapGenerationContext.CurrentMatch = null;
 
     private static bool CheckMission(Mission? mission, string operation)
     {

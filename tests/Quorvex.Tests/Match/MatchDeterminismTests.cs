@@ -66,6 +66,25 @@ public class MatchDeterminismTests
         Assert.NotEqual(first.Digests[0], first.Digests[^1]);
     }
 
+    [Fact]
+    public void AMatchOfAnotherModeBeforeDoesNotChangeTheNextMatch()
+    {
+        RunResult alone;
+        using (var f = NewMatch()) alone = PlayToEnd(f);
+
+        using var g = new MatchFixture();
+        var other = g.AddRandomMission(QuorvexGame.VictoryCondition.Elimination, 180000, id: 3);
+        g.SaveTeams(Match.Mode.Elimination, 4);
+        g.Game.PlaySandboxMission(other, false, Seed);
+        var mission = g.AddRandomMission(QuorvexGame.VictoryCondition.Collection, 180000);
+        g.SaveTeams(Match.Mode.Collection, 3);
+        g.Game.PlaySandboxMission(mission, false, Seed);
+        AssertSameRun(alone, PlayToEnd(g));
+        g.Digests.Clear();
+        g.Game.RestartGame();
+        AssertSameRun(alone, PlayToEnd(g));
+    }
+
     public static TheoryData<string> Paces => new() { "60fps", "fastForward4", "oneFrame", "starved" };
 
     [Theory]
