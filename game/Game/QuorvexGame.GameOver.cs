@@ -102,6 +102,15 @@ public partial class QuorvexGame
         }, delay);
     }
 
+    /// <summary>The loaded match goes on: no result yet.</summary>
+    private void ClearGameOver()
+    {
+        IsGameOver = false;
+        WinnerPlayerSlot = 0;
+        GameOverTurn = 0;
+        GameOverHash = null;
+    }
+
     public void StopDisplayGameOverPanelRoutine()
     {
         displayGameOverPanelRoutine?.Stop();

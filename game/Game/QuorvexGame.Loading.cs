@@ -40,7 +40,7 @@ public partial class QuorvexGame
             ClearPreviousMatch();
             step = 5;
             var mission = match.GetMission();
-            var map = match.GetMap() ?? throw new InvalidOperationException("QuorvexGame.LoadMatch: match #" + match.ID + " has no map");
+            var map = match.GetMap() ?? throw new InvalidOperationException("QuorvexGame.LoadMatch: match #" + match.ID.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no map");
             // Entities ask for the arena and the mode's rules as they are created.
             ArenaMap = map;
             MatchVictoryCondition = mission?.VictoryCondition;
@@ -54,7 +54,7 @@ public partial class QuorvexGame
             match.SavePlayersAIs(GameMode);
             step = 7;
             initResourceCount = GetEntityCount<Resource>();
-            if (!IsShiftingTime) IsGameOver = false;
+            if (!IsShiftingTime) ClearGameOver();
             step = 8;
             GameServices.Screen.OnGameMatchLoaded();
             step = 9;

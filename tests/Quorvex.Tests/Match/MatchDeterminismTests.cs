@@ -54,7 +54,7 @@ public class MatchDeterminismTests
         g.Digests.Clear();
         g.Game.RestartGame();
         Assert.False(g.Game.IsGameOver);
-        Assert.Equal(0, g.Game.CurrentTurn);
+        Assert.Equal((0, 0, null), (g.Game.CurrentTurn, g.Game.WinnerPlayerSlot, g.Game.GameOverHash));
         AssertSameRun(first, PlayToEnd(g));
 
         // The very same record object loaded again.
