@@ -6,6 +6,7 @@ namespace Quorvex;
 public partial class QuorvexGame
 {
     private List<Bot>? _LoadMatch_playerBots;
+    private readonly List<Orvane.Entity> _LoadMatch_previousEntities = new();
     private int initResourceCount;
     private int loadCount;
 
@@ -81,7 +82,12 @@ public partial class QuorvexGame
         loadCount++;
         StopDisplayGameOverPanelRoutine();
         AssertNoBotViewerIsSelected(false, false);
+        // The previous match's entities are released here, not left to finalizers running on another thread.
+        _LoadMatch_previousEntities.Clear();
+        if (Entities is not null) _LoadMatch_previousEntities.AddRange(Entities);
         ClearAllEntities();
+        for (int i = 0; i < _LoadMatch_previousEntities.Count; i++) _LoadMatch_previousEntities[i].Dispose();
+        _LoadMatch_previousEntities.Clear();
         ArenaMap = null;
         ClearScores();
         ClearTeamTagsAndCounters();

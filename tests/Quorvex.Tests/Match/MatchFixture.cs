@@ -111,6 +111,7 @@ internal sealed class MatchFixture : IDisposable
 
     public void Dispose()
     {
+        foreach (var entity in Game.Entities?.ToArray() ?? []) entity.Dispose();
         Host.Dispose();
         Bot.ActionSource = AIInterpreter.Instance;
         GameServices.Reset();
