@@ -27,8 +27,9 @@ public partial class Bot
     private bool inAIWalk;
     private bool walkCutOff;
 
-    /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, then walks
-    /// the bot's program into its result list. Null without a program or when nothing was chosen.</summary>
+    /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, walks
+    /// the bot's program into its result list and makes the choice the current action, as the tick does, so that the
+    /// current action, its targets and its record stay one choice. Null without a program or when nothing was chosen.</summary>
     public AINode? EvaluateAITick(out int validAINodePathIndex)
     {
         validAINodePathIndex = -1;
@@ -40,7 +41,15 @@ public partial class Bot
         var ai = AI;
         if (ai is null) return null;
         ReachedMaxEvaluableNodeCount = false;
-        return WalkAI(ai, null, _validActionTargets, out validAINodePathIndex);
+        var node = WalkAI(ai, null, _validActionTargets, out validAINodePathIndex);
+        CurrentActionNode = node;
+        CurrentActionTargets = _validActionTargets;
+        if (node is not null)
+        {
+            CurrentAIPathIndex = validAINodePathIndex;
+            CurrentActionMainTarget = _validActionTargets.Count > 0 ? _validActionTargets[0] : null;
+        }
+        return node;
     }
 
     /// <summary>Runs one tick's walk of the program into the bot's result list; the records were reset by the caller.</summary>

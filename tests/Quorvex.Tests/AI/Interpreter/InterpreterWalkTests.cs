@@ -327,6 +327,29 @@ public class InterpreterWalkTests
         Assert.Equal(6, bot.GetTaggedEntities(1).Count);
     }
 
+    [Fact]
+    public void AITickOnItsOwnKeepsTheCurrentActionItsTargetsAndItsRecordOneChoice()
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        a.Bot(2, 3000);
+        var resource = a.Add<Resource>(0, 2000);
+        var p = new Programs(1);
+        var move = p.Add(p.Root, Action(Action.MoveToward, TargetType.EnemyBot));
+        var flee = p.Add(p.Root, Action(Action.FleeFrom, TargetType.Resource));
+        a.Tick(bot, p);
+        Assert.Same(move, bot.CurrentActionNode);
+
+        p.Root.OutputIDs.Reverse();
+        Assert.Same(flee, bot.EvaluateAITick(out int pathIndex));
+
+        Assert.Same(flee, bot.CurrentActionNode);
+        Assert.Equal(pathIndex, bot.CurrentAIPathIndex);
+        Assert.Equal(flee.ID, bot.AINodeStatuses[bot.CurrentAIPathIndex].NodeID);
+        Assert.Equal(new Orvane.Entity[] { resource }, bot.CurrentActionTargets!);
+        Assert.Same(resource, bot.CurrentActionMainTarget);
+    }
+
     [Theory]
     [InlineData(AINodeTarget.TargetSelector.All, 3)]
     [InlineData(AINodeTarget.TargetSelector.Any, 3)]
