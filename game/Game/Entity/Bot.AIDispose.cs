@@ -13,6 +13,6 @@ public partial class Bot
         {
             for (int i = 0; i < _walkValidActionTargetsByDepth.Count; i++) _walkValidActionTargetsByDepth[i].Clear();
         }
-        ResetConditionChecksCache();
+        conditionChecksCache?.Clear();
     }
 }
