@@ -13,6 +13,7 @@ public partial class Bot
         {
             for (int i = 0; i < _walkValidActionTargetsByDepth.Count; i++) _walkValidActionTargetsByDepth[i].Clear();
         }
+        // Also runs on the finalizer thread: nothing here may reach class-wide managers.
         conditionChecksCache?.Clear();
     }
 }
