@@ -31,11 +31,6 @@ public abstract class Entity : IDisposable
 
     public bool IsDisposed;
 
-    ~Entity()
-    {
-        Dispose(false);
-    }
-
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;
