@@ -5,19 +5,29 @@ public class HeadlessGameScreen : IGameScreen
 {
     private readonly List<string> calls = new();
 
+    /// <summary>Most recent calls, oldest first; only the last <see cref="MaxRecordedCalls"/> are kept.</summary>
     public IReadOnlyList<string> Calls => calls;
+
+    /// <summary>Bound of the record, so long headless runs (recording, rewinds) do not grow it without end.</summary>
+    public const int MaxRecordedCalls = 256;
+
+    private void Record(string call)
+    {
+        if (calls.Count >= MaxRecordedCalls) calls.RemoveAt(0);
+        calls.Add(call);
+    }
 
     public void ClearCalls() => calls.Clear();
 
     public virtual void Init(bool displayIntro, bool autoReady, bool showScreen)
     {
-        calls.Add(nameof(Init));
+        Record(nameof(Init));
         if (autoReady) ReadyGame();
     }
 
     public virtual void ReadyGame()
     {
-        calls.Add(nameof(ReadyGame));
+        Record(nameof(ReadyGame));
         var game = QuorvexGame.Instance;
         if (game is null) return;
         game.ResetGameExecution();
@@ -25,19 +35,19 @@ public class HeadlessGameScreen : IGameScreen
         game.Resume();
     }
 
-    public void OnGameMatchLoaded() => calls.Add(nameof(OnGameMatchLoaded));
-    public void OnGameExecutionStart() => calls.Add(nameof(OnGameExecutionStart));
-    public void OnGameStartEvent() => calls.Add(nameof(OnGameStartEvent));
-    public void OnGamePause() => calls.Add(nameof(OnGamePause));
-    public void OnGameResume() => calls.Add(nameof(OnGameResume));
-    public void OnGameSlowMotion() => calls.Add(nameof(OnGameSlowMotion));
-    public void OnGameFastForward() => calls.Add(nameof(OnGameFastForward));
-    public void OnShiftBackwardComplete() => calls.Add(nameof(OnShiftBackwardComplete));
-    public void OnScoreEvent() => calls.Add(nameof(OnScoreEvent));
-    public void OnStressEvent() => calls.Add(nameof(OnStressEvent));
-    public void OnAggroEvent() => calls.Add(nameof(OnAggroEvent));
-    public void OnBotSelectionChanged() => calls.Add(nameof(OnBotSelectionChanged));
+    public void OnGameMatchLoaded() => Record(nameof(OnGameMatchLoaded));
+    public void OnGameExecutionStart() => Record(nameof(OnGameExecutionStart));
+    public void OnGameStartEvent() => Record(nameof(OnGameStartEvent));
+    public void OnGamePause() => Record(nameof(OnGamePause));
+    public void OnGameResume() => Record(nameof(OnGameResume));
+    public void OnGameSlowMotion() => Record(nameof(OnGameSlowMotion));
+    public void OnGameFastForward() => Record(nameof(OnGameFastForward));
+    public void OnShiftBackwardComplete() => Record(nameof(OnShiftBackwardComplete));
+    public void OnScoreEvent() => Record(nameof(OnScoreEvent));
+    public void OnStressEvent() => Record(nameof(OnStressEvent));
+    public void OnAggroEvent() => Record(nameof(OnAggroEvent));
+    public void OnBotSelectionChanged() => Record(nameof(OnBotSelectionChanged));
 
     public void OnGameOver(bool victory, bool firstMissionVictory, int winnerPlayerSlot, Match? match, float delay, bool firstResolution) =>
-        calls.Add(nameof(OnGameOver));
+        Record(nameof(OnGameOver));
 }
