@@ -17,11 +17,20 @@ public class HeadlessLoadingPanel : ILoadingPanel
     /// <summary>"ShowFor", "SetProgress" and "Hide", in call order.</summary>
     public IReadOnlyList<string> Calls => calls;
 
+    /// <summary>Bound of the record, so long headless runs (many time shifts) do not grow it without end.</summary>
+    public const int MaxRecordedCalls = 256;
+
+    private void Record(string call)
+    {
+        if (calls.Count >= MaxRecordedCalls) calls.RemoveAt(0);
+        calls.Add(call);
+    }
+
     private Action? onCancel;
 
     public virtual void ShowFor(string? locCategory, string? locKey, bool splitProgress = true, bool cancellable = false, Action? onCancel = null)
     {
-        calls.Add("ShowFor");
+        Record("ShowFor");
         IsShown = true;
         LocCategory = locCategory;
         LocKey = locKey;
@@ -35,7 +44,7 @@ public class HeadlessLoadingPanel : ILoadingPanel
 
     public virtual void SetProgress(float uploadProgress, float downloadProgress = 0f, string? loadingMessage = null)
     {
-        calls.Add("SetProgress");
+        Record("SetProgress");
         UploadProgress = uploadProgress;
         DownloadProgress = downloadProgress;
         if (!string.IsNullOrEmpty(loadingMessage)) LoadingMessage = loadingMessage;
@@ -43,7 +52,7 @@ public class HeadlessLoadingPanel : ILoadingPanel
 
     public virtual void Hide()
     {
-        calls.Add("Hide");
+        Record("Hide");
         IsShown = false;
     }
 
