@@ -19,7 +19,7 @@ public abstract class PacedAudioOutput : IAudioOutput
     public int FramesWanted(double realSeconds)
     {
         if (realSeconds > 0) pendingFrames += realSeconds * SampleRate;
-        int frames = (int)Math.Floor(pendingFrames);
+        int frames = (int)Math.Floor(pendingFrames + 1e-6); // 1/60 s at 48 kHz is 800 frames, not 799.99...
         pendingFrames -= frames;
         return frames;
     }

@@ -10,7 +10,7 @@ public static class SoundSynthesizer
     {
         ArgumentNullException.ThrowIfNull(patch);
         float duration = Math.Max(0f, patch.Duration);
-        int count = (int)Math.Ceiling(duration * (double)sampleRate);
+        int count = (int)Math.Round(duration * (double)sampleRate);
         var samples = new float[count];
         var random = new SynthRandom(patch.Seed);
         var oscillators = patch.Oscillators;
