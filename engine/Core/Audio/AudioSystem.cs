@@ -94,13 +94,6 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
-    public void StopAll()
-    {
-        Voices.StopAll();
-        foreach (var owner in owners) owner.Registered = false;
-        owners.Clear();
-    }
-
     public void Dispose() => Output.Dispose();
 
     internal VoiceHandle StartVoice(AudioClip clip, double rate, bool loop, float left, float right, int delayFrames)

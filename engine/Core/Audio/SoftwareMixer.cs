@@ -66,11 +66,6 @@ internal sealed class SoftwareMixer
         else if (v.FadeLeft < 0 || v.FadeLeft > fadeFrames) v.FadeTotal = v.FadeLeft = fadeFrames;
     }
 
-    public void StopAll()
-    {
-        foreach (var v in voices) v.Active = false;
-    }
-
     /// <summary>Adds every voice into <paramref name="block"/> (2 floats per frame), which is cleared first.</summary>
     public void Mix(Span<float> block)
     {
