@@ -81,8 +81,29 @@ public class MusicTests
         Assert.True(music.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("0", 100.0)]
+    [InlineData("12", 50.0)]
+    [InlineData("-12", 200.0)]
+    [InlineData("7", 66.74)]   // a fifth: 100 / 2^(7/12)
+    public void Notes_play_the_layer_patch_shifted_by_semitones(string note, double period)
+    {
+        using var f = new AudioFixture(load: false);
+        f.Audio.Load(AudioBank.Parse("music.json", $$"""
+            {
+              "Patches": [ { "Name": "Sine", "Duration": 0.5, "Oscillators": [ { "Frequency": 480 } ],
+                             "Envelope": { "Attack": 0, "Decay": 0, "Sustain": 1, "Release": 0 } } ],
+              "Music": [ { "Name": "M", "Bpm": 60, "StepsPerBeat": 1, "Layers": [ { "Patch": "Sine", "Notes": "{{note}}" } ] } ],
+              "Events": [ { "Path": "event:/M", "Music": "M" } ]
+            }
+            """));
+        f.Audio.Events.CreateInstance("event:/M").Start();
+        f.Host.Step(12);
+        Assert.Equal(period, f.Period(0, 9600), 1);
+    }
+
     [Fact]
-    public void Notes_are_pitched_by_semitones()
+    public void Note_tokens_are_semitones_or_rests()
     {
         Assert.Equal(new[] { 12, MusicLayer.Rest, -2, 0 }, MusicLayer.ParseNotes("12 . -2 0"));
         Assert.Null(MusicLayer.ParseNotes("C4 ."));
