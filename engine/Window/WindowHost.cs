@@ -35,6 +35,7 @@ public sealed class WindowHost : EngineHost
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("WindowHost: the window could not be opened");
             open = true;
             Raylib.SetExitKey(KeyboardKey.Null);
+            Audio.SetOutput(RaylibAudioOutput.Open(Audio.SampleRate));
         }
         catch
         {

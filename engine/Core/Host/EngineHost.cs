@@ -49,6 +49,9 @@ public abstract class EngineHost : IDisposable
 
     public EngineRandom Random { get; } = new();
 
+    /// <summary>Mixer, events and listener; mixed once per frame after layout. The null output until a host sets one.</summary>
+    public AudioSystem Audio { get; } = new();
+
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool IsInFrame { get; private set; }
 
@@ -107,7 +110,7 @@ public abstract class EngineHost : IDisposable
     }
 
     /// <summary>One frame: time, input, pending starts, UI events, frame updates, routines, late updates, layout,
-    /// render, end-of-frame routines, destruction.</summary>
+    /// audio, render, end-of-frame routines, destruction.</summary>
     public void RunFrame()
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(EngineHost));
@@ -124,6 +127,7 @@ public abstract class EngineHost : IDisposable
             Routines.RunFrameStep();
             Lifecycle.RunUpdates(lateUpdates);
             Invoke(LayoutPhase, "LayoutPhase");
+            PumpAudio();
             Render();
             Routines.RunEndOfFrame();
             Lifecycle.FinishDestruction(this);
@@ -148,6 +152,7 @@ public abstract class EngineHost : IDisposable
         for (int i = 0; i < roots.Count; i++) roots[i].SceneObject.Destroy();
         Routines.StopAll();
         Lifecycle.FinishDestruction(this);
+        Audio.Dispose();
         DisposeNative();
         IsDisposed = true;
         if (current == this) current = null;
@@ -156,6 +161,18 @@ public abstract class EngineHost : IDisposable
 
     /// <summary>Releases native resources (window hosts).</summary>
     protected virtual void DisposeNative() { }
+
+    private void PumpAudio()
+    {
+        try
+        {
+            Audio.Pump(Clock.UnscaledDeltaTimeAsDouble);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "EngineHost.PumpAudio");
+        }
+    }
 
     private static void Invoke(Action? phase, string name)
     {
