@@ -168,6 +168,24 @@ public sealed class TutorialAvailabilityTests : IDisposable
     }
 
     [Fact]
+    public void TheEditorsCategoryListsLeaveOutTheLockedCategories()
+    {
+        var rules = ConfigManager.Instance.GameConfig;
+        var category = rules.ActionCategoryConfigs.First(c => c.Actions is { Length: > 0 });
+        var lesson = Lesson(Step("Only"));
+        lesson.LockedActionCategories = [category.Category];
+        t.Start(t.AddLesson(lesson));
+        List<AINode.NodeActionCategory>? categories = null;
+
+        rules.GetActionCategoriesFromActions(category.Actions!.ToList(), ref categories);
+        Assert.DoesNotContain(category.Category, categories!);
+
+        t.Game.ExitGame();
+        rules.GetActionCategoriesFromActions(category.Actions!.ToList(), ref categories);
+        Assert.Contains(category.Category, categories!);
+    }
+
+    [Fact]
     public void TheSeamEnumerationsUseTheDirectorsNumbers()
     {
         foreach (var feature in Enum.GetValues<MatchTutorialFeature>())
