@@ -1,5 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json.Linq;
 
 namespace Quorvex.TestWebService;
 
@@ -28,13 +27,7 @@ internal static class Program
         await using TestWebService service = await TestWebService.StartAsync(options).ConfigureAwait(false);
         if (settingsPath != null)
         {
-            var settings = new JObject
-            {
-                ["WebServiceURL"] = service.BaseAddress,
-                ["FallbackWebServiceURLs"] = new JArray(),
-                ["HttpsPubKey"] = service.PublicKeyText,
-            };
-            await File.WriteAllTextAsync(settingsPath, settings.ToString()).ConfigureAwait(false);
+            await service.WriteSettingsAsync(settingsPath).ConfigureAwait(false);
             Console.WriteLine("Settings written to " + settingsPath);
         }
         Console.WriteLine("Listening on " + service.BaseAddress + " (Ctrl+C to stop)");

@@ -28,7 +28,7 @@ public sealed partial class TestWebService
                 await WriteRawAsync(context, record, 200, Cipher()[..^2]).ConfigureAwait(false);
                 return true;
             case FaultKind.WrongKey:
-                var other = new ServiceCipher("OtherKeyOtherKeyOtherKey", "OtherIV!");
+                var other = new ServiceCipher("Wr0ngKeyNumber1234567890", "OtherIV!");
                 await WriteRawAsync(context, record, 200, crypted ? other.Encipher(Good()) : Good()).ConfigureAwait(false);
                 return true;
             case FaultKind.NotJson:

@@ -82,6 +82,18 @@ public sealed partial class TestWebService : IAsyncDisposable
         return service;
     }
 
+    /// <summary>Writes a web-service settings file that points the game at this service.</summary>
+    public async Task WriteSettingsAsync(string path)
+    {
+        var settings = new Newtonsoft.Json.Linq.JObject
+        {
+            ["WebServiceURL"] = BaseAddress,
+            ["FallbackWebServiceURLs"] = new Newtonsoft.Json.Linq.JArray(),
+            ["HttpsPubKey"] = PublicKeyText,
+        };
+        await File.WriteAllTextAsync(path, settings.ToString()).ConfigureAwait(false);
+    }
+
     /// <summary>Queues a scripted reply.</summary>
     public void AddFault(Fault fault)
     {
