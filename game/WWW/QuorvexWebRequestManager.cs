@@ -62,6 +62,15 @@ public partial class QuorvexWebRequestManager : WebRequestManager
         GameHandlesBackButton = true,
     };
 
+    /// <summary>Shows pages in <paramref name="browser"/> and binds its back-button event.</summary>
+    public void UseInGameBrowser(IInGameBrowser browser)
+    {
+        ArgumentNullException.ThrowIfNull(browser);
+        if (InGameBrowser != null) InGameBrowser.BackButtonPressed -= OnBrowserBackButtonPressed;
+        InGameBrowser = browser;
+        browser.BackButtonPressed += OnBrowserBackButtonPressed;
+    }
+
     /// <summary>The device's back button steps back in the shown page's history.</summary>
     public void OnBrowserBackButtonPressed() => InGameBrowser?.RunScript(BROWSER_BACK_SCRIPT);
 

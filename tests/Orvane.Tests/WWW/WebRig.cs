@@ -14,19 +14,19 @@ public sealed class WebRig : IAsyncDisposable
     /// <summary>Real time any exchange may take in a test before it counts as hung.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    private WebRig(TestWebService service)
+    private WebRig(TestWebService service, Func<SceneObject, WebRequestManager>? createClient)
     {
         Service = service;
         Host = new HeadlessHost();
         SceneObject managers = Host.CreateObject("Managers");
         Routines = managers.AddComponent<RoutineManager>();
-        Client = managers.AddComponent<TestClient>();
-        Client.webServiceURL = service.BaseAddress;
-        Client.httpsPubKey = service.PublicKeyText;
+        Manager = createClient?.Invoke(managers) ?? managers.AddComponent<TestClient>();
+        Manager.webServiceURL = service.BaseAddress;
+        Manager.httpsPubKey = service.PublicKeyText;
         CryptoKeySet keys = CryptoKeySet.Load(FindContentFile(CryptoKeySet.DefaultRelativePath))!;
-        Client.paramsCryptoKey_ = keys.Requests;
-        Client.reponseCryptoKey_ = keys.Responses;
-        Client.Preferences = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("LocalPlayerPreferences"));
+        Manager.paramsCryptoKey_ = keys.Requests;
+        Manager.reponseCryptoKey_ = keys.Responses;
+        Manager.Preferences = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("LocalPlayerPreferences"));
         Panel = new HeadlessLoadingPanel();
         LoadingPanels.Main = Panel;
         Logs = Log.Capture();
@@ -35,17 +35,26 @@ public sealed class WebRig : IAsyncDisposable
     public TestWebService Service { get; }
     public HeadlessHost Host { get; }
     public RoutineManager Routines { get; }
-    public TestClient Client { get; }
+    /// <summary>The web client under test.</summary>
+    public WebRequestManager Manager { get; }
+
+    /// <summary>The framework's client with its fixed identity (the default client).</summary>
+    public TestClient Client => (TestClient)Manager;
     public HeadlessLoadingPanel Panel { get; }
     public LogCapture Logs { get; }
 
     /// <summary>A rig whose strict service expects the framework's query keys (no server version).</summary>
-    public static async Task<WebRig> StartAsync(Action<TestWebServiceOptions>? configure = null)
+    public static async Task<WebRig> StartAsync(Action<TestWebServiceOptions>? configure = null) =>
+        await StartAsync(new[] { "s", "p", "n", "d", "g" }, null, configure);
+
+    /// <summary>A rig whose strict service expects <paramref name="queryKeys"/>, with a client made by <paramref name="createClient"/>.</summary>
+    public static async Task<WebRig> StartAsync(string[] queryKeys, Func<SceneObject, WebRequestManager>? createClient,
+        Action<TestWebServiceOptions>? configure = null)
     {
         TestWebServiceOptions options = TestWebServiceOptions.WithContentKeys();
-        options.QueryKeys = new[] { "s", "p", "n", "d", "g" };
+        options.QueryKeys = queryKeys;
         configure?.Invoke(options);
-        return new WebRig(await TestWebService.StartAsync(options));
+        return new WebRig(await TestWebService.StartAsync(options), createClient);
     }
 
     /// <summary>Starts a request; the outcome fills as frames run.</summary>
@@ -53,7 +62,7 @@ public sealed class WebRig : IAsyncDisposable
         float timeout = -1f, string? loadingCategory = null, string? loadingKey = null, WebRequestManager? client = null)
     {
         var outcome = new Outcome<T>(Host);
-        (client ?? Client).RequestWebService<T>(service, parameters, outcome.OnOK, outcome.OnKO, loadingCategory, loadingKey,
+        (client ?? Manager).RequestWebService<T>(service, parameters, outcome.OnOK, outcome.OnKO, loadingCategory, loadingKey,
             true, timeout, crypted);
         return outcome;
     }
