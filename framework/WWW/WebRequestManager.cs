@@ -44,9 +44,13 @@ public partial class WebRequestManager : Component
 
     private HttpClient? httpClient;
 
-    public JsonSerializerSettings? serializerSettings { get; private set; }
+    private readonly JSONSerializerOwner json = new();
 
-    public JsonSerializer? serializer { get; private set; }
+    /// <summary>The JSON settings, built once on first use.</summary>
+    public JsonSerializerSettings? serializerSettings => json.serializerSettings;
+
+    /// <summary>The serializer made from those settings, built once on first use.</summary>
+    public JsonSerializer? serializer => json.serializer;
 
     /// <summary>-1: the primary address; 0 and up: the fallback address of that index. Shared by all requests.</summary>
     public int FallbackWebServiceURLIndex { get; set; } = -1;
@@ -89,30 +93,33 @@ public partial class WebRequestManager : Component
         return webServiceURL;
     }
 
-    public virtual void AssertSerializerSettingsInit() =>
-        serializerSettings ??= JSONTools.CreateOwnerSettings(defaultValueHandling, formatting);
+    public virtual void AssertSerializerSettingsInit()
+    {
+        if (json.serializerSettings != null) return;
+        json.formatting = formatting;
+        json.defaultValueHandling = defaultValueHandling;
+        json.AssertSerializerSettingsInit();
+    }
 
     public virtual void AssertSerializerInit()
     {
         AssertSerializerSettingsInit();
-        serializer ??= JSONTools.CreateSerializer(serializerSettings);
+        json.AssertSerializerInit();
     }
 
+    /// <summary>Request JSON, property names unquoted unless <see cref="skipQuotesOnSerialization"/> is off; empty on failure.</summary>
     public string Serialize<T>(T obj)
     {
-        if (skipQuotesOnSerialization)
-        {
-            AssertSerializerInit();
-            return JSONTools.SerializeWithoutQuotes(obj, serializer);
-        }
-        AssertSerializerSettingsInit();
-        return JSONTools.Serialize(obj, serializerSettings!);
+        AssertSerializerInit();
+        json.skipQuotesOnSerialization = skipQuotesOnSerialization;
+        return json.SerializeValue(obj);
     }
 
+    /// <summary>Reads a text into <paramref name="data"/>; false (logged) for an empty or unreadable text.</summary>
     public bool Deserialize<T>(string? serial, ref T data)
     {
         AssertSerializerSettingsInit();
-        return JSONTools.Deserialize(serial, ref data, serializerSettings!);
+        return json.DeserializeValue(serial, ref data);
     }
 
     /// <summary>The platform name sent as "p".</summary>

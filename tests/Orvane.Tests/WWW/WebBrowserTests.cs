@@ -5,20 +5,6 @@ namespace Orvane.Tests.WWW;
 
 public class WebBrowserTests
 {
-    private sealed class RecordingInGameBrowser : IInGameBrowser
-    {
-        public readonly List<(string Url, BrowserDisplayOptions Options)> Opened = new();
-        public readonly List<string> Scripts = new();
-
-        public event Action? BackButtonPressed;
-
-        public void Open(string url, BrowserDisplayOptions options) => Opened.Add((url, options));
-
-        public void RunScript(string script) => Scripts.Add(script);
-
-        public void PressBack() => BackButtonPressed?.Invoke();
-    }
-
     private sealed class RecordingSystemBrowser : ISystemBrowser
     {
         public readonly List<string> Opened = new();

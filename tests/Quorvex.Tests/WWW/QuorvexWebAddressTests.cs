@@ -67,20 +67,6 @@ public class QuorvexWebAddressTests
 
     public QuorvexWebAddressTests() => QuorvexWebRequestManager.Instance = null;
 
-    private sealed class RecordingInGameBrowser : IInGameBrowser
-    {
-        public readonly List<(string Url, BrowserDisplayOptions Options)> Opened = new();
-        public readonly List<string> Scripts = new();
-
-        public event Action? BackButtonPressed;
-
-        public void Open(string url, BrowserDisplayOptions options) => Opened.Add((url, options));
-
-        public void RunScript(string script) => Scripts.Add(script);
-
-        public void PressBack() => BackButtonPressed?.Invoke();
-    }
-
     [Fact]
     public void TheInGameBrowserShowsTheGamesLookAndStepsBackInThePage()
     {
