@@ -82,7 +82,7 @@ public sealed partial class TestWebService
             if (key != options.QueryKeys[i]) return "query key " + (i + 1) + " is '" + key + "', not '" + options.QueryKeys[i] + "'";
             if (equals < 0 || !FormText.IsPercentEncoded(parts[i][(equals + 1)..])) return "query value of '" + key + "' is not percent-encoded";
         }
-        string service = record.Query.First(p => p.Key == "s").Value;
+        string service = record.Query.FirstOrDefault(p => p.Key == "s").Value ?? string.Empty;
         if (service != record.Action) return "query \"s\" '" + service + "' differs from \"action\" '" + record.Action + "'";
         string? quoted = JsonNames.FirstQuotedName(json);
         return quoted == null ? null : "property name \"" + quoted + "\" is quoted";

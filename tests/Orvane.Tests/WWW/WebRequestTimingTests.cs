@@ -16,14 +16,15 @@ public class WebRequestTimingTests
         rig.Client.defaultRequestTimeout = 3f;
         rig.Service.AddFault(new Fault(FaultKind.Stall));
 
-        Outcome<JObject> outcome = rig.Begin<JObject>("ReportBug", timeout: requestTimeout);
-        Assert.True(rig.Host.StepUntil(() => rig.Service.Requests.Count == 1 || Slept(), 2000));
         float start = rig.Host.Clock.RealtimeSinceStartup;
-        rig.Await(outcome, frameSeconds: 0.25);
+        Outcome<JObject> outcome = rig.Begin<JObject>("ReportBug", timeout: requestTimeout);
+        WaitUntilReceived(rig);
+        rig.Host.Step(1, expectedSeconds - 0.25);
+        Assert.Equal(0, outcome.Count);
+        rig.Await(outcome, frameSeconds: 0.5);
 
         outcome.AssertFailed(RequestError.Timeout, "Request timed out");
-        float elapsed = rig.Host.Clock.RealtimeSinceStartup - start;
-        Assert.InRange(elapsed, expectedSeconds - 0.5f, expectedSeconds + 1.5f);
+        Assert.Equal(expectedSeconds + 0.25f, outcome.TimeOfCallback - start, 3);
         Assert.True(await rig.Service.WaitForAbortAsync(WebRig.Patience));
         Assert.True(rig.Service.Requests[0].Aborted);
     }
@@ -54,7 +55,7 @@ public class WebRequestTimingTests
         Assert.True(rig.Panel.IsShown);
         Assert.True(rig.Panel.Cancellable);
         Assert.Equal(("Common", "Sending"), (rig.Panel.LocCategory, rig.Panel.LocKey));
-        Assert.True(rig.Host.StepUntil(() => rig.Service.Requests.Count == 1 || Slept(), 2000));
+        WaitUntilReceived(rig);
         rig.Host.Step(2);
         Assert.Contains("SetProgress", rig.Panel.Calls);
         Assert.True(rig.Panel.Cancel());
@@ -102,9 +103,15 @@ public class WebRequestTimingTests
         Assert.Empty(rig.Panel.Calls);
     }
 
-    private static bool Slept()
+    /// <summary>Runs frames that take no game time until the service holds the request (bounded).</summary>
+    private static void WaitUntilReceived(WebRig rig)
     {
-        Thread.Sleep(2);
-        return false;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (rig.Service.Requests.Count == 0)
+        {
+            Assert.True(watch.Elapsed < WebRig.Patience, "the service never received the request");
+            rig.Host.Step(1, 0.0);
+            Thread.Sleep(2);
+        }
     }
 }

@@ -26,6 +26,8 @@ public sealed class WebRig : IAsyncDisposable
         CryptoKeySet keys = CryptoKeySet.Load(FindContentFile(CryptoKeySet.DefaultRelativePath))!;
         Manager.paramsCryptoKey_ = keys.Requests;
         Manager.reponseCryptoKey_ = keys.Responses;
+        // Far beyond any real exchange, so that slow machines never time out a test that does not mean to.
+        Manager.defaultRequestTimeout = 600f;
         Manager.Preferences = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("LocalPlayerPreferences"));
         Panel = new HeadlessLoadingPanel();
         LoadingPanels.Main = Panel;
@@ -153,6 +155,8 @@ public sealed class Outcome<T>
     public int KoCount { get; private set; }
     public int Count => OkCount + KoCount;
     public int CallbackFrame { get; private set; }
+    /// <summary>The host's real-time reading when the callback ran.</summary>
+    public float TimeOfCallback { get; private set; }
     public T? Data { get; private set; }
     public WebRequestManager.RequestError Error { get; private set; }
     public string? Message { get; private set; }
@@ -162,6 +166,7 @@ public sealed class Outcome<T>
         OkCount++;
         Data = data;
         CallbackFrame = host.Clock.FrameCount;
+        TimeOfCallback = host.Clock.RealtimeSinceStartup;
     }
 
     public bool OnKO(WebRequestManager.RequestError error, string message, bool displayErrors)
@@ -170,6 +175,7 @@ public sealed class Outcome<T>
         Error = error;
         Message = message;
         CallbackFrame = host.Clock.FrameCount;
+        TimeOfCallback = host.Clock.RealtimeSinceStartup;
         return false;
     }
 
