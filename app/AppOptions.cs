@@ -3,15 +3,15 @@ using System.Globalization;
 namespace Quorvex.App;
 
 /// <summary>Command-line switches of the executable.</summary>
-internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot, bool Help)
+internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot, bool Help, string? WebSettings = null)
 {
-    public const string Usage = "usage: Quorvex.App [--headless] [--frames N] [--screenshot PATH.png]";
+    public const string Usage = "usage: Quorvex.App [--headless] [--frames N] [--screenshot PATH.png] [--web-settings FILE.json]";
 
     public static AppOptions Parse(string[] args)
     {
         bool headless = false, help = false;
         int? frames = null;
-        string? screenshot = null;
+        string? screenshot = null, webSettings = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,6 +30,10 @@ internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot
                     if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         throw new ArgumentException("AppOptions.Parse: --screenshot needs a path ending with .png");
                     break;
+                case "--web-settings":
+                    if (i + 1 >= args.Length) throw new ArgumentException("AppOptions.Parse: --web-settings needs a settings file");
+                    webSettings = args[++i];
+                    break;
                 case "--help":
                 case "-h":
                     help = true;
@@ -38,6 +42,6 @@ internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot
                     throw new ArgumentException("AppOptions.Parse: unknown option \"" + args[i] + "\"");
             }
         }
-        return new AppOptions(headless, frames, screenshot, help);
+        return new AppOptions(headless, frames, screenshot, help, webSettings);
     }
 }

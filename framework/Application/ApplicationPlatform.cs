@@ -61,6 +61,9 @@ public static class ApplicationPlatform
     /// <summary>Loads the active scene again, replacing the loaded scenes.</summary>
     public static Action ReloadActiveScene { get; set; } = DefaultReloadActiveScene;
 
+    /// <summary>The application's version text, as sent to the web service.</summary>
+    public static string Version { get; set; } = DefaultVersion();
+
     public static bool AutorotateToPortrait { get; set; }
     public static bool AutorotateToPortraitUpsideDown { get; set; }
     public static bool AutorotateToLandscapeLeft { get; set; }
@@ -84,6 +87,7 @@ public static class ApplicationPlatform
         Reachability = DefaultReachability;
         CommandLineArgs = Environment.GetCommandLineArgs;
         DeviceStatisticsEnabled = false;
+        Version = DefaultVersion();
         EngineDeviceUniqueID = () => "?";
         Quit = DefaultQuit;
         ReloadActiveScene = DefaultReloadActiveScene;
@@ -92,6 +96,9 @@ public static class ApplicationPlatform
         Orientation = ScreenOrientation.LandscapeLeft;
         CurrentOrientation = ScreenOrientation.LandscapeLeft;
     }
+
+    private static string DefaultVersion() =>
+        System.Reflection.Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.0.0";
 
     private static void DefaultQuit() => EngineHost.Current?.RequestQuit();
 
