@@ -163,6 +163,30 @@ public sealed class SharedGameConfigTests : IDisposable
         Assert.Equal(300, reloaded.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
     }
 
+    [Fact]
+    public void MutatedStoredAndServerRecordsAreAdoptedValidOrRefused()
+    {
+        using var log = Log.Capture();
+        var content = ConfigFixtures.Content(shared: s => s["Config"]!["Version"] = 7);
+        foreach (string text in Orvane.Tests.Fuzz.JsonMutator.Mutations(JSONTools.Serialize(Record(9)), 61, 300))
+        {
+            prefs.Set("SGCS", text);
+            var manager = new ConfigManager(content);
+            var current = manager.GetSharedGameConfig();
+            var errors = new ContentErrorList();
+            current.Validate("SGCS", "Config", errors);
+            Assert.Empty(errors.Errors);
+            var received = default(ConfigManager.SharedGameConfig);
+            if (!JSONTools.Deserialize(text, ref received)) continue;
+            received.Version = current.Version + 1;
+            manager.UpdateConfigIfNecessary(received);
+            errors = new ContentErrorList();
+            manager.GetSharedGameConfig().Validate("SGCS", "Config", errors);
+            Assert.Empty(errors.Errors);
+            ConfigManager.ResetInstance();
+        }
+    }
+
     [Theory]
     [InlineData(2, 50)]
     [InlineData(5, 80)]
