@@ -98,7 +98,7 @@ public sealed class ContentValidationTests : IDisposable
     public void MissingAndMalformedFilesMakeTheContentInvalid()
     {
         string folder = Path.Combine(Path.GetTempPath(), "config-" + Environment.ProcessId + "-" + Environment.TickCount64);
-        CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content"), folder);
+        ConfigFixtures.CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content"), folder);
         try
         {
             File.Delete(Path.Combine(folder, "Config", "BotModelsConfig.json"));
@@ -120,12 +120,6 @@ public sealed class ContentValidationTests : IDisposable
         }
     }
 
-    private static void CopyDirectory(string source, string destination)
-    {
-        Directory.CreateDirectory(destination);
-        foreach (string file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(destination, Path.GetFileName(file)));
-        foreach (string directory in Directory.GetDirectories(source)) CopyDirectory(directory, Path.Combine(destination, Path.GetFileName(directory)));
-    }
     [Theory]
     [InlineData(ConfigContent.BOT_CLASSES_PATH, "{\"Objects\":[null]}", "Objects[0] is null")]
     [InlineData(ConfigContent.BOT_MODELS_PATH, "{\"Objects\":[null]}", "Objects[0] is null")]

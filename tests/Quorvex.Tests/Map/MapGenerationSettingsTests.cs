@@ -73,7 +73,7 @@ public class MapGenerationSettingsTests
     public void TheStartUpContentCheckReadsTheGenerationFiles()
     {
         string folder = Path.Combine(Path.GetTempPath(), "generation-" + Environment.ProcessId + "-" + Environment.TickCount64);
-        CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content"), folder);
+        Config.ConfigFixtures.CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content"), folder);
         try
         {
             System.IO.File.WriteAllText(Path.Combine(folder, "Maps", "Generation", "Elimination.json"), Edit(s => s["TesselationSize"] = 1000));
@@ -137,12 +137,5 @@ public class MapGenerationSettingsTests
             if (map.Entities!.Length > 0) Assert.Null(MapValidator.Validate(map, MapValidator.MAX_PLAYER_COUNT));
         }
         Assert.True(generated > 10, "some mutations still read: " + generated);
-    }
-
-    private static void CopyDirectory(string source, string destination)
-    {
-        Directory.CreateDirectory(destination);
-        foreach (string file in Directory.GetFiles(source)) System.IO.File.Copy(file, Path.Combine(destination, Path.GetFileName(file)));
-        foreach (string directory in Directory.GetDirectories(source)) CopyDirectory(directory, Path.Combine(destination, Path.GetFileName(directory)));
     }
 }
