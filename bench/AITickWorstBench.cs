@@ -51,12 +51,16 @@ public sealed class AITickWorstBench : IBenchmark
             for (int i = 0; i < 600; i++) Add(outer, outer.GetRootNode()!, new Quorvex.AINode(Quorvex.AINode.NodeType.SubAI, Vector2I.zero) { SubAIID = 2 });
             programs.ByID[1] = outer;
             programs.ByID[2] = inner;
+            // The size the editor and a commit see: the programs in a store of their own.
+            var store = new Quorvex.MemoryAIStorageManager();
+            store.Add(inner, false);
+            store.Add(outer, false);
             foreach (var bot in bots) bot.SetAI(outer);
             var result = Measure.Run(() =>
             {
                 foreach (var bot in bots) bot.EvaluateAITick(out _);
             }, options.Quick ? 2 : 300, options.Quick ? 5 : 200);
-            Measure.Print((chain ? "chained" : "flat") + " connectors, 6 bots, size " + outer.GetTotalExecutableNodeCount(), result, "turn");
+            Measure.Print((chain ? "chained" : "flat") + " connectors, 6 bots, size " + (outer.GetTotalExecutableNodeCount() == Quorvex.AI.INFINITE_SIZE ? "infinite" : outer.GetTotalExecutableNodeCount().ToString(System.Globalization.CultureInfo.InvariantCulture)), result, "turn");
         }
     }
 
