@@ -15,13 +15,8 @@ public sealed class AITickBench : IBenchmark
 
     public void Run(BenchOptions options)
     {
-        Log.ConsoleLevel = null;
         using var host = new HeadlessHost();
-        var game = host.CreateObject("Game").AddComponent<Quorvex.QuorvexGame>();
-        game.Configure(100, 0.5f, 0.8f, 1);
-        game.ArenaMap = new Quorvex.Map { Width = 50000, Height = 50000 };
-        game.ResetGameExecution();
-        game.IsExecuting = true;
+        var game = BenchArena.CreateGame(host);
         game.CurrentTurn = 10;
 
         new Quorvex.Base().Init(1, new Vector3L(-20000, 0, 0), Vector3L.forward);

@@ -28,6 +28,7 @@ public sealed class ConfigContent
         BotModels = Read<BotModelsConfig>(BOT_MODELS_PATH);
         Arenas = Read<ArenasConfig>(ARENAS_PATH);
         Validate();
+        MapGenerationConfigFile.ValidateAll(errors);
     }
 
     /// <summary>Content built in memory (tests, tools); checked like loaded content.</summary>

@@ -19,7 +19,8 @@ public partial class ConfigManager
         if (!string.IsNullOrEmpty(stored))
         {
             var storedConfig = default(SharedGameConfig);
-            if (JSONTools.Deserialize(stored, ref storedConfig) && storedConfig.Version > defaultConfig.Version)
+            if (JSONTools.Deserialize(stored, ref storedConfig) && storedConfig.Version > defaultConfig.Version
+                && IsUsable(storedConfig, "ConfigManager.GetSharedGameConfig", "stored"))
                 _loadedSharedGameConfig = storedConfig;
         }
         isSharedGameConfigLoaded = true;
@@ -35,6 +36,17 @@ public partial class ConfigManager
         if (text.Length > 0) SecuredPrefsManager.Instance.Set(SHARED_GAME_CONFIG_SERIAL, text);
     }
 
+    /// <summary>Whether a record from outside can be adopted; each fault is logged and the current one is kept.</summary>
+    private static bool IsUsable(SharedGameConfig config, string operation, string origin)
+    {
+        var errors = new ContentErrorList();
+        config.Validate(SHARED_GAME_CONFIG_SERIAL, "Config", errors);
+        if (errors.Count == 0) return true;
+        foreach (string error in errors.Errors)
+            Log.ErrorFormat("{0}: {1} shared game config version {2} refused, the current one is kept: {3}", operation, origin, config.Version, error);
+        return false;
+    }
+
     /// <summary>The version the client holds; sent with every web request.</summary>
     public int GetSharedGameConfigVersion() => GetSharedGameConfig().Version;
 
@@ -42,6 +54,7 @@ public partial class ConfigManager
     public void UpdateConfigIfNecessary(SharedGameConfig config)
     {
         if (GetSharedGameConfig().Version >= config.Version) return;
+        if (!IsUsable(config, "ConfigManager.UpdateConfigIfNecessary", "received")) return;
         Log.InfoFormat("Updating shared game config to version {0}", config.Version);
         SetSharedGameConfig(config);
         var displays = ProgressDisplays;

@@ -45,7 +45,8 @@ public sealed class CryptoKeySet
             using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(text));
             set = JSONTools.CreateSerializer(null).Deserialize<CryptoKeySet>(reader);
         }
-        catch (Newtonsoft.Json.JsonException exception)
+        catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or ArgumentException or FormatException
+                                              or InvalidCastException or OverflowException)
         {
             Log.ErrorFormat("CryptoKeySet.Load: '{0}' is not a valid key file ({1})", path, exception.GetType().Name);
             return null;
@@ -55,14 +56,27 @@ public sealed class CryptoKeySet
             Log.ErrorFormat("CryptoKeySet.Load: '{0}' holds no keys", path);
             return null;
         }
-        if (!Complete(set.PreferenceKeys) || !Complete(set.PreferenceValues) || !Complete(set.Requests)
-            || !Complete(set.Responses))
+        string? fault = Fault(nameof(PreferenceKeys), set.PreferenceKeys) ?? Fault(nameof(PreferenceValues), set.PreferenceValues)
+            ?? Fault(nameof(Requests), set.Requests) ?? Fault(nameof(Responses), set.Responses);
+        if (fault != null)
         {
-            Log.ErrorFormat("CryptoKeySet.Load: '{0}' lacks a key or vector", path);
+            Log.ErrorFormat("CryptoKeySet.Load: '{0}': {1}", path, fault);
             return null;
         }
         return set;
     }
 
-    private static bool Complete(CryptoKey? key) => key != null && key.Key.Length > 0 && key.IV.Length > 0;
+    /// <summary>What makes a key unusable, naming the entry and never the secret; null when it enciphers.</summary>
+    private static string? Fault(string name, CryptoKey? key)
+    {
+        if (key == null) return name + " is missing";
+        if (string.IsNullOrEmpty(key.Key) || string.IsNullOrEmpty(key.IV)) return name + " lacks a key or vector";
+        int keyLength = System.Text.Encoding.UTF8.GetByteCount(key.Key);
+        if (keyLength != 16 && keyLength != 24) return name + ".Key must encode to 16 or 24 bytes";
+        if (System.Text.Encoding.UTF8.GetByteCount(key.IV) != 8) return name + ".IV must encode to 8 bytes";
+        if (!Enum.IsDefined(key.CipherMode) || !Enum.IsDefined(key.PaddingMode)) return name + " names an unknown cipher or padding mode";
+        // The cipher's own test (weak keys, modes it does not offer), with a throw-away copy of the key.
+        using var probe = new CryptoKey(key.Key, key.IV) { CipherMode = key.CipherMode, PaddingMode = key.PaddingMode };
+        return probe.Crypt("probe", false) == null ? name + " is refused by the cipher" : null;
+    }
 }

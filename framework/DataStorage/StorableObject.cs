@@ -32,6 +32,9 @@ public class StorableObject : IDisposable
         set => Name = value;
     }
 
+    /// <summary>Whether "N" is written; a kind whose nameless records leave it out says so.</summary>
+    public virtual bool ShouldSerializeName() => true;
+
     public override string ToString() => Name;
 
     /// <summary>Copies the other object's data; the base copies the ID when asked and never the name.</summary>

@@ -172,12 +172,23 @@ public static class JSONTools
             ArgumentNullException.ThrowIfNull(destination);
             using var reader = new JsonTextReader(new StringReader(text ?? string.Empty));
             serializer.Populate(reader, destination);
+            RefuseAdditionalContent(reader);
             return true;
         }
         catch (Exception exception)
         {
             LogReadFailure(exception, "deserializing (populate)", text, typeof(T));
             return false;
+        }
+    }
+
+    /// <summary>Text after the value is refused as reading a whole value refuses it; comments may follow.</summary>
+    private static void RefuseAdditionalContent(JsonTextReader reader)
+    {
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+                throw new JsonReaderException("Additional text found in JSON string after finishing deserializing object.");
         }
     }
 

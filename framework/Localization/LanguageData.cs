@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace Orvane.Localization;
@@ -33,5 +34,21 @@ public sealed class LanguageData
         return dash > 0 ? code.Substring(0, dash) : code;
     }
 
-    internal bool IsValid() => Name.Length > 0 && Code.Length > 0 && Terms != null;
+    /// <summary>A usable table: named, with a code and at least one term.</summary>
+    internal bool IsValid() => !string.IsNullOrEmpty(Name) && !string.IsNullOrEmpty(Code) && Terms != null && Terms.Count > 0;
+
+    /// <summary>Tables from elsewhere may hold nulls: they read as absent members and absent terms.</summary>
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context)
+    {
+        Name ??= string.Empty;
+        Code ??= string.Empty;
+        Terms ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        List<string>? nullTerms = null;
+        foreach (var term in Terms)
+        {
+            if (term.Value == null) (nullTerms ??= new List<string>()).Add(term.Key);
+        }
+        if (nullTerms != null) foreach (string key in nullTerms) Terms.Remove(key);
+    }
 }

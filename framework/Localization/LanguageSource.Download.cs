@@ -76,7 +76,7 @@ public partial class LanguageSource
             errorMsg = "LanguageSource: downloaded tables are not readable";
             return false;
         }
-        if (update.Languages.Count == 0 || update.Languages.Exists(l => l == null || !l.IsValid()))
+        if (update.Languages == null || update.Languages.Count == 0 || update.Languages.Exists(l => l == null || !l.IsValid()))
         {
             errorMsg = "LanguageSource: downloaded tables are incomplete";
             return false;

@@ -38,7 +38,9 @@ public partial class LanguageSource
                 continue;
             }
             var data = new LanguageData();
-            if (ReadAsset(folder + code + ".json", ref data) && data.IsValid()) source.AddOrReplace(data);
+            if (!ReadAsset(folder + code + ".json", ref data)) continue;
+            if (data.IsValid()) source.AddOrReplace(data);
+            else Log.ErrorFormat("LanguageSource.LoadFromContent: the '{0}' table lacks a name, a code or terms, skipped", code);
         }
         return source;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace Orvane.Localization;
@@ -22,4 +23,13 @@ public sealed class LocalizationSourceSettings
     /// <summary>Download time-out in seconds.</summary>
     [JsonProperty("UpdateTimeoutSeconds")]
     public int UpdateTimeoutSeconds { get; set; } = 30;
+
+    /// <summary>Nulls (and empty texts where lists belong) read as absent.</summary>
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context)
+    {
+        Languages ??= new List<string>();
+        Languages.RemoveAll(static code => code == null);
+        UpdateURL ??= string.Empty;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace Orvane.Localization;
@@ -7,4 +8,8 @@ public sealed class LocalizationUpdateData
 {
     [JsonProperty("Languages")]
     public List<LanguageData> Languages { get; set; } = new();
+
+    /// <summary>A null list reads as absent.</summary>
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context) => Languages ??= new List<LanguageData>();
 }

@@ -31,9 +31,7 @@ public class ProcessManager : Component
     {
         if (string.IsNullOrWhiteSpace(scriptPath) || scriptPath.Contains('\0', StringComparison.Ordinal))
             throw new ArgumentException("ProcessManager.ExecCommand: no program file given", nameof(scriptPath));
-        string fullPath = Path.GetFullPath(scriptPath);
-        if (!File.Exists(fullPath))
-            throw new FileNotFoundException("ProcessManager.ExecCommand: program file not found", fullPath);
+        string fullPath = ResolveProgram(scriptPath, Environment.GetEnvironmentVariable("PATH"));
         var startInfo = new ProcessStartInfo(fullPath)
         {
             UseShellExecute = false,
@@ -55,5 +53,49 @@ public class ProcessManager : Component
             }
         }
         return startInfo;
+    }
+
+    /// <summary>
+    /// The program file: a path (one holding a directory separator) as it stands, a bare name from the absolute
+    /// directories of <paramref name="searchPath"/> in order (relative entries are passed over, as is the working
+    /// directory). A missing program raises <see cref="FileNotFoundException"/>.
+    /// </summary>
+    public static string ResolveProgram(string scriptPath, string? searchPath)
+    {
+        ArgumentNullException.ThrowIfNull(scriptPath);
+        if (Path.IsPathRooted(scriptPath) || scriptPath.Contains(Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            || scriptPath.Contains(Path.AltDirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            string fullPath = Path.GetFullPath(scriptPath);
+            if (!File.Exists(fullPath))
+                throw new FileNotFoundException("ProcessManager.ExecCommand: program file not found", fullPath);
+            return fullPath;
+        }
+        foreach (string directory in (searchPath ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!Path.IsPathFullyQualified(directory)) continue;
+            foreach (string name in CandidateNames(scriptPath))
+            {
+                string candidate = Path.Combine(directory, name);
+                if (IsProgramFile(candidate)) return candidate;
+            }
+        }
+        throw new FileNotFoundException("ProcessManager.ExecCommand: program '" + scriptPath + "' not found in PATH", scriptPath);
+    }
+
+    private static IEnumerable<string> CandidateNames(string name)
+    {
+        yield return name;
+        if (!OperatingSystem.IsWindows() || Path.HasExtension(name)) yield break;
+        foreach (string extension in (Environment.GetEnvironmentVariable("PATHEXT") ?? ".COM;.EXE;.BAT;.CMD").Split(';', StringSplitOptions.RemoveEmptyEntries))
+            yield return name + extension;
+    }
+
+    private static bool IsProgramFile(string path)
+    {
+        if (!File.Exists(path)) return false;
+        if (OperatingSystem.IsWindows()) return true;
+        const UnixFileMode execute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        return (File.GetUnixFileMode(path) & execute) != 0;
     }
 }

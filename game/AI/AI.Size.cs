@@ -98,15 +98,40 @@ public partial class AI
         list.Add(this);
         if (!GatherReferencedAIs(ref _GetTotalExecutableNodeCount_subAIs, false, MAX_REFERENCE_DEPTH)) return INFINITE_SIZE;
         long total = size;
+        long work = GetWalkWork();
         // PERF: a sub-program listed many times is walked once.
-        var counts = new Dictionary<AI, int>(ReferenceEqualityComparer.Instance);
+        var counts = new Dictionary<AI, (int Count, int Work)>(ReferenceEqualityComparer.Instance);
         for (int i = 1; i < list.Count; i++)
         {
-            if (!counts.TryGetValue(list[i], out int count)) counts[list[i]] = count = list[i].GetExecutableNodeCount();
-            total += count;
+            if (!counts.TryGetValue(list[i], out var known)) counts[list[i]] = known = (list[i].GetExecutableNodeCount(), list[i].GetWalkWork());
+            total += known.Count;
+            work += known.Work;
         }
         list.Clear();
+        // A program whose walk the interpreter would cut off every tick is beyond every limit, whatever it evaluates.
+        if (work > Bot.MAX_AI_WALK_NODE_VISIT_COUNT) return INFINITE_SIZE;
         return total >= INFINITE_SIZE ? INFINITE_SIZE : (int)total;
+    }
+
+    /// <summary>The interpreter's walk work for one entry into this program, sub-programs not entered: its nodes
+    /// indexed, the Root and every node reachable through conditions and connectors reached, and every link
+    /// followed from them.</summary>
+    public int GetWalkWork()
+    {
+        var walk = _GetExecutableNodeCount_nodeIDs ??= new AIWalk();
+        walk.Start(this);
+        var ids = walk.NodeIDs;
+        long work = Nodes.Count + 1L + ids.Count;
+        for (int i = 0; i < ids.Count; i++)
+        {
+            var node = walk.GetNode(ids[i]);
+            if (node == null) continue;
+            work += 1;
+            if (node.Type == AINode.NodeType.Condition || node.Type == AINode.NodeType.Connector) work += node.OutputIDs.Count;
+            walk.Continue(node);
+        }
+        walk.Clear();
+        return work >= int.MaxValue ? int.MaxValue : (int)work;
     }
 
     /// <summary>The program a SubAI node runs: from this program's store, or from the current match without one.</summary>

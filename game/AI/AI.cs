@@ -47,12 +47,18 @@ public partial class AI : StorableObject, IEquatable<AI>, IComparable<AI>
         CopyData(originalAI, false);
     }
 
-    /// <summary>Older stored data wrote the nodes under their long key; read only, replaces the list.</summary>
+    /// <summary>Older stored data wrote the nodes under their long key; read only, replaces the list (a null is ignored).</summary>
     [JsonProperty("Nodes")]
     private List<AINode> LegacyNodes
     {
-        set => Nodes = value ?? [];
+        set
+        {
+            if (value != null) Nodes = value;
+        }
     }
+
+    /// <summary>A nameless program leaves "N" out, as an absent name reads back.</summary>
+    public override bool ShouldSerializeName() => !string.IsNullOrEmpty(Name);
 
     /// <summary>Texts from elsewhere may hold nulls where lists belong: read them as empty, drop null nodes.</summary>
     [OnDeserialized]

@@ -126,8 +126,7 @@ public partial class AINode
         var rules = AIServices.Rules;
         foreach (var setup in Target.FilterSetups)
         {
-            if (setup.Invert != negative) continue;
-            var category = AINodeTarget.GetFilterCategory(setup.Filter);
+            if (setup.Invert != negative || !rules.TryGetFilterCategory(setup.Filter, out var category)) continue;
             bool flagged = negative ? rules.GetDefaultOrCombination(category) : rules.HasExclusiveFilters(category);
             if (!flagged) continue;
             if (Target.GetFilterCategoryOrCombination(category) != negative) continue;

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
+using Orvane.Json;
 using Orvane.Vector;
 
 namespace Quorvex;
@@ -11,7 +12,7 @@ public partial class AINode : IDisposable
     public int ID;
 
     /// <summary>Centre of the node box in the graph plane (x to the right, y upward).</summary>
-    [JsonProperty("PI")]
+    [JsonProperty("PI", NullValueHandling = NullValueHandling.Ignore)]
     public Vector2I Position;
 
     [JsonProperty("T")]
@@ -30,11 +31,11 @@ public partial class AINode : IDisposable
     public bool NegativeCondition;
 
     /// <summary>Right-hand value of an integer comparison.</summary>
-    [JsonProperty("CT", DefaultValueHandling = DefaultValueHandling.Include)]
+    [JsonProperty("CT", DefaultValueHandling = DefaultValueHandling.Include, NullValueHandling = NullValueHandling.Ignore)]
     public AINodeTarget ConditionParamTarget;
 
     /// <summary>What the node acts on or tests (left-hand side of a comparison).</summary>
-    [JsonProperty("G", DefaultValueHandling = DefaultValueHandling.Include)]
+    [JsonProperty("G", DefaultValueHandling = DefaultValueHandling.Include, NullValueHandling = NullValueHandling.Ignore)]
     public AINodeTarget Target;
 
     [JsonProperty("SI")]
@@ -45,6 +46,7 @@ public partial class AINode : IDisposable
 
     /// <summary>Child node IDs; the order is the evaluation order, fixed at each save.</summary>
     [JsonProperty("O")]
+    [JsonConverter(typeof(NullSkippingListConverter<int>))]
     public List<int> OutputIDs = [];
 
     /// <summary>Authored built-in programs name the selector by its former field name; read only.</summary>

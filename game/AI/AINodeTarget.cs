@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Orvane.Json;
 
 namespace Quorvex;
 
@@ -12,9 +13,11 @@ public partial struct AINodeTarget : IEquatable<AINodeTarget>, IComparable<AINod
     public TargetType Type;
 
     [JsonProperty("F")]
+    [JsonConverter(typeof(NullSkippingListConverter<AINodeTargetFilterSetup>))]
     public List<AINodeTargetFilterSetup>? FilterSetups;
 
     [JsonProperty("C")]
+    [JsonConverter(typeof(NullSkippingListConverter<AINodeTargetFilterCategorySetup>))]
     public List<AINodeTargetFilterCategorySetup>? FilterCategorySetups;
 
     [JsonProperty("V")]
@@ -63,13 +66,15 @@ public partial struct AINodeTarget : IEquatable<AINodeTarget>, IComparable<AINod
 
     public readonly int GetFilterCount() => FilterSetups?.Count ?? 0;
 
+    /// <summary>Filters of that category; a filter that belongs to no category counts for none.</summary>
     public readonly int GetFilterCount(TargetFilterCategory filterCategory)
     {
         if (FilterSetups == null) return 0;
         int count = 0;
+        var rules = AIServices.Rules;
         foreach (var setup in FilterSetups)
         {
-            if (GetFilterCategory(setup.Filter) == filterCategory) count++;
+            if (rules.TryGetFilterCategory(setup.Filter, out var category) && category == filterCategory) count++;
         }
         return count;
     }

@@ -42,6 +42,12 @@ public partial class QuorvexGame
             step = 5;
             var mission = match.GetMission();
             var map = match.GetMap() ?? throw new InvalidOperationException("QuorvexGame.LoadMatch: match #" + match.ID.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no map");
+            string? fault = MapValidator.Validate(map, MapValidator.MAX_PLAYER_COUNT);
+            if (fault != null)
+            {
+                Log.ErrorFormat("QuorvexGame.LoadMatch: the map of match #{0} cannot be played: {1}", match.ID, fault);
+                return false;
+            }
             // Entities ask for the arena and the mode's rules as they are created.
             ArenaMap = map;
             MatchVictoryCondition = mission?.VictoryCondition;

@@ -116,6 +116,7 @@ public partial class QuorvexGame
         if (!CheckMatch(multiplayerMatch, nameof(PlayJoinedMultiplayerMatch))) return;
         if (!MatchServices.GameFlow.CheckGameVersionValidity()) return;
         Log.InfoFormat("QuorvexGame.PlayJoinedMultiplayerMatch: matchID={0} missionID={1}", multiplayerMatch!.ID, multiplayerMatch.MissionID);
+        if (!CheckRecord(multiplayerMatch, nameof(PlayJoinedMultiplayerMatch))) return;
         Init(Mode.MultiplayerMatch_Join, multiplayerMatch.MissionID);
         Match = multiplayerMatch;
         if (!LoadMatch(true, showGameScreen)) return;
@@ -129,6 +130,7 @@ public partial class QuorvexGame
         if (!CheckMatch(multiplayerMatch, nameof(ReplayMultiplayerMatch))) return;
         if (!MatchServices.GameFlow.CheckGameVersionValidity()) return;
         Log.InfoFormat("QuorvexGame.ReplayMultiplayerMatch: matchID={0} missionID={1}", multiplayerMatch!.ID, multiplayerMatch.MissionID);
+        if (!CheckRecord(multiplayerMatch, nameof(ReplayMultiplayerMatch))) return;
         Init(Mode.MultiplayerMatch_Replay, multiplayerMatch.MissionID);
         Match = multiplayerMatch;
         if (!LoadMatch(true, true)) return;
@@ -226,6 +228,20 @@ public partial class QuorvexGame
     {
         if (match is not null) return true;
         Log.ErrorFormat("QuorvexGame.{0}: no online match record!", operation);
+        return false;
+    }
+
+    /// <summary>A record from outside needs a mission and, unless the mission generates it, a map that can be
+    /// played; otherwise it is logged and refused before anything of the current match is touched.</summary>
+    private static bool CheckRecord(Match match, string operation)
+    {
+        var mission = match.GetMission();
+        string? fault = mission is null ? "has no mission"
+            : mission.RandomMap ? null
+            : mission.StoredMap is null ? "has no map"
+            : MapValidator.Validate(mission.StoredMap, MapValidator.MAX_PLAYER_COUNT);
+        if (fault is null) return true;
+        Log.ErrorFormat("QuorvexGame.{0}: match #{1} (missionID={2}) cannot be played: {3}", operation, match.ID, match.MissionID, fault);
         return false;
     }
 

@@ -28,8 +28,8 @@ public class QuorvexLocalizationManager : SheetLocalizationManager
     {
         if (settings != null)
         {
-            supportedLanguages = new List<string>(settings.SupportedLanguages);
-            languageLocalNames = (string[])settings.LanguageLocalNames.Clone();
+            supportedLanguages = new List<string>(settings.SupportedLanguages ?? []);
+            languageLocalNames = (string[]?)settings.LanguageLocalNames?.Clone() ?? [];
         }
         Instance = this;
     }
@@ -90,7 +90,7 @@ public class QuorvexLocalizationManager : SheetLocalizationManager
     public string GetLanguageLocalName(string language)
     {
         int index = supportedLanguages.IndexOf(language);
-        if (index >= 0 && index < languageLocalNames.Length) return languageLocalNames[index];
+        if (index >= 0 && index < languageLocalNames.Length && !string.IsNullOrEmpty(languageLocalNames[index])) return languageLocalNames[index];
         Log.WarningFormat("Unable to find display name for {0}!", language);
         return language;
     }

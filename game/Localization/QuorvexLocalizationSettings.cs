@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
 namespace Quorvex.Localization;
@@ -14,4 +15,14 @@ public sealed class QuorvexLocalizationSettings
     /// <summary>Each supported language's name in itself, parallel to <see cref="SupportedLanguages"/>.</summary>
     [JsonProperty("LanguageLocalNames")]
     public string[] LanguageLocalNames { get; set; } = Array.Empty<string>();
+
+    /// <summary>Nulls (and empty texts where lists belong) read as absent; a null name is no language.</summary>
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context)
+    {
+        SupportedLanguages ??= new List<string>();
+        SupportedLanguages.RemoveAll(static language => string.IsNullOrEmpty(language));
+        LanguageLocalNames ??= Array.Empty<string>();
+        for (int i = 0; i < LanguageLocalNames.Length; i++) LanguageLocalNames[i] ??= string.Empty;
+    }
 }

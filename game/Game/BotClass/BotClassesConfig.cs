@@ -15,10 +15,20 @@ public sealed class BotClassesConfig : StorableObjectsContainer<BotClass>
         ArgumentNullException.ThrowIfNull(errors);
         var names = new HashSet<string>(StringComparer.Ordinal);
         var ids = new HashSet<int>();
+        if (Objects == null)
+        {
+            errors.Add(file, nameof(Objects), "is missing");
+            return;
+        }
         for (int i = 0; i < Objects.Length; i++)
         {
             var c = Objects[i];
             string field = ContentErrorList.Text("Objects[{0}]", i);
+            if (c == null)
+            {
+                errors.Add(file, field, "is null");
+                continue;
+            }
             if (string.IsNullOrEmpty(c.Name)) errors.Add(file, field + ".N", "must name the class");
             else errors.Unique(file, field + ".N", names, c.Name);
             errors.Unique(file, field + ".I", ids, c.ID);

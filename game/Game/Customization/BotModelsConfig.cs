@@ -11,13 +11,24 @@ public sealed class BotModelsConfig : StorableObjectsContainer<BotModel>
         ArgumentNullException.ThrowIfNull(botClasses);
         ArgumentNullException.ThrowIfNull(errors);
         var classNames = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var botClass in botClasses.Objects) classNames.Add(botClass.Name);
+        var classes = Array.FindAll(botClasses.Objects ?? [], static c => c != null);
+        foreach (var botClass in classes) classNames.Add(botClass.Name);
+        if (Objects == null)
+        {
+            errors.Add(file, nameof(Objects), "is missing");
+            return;
+        }
         var names = new HashSet<string>(StringComparer.Ordinal);
         var modelled = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < Objects.Length; i++)
         {
             var model = Objects[i];
             string field = ContentErrorList.Text("Objects[{0}]", i);
+            if (model == null)
+            {
+                errors.Add(file, field, "is null");
+                continue;
+            }
             if (string.IsNullOrEmpty(model.Name)) errors.Add(file, field + ".N", "must name the model");
             else errors.Unique(file, field + ".N", names, model.Name);
             if (!classNames.Contains(model.BotClassName))
@@ -25,7 +36,7 @@ public sealed class BotModelsConfig : StorableObjectsContainer<BotModel>
             modelled.Add(model.BotClassName);
             errors.Defined(file, field + ".BulletType", model.BulletType);
         }
-        foreach (var botClass in botClasses.Objects)
+        foreach (var botClass in classes)
         {
             if (!modelled.Contains(botClass.Name)) errors.Add(file, nameof(Objects), ContentErrorList.Text("has no model for the \"{0}\" class", botClass.Name));
         }

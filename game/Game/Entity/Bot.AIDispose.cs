@@ -9,6 +9,8 @@ public partial class Bot
         _DoGetTargetEntities_RemainingFilterSetups?.Clear();
         _currentNodeCategoryFilterSetups?.Clear();
         aiDebuggerAIPath?.Clear();
+        walkNodeIndexes?.Clear();
+        aiNodePathIndexesByKey?.Clear();
         if (_walkValidActionTargetsByDepth is not null)
         {
             for (int i = 0; i < _walkValidActionTargetsByDepth.Count; i++) _walkValidActionTargetsByDepth[i].Clear();

@@ -12,6 +12,10 @@ public partial class Bot
     // Set once two keys shared a hash since the records were last emptied; until then a hash miss proves absence.
     private bool aiNodePathHashCollided;
 
+    // PERF: once hashes collided, the exact key gives the record's index (keys are unique in the list, so this is
+    // the first record of the key, as a scan would find) instead of a scan of the whole list on every miss.
+    private Dictionary<(int ParentIndex, int AIID, int NodeID), int>? aiNodePathIndexesByKey;
+
     /// <summary>The sub-program the debugger shows, as (program, sub-program node) pairs; null for the bot's own program.</summary>
     public List<IAIPathElement>? AIDebuggerAIPath
     {
@@ -28,6 +32,7 @@ public partial class Bot
         aiNodeStatuses.Clear();
         aiNodePathIndexesByHash ??= new Dictionary<int, int>();
         aiNodePathIndexesByHash.Clear();
+        aiNodePathIndexesByKey?.Clear();
         aiNodePathHashCollided = false;
     }
 
@@ -39,13 +44,19 @@ public partial class Bot
     {
         aiNodeStatuses ??= new List<AIPathStatus>();
         aiNodePathIndexesByHash ??= new Dictionary<int, int>();
-        if (aiNodeStatuses.Count == 0) aiNodePathHashCollided = false;
+        var byKey = aiNodePathIndexesByKey ??= new Dictionary<(int, int, int), int>();
+        if (aiNodeStatuses.Count == 0)
+        {
+            aiNodePathHashCollided = false;
+            byKey.Clear();
+        }
         var record = new AIPathStatus(ai.ID, node.ID, status, parentPathIndex);
         if (TryGetAINodePathIndex(parentPathIndex, ai, node, out int index)) aiNodeStatuses[index] = record;
         else
         {
             aiNodeStatuses.Add(record);
             index = aiNodeStatuses.Count - 1;
+            byKey[(parentPathIndex, ai.ID, node.ID)] = index;
         }
         int hash = GetAINodePathHash(parentPathIndex, ai, node);
         if (aiNodePathIndexesByHash.TryGetValue(hash, out int previous) && previous != index) aiNodePathHashCollided = true;
@@ -66,6 +77,14 @@ public partial class Bot
             return true;
         }
         if (!aiNodePathHashCollided && aiNodePathIndexesByHash is not null && aiNodePathIndexesByHash.Count > 0) return false;
+        var byKey = aiNodePathIndexesByKey;
+        if (byKey is not null && byKey.Count > 0)
+        {
+            if (!byKey.TryGetValue((parentPathIndex, ai.ID, node.ID), out int keyed) || keyed >= statuses.Count || !IsKey(statuses[keyed], parentPathIndex, ai.ID, node.ID))
+                return false;
+            nodePathIndex = keyed;
+            return true;
+        }
         for (int i = 0; i < statuses.Count; i++)
         {
             if (!IsKey(statuses[i], parentPathIndex, ai.ID, node.ID)) continue;

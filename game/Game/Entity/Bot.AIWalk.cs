@@ -10,9 +10,12 @@ namespace Quorvex;
 // that is not instant is chosen, instant ones run at once and the walk goes on.
 public partial class Bot
 {
-    /// <summary>Node visits of one tick beyond which the walk stops as if the budget were reached: chains of
-    /// sub-programs can multiply visits without evaluating a single condition or action.</summary>
-    public const int MAX_AI_WALK_NODE_VISIT_COUNT = 100000;
+    /// <summary>Walk work of one tick beyond which the walk stops as if the budget were reached: chains of
+    /// sub-programs and connectors can multiply visits without evaluating a single condition or action. Every node
+    /// reached counts, every child link followed (to a node already judged or to none), every step of the
+    /// sub-program guard and every node of a program indexed for the tick, so that the work of a tick stays within
+    /// about a millisecond whatever the program.</summary>
+    public const int MAX_AI_WALK_NODE_VISIT_COUNT = 10000;
 
     /// <summary>Nesting of the walk beyond which it stops the same way, so that no program can exhaust the stack.</summary>
     public const int MAX_AI_WALK_DEPTH = 1000;
@@ -26,6 +29,16 @@ public partial class Bot
     private int walkNodeVisitCount;
     private bool inAIWalk;
     private bool walkCutOff;
+    private int walkStamp;
+
+    // Node lookup by ID for the programs walked, rebuilt once per walk: a child link costs one lookup.
+    private Dictionary<AI, WalkNodeIndex>? walkNodeIndexes;
+
+    private sealed class WalkNodeIndex
+    {
+        public readonly Dictionary<int, AINode> NodesByID = new();
+        public int Stamp = -1;
+    }
 
     /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, walks
     /// the bot's program into its result list and makes the choice the current action, as the tick does, so that the
@@ -82,6 +95,7 @@ public partial class Bot
         walkUnlimited = game is not null && game.GameMode == QuorvexGame.Mode.Campaign && PlayerSlot == 2;
         walkNodeVisitCount = 0;
         walkCutOff = false;
+        walkStamp++;
         inAIWalk = true;
         bool snapshots = AIEntityLists.BeginWalk();
         try
@@ -144,7 +158,12 @@ public partial class Bot
         var childTargets = GetWalkTargets(depth);
         for (int i = 0; node.OutputIDs is not null && i < node.OutputIDs.Count; i++)
         {
-            var child = ai.GetNode(node.OutputIDs[i]);
+            if (AddWalkWork(1))
+            {
+                ReachedMaxEvaluableNodeCount = true;
+                return;
+            }
+            var child = GetWalkNode(ai, node.OutputIDs[i]);
             if (child is null) continue;
             Walk(ai, child, parentPathIndex, depth + 1, out int childIndex, out int childExecuted, out var childNode, childTargets, ref evaluatedNodeCount);
             if (childNode is not null)
@@ -200,6 +219,13 @@ public partial class Bot
         validActionNode = null;
         var subAI = QuorvexGame.Instance?.GetAIPlayerAI(PlayerSlot, node.SubAIID);
         int pathIndex = SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Unchecked);
+        // The guard below climbs the chain of sub-program nodes, at most as long as the walk is deep.
+        if (AddWalkWork(depth))
+        {
+            ReachedMaxEvaluableNodeCount = true;
+            SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Invalid);
+            return;
+        }
         var subRoot = subAI is null || IsAIInPath(parentPathIndex, subAI) ? null : FindRootNode(subAI);
         if (subRoot is null)
         {
@@ -224,13 +250,43 @@ public partial class Bot
     /// <summary>The budget, or one of the hard caps, which once hit stop the rest of the walk as well.</summary>
     private bool IsWalkBudgetReached(int evaluatedNodeCount, int depth)
     {
-        if (walkCutOff) return true;
-        if (++walkNodeVisitCount > MAX_AI_WALK_NODE_VISIT_COUNT || depth > MAX_AI_WALK_DEPTH)
+        if (AddWalkWork(1)) return true;
+        if (depth > MAX_AI_WALK_DEPTH)
         {
             walkCutOff = true;
             return true;
         }
         return !walkUnlimited && evaluatedNodeCount >= walkMaxEvaluableNodeCount;
+    }
+
+    /// <summary>Counts walk work; true once the hard cap is passed (the rest of the walk is cut off too).</summary>
+    private bool AddWalkWork(int units)
+    {
+        if (walkCutOff) return true;
+        walkNodeVisitCount += units;
+        if (walkNodeVisitCount <= MAX_AI_WALK_NODE_VISIT_COUNT) return false;
+        walkCutOff = true;
+        return true;
+    }
+
+    /// <summary>The first node of the program with that ID, as <see cref="AI.GetNode"/>, through an index made once
+    /// per walk (its nodes count as walk work).</summary>
+    private AINode? GetWalkNode(AI ai, int id)
+    {
+        var indexes = walkNodeIndexes ??= new Dictionary<AI, WalkNodeIndex>(ReferenceEqualityComparer.Instance);
+        if (!indexes.TryGetValue(ai, out var index)) indexes[ai] = index = new WalkNodeIndex();
+        if (index.Stamp != walkStamp)
+        {
+            index.NodesByID.Clear();
+            index.Stamp = walkStamp;
+            var nodes = ai.Nodes;
+            if (nodes is not null)
+            {
+                if (AddWalkWork(nodes.Count)) return null;
+                for (int i = 0; i < nodes.Count; i++) index.NodesByID.TryAdd(nodes[i].ID, nodes[i]);
+            }
+        }
+        return index.NodesByID.TryGetValue(id, out var node) ? node : null;
     }
 
     private List<Entity> GetWalkTargets(int depth)

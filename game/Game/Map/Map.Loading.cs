@@ -10,7 +10,8 @@ public partial class Map
     {
         ArgumentNullException.ThrowIfNull(factory);
         if (Entities == null) return;
-        var botCounters = new int[GetPlayerCount() + 1];
+        // Bot indexes count per slot; never an array sized by a slot number, which comes from outside.
+        var botCounters = new Dictionary<int, int>();
         for (int i = 0; i < Entities.Length; i++)
         {
             var entity = Entities[i];
@@ -22,7 +23,9 @@ public partial class Map
                         Log.ErrorFormat("Map.Load: {0} entity #{1} is a bot of player slot {2}; bots need a slot of 1 or more, skipped!", Name, i, entity.PlayerSlot);
                         break;
                     }
-                    factory.CreateBot(entity.PlayerSlot, entity.Position, entity.Forward, botCounters[entity.PlayerSlot]++, -1);
+                    botCounters.TryGetValue(entity.PlayerSlot, out int botIndex);
+                    botCounters[entity.PlayerSlot] = botIndex + 1;
+                    factory.CreateBot(entity.PlayerSlot, entity.Position, entity.Forward, botIndex, -1);
                     break;
                 case QuorvexEntityType.Base:
                     factory.CreateBase(entity.PlayerSlot, entity.Position, entity.Forward);

@@ -1,5 +1,4 @@
 using Engine;
-using Orvane.Json;
 
 namespace Quorvex;
 
@@ -15,11 +14,12 @@ public static class MapGenerationConfigFile
     /// <see cref="AssetLoadException"/> naming the file and the field.</summary>
     public static MapGenerationConfig[] Load(Match.Mode mode) => AssetLoader.Load(PathOf(mode), Parse);
 
+    /// <summary>Read strictly (unknown keys, nulls and wrong types are refused); an empty list is refused too.</summary>
     public static MapGenerationConfig[] Parse(string assetPath, string text)
     {
-        MapGenerationConfig[]? configs = null;
-        if (!JSONTools.Deserialize(text, ref configs) || configs == null)
-            throw new AssetLoadException(assetPath, "MapGenerationConfigFile.Parse: '" + assetPath + "' is not a valid array of map generation settings");
+        var configs = ContentJson.Parse<MapGenerationConfig[]>(assetPath, text);
+        if (configs.Length == 0)
+            throw new AssetLoadException(assetPath, "MapGenerationConfigFile.Parse: '" + assetPath + "' holds no map generation settings");
         for (int i = 0; i < configs.Length; i++)
         {
             string? fault = MapGenerationConfigValidator.Validate(configs[i]);
@@ -27,6 +27,23 @@ public static class MapGenerationConfigFile
                 throw new AssetLoadException(assetPath, "MapGenerationConfigFile.Parse: '" + assetPath + "' entry " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + fault);
         }
         return configs;
+    }
+
+    /// <summary>Checks the settings file of every match mode, adding each fault to the list.</summary>
+    public static void ValidateAll(ContentErrorList errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        foreach (var mode in Enum.GetValues<Match.Mode>())
+        {
+            try
+            {
+                Load(mode);
+            }
+            catch (AssetLoadException exception)
+            {
+                errors.AddFileError(exception.Message);
+            }
+        }
     }
 
     /// <summary>The first entry serving the rules version (limit 0 or less, or at least the version), else the

@@ -12,11 +12,13 @@ public partial class MapGenerator
         ArgumentNullException.ThrowIfNull(entityTypeConfig);
         ResetEntityConflictCount();
         elligiblePositions.Clear();
+        if (IsOverWorkBudget()) return false;
         FillLattice(entityTypeConfig, playerSlot, centralEntity);
         var type = entityTypeConfig.Type;
         if (elligiblePositions.Count > 0) ApplyPairRules(type, playerSlot, groupIndex, symmetricalEntity);
         if (elligiblePositions.Count > 0) ApplyClosestRules(type, playerSlot, groupIndex, symmetricalEntity);
         if (elligiblePositions.Count > 0 && checkConstraintsOnSymmetricalEntity) ApplyMirrorRules(type, playerSlot);
+        if (IsOverWorkBudget()) elligiblePositions.Clear();
         return elligiblePositions.Count > 0;
     }
 
@@ -42,6 +44,7 @@ public partial class MapGenerator
             for (long x = minX / step * step; x <= maxX / step * step; x += step)
             {
                 var position = new Vector3L(x, 0, z);
+                generationWork++;
                 if (!centralEntity && IsCentralPosition(position)) continue;
                 elligiblePositions.Add(position);
             }
@@ -81,6 +84,7 @@ public partial class MapGenerator
                 any |= ruleMax > 0 || ruleMin > 0;
             }
             if (!any) continue;
+            generationWork += elligiblePositions.Count;
             int removed = maxSq == long.MaxValue ? RemoveTooClose(placed.Position, minSq) : RemoveOutOfRange(placed.Position, minSq, maxSq);
             placed.ConstraintConflictCount += removed;
             entities[e] = placed;
@@ -151,6 +155,7 @@ public partial class MapGenerator
             for (int p = 0; p < elligiblePositions.Count; p++)
             {
                 var candidate = elligiblePositions[p];
+                generationWork += entities.Count;
                 int closest = FindClosest(rule, candidate, type, playerSlot, groupIndex, symmetricalEntity, out long closestD2);
                 if (closest >= 0 && closestD2 > limit)
                 {
@@ -201,6 +206,7 @@ public partial class MapGenerator
             long minSq = MapGenerationConfig.EntityConstraintConfig.SquaredLimit(rule.MinDistance);
             long closestSq = MapGenerationConfig.EntityConstraintConfig.SquaredLimit(rule.MaxDistanceFromClosest);
             if (maxSq <= 0 && minSq <= 0 && closestSq <= 0) continue;
+            generationWork += elligiblePositions.Count;
             int kept = 0;
             for (int p = 0; p < elligiblePositions.Count; p++)
             {

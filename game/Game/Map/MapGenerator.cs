@@ -44,6 +44,15 @@ public partial class MapGenerator
     private int nextTrySeed;
     private bool canUseFallbackSeeds;
     private int teamSize;
+    private long generationWork;
+
+    /// <summary>Candidate tests one generation call may make, all attempts together (a test is one candidate
+    /// checked against one placed entity or rule). Far above what the shipped settings need; settings that reach
+    /// it give up as a failed generation instead of freezing the game.</summary>
+    public const long MAX_GENERATION_WORK = 40_000_000;
+
+    /// <summary>Candidate tests made by the current (or last) generation call.</summary>
+    public long GenerationWork => generationWork;
 
     public static MapGenerator Instance
     {
@@ -73,6 +82,7 @@ public partial class MapGenerator
     {
         ArgumentNullException.ThrowIfNull(map);
         triedFallbackSeeds.Clear();
+        generationWork = 0;
         while (true)
         {
             switch (GenerateAttempt(map, victoryCondition, seed, overrideMapSeed, generationTryCount, teamSize, canUseFallbackSeeds))
@@ -162,6 +172,12 @@ public partial class MapGenerator
     /// try a fallback seed not tried yet in this call, or give up.</summary>
     public EntityPlacementFailNextStep GetEntityPlacementFailNextStep(MapGenerationConfig.EntityTypeConfig entityTypeConfig)
     {
+        if (IsOverWorkBudget())
+        {
+            Log.ErrorFormat("Map.Generate: generation needs more than {0} candidate tests, aborted!", MAX_GENERATION_WORK);
+            ShowGenerationError();
+            return EntityPlacementFailNextStep.AbortGeneration;
+        }
         if (entityRemovalTryCount < config.MaxEntityRemovalTryCount)
         {
             RemoveMostConflictingEntity();
@@ -182,6 +198,8 @@ public partial class MapGenerator
         ShowGenerationError();
         return EntityPlacementFailNextStep.AbortGeneration;
     }
+
+    private bool IsOverWorkBudget() => generationWork > MAX_GENERATION_WORK;
 
     /// <summary>Draws a fallback seed as a random pick of the list; when that seed was already tried in this
     /// call, the next untried one in list order stands in. False when every seed was tried.</summary>

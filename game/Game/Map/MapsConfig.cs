@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Orvane.DataStorage;
-using Orvane.Json;
 
 namespace Quorvex;
 
@@ -14,12 +13,10 @@ public sealed class MapsConfig : StorableObjectsContainer<Map>
     /// <see cref="AssetLoadException"/> naming the map and the fault.</summary>
     public static MapsConfig Load() => AssetLoader.Load(AssetPath, Parse);
 
+    /// <summary>Read strictly: unknown keys, nulls and wrong types are refused.</summary>
     public static MapsConfig Parse(string assetPath, string text)
     {
-        var owner = new JSONSerializerOwner();
-        MapsConfig? config = null;
-        if (!owner.DeserializeValue(text, ref config) || config?.Objects == null)
-            throw new AssetLoadException(assetPath, "MapsConfig.Parse: '" + assetPath + "' is not a valid map list");
+        var config = ContentJson.Parse<MapsConfig>(assetPath, text);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < config.Objects.Length; i++)
         {
@@ -37,13 +34,6 @@ public sealed class MapsConfig : StorableObjectsContainer<Map>
     private static string? Validate(Map map, HashSet<string> names)
     {
         if (string.IsNullOrEmpty(map.Name) || !names.Add(map.Name)) return "names must be present and unique";
-        if (map.Width < 1 || map.Height < 1) return "Width and Height must be at least 1";
-        foreach (var entity in map.Entities ?? [])
-        {
-            if (entity.Type == QuorvexEntityType.Bot && entity.PlayerSlot < 1) return "a bot needs a player slot of 1 or more";
-            if (entity.PlayerSlot < 0) return "player slots must be 0 or more";
-            if (System.Math.Abs(entity.Position.x) > map.Width / 2 || System.Math.Abs(entity.Position.z) > map.Height / 2) return "an entity lies outside the arena";
-        }
-        return null;
+        return MapValidator.Validate(map, MapValidator.MAX_PLAYER_COUNT, true);
     }
 }

@@ -126,12 +126,25 @@ public class JSONToolsReadTests
     [InlineData("[1,")]
     [InlineData("null")]
     [InlineData("")]
+    [InlineData("[1] trailing")]
+    [InlineData("[1][2]")]
+    [InlineData("[1] 2")]
     public void PopulateFailureIsLogged(string text)
     {
         using var log = Log.Capture();
         var names = new List<int> { 7 };
         Assert.False(JSONTools.PopulateObject(text, names));
         Assert.True(log.Contains(LogLevel.Error, "exception raised while deserializing (populate) '"));
+    }
+
+    [Theory]
+    [InlineData("[2] ")]
+    [InlineData("[2] /* note */")]
+    public void PopulateAcceptsBlanksAndCommentsAfterTheValue(string text)
+    {
+        var names = new List<int> { 7 };
+        Assert.True(JSONTools.PopulateObject(text, names));
+        Assert.Equal(new[] { 7, 2 }, names);
     }
 
     [Fact]

@@ -108,9 +108,12 @@ public class AISizeTests : AITestBase
     {
         var ai = store.Add(new Quorvex.AI("Large"), false);
         var parent = ai.GetRootNode()!;
-        for (int i = 0; i < 5000; i++) parent = Add(ai, NodeType.Condition, parent);
+        for (int i = 0; i < 2000; i++) parent = Add(ai, NodeType.Condition, parent);
+        Assert.Equal(2000, ai.GetTotalExecutableNodeCount());
+        for (int i = 0; i < 3000; i++) parent = Add(ai, NodeType.Condition, parent);
         Assert.Equal(5000, ai.GetExecutableNodeCount());
-        Assert.Equal(5000, ai.GetTotalExecutableNodeCount());
+        // Its walk is more than the interpreter does in a tick: beyond every limit.
+        Assert.Equal(Quorvex.AI.INFINITE_SIZE, ai.GetTotalExecutableNodeCount());
         Add(ai, NodeType.SubAI, ai.Nodes[1], ai.ID);
         Add(ai, NodeType.SubAI, ai.Nodes[1], ai.ID);
         Assert.Equal(Quorvex.AI.INFINITE_SIZE, ai.GetTotalExecutableNodeCount());

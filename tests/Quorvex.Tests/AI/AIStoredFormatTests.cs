@@ -118,7 +118,7 @@ public class AIStoredFormatTests : AITestBase
         ai.Nodes.Add(node);
         var target = new AINode { ID = 2, Type = NodeType.Action, ConditionParamTarget = AINode.IntegerInputTarget(3) };
         ai.Nodes.Add(target);
-        Assert.Equal("{N:\"\",ND:[{I:1,T:1,C:-1,O:[]},{I:2,T:2,CT:{T:23,V:\"3\"},O:[]}],V:1}", store.Serialize(ai));
+        Assert.Equal("{ND:[{I:1,T:1,C:-1,O:[]},{I:2,T:2,CT:{T:23,V:\"3\"},O:[]}],V:1}", store.Serialize(ai));
         var back = new MemoryAIStorageManager().AddFromText(store.Serialize(ai))!;
         Assert.Equal(NodeAction.MoveToward, back.Nodes[1].Action);
         Assert.Equal(TargetSelector.Any, back.Nodes[1].ActionTargetSelector);

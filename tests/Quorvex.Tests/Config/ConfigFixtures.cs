@@ -29,6 +29,14 @@ internal static class ConfigFixtures
             Parse<BotClassesConfig>(ConfigContent.BOT_CLASSES_PATH, classes),
             Parse<BotModelsConfig>(ConfigContent.BOT_MODELS_PATH, models));
 
+    /// <summary>Copies a folder tree (a content folder to edit for one test).</summary>
+    public static void CopyDirectory(string source, string destination)
+    {
+        Directory.CreateDirectory(destination);
+        foreach (string file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(destination, Path.GetFileName(file)));
+        foreach (string directory in Directory.GetDirectories(source)) CopyDirectory(directory, Path.Combine(destination, Path.GetFileName(directory)));
+    }
+
     public static JObject MatchMode(JObject game, string mode) =>
         (JObject)((JArray)game["MatchModeConfigs"]!).First(m => (string?)m["Mode"] == mode);
 

@@ -98,7 +98,7 @@ public sealed class ContentValidationTests : IDisposable
     public void MissingAndMalformedFilesMakeTheContentInvalid()
     {
         string folder = Path.Combine(Path.GetTempPath(), "config-" + Environment.ProcessId + "-" + Environment.TickCount64);
-        CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content"), folder);
+        ConfigFixtures.CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content"), folder);
         try
         {
             File.Delete(Path.Combine(folder, "Config", "BotModelsConfig.json"));
@@ -120,10 +120,59 @@ public sealed class ContentValidationTests : IDisposable
         }
     }
 
-    private static void CopyDirectory(string source, string destination)
+    [Theory]
+    [InlineData(ConfigContent.BOT_CLASSES_PATH, "{\"Objects\":[null]}", "Objects[0] is null")]
+    [InlineData(ConfigContent.BOT_MODELS_PATH, "{\"Objects\":[null]}", "Objects[0] is null")]
+    [InlineData(ConfigContent.BOT_MODELS_PATH, "{\"Objects\":[{\"N\":null}]}", "Objects[0].N is null")]
+    [InlineData(ConfigContent.BOT_CLASSES_PATH, "{\"Objects\":null}", "Objects is null")]
+    [InlineData(ConfigContent.GAME_CONFIG_PATH, "{\"MatchModeConfigs\":[{\"MapGenerationConfigs\":[null]}]}", "MatchModeConfigs[0].MapGenerationConfigs[0] is null")]
+    [InlineData(ConfigContent.BOT_CLASSES_PATH, "null", "is empty")]
+    [InlineData(ConfigContent.BOT_CLASSES_PATH, "{} {}", "Additional text")]
+    public void NullsInContentAreRefusedNamingFileAndPath(string path, string text, string expected)
     {
-        Directory.CreateDirectory(destination);
-        foreach (string file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(destination, Path.GetFileName(file)));
-        foreach (string directory in Directory.GetDirectories(source)) CopyDirectory(directory, Path.Combine(destination, Path.GetFileName(directory)));
+        var error = Assert.Throws<AssetLoadException>(() => ContentJson.Parse<BotClassesConfig>(path, text));
+        Assert.StartsWith("Content file '" + path + "' ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NullCatalogueEntriesBuiltInMemoryAreValidationErrors()
+    {
+        var classes = ConfigFixtures.Parse<BotClassesConfig>(ConfigContent.BOT_CLASSES_PATH);
+        classes.Objects = [.. classes.Objects, null!];
+        var models = ConfigFixtures.Parse<BotModelsConfig>(ConfigContent.BOT_MODELS_PATH);
+        models.Objects = [null!, .. models.Objects];
+        var content = new ConfigContent(ConfigFixtures.Parse<QuorvexConfig>(ConfigContent.APP_CONFIG_PATH), ConfigFixtures.GameConfig(),
+            ConfigFixtures.Parse<QuorvexEditorConfig>(ConfigContent.EDITOR_CONFIG_PATH),
+            ConfigFixtures.Parse<DefaultSharedConfig>(ConfigContent.DEFAULT_SHARED_CONFIG_PATH), classes, models);
+        Assert.False(content.IsValid);
+        Assert.Contains("Config/BotClassesConfig.json: Objects[4] is null", content.Errors);
+        Assert.Contains("Config/BotModelsConfig.json: Objects[0] is null", content.Errors);
+    }
+
+    [Theory]
+    [InlineData(ConfigContent.BOT_CLASSES_PATH)]
+    [InlineData(ConfigContent.BOT_MODELS_PATH)]
+    public void MutatedCataloguesAreReadAndCheckedOrRefusedCleanly(string path)
+    {
+        string text = ConfigFixtures.Json(path).ToString(Newtonsoft.Json.Formatting.None);
+        var classes = ConfigFixtures.Parse<BotClassesConfig>(ConfigContent.BOT_CLASSES_PATH);
+        int read = 0;
+        foreach (string mutated in Orvane.Tests.Fuzz.JsonMutator.Mutations(text, 23, 300))
+        {
+            var errors = new ContentErrorList();
+            try
+            {
+                if (path == ConfigContent.BOT_CLASSES_PATH) ContentJson.Parse<BotClassesConfig>(path, mutated).Validate(path, errors);
+                else ContentJson.Parse<BotModelsConfig>(path, mutated).Validate(path, classes, errors);
+                read++;
+            }
+            catch (AssetLoadException exception)
+            {
+                Assert.StartsWith("Content file '" + path + "' ", exception.Message, StringComparison.Ordinal);
+            }
+            Assert.All(errors.Errors, e => Assert.StartsWith(path + ": ", e, StringComparison.Ordinal));
+        }
+        Assert.True(read > 20, "some mutations still read: " + read);
     }
 }

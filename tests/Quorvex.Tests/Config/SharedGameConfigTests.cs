@@ -24,8 +24,14 @@ public sealed class SharedGameConfigTests : IDisposable
     private static ConfigManager Manager(int defaultVersion = 7) =>
         new(ConfigFixtures.Content(shared: s => s["Config"]!["Version"] = defaultVersion));
 
-    private static ConfigManager.SharedGameConfig Record(int version, int runtimeMax = 300) =>
-        new() { Version = version, RuntimeMaxEvaluableNodeCount = runtimeMax, DefaultLeague = 1 };
+    /// <summary>The shipped record with another version and budget.</summary>
+    private static ConfigManager.SharedGameConfig Record(int version, int runtimeMax = 300)
+    {
+        var record = ConfigFixtures.Content().DefaultSharedConfig.Config;
+        record.Version = version;
+        record.RuntimeMaxEvaluableNodeCount = runtimeMax;
+        return record;
+    }
 
     [Fact]
     public void WithoutStoredRecordTheDefaultIsCurrent()
@@ -62,8 +68,57 @@ public sealed class SharedGameConfigTests : IDisposable
     [Fact]
     public void StoredRecordIgnoresUnknownMembers()
     {
-        prefs.Set("SGCS", "{\"Version\":9,\"RuntimeMaxEvaluableNodeCount\":250,\"SomethingNew\":[1,2]}");
+        string text = JSONTools.Serialize(Record(9, 250));
+        prefs.Set("SGCS", "{\"SomethingNew\":[1,2]," + text[1..]);
         Assert.Equal(250, Manager().GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+    }
+
+    /// <summary>Records from outside that would stop bots or break progression: refused with a log, the current one kept.</summary>
+    public static TheoryData<string, string> UnusableRecords => new()
+    {
+        { "no node budget", "{\"Version\":9,\"DefaultLeague\":1}" },
+        { "budget 0", "RuntimeMaxEvaluableNodeCount=0" },
+        { "no leagues", "LeagueConfigs=null" },
+        { "commit size 0", "CommitMaxAISize=0" },
+    };
+
+    private static string UnusableText(string edit)
+    {
+        if (edit.StartsWith('{')) return edit;
+        var json = Newtonsoft.Json.Linq.JObject.Parse(JSONTools.Serialize(Record(9)));
+        var parts = edit.Split('=');
+        json[parts[0]] = parts[1] == "null" ? Newtonsoft.Json.Linq.JValue.CreateNull() : int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        return json.ToString();
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableRecords))]
+    public void AnUnusableStoredRecordIsRefusedAndTheDefaultKept(string name, string edit)
+    {
+        prefs.Set("SGCS", UnusableText(edit));
+        using var log = Log.Capture();
+        var manager = Manager();
+        Assert.True(7 == manager.GetSharedGameConfigVersion(), name);
+        Assert.Equal(200, manager.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+        Assert.True(log.Contains(LogLevel.Error, "ConfigManager.GetSharedGameConfig: stored shared game config version 9 refused"));
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableRecords))]
+    public void AnUnusableServerRecordIsRefusedAndNothingChanges(string name, string edit)
+    {
+        var manager = Manager();
+        var displays = new Displays();
+        manager.ProgressDisplays = displays;
+        var record = default(ConfigManager.SharedGameConfig);
+        Assert.True(JSONTools.Deserialize(UnusableText(edit), ref record), name);
+        using var log = Log.Capture();
+        manager.UpdateConfigIfNecessary(record);
+        Assert.Equal(7, manager.GetSharedGameConfigVersion());
+        Assert.Equal(200, manager.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+        Assert.False(prefs.HasKey("SGCS"));
+        Assert.Empty(displays.Calls);
+        Assert.True(log.Contains(LogLevel.Error, "ConfigManager.UpdateConfigIfNecessary: received shared game config version 9 refused"));
     }
 
     [Fact]
@@ -106,6 +161,30 @@ public sealed class SharedGameConfigTests : IDisposable
         var reloaded = Manager();
         Assert.Equal(8, reloaded.GetSharedGameConfigVersion());
         Assert.Equal(300, reloaded.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount);
+    }
+
+    [Fact]
+    public void MutatedStoredAndServerRecordsAreAdoptedValidOrRefused()
+    {
+        using var log = Log.Capture();
+        var content = ConfigFixtures.Content(shared: s => s["Config"]!["Version"] = 7);
+        foreach (string text in Orvane.Tests.Fuzz.JsonMutator.Mutations(JSONTools.Serialize(Record(9)), 61, 300))
+        {
+            prefs.Set("SGCS", text);
+            var manager = new ConfigManager(content);
+            var current = manager.GetSharedGameConfig();
+            var errors = new ContentErrorList();
+            current.Validate("SGCS", "Config", errors);
+            Assert.Empty(errors.Errors);
+            var received = default(ConfigManager.SharedGameConfig);
+            if (!JSONTools.Deserialize(text, ref received)) continue;
+            received.Version = current.Version + 1;
+            manager.UpdateConfigIfNecessary(received);
+            errors = new ContentErrorList();
+            manager.GetSharedGameConfig().Validate("SGCS", "Config", errors);
+            Assert.Empty(errors.Errors);
+            ConfigManager.ResetInstance();
+        }
     }
 
     [Theory]

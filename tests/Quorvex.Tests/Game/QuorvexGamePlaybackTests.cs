@@ -6,13 +6,14 @@ namespace Quorvex.Tests.Game;
 
 public class QuorvexGamePlaybackTests
 {
-    // A replayed online record whose map has one entity; the factory makes it a walker and counts the loads.
+    // A replayed online record whose map has a resource and a bot; the factory makes the resource a walker (and
+    // no bot) and counts the loads.
     private sealed class TestMatch : MultiplayerMatch
     {
         public TestMatch()
         {
             var map = new Quorvex.Map("M") { Width = 50000, Height = 50000 };
-            map.Entities = [new Quorvex.Map.Entity { Type = QuorvexEntityType.Resource, PlayerSlot = 1 }];
+            map.Entities = [new Quorvex.Map.Entity { Type = QuorvexEntityType.Resource, PlayerSlot = 1 }, new Quorvex.Map.Entity { Type = QuorvexEntityType.Bot, PlayerSlot = 1 }];
             StoredMission = new MultiplayerMission { Name = "M", StoredMap = map, VictoryCondition = (QuorvexGame.VictoryCondition)100 };
         }
 

@@ -140,4 +140,34 @@ public sealed class QuorvexLocalizationManagerTests : IDisposable
         Assert.Equal("Italian", manager.GetLanguageLocalName("Italian"));
         Assert.True(log.Contains(LogLevel.Warning, "Unable to find display name for Italian!"));
     }
+    [Theory]
+    [InlineData("{\"SupportedLanguages\":\"\",\"LanguageLocalNames\":[\"English\"]}", 0, 1)]
+    [InlineData("{\"SupportedLanguages\":[\"English\"],\"LanguageLocalNames\":null}", 1, 0)]
+    [InlineData("{\"SupportedLanguages\":[null,\"English\",\"\"],\"LanguageLocalNames\":[null]}", 1, 1)]
+    [InlineData("{\"SupportedLanguages\":null,\"LanguageLocalNames\":\"\"}", 0, 0)]
+    public void LanguageSettingsNullsReadAsAbsent(string text, int supported, int localNames)
+    {
+        var settings = new QuorvexLocalizationSettings();
+        Assert.True(Orvane.Json.JSONTools.Deserialize(text, ref settings));
+        Assert.Equal(supported, settings.SupportedLanguages.Count);
+        Assert.Equal(localNames, settings.LanguageLocalNames.Length);
+        var created = new QuorvexLocalizationManager(new LanguageSource(), settings);
+        using var log = Log.Capture();
+        Assert.Equal("English", created.GetLanguageLocalName("English"));
+        Assert.Equal(supported, created.GetLanguages().Count);
+    }
+
+    [Fact]
+    public void MutatedLanguageSettingsGiveAManagerOrAreRefusedCleanly()
+    {
+        using var log = Log.Capture();
+        string good = "{\"SupportedLanguages\":[\"English\",\"French\"],\"LanguageLocalNames\":[\"English\",\"Fran\u00e7ais\"]}";
+        foreach (string text in Orvane.Tests.Fuzz.JsonMutator.Mutations(good, 41, 300))
+        {
+            var settings = new QuorvexLocalizationSettings();
+            if (!Orvane.Json.JSONTools.Deserialize(text, ref settings)) continue;
+            var created = new QuorvexLocalizationManager(new LanguageSource(), settings);
+            foreach (string language in created.GetLanguages()) Assert.NotNull(created.GetLanguageLocalName(language));
+        }
+    }
 }

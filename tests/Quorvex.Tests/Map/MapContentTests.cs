@@ -63,7 +63,7 @@ public class MapContentTests
     [InlineData("[{\"GenerationZoneSize\":50000,\"MinScale\":100,\"MaxScale\":100,\"TessellationSize\":0,\"SymmetryConfigs\":[{\"Weight\":1}]}]", "entry 0: TessellationSize")]
     [InlineData("[{\"GenerationZoneSize\":50000,\"MinScale\":100,\"MaxScale\":100,\"SymmetryConfigs\":[{\"Weight\":1}],\"EntityTypeConfigs\":[{\"MinEntityCount\":3,\"MaxEntityCount\":2}]}]", "EntityTypeConfigs[0]: MinEntityCount")]
     [InlineData("[{\"GenerationZoneSize\":50000,\"MinScale\":100,\"MaxScale\":100,\"SymmetryConfigs\":[]}]", "SymmetryConfigs is empty")]
-    [InlineData("{not json", "is not a valid array")]
+    [InlineData("{not json", "is malformed")]
     public void InvalidSettingsAreRefusedNamingTheField(string text, string fault)
     {
         using var capture = Log.Capture();
@@ -120,6 +120,6 @@ public class MapContentTests
     public void ShippedMapWithABotOfNoSlotIsRefused()
     {
         var error = Assert.Throws<AssetLoadException>(() => MapsConfig.Parse("Maps/Test.json", "{Objects:[{N:\"A\",W:50000,H:50000,E:[{T:0,S:0}]}]}"));
-        Assert.Contains("map 0: a bot needs a player slot", error.Message, StringComparison.Ordinal);
+        Assert.Contains("map 0: entity #0: a bot needs a player slot", error.Message, StringComparison.Ordinal);
     }
 }
