@@ -149,8 +149,11 @@ public abstract class EngineHost : IDisposable
     protected virtual void Render()
     {
         RaiseRenderPhase();
-        UI.Render();
+        RenderUI();
     }
+
+    /// <summary>Draws the UI through its renderer (after the 3D view, inside the drawing frame of a window host).</summary>
+    protected void RenderUI() => UI.Render();
 
     /// <summary>Reads the display's size and density into <see cref="Screen"/> (window hosts).</summary>
     protected virtual void UpdateScreen() { }
