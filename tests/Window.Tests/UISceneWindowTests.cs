@@ -109,13 +109,19 @@ public class UISceneWindowTests
 
     private static float ScreenX(Text text, float localX) => Vector3.Transform(new Vector3(localX, 0, 0), text.Transform.LocalToWorldMatrix).X;
 
-    private static Image Panel(EngineHost host, RectTransform parent, string name, float x, float y, float w, float h, EColor color, Sprite? sprite)
+    // A rectangle with its lower left corner at (x, y) of the parent's lower left corner.
+    private static RectTransform Place(EngineHost host, RectTransform parent, string name, float x, float y, float w, float h)
     {
         var rect = host.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
         rect.SizeDelta = new Vector2(w, h);
         rect.AnchoredPosition = new Vector2(x, y);
-        var image = rect.SceneObject.AddComponent<Image>();
+        return rect;
+    }
+
+    private static Image Panel(EngineHost host, RectTransform parent, string name, float x, float y, float w, float h, EColor color, Sprite? sprite)
+    {
+        var image = Place(host, parent, name, x, y, w, h).SceneObject.AddComponent<Image>();
         image.Color = color;
         if (sprite is not null)
         {
@@ -127,11 +133,7 @@ public class UISceneWindowTests
 
     private static Text Label(EngineHost host, RectTransform parent, string name, float x, float y, float w, float h, string value, bool best)
     {
-        var rect = host.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(w, h);
-        rect.AnchoredPosition = new Vector2(x, y);
-        var text = rect.SceneObject.AddComponent<Text>();
+        var text = Place(host, parent, name, x, y, w, h).SceneObject.AddComponent<Text>();
         text.Value = value;
         text.Alignment = TextAnchor.MiddleLeft;
         text.FontSize = 32;
