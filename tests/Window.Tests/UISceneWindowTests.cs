@@ -48,6 +48,12 @@ public class UISceneWindowTests
             Panel(host, canvas.RectTransform, "Card", 950, 500, 250, 150, Card, UISprites.RoundedPanel(16));
             title = Label(host, canvas.RectTransform, "Title", 60, 600, 520, 60, "Quorvex UI", best: true);
             rich = Label(host, canvas.RectTransform, "Rich", 700, 400, 500, 60, "<color=#00FF00FF>GREEN</color> and white", best: false);
+            // An 80 x 80 square about its centre (1075, 250), turned 45 degrees and scaled 1.5: a diamond reaching 84 px out.
+            var diamond = Panel(host, canvas.RectTransform, "Diamond", 1035, 210, 80, 80, Card, null);
+            diamond.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            diamond.RectTransform.AnchoredPosition = new Vector2(1075, 250);
+            diamond.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+            diamond.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
             var list = Panel(host, canvas.RectTransform, "ListMask", 60, 80, 520, 300, ListBack, null);
             list.SceneObject.AddComponent<RectMask>();
             rowLabels = BuildRows(host, list.RectTransform);
@@ -75,6 +81,11 @@ public class UISceneWindowTests
                 Assert.Equal(Background, At(950, 649));
                 Assert.Equal(Background, At(40, 40));
                 Assert.Equal(Bytes(Card), At(958, 641));
+                // Rotation and scale reach the window: the diamond's tips are in, the square's corners out.
+                Assert.Equal(Bytes(Card), At(1075, 250 + 80));
+                Assert.Equal(Bytes(Card), At(1075 - 80, 250));
+                Assert.Equal(Background, At(1075 - 55, 250 - 55));
+                Assert.Equal(Background, At(1075 + 55, 250 + 55));
                 // The list is clipped at its mask: rows inside, the board below it.
                 Assert.Equal(Bytes(RowA), At(70, 370));
                 Assert.Equal(Bytes(RowB), At(70, 300));
