@@ -178,4 +178,33 @@ public class LayoutTests
         Assert.Equal(120f, a.RectTransform.Rect.width);
         Assert.Equal(rebuilds + 1, scene.Host.UI.LayoutRebuildCount);
     }
+
+    [Fact]
+    public void AChangeDeepInNestedGroupsRelaysOutTheOutermostGroup()
+    {
+        using var scene = new UIScene();
+        var column = scene.Rect("Column", size: new Vector2(300, 10)).SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.ChildForceExpandHeight = false;
+        column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var labels = new List<Text>();
+        for (int r = 0; r < 2; r++)
+        {
+            var row = scene.Rect("Row" + r, column.RectTransform).SceneObject.AddComponent<HorizontalLayoutGroup>();
+            row.ChildForceExpandHeight = false;
+            for (int c = 0; c < 2; c++)
+            {
+                var text = scene.Add<Text>("Cell" + r + c, row.RectTransform);
+                text.Value = "Cell";
+                labels.Add(text);
+            }
+        }
+        scene.Host.Step();
+        float line = Font.Default.Regular.LineHeight(14);
+        Assert.Equal(2 * line, column.RectTransform.Rect.height, 3);
+        labels[3].Value = "Two\nlines";
+        scene.Host.Step();
+        Assert.Equal(3 * line, column.RectTransform.Rect.height, 3);
+        Assert.Equal(2 * line, labels[3].Transform.Parent!.RectTransform!.Rect.height, 3);
+        Assert.Equal(150f, labels[0].RectTransform.Rect.width, 3);
+    }
 }
