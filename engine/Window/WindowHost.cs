@@ -20,6 +20,7 @@ public sealed class WindowHost : EngineHost
     private readonly List<string> screenshotRequests = new();
     private int appliedFrameRate = int.MinValue;
     private bool open;
+    private RaylibUIRenderer? uiRenderer;
 
     /// <summary>Opens the window; throws when no window can be opened (no display).</summary>
     public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = GameTitle)
@@ -36,6 +37,9 @@ public sealed class WindowHost : EngineHost
             open = true;
             Raylib.SetExitKey(KeyboardKey.Null);
             Audio.SetOutput(RaylibAudioOutput.Open(Audio.SampleRate));
+            uiRenderer = new RaylibUIRenderer();
+            UI.Renderer = uiRenderer;
+            UpdateScreen();
         }
         catch
         {
@@ -47,7 +51,7 @@ public sealed class WindowHost : EngineHost
 
     public string Title { get; }
 
-    /// <summary>Shown in the middle of the window until the game draws.</summary>
+    /// <summary>Shown in the middle of the window while no canvas is on.</summary>
     public string PlaceholderText { get; set; } = GameTitle;
 
     public int Width => Raylib.GetScreenWidth();
@@ -93,7 +97,8 @@ public sealed class WindowHost : EngineHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor);
         RaiseRenderPhase();
-        DrawPlaceholder();
+        RenderUI();
+        if (!UI.HasActiveCanvas) DrawPlaceholder();
         if (screenshotRequests.Count > 0) SaveScreenshots();
         Raylib.EndDrawing();
     }
@@ -102,7 +107,20 @@ public sealed class WindowHost : EngineHost
     {
         if (!open) return;
         open = false;
+        uiRenderer?.Dispose();
+        uiRenderer = null;
+        UI.Renderer = null;
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Window size, density (from the monitor's physical size; 0 when it reports none) and a full safe area.</summary>
+    protected override void UpdateScreen()
+    {
+        if (!open) return;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int monitor = Raylib.GetCurrentMonitor();
+        int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        Screen.Dpi = millimetres > 0 ? Raylib.GetMonitorWidth(monitor) / (millimetres / 25.4f) : 0f;
     }
 
     private void DrawPlaceholder()

@@ -42,8 +42,11 @@ public static class ApplicationPlatform
         }
     }
 
-    /// <summary>Screen size in pixels, from the window host.</summary>
-    public static Func<(int Width, int Height)> ScreenSize { get; set; } = () => (0, 0);
+    /// <summary>Screen size in pixels: by default the running host's screen, (0, 0) without a host.</summary>
+    public static Func<(int Width, int Height)> ScreenSize { get; set; } = DefaultScreenSize;
+
+    /// <summary>The running host's screen (size, density, safe area, device model), or null without a host.</summary>
+    public static Engine.Screen? Screen => EngineHost.Current?.Screen;
 
     public static Func<NetworkReachability> Reachability { get; set; } = DefaultReachability;
 
@@ -83,7 +86,7 @@ public static class ApplicationPlatform
         QualityLevelNames = DefaultQualityLevelNames;
         CurrentQualityLevel = DefaultQualityLevelNames.Length - 1;
         targetFrameRate = -1;
-        ScreenSize = () => (0, 0);
+        ScreenSize = DefaultScreenSize;
         Reachability = DefaultReachability;
         CommandLineArgs = Environment.GetCommandLineArgs;
         DeviceStatisticsEnabled = false;
@@ -99,6 +102,9 @@ public static class ApplicationPlatform
 
     private static string DefaultVersion() =>
         System.Reflection.Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    private static (int Width, int Height) DefaultScreenSize() =>
+        EngineHost.Current?.Screen is { } screen ? (screen.Width, screen.Height) : (0, 0);
 
     private static void DefaultQuit() => EngineHost.Current?.RequestQuit();
 

@@ -8,11 +8,17 @@ public class FadeGroup : Component
 {
     private float alpha = 1f;
 
-    /// <summary>Opacity in [0, 1]; set values are clamped.</summary>
+    /// <summary>Opacity in [0, 1]; set values are clamped. It multiplies down the sub-tree's drawing.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == alpha) return;
+            alpha = v;
+            SceneObjectOrNull?.Host.UI.MarkVisualDirty();
+        }
     }
 
     /// <summary>Whether controls in the sub-tree accept input.</summary>
@@ -20,4 +26,8 @@ public class FadeGroup : Component
 
     /// <summary>Whether the sub-tree can be hit by pointer tests.</summary>
     public bool HitTestable { get; set; } = true;
+
+    public override void OnActivated() => SceneObjectOrNull?.Host.UI.MarkVisualDirty();
+
+    public override void OnDeactivated() => SceneObjectOrNull?.Host.UI.MarkVisualDirty();
 }

@@ -24,6 +24,7 @@ public abstract class EngineHost : IDisposable
         InputSource = input;
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
+        UI = new UISystem(this);
         current = this;
     }
 
@@ -46,6 +47,12 @@ public abstract class EngineHost : IDisposable
     public SceneManager Scenes { get; }
 
     public LayerTable Layers { get; } = new();
+
+    /// <summary>The display: set by the window host every frame, by tests directly.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>Canvases, layout, draw lists and hit tests of the UI.</summary>
+    public UISystem UI { get; }
 
     public EngineRandom Random { get; } = new();
 
@@ -120,12 +127,16 @@ public abstract class EngineHost : IDisposable
         {
             Clock.BeginFrame();
             Input.BeginFrame(InputSource);
+            UpdateScreen();
+            UI.BeginFrame();
             Scenes.ProcessPendingLoads();
             Lifecycle.RunPendingStarts(this);
+            UI.RunEventsPhase();
             Invoke(UiEventsPhase, "UiEventsPhase");
             Lifecycle.RunUpdates(updates);
             Routines.RunFrameStep();
             Lifecycle.RunUpdates(lateUpdates);
+            UI.RunLayoutPhase();
             Invoke(LayoutPhase, "LayoutPhase");
             PumpAudio();
             Render();
@@ -139,7 +150,17 @@ public abstract class EngineHost : IDisposable
     }
 
     /// <summary>The render step: a drawing host opens the frame, calls <see cref="RaiseRenderPhase"/> and presents it.</summary>
-    protected virtual void Render() => RaiseRenderPhase();
+    protected virtual void Render()
+    {
+        RaiseRenderPhase();
+        RenderUI();
+    }
+
+    /// <summary>Draws the UI through its renderer (after the 3D view, inside the drawing frame of a window host).</summary>
+    protected void RenderUI() => UI.Render();
+
+    /// <summary>Reads the display's size and density into <see cref="Screen"/> (window hosts).</summary>
+    protected virtual void UpdateScreen() { }
 
     /// <summary>Runs the <see cref="RenderPhase"/> subscribers (inside the drawing frame of a window host).</summary>
     protected void RaiseRenderPhase() => Invoke(RenderPhase, "RenderPhase");

@@ -118,6 +118,7 @@ internal static class Lifecycle
             {
                 var c = components[i];
                 Finish(c);
+                if (c is RectTransform rectTransform) rectTransform.Unbind();
                 c.SceneObjectOrNull?.components.Remove(c);
             }
             components.Clear();

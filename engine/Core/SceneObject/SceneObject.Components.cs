@@ -24,8 +24,11 @@ public sealed partial class SceneObject
     {
         if (destroyed) throw new InvalidOperationException("SceneObject.AddComponent: " + Name + " is destroyed");
         if (c.SceneObjectOrNull is not null) throw new InvalidOperationException("SceneObject.AddComponent: the component is already attached");
+        if (c is RectTransform && Transform.rect is { destroyed: false })
+            throw new InvalidOperationException("SceneObject.AddComponent: " + Name + " already has a RectTransform");
         c.Attach(this);
         components.Add(c);
+        if (c is RectTransform rectTransform) rectTransform.Bind(this);
         Lifecycle.Sync(c);
         return c;
     }

@@ -35,6 +35,7 @@ public sealed partial class Transform
             if (list is null) return;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Parent?.rect?.ChildrenChanged();
         }
     }
 
@@ -90,12 +91,14 @@ public sealed partial class Transform
             scale = LossyScale;
         }
         SiblingList()?.Remove(this);
+        var oldParent = Parent;
         Parent = newParent;
         if (newParent is not null) newParent.children.Add(this);
         else if (!obj.IsTemplate) obj.Host.roots.Add(this);
         worldDirty = false;
         MarkWorldDirty();
         HasChanged = true;
+        rect?.ParentChanged(oldParent);
         if (worldPositionStays)
         {
             var parentScale = newParent?.LossyScale ?? Vector3.One;

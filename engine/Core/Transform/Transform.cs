@@ -16,7 +16,20 @@ public sealed partial class Transform : EngineObject
     private bool worldDirty = true;
     private int hierarchyCapacity;
 
+    // The UI rectangle that holds this transform's position state, when the object has one.
+    internal RectTransform? rect;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>The object's UI rectangle, or null.</summary>
+    public RectTransform? RectTransform => rect;
+
+    /// <summary>The stored local position (for a UI object only its z is read; x and y come from the rectangle).</summary>
+    internal Vector3 RawLocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
 
     public SceneObject SceneObject { get; }
 
@@ -41,10 +54,15 @@ public sealed partial class Transform : EngineObject
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => rect is null ? localPosition : rect.LocalPositionFromState(localPosition.Z);
         set
         {
-            localPosition = value;
+            if (rect is null) localPosition = value;
+            else
+            {
+                localPosition.Z = value.Z;
+                rect.SetStateFromLocalPosition(value);
+            }
             Changed();
         }
     }
@@ -78,7 +96,7 @@ public sealed partial class Transform : EngineObject
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -114,7 +132,7 @@ public sealed partial class Transform : EngineObject
         {
             if (!worldDirty) return worldMatrix;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
+                * Matrix4x4.CreateTranslation(LocalPosition);
             worldMatrix = Parent is null ? local : local * Parent.LocalToWorldMatrix;
             worldDirty = false;
             return worldMatrix;
@@ -127,7 +145,7 @@ public sealed partial class Transform : EngineObject
     /// <summary>A point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
-        var p = Vector3.Transform(point * localScale, localRotation) + localPosition;
+        var p = Vector3.Transform(point * localScale, localRotation) + LocalPosition;
         return Parent is null ? p : Parent.TransformPoint(p);
     }
 
@@ -135,7 +153,7 @@ public sealed partial class Transform : EngineObject
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         var p = Parent is null ? point : Parent.InverseTransformPoint(point);
-        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        p = Vector3.Transform(p - LocalPosition, Quaternion.Inverse(localRotation));
         return SafeDivide(p, localScale);
     }
 
@@ -157,7 +175,7 @@ public sealed partial class Transform : EngineObject
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        localPosition = position;
+        LocalPosition = position;
         LocalRotation = rotation;
     }
 
@@ -169,13 +187,14 @@ public sealed partial class Transform : EngineObject
     public void Translate(Vector3 delta, bool worldSpace = false) =>
         Position += worldSpace ? delta : TransformDirection(delta);
 
-    private void Changed()
+    internal void Changed()
     {
         HasChanged = true;
         MarkWorldDirty();
+        rect?.TransformChanged();
     }
 
-    private void MarkWorldDirty()
+    internal void MarkWorldDirty()
     {
         if (worldDirty) return;
         worldDirty = true;

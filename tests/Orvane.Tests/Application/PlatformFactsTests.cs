@@ -63,6 +63,19 @@ public class PlatformFactsTests : ApplicationToolsFixture
         Assert.Equal(portrait, ApplicationTools.IsPortraitResolution());
     }
 
+    [Fact]
+    public void ScreenSizeDefaultsToTheRunningHostsScreen()
+    {
+        using (var host = new Engine.HeadlessHost())
+        {
+            host.Screen.SetSize(720, 1280);
+            Assert.Equal((720, 1280), ApplicationPlatform.ScreenSize());
+            Assert.Same(host.Screen, ApplicationPlatform.Screen);
+            Assert.True(ApplicationTools.IsPortraitResolution());
+        }
+        Assert.Equal((0, 0), ApplicationPlatform.ScreenSize());
+    }
+
     [Theory]
     [InlineData(NetworkReachability.NotReachable, false)]
     [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, true)]
