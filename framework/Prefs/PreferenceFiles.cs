@@ -65,6 +65,18 @@ public static class PreferenceFiles
         }
     }
 
+    /// <summary>True for an empty file (a new database) or one that starts with the SQLite header.</summary>
+    public static bool HasDatabaseHeader(string path)
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0) return true;
+        if (file.Length < 100) return false;
+        Span<byte> header = stackalloc byte[16];
+        file.ReadExactly(header);
+        return header.SequenceEqual(magic);
+    }
+
     /// <summary>Renames the file and its journal files to "{name}.corrupt-{UTC time}"; answers the new file path.</summary>
     public static string SetAside(string path, DateTime utcNow)
     {

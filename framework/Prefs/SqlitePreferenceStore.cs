@@ -99,14 +99,18 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             try
             {
                 PreferenceFiles.EnsureOwnerOnlyFile(path);
-                connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
-                connection.Open();
-                var rows = new List<KeyValuePair<string, string>>();
-                if (Prepare(connection, rows))
+                // A file without the database header is set aside before SQLite touches it or its journal.
+                if (PreferenceFiles.HasDatabaseHeader(path))
                 {
-                    var store = new SqlitePreferenceStore(path, instanceLock, connection);
-                    foreach (var row in rows) store.LoadEntry(row.Key, row.Value);
-                    return store;
+                    connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+                    connection.Open();
+                    var rows = new List<KeyValuePair<string, string>>();
+                    if (Prepare(connection, rows))
+                    {
+                        var store = new SqlitePreferenceStore(path, instanceLock, connection);
+                        foreach (var row in rows) store.LoadEntry(row.Key, row.Value);
+                        return store;
+                    }
                 }
             }
             catch (SqliteException e) when (e.SqliteErrorCode is not (11 or 26))
