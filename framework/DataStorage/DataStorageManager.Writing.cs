@@ -48,26 +48,28 @@ public abstract partial class DataStorageManager<T>
         {
             AssertObjectsAreLoaded();
             step = 1;
-            if (!loadedObjectsByID.ContainsKey(storableObject.ID))
+            if (!loadedObjectsByID.TryGetValue(storableObject.ID, out var registered))
             {
                 Log.ErrorFormat("Unable to delete an object: no object with ID {0} registered!", storableObject.ID);
                 return false;
             }
             step = 2;
-            if (!loadedObjectsByName.ContainsKey(storableObject.Name))
+            // The name must lead to the same record as the ID, or the list and the maps would part.
+            if (!loadedObjectsByName.TryGetValue(storableObject.Name, out var named) || !ReferenceEquals(named, registered))
             {
                 Log.ErrorFormat("Unable to delete an object: no object named '{0}' registered!", storableObject.Name);
                 return false;
             }
             step = 3;
-            storableObject.PreDelete();
+            registered.PreDelete();
             step = 4;
-            loadedObjects.Remove(storableObject);
+            loadedObjects.Remove(registered);
             step = 5;
-            loadedObjectsByID.Remove(storableObject.ID);
+            loadedObjectsByID.Remove(registered.ID);
             step = 6;
-            loadedObjectsByName.Remove(storableObject.Name);
+            loadedObjectsByName.Remove(registered.Name);
             step = 7;
+            registered.Dispose();
             storableObject.Dispose();
             step = 8;
             if (save && saveLoadedObjectsIndex) WriteLoadedObjectsIndex();

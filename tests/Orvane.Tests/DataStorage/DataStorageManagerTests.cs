@@ -185,6 +185,20 @@ public class DataStorageManagerTests
     }
 
     [Fact]
+    public void ADeleteWhoseIDAndNameLeadToTwoRecordsIsRefused()
+    {
+        var store = Store(new Item("a", 1), new Item("b", 2));
+        using var log = Log.Capture();
+        Assert.False(store.DeleteObject(new Item("b", 1)));
+        Assert.True(log.Contains(LogLevel.Error, "no object named 'b' registered!"));
+        Assert.Equal(new[] { "a", "b" }, Names(store));
+        Assert.NotNull(store.GetObject(1));
+        Assert.NotNull(store.GetObject("b"));
+        Assert.True(store.DeleteObject(new Item("b", 2)));
+        Assert.Equal(new[] { "a" }, Names(store));
+    }
+
+    [Fact]
     public void StoresLoadOnceAndAgainAfterUnloading()
     {
         var store = Store(new Item("a", 1));
