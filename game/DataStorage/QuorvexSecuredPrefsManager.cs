@@ -18,9 +18,11 @@ public class QuorvexSecuredPrefsManager : SecuredPrefsManager
     {
         get
         {
-            if (InstanceOrNull is QuorvexSecuredPrefsManager current) return current;
+            var current = InstanceOrNull;
+            if (current is QuorvexSecuredPrefsManager game) return game;
             Register();
-            ResetInstance();
+            // A framework instance already in use gives its store and ciphers to the game's.
+            if (current != null) return new QuorvexSecuredPrefsManager(current.Store, current.KeyCipher, current.ValueCipher);
             return (QuorvexSecuredPrefsManager)SecuredPrefsManager.Instance;
         }
     }
