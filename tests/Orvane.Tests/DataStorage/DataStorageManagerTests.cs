@@ -279,3 +279,36 @@ public class DataStorageManagerTests
         if (x != null) Assert.Equal(x.ID, comparer.GetHashCode(x));
     }
 }
+
+public sealed class DataStorageManagerSceneTests : IDisposable
+{
+    private readonly Orvane.Tests.SceneFixture scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void AStoreOnASceneObjectDropsPreplacedObjectsLoadsOnStartAndNamesItselfAfterTheObject()
+    {
+        var store = new ListStore { loadOnStart = true };
+        store.Source.Add(new Item("stored", 1));
+        store.OwnList.Add(new Item("placed", 5));
+        using var log = Log.Capture();
+        scene.Create("PlayerItems").AddComponent(store);
+        Assert.True(log.Contains(LogLevel.Warning, "PlayerItems: unloading 1 pre-loaded objects"));
+        Assert.False(store.AreObjectsLoaded);
+        scene.Host.Step(1);
+        Assert.True(store.AreObjectsLoaded);
+        Assert.Equal(new[] { "stored" }, store.OwnList.Select(o => o.Name));
+        Assert.Equal("PlayerItems", store.StoreName);
+    }
+
+    [Fact]
+    public void AMemoryStoreKeepsItsPreplacedObjects()
+    {
+        var store = new ListStore { LoadOwnList = true };
+        store.OwnList.Add(new Item("placed", 5));
+        scene.Create("Memory").AddComponent(store);
+        scene.Host.Step(1);
+        Assert.Same(store, store.GetObject("placed")!.StorageManager);
+    }
+}
