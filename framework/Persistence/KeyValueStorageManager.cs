@@ -7,7 +7,7 @@ namespace Orvane.Persistence;
 
 /// <summary>Store of named text values, each one stored object (and one enciphered entry) whose name is the key.</summary>
 public abstract class KeyValueStorageManager<T> : SecuredPrefsDataStorageManager<T>
-    where T : StorableObject, IStoredValue, new()
+    where T : StoredValue, new()
 {
     protected KeyValueStorageManager(string storeKey, SecuredPrefsManager? prefs)
     {

@@ -1,10 +1,7 @@
-using Newtonsoft.Json;
-using Orvane.DataStorage;
-
 namespace Orvane.Persistence;
 
-/// <summary>One named text value of a key/value store; the name is the key.</summary>
-public class StorableKeyValue : StorableObject, IStoredValue
+/// <summary>One named text value of a key/value store.</summary>
+public class StorableKeyValue : StoredValue
 {
     public StorableKeyValue()
     {
@@ -13,23 +10,5 @@ public class StorableKeyValue : StorableObject, IStoredValue
     public StorableKeyValue(string name)
         : base(name)
     {
-    }
-
-    [JsonProperty("V")]
-    public string ValueStr { get; set; } = string.Empty;
-
-    /// <summary>Older stored data wrote the value under its long key; read only.</summary>
-    [JsonProperty("ValueStr")]
-    private string LegacyValueStr
-    {
-        set => ValueStr = value;
-    }
-
-    public override string ToString() => Name + "=" + ValueStr;
-
-    public override void CopyData(StorableObject originalObject, bool useSameID)
-    {
-        base.CopyData(originalObject, useSameID);
-        if (originalObject is IStoredValue value) ValueStr = value.ValueStr;
     }
 }

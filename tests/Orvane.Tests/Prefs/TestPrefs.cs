@@ -1,25 +1,10 @@
-using System.Runtime.CompilerServices;
 using Orvane.Prefs;
 
 namespace Orvane.Tests.Prefs;
 
-/// <summary>Preferences for tests: memory stores, and a data folder of this test run (never the user's own).</summary>
+/// <summary>Preferences for tests: memory stores and fresh folders.</summary>
 internal static class TestPrefs
 {
-    [ModuleInitializer]
-    internal static void UseTemporaryDataFolder()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "quorvex-orvane-tests-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            PrefsStorage.Reset();
-            try { Directory.Delete(folder, true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        };
-    }
-
     /// <summary>Clear-text preferences over a memory store (becomes the shared instance).</summary>
     public static SecuredPrefsManager Memory() => Memory(out _);
 

@@ -1,15 +1,16 @@
 using System.Runtime.CompilerServices;
 using Orvane.Prefs;
 
-namespace Quorvex.Tests.DataStorage;
+namespace Tests.Shared;
 
-/// <summary>Points the game's data folder at a folder of this test run, never the user's own.</summary>
+/// <summary>Points the game's data folder at a folder of this test run, never the user's own (linked into each test
+/// project that reaches the preferences).</summary>
 internal static class TestDataFolder
 {
     [ModuleInitializer]
     internal static void UseTemporaryDataFolder()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "quorvex-game-tests-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string folder = Path.Combine(Path.GetTempPath(), "quorvex-tests-" + AppDomain.CurrentDomain.FriendlyName + "-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
