@@ -31,7 +31,8 @@ public abstract partial class DataStorageManager<T>
             loadedObjectsByID[storableObject.ID] = storableObject;
             loadedObjectsByName[storableObject.Name] = storableObject;
             if (maxElementCount > 0) TruncObjects(maxElementCount);
-            if (save) SaveObject(storableObject, saveLoadedObjectsIndex);
+            // An object that the truncation took back out is not written: nothing would ever read its entry.
+            if (save && ReferenceEquals(storableObject.StorageManager, this)) SaveObject(storableObject, saveLoadedObjectsIndex);
         }
         return true;
     }

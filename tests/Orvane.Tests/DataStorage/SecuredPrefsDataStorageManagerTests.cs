@@ -151,6 +151,19 @@ public sealed class SecuredPrefsDataStorageManagerTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, "Items: WriteObject > \"a\" object could not be serialized, its stored entry is kept"));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "ItemNames", "Item_b", "Item_c" })]
+    [InlineData(false, new[] { "ItemNames", "Item_a", "Item_b" })]
+    public void TruncationRemovesEntriesAndNeverWritesTheObjectItTookOut(bool fromStart, string[] keys)
+    {
+        var items = WithAB();
+        items.maxElementCount = 2;
+        items.truncElementFromListStart = fromStart;
+        Assert.True(items.AddObject(new Item("c")));
+        Assert.Equal(keys, store.GetKeys());
+        Assert.Equal(keys[1..].Select(k => k[5..]), NewStore().GetObjects().Select(o => o.Name));
+    }
+
     [Fact]
     public void DeletingEverythingIsOneCommit()
     {
