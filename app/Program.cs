@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.Window;
+using Orvane.Prefs;
+using Quorvex.DataStorage;
 
 namespace Quorvex.App;
 
@@ -26,7 +28,17 @@ internal static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        // The player's data opens (and its instance lock is taken) before anything else runs.
+        QuorvexSecuredPrefsManager.Register();
+        _ = SecuredPrefsManager.Instance;
+        ReportPreferenceNotice();
         return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    /// <summary>Tells the player once when the preferences were set aside or are kept in memory only.</summary>
+    private static void ReportPreferenceNotice()
+    {
+        if (PrefsStorage.TakeNotice() is { } notice) Console.Error.WriteLine("Quorvex: " + notice);
     }
 
     private static int RunHeadless(AppOptions options)

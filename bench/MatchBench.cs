@@ -26,7 +26,7 @@ public sealed class MatchBench : IBenchmark
     {
         bool logs = Log.InfoAndWarningsEnabled;
         Log.InfoAndWarningsEnabled = false;
-        PrefsStorage.UseMemoryStores();
+        PrefsStorage.UseMemoryStore();
         try
         {
             using var host = new HeadlessHost();

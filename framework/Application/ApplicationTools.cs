@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using Engine;
 using Orvane.Crypto;
-using Orvane.Prefs;
+using Orvane.Persistence;
 
 namespace Orvane.Application;
 

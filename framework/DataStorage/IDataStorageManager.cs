@@ -5,7 +5,7 @@ namespace Orvane.DataStorage;
 /// <summary>Untyped view of an object store, used by stored objects and by code that handles several kinds.</summary>
 public interface IDataStorageManager
 {
-    /// <summary>Name used in the store's log messages.</summary>
+    /// <summary>Name used in the store's log messages (its scene object's name).</summary>
     string StoreName { get; }
 
     bool DeleteObject(StorableObject storableObject, bool save, bool saveLoadedObjectsIndex);

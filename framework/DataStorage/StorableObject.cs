@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 namespace Orvane.DataStorage;
 
 /// <summary>Base of every stored record: an ID and a name, both unique within the store that holds it.</summary>
-public class StorableObject : IDisposable
+public partial class StorableObject : IDisposable
 {
     public StorableObject()
     {
@@ -69,6 +69,20 @@ public class StorableObject : IDisposable
         if (StorageManager != null) StorageManager.RenameObject(this, newName, save, true);
         else LogNoStore("rename");
     }
+
+    /// <summary>A new object named like this one, filled with its data and added to the other store; returned
+    /// whether or not the add succeeded.</summary>
+    public T CopyTo<T>(DataStorageManager<T> targetManager, bool keepID, bool save = true)
+        where T : StorableObject, new()
+    {
+        ArgumentNullException.ThrowIfNull(targetManager);
+        var copy = new T { Name = Name };
+        copy.CopyData(this, keepID);
+        targetManager.AddObject(copy, !keepID, save, true, -1);
+        return copy;
+    }
+
+    public void SetManager(IDataStorageManager? manager) => StorageManager = manager;
 
     /// <summary>Called by the store just before it removes the object.</summary>
     public virtual void PreDelete()

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Orvane.Prefs;
+using Orvane.Persistence;
 
 namespace Orvane.Localization;
 

@@ -1,24 +1,30 @@
 namespace Orvane.Prefs;
 
-/// <summary>A named set of text preferences. Changes stay in memory until <see cref="Save"/>.</summary>
-public interface IPreferenceStore
+/// <summary>
+/// The platform's persistent key/value store of texts. Writes and deletes are staged in memory and made durable
+/// by <see cref="Save"/>; inside a batch every save waits until the outermost batch closes, which commits once.
+/// </summary>
+public interface IPreferenceStore : IDisposable
 {
-    /// <summary>Name of the store (one file per store for the durable kind).</summary>
-    string Name { get; }
+    /// <summary>False when the store keeps nothing across runs (memory store, or a second instance).</summary>
+    bool IsDurable { get; }
 
-    bool HasKey(string key);
-
-    /// <summary>The stored text, or null when the key is absent.</summary>
-    string? GetString(string key);
+    /// <summary>The stored text, empty when the key is absent.</summary>
+    string GetString(string key);
 
     void SetString(string key, string value);
 
     /// <summary>Removes the key; false when it was absent.</summary>
     bool DeleteKey(string key);
 
+    /// <summary>Commits the staged changes now, or when the outermost open batch closes.</summary>
+    void Save();
+
+    bool HasKey(string key);
+
     /// <summary>The stored keys, sorted ordinally.</summary>
     IReadOnlyList<string> GetKeys();
 
-    /// <summary>Writes pending changes durably.</summary>
-    void Save();
+    /// <summary>Opens a batch: saves inside it are deferred until the outermost batch is disposed.</summary>
+    PreferenceBatch BeginBatch();
 }

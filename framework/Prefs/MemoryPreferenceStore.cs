@@ -1,41 +1,27 @@
 namespace Orvane.Prefs;
 
-/// <summary>Preference store held in memory only; used by tests and throwaway runs.</summary>
-public class MemoryPreferenceStore : IPreferenceStore
+/// <summary>Preference store held in memory only: tests, throwaway runs and a second instance of the game.</summary>
+public sealed class MemoryPreferenceStore : PreferenceStore
 {
-    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
-
-    public MemoryPreferenceStore(string name = "memory")
+    public MemoryPreferenceStore()
     {
-        Name = name;
     }
 
-    public string Name { get; }
-
-    /// <summary>How many times <see cref="Save"/> ran.</summary>
-    public int SaveCount { get; private set; }
-
-    protected Dictionary<string, string> Values => values;
-
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    public string? GetString(string key) => values.TryGetValue(key, out var value) ? value : null;
-
-    public void SetString(string key, string value)
+    /// <summary>A store starting with a copy of some entries (a read-only snapshot of a locked database).</summary>
+    public MemoryPreferenceStore(IEnumerable<KeyValuePair<string, string>> entries)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        values[key] = value;
+        ArgumentNullException.ThrowIfNull(entries);
+        foreach (var entry in entries) LoadEntry(entry.Key, entry.Value);
     }
 
-    public bool DeleteKey(string key) => values.Remove(key);
+    public override bool IsDurable => false;
 
-    public IReadOnlyList<string> GetKeys()
+    /// <summary>The changes of the last commit, key → value or null for a delete.</summary>
+    public IReadOnlyDictionary<string, string?> LastCommit { get; private set; } = new Dictionary<string, string?>();
+
+    protected override bool Commit(IReadOnlyDictionary<string, string?> changes)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        return keys;
+        LastCommit = new Dictionary<string, string?>(changes, StringComparer.Ordinal);
+        return true;
     }
-
-    public virtual void Save() => SaveCount++;
 }

@@ -1,40 +1,65 @@
+using Engine;
+
 namespace Orvane.Prefs;
 
 /// <summary>
-/// Where preference stores live. By default each store is a JSON file in <see cref="Folder"/>; tests switch
-/// to memory stores with <see cref="UseMemoryStores"/> and go back with <see cref="Reset"/>.
+/// The process's platform preference store: the SQLite database in the game's data folder, opened on first use and
+/// held (with its instance lock) for the life of the process. When the database is held by another instance or
+/// cannot be opened, the process runs on a memory store and says so once through <see cref="TakeNotice"/>.
 /// </summary>
 public static class PrefsStorage
 {
+    private static IPreferenceStore? store;
     private static string? folder;
+    private static string? pendingNotice;
 
-    /// <summary>Folder of the store files; defaults to the user's data folder under "Quorvex/Prefs".</summary>
+    /// <summary>Folder of the database; defaults to the XDG data folder of the game.</summary>
     public static string Folder
     {
-        get => folder ??= DefaultFolder();
+        get => folder ??= PreferenceFiles.GetDefaultFolder();
         set => folder = value;
     }
 
-    /// <summary>Creates the store of a name; replaceable.</summary>
-    public static Func<string, IPreferenceStore> Factory { get; set; } = DefaultFactory;
+    public static string DatabasePath => Path.Combine(Folder, SqlitePreferenceStore.FILE_NAME);
 
-    public static IPreferenceStore Open(string storeName) => Factory(storeName);
-
-    /// <summary>Every store opened afterwards is a fresh memory store.</summary>
-    public static void UseMemoryStores() => Factory = name => new MemoryPreferenceStore(name);
-
-    public static void Reset()
+    /// <summary>The store, opened on first use; replaceable (tests).</summary>
+    public static IPreferenceStore Store
     {
-        Factory = DefaultFactory;
-        folder = null;
+        get => store ??= Open(DatabasePath);
+        set => store = value;
     }
 
-    private static IPreferenceStore DefaultFactory(string storeName) => new FilePreferenceStore(Folder, storeName);
-
-    private static string DefaultFolder()
+    /// <summary>A message for the player about the store (file set aside, memory only), given once; null when none.</summary>
+    public static string? TakeNotice()
     {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
-        return Path.Combine(root, "Quorvex", "Prefs");
+        string? notice = pendingNotice;
+        pendingNotice = null;
+        return notice;
+    }
+
+    /// <summary>Every use afterwards goes to a fresh memory store.</summary>
+    public static void UseMemoryStore() => store = new MemoryPreferenceStore();
+
+    /// <summary>Closes the store (releasing its lock) and forgets the folder; the next use opens again.</summary>
+    public static void Reset()
+    {
+        store?.Dispose();
+        store = null;
+        folder = null;
+        pendingNotice = null;
+    }
+
+    /// <summary>The database store, or a memory store (logged, with a notice) when the database cannot be used.</summary>
+    public static IPreferenceStore Open(string path)
+    {
+        var opened = SqlitePreferenceStore.TryOpen(path, out string? notice);
+        if (opened != null)
+        {
+            if (notice != null) pendingNotice = notice;
+            return opened;
+        }
+        Log.ErrorFormat("PrefsStorage.Open: {0}; this run keeps its preferences in memory and writes nothing", notice);
+        pendingNotice = notice + ". Nothing of this session will be saved.";
+        return new MemoryPreferenceStore(SqlitePreferenceStore.ReadSnapshot(path));
     }
 }

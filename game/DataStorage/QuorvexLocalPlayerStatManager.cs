@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Orvane.Prefs;
 
 namespace Quorvex.DataStorage;
@@ -5,19 +6,24 @@ namespace Quorvex.DataStorage;
 /// <summary>Store of the game's statistics kept on this device only.</summary>
 public class QuorvexLocalPlayerStatManager : PlayerStatManager
 {
-    public const string STORE_NAME = "LocalPlayerStats";
+    public const string STORE_KEY = "LocalStats";
 
     private static QuorvexLocalPlayerStatManager? instance;
 
-    public QuorvexLocalPlayerStatManager(IPreferenceStore store)
-        : base(store)
+    public QuorvexLocalPlayerStatManager()
+        : this(null)
     {
     }
 
-    /// <summary>Created over <see cref="PrefsStorage"/> on first use; replaceable.</summary>
+    public QuorvexLocalPlayerStatManager(SecuredPrefsManager? prefs)
+        : base(STORE_KEY, prefs)
+    {
+    }
+
+    /// <summary>Created on first use; replaceable.</summary>
     public static QuorvexLocalPlayerStatManager Instance
     {
-        get => instance ??= new QuorvexLocalPlayerStatManager(PrefsStorage.Open(STORE_NAME));
+        get => instance ??= new QuorvexLocalPlayerStatManager();
         set => instance = value;
     }
 

@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Orvane.Prefs;
 
 namespace Quorvex.DataStorage;
@@ -5,19 +6,24 @@ namespace Quorvex.DataStorage;
 /// <summary>Store of the game's preferences synced with the account.</summary>
 public class QuorvexSyncedPlayerPreferencesManager : SyncableKeyValueStorageManager
 {
-    public const string STORE_NAME = "SyncedPlayerPreferences";
+    public const string STORE_KEY = "SyncedPrefs";
 
     private static QuorvexSyncedPlayerPreferencesManager? instance;
 
-    public QuorvexSyncedPlayerPreferencesManager(IPreferenceStore store)
-        : base(store)
+    public QuorvexSyncedPlayerPreferencesManager()
+        : this(null)
     {
     }
 
-    /// <summary>Created over <see cref="PrefsStorage"/> on first use; replaceable.</summary>
+    public QuorvexSyncedPlayerPreferencesManager(SecuredPrefsManager? prefs)
+        : base(STORE_KEY, prefs)
+    {
+    }
+
+    /// <summary>Created on first use; replaceable.</summary>
     public static QuorvexSyncedPlayerPreferencesManager Instance
     {
-        get => instance ??= new QuorvexSyncedPlayerPreferencesManager(PrefsStorage.Open(STORE_NAME));
+        get => instance ??= new QuorvexSyncedPlayerPreferencesManager();
         set => instance = value;
     }
 

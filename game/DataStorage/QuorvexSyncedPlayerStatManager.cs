@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Orvane.Prefs;
 
 namespace Quorvex.DataStorage;
@@ -5,19 +6,24 @@ namespace Quorvex.DataStorage;
 /// <summary>Store of the game's statistics synced with the account.</summary>
 public class QuorvexSyncedPlayerStatManager : PlayerStatManager
 {
-    public const string STORE_NAME = "SyncedPlayerStats";
+    public const string STORE_KEY = "SyncedStats";
 
     private static QuorvexSyncedPlayerStatManager? instance;
 
-    public QuorvexSyncedPlayerStatManager(IPreferenceStore store)
-        : base(store)
+    public QuorvexSyncedPlayerStatManager()
+        : this(null)
     {
     }
 
-    /// <summary>Created over <see cref="PrefsStorage"/> on first use; replaceable.</summary>
+    public QuorvexSyncedPlayerStatManager(SecuredPrefsManager? prefs)
+        : base(STORE_KEY, prefs)
+    {
+    }
+
+    /// <summary>Created on first use; replaceable.</summary>
     public static QuorvexSyncedPlayerStatManager Instance
     {
-        get => instance ??= new QuorvexSyncedPlayerStatManager(PrefsStorage.Open(STORE_NAME));
+        get => instance ??= new QuorvexSyncedPlayerStatManager();
         set => instance = value;
     }
 

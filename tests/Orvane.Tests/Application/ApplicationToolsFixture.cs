@@ -1,4 +1,5 @@
 using Orvane.Application;
+using Orvane.Persistence;
 using Orvane.Prefs;
 
 namespace Orvane.Tests.Application;
@@ -10,7 +11,7 @@ public abstract class ApplicationToolsFixture : IDisposable
     {
         ApplicationPlatform.Reset();
         ApplicationTools.ResetCaches();
-        Prefs = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("local"));
+        Prefs = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
         LocalPlayerPreferencesManager.Instance = Prefs;
     }
 

@@ -1,5 +1,7 @@
 using Engine;
 using Orvane.Application;
+using Orvane.Tests.Prefs;
+using Orvane.Persistence;
 using Orvane.Prefs;
 
 namespace Orvane.Tests.Application;
@@ -10,6 +12,7 @@ public sealed class DeviceIdentityTests : ApplicationToolsFixture
 
     public override void Dispose()
     {
+        SecuredPrefsManager.ResetInstance();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         base.Dispose();
     }
@@ -19,12 +22,16 @@ public sealed class DeviceIdentityTests : ApplicationToolsFixture
     [Fact]
     public void IdentityIsStableAcrossTwoRuns()
     {
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new FilePreferenceStore(folder, "local"));
+        string path = Path.Combine(folder, "prefs.db");
+        var store = SqlitePreferenceStore.TryOpen(path, out _)!;
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(store, null, null));
         string id = ApplicationTools.GetDeviceUniqueID();
         string password = ApplicationTools.GetDevicePassword();
 
         // A new run: fresh managers over the same file.
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new FilePreferenceStore(folder, "local"));
+        store.Dispose();
+        using var reopened = SqlitePreferenceStore.TryOpen(path, out _)!;
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(reopened, null, null));
         Assert.Equal(id, ApplicationTools.GetDeviceUniqueID());
         Assert.Equal(password, ApplicationTools.GetDevicePassword());
         Assert.True(IsLowerHex32(id));
@@ -38,7 +45,7 @@ public sealed class DeviceIdentityTests : ApplicationToolsFixture
         ApplicationPlatform.DeviceStatisticsEnabled = true;
         ApplicationPlatform.EngineDeviceUniqueID = () => "same-device";
         string first = ApplicationTools.GetDeviceUniqueID();
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new MemoryPreferenceStore());
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(TestPrefs.Memory());
         Assert.NotEqual(first, ApplicationTools.GetDeviceUniqueID());
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvane.Localization;
+using Orvane.Persistence;
 using Orvane.Prefs;
 using Orvane.UI.Panels;
 
@@ -10,7 +11,9 @@ public abstract class LocalizationFixture : IDisposable
 {
     protected LocalizationFixture()
     {
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("local"));
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
+        // Loaded here: an empty store's first load logs its missing list of names, which is not what tests look at.
+        LocalPlayerPreferencesManager.Instance.AssertObjectsAreLoaded();
         LoadingPanels.Reset();
         Source = CreateSource();
         Manager = new SheetLocalizationManager(Source);
@@ -41,6 +44,7 @@ public abstract class LocalizationFixture : IDisposable
     public virtual void Dispose()
     {
         LocalPlayerPreferencesManager.ResetInstance();
+        SecuredPrefsManager.ResetInstance();
         LoadingPanels.Reset();
         LocalizationManager_Orvane.Instance = null;
         SheetLocalizationManager.ProgressDivisor = () => 200f + (Random.Shared.NextSingle() * 300f);

@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Orvane.Prefs;
 
 namespace Orvane.Tests.Prefs;
@@ -7,7 +8,7 @@ public class KeyValueManagersTests
     [Fact]
     public void GetReturnsDefaultOnlyWhenAbsent()
     {
-        var prefs = new SyncableKeyValueStorageManager(new MemoryPreferenceStore());
+        var prefs = new SyncableKeyValueStorageManager("KV", TestPrefs.Memory());
         Assert.Equal("d", prefs.Get("K", "d"));
         prefs.Set("K", "");
         Assert.Equal("", prefs.Get("K", "d"));
@@ -16,12 +17,11 @@ public class KeyValueManagersTests
     [Fact]
     public void SetSavesOnlyChangedTextsWhenAsked()
     {
-        var store = new MemoryPreferenceStore();
-        var prefs = new SyncableKeyValueStorageManager(store);
+        var prefs = new SyncableKeyValueStorageManager("KV", TestPrefs.Memory(out var store));
         prefs.Set("K", "a");
         prefs.Set("K", "a");
         prefs.Set("K", "b", save: false);
-        Assert.Equal(1, store.SaveCount);
+        Assert.Equal(1, store.CommitCount);
         Assert.Equal("b", prefs.Get("K"));
     }
 
@@ -32,7 +32,7 @@ public class KeyValueManagersTests
     [InlineData("abc", 0)]
     public void GetIntReadsNumbers(string? stored, int expected)
     {
-        var prefs = new SyncableKeyValueStorageManager(new MemoryPreferenceStore());
+        var prefs = new SyncableKeyValueStorageManager("KV", TestPrefs.Memory());
         if (stored != null) prefs.Set("K", stored);
         Assert.Equal(expected, prefs.GetInt("K", 7));
     }
@@ -40,7 +40,7 @@ public class KeyValueManagersTests
     [Fact]
     public void DataRoundTripsAndDeleteRemoves()
     {
-        var prefs = new SyncableKeyValueStorageManager(new MemoryPreferenceStore());
+        var prefs = new SyncableKeyValueStorageManager("KV", TestPrefs.Memory());
         Assert.False(prefs.TryGetData<List<int>>("L", out _));
         prefs.SetData("L", new List<int> { 1, 2 });
         Assert.True(prefs.TryGetData<List<int>>("L", out var read));
@@ -53,7 +53,7 @@ public class KeyValueManagersTests
     [Fact]
     public void StatIncrementAndOnceOnlyFlag()
     {
-        var stats = new PlayerStatManager(new MemoryPreferenceStore());
+        var stats = new PlayerStatManager("ST", TestPrefs.Memory());
         Assert.Equal(5, stats.Increment("S", 1, 4, true));
         Assert.Equal(6, stats.Increment("S", 1, 4, true));
         Assert.False(stats.AssertAlreadySet("F"));
@@ -64,19 +64,20 @@ public class KeyValueManagersTests
     [Fact]
     public void LocalInstanceIsReplaceable()
     {
-        PrefsStorage.UseMemoryStores();
+        PrefsStorage.UseMemoryStore();
         try
         {
             LocalPlayerPreferencesManager.ResetInstance();
             var first = LocalPlayerPreferencesManager.Instance;
             Assert.Same(first, LocalPlayerPreferencesManager.Instance);
-            var other = new LocalPlayerPreferencesManager(new MemoryPreferenceStore());
+            var other = new LocalPlayerPreferencesManager(TestPrefs.Memory());
             LocalPlayerPreferencesManager.Instance = other;
             Assert.Same(other, LocalPlayerPreferencesManager.Instance);
         }
         finally
         {
             LocalPlayerPreferencesManager.ResetInstance();
+            SecuredPrefsManager.ResetInstance();
             PrefsStorage.Reset();
         }
     }

@@ -23,7 +23,7 @@ public class SecuredPrefsManagerTests
         Assert.Equal(new[] { "#SCGS" }, store.GetKeys());
         Assert.Equal("#}a{", store.GetString("#SCGS"));
         Assert.Equal("{a}", prefs.Get("SGCS"));
-        Assert.Equal(1, store.SaveCount);
+        Assert.Equal(1, store.CommitCount);
     }
 
     private sealed class BrokenCipher : IPrefsCipher
@@ -43,7 +43,7 @@ public class SecuredPrefsManagerTests
         prefs.Set("SGCS", "x");
 
         Assert.Empty(store.GetKeys());
-        Assert.True(log.Contains(Engine.LogLevel.Error, "unable to encipher 'SGCS'"));
+        Assert.True(log.Contains(Engine.LogLevel.Error, "unable to encipher the entry 'SGCS'"));
         Assert.Null(prefs.Get("SGCS"));
         Assert.False(prefs.HasKey("SGCS"));
     }
@@ -52,9 +52,9 @@ public class SecuredPrefsManagerTests
     public void AbsentOrEmptyGivesNullNotTheDefault()
     {
         var prefs = new SecuredPrefsManager(new MemoryPreferenceStore(), new ReverseCipher(), new ReverseCipher());
-        Assert.Null(prefs.Get("X", "default"));
+        Assert.Null(prefs.Get("X"));
         prefs.Set("X", "");
-        Assert.Null(prefs.Get("X", "default"));
+        Assert.Null(prefs.Get("X"));
     }
 }
 
@@ -64,10 +64,21 @@ public sealed class SecuredPrefsFileTests : IDisposable
 
     public void Dispose()
     {
+        store?.Dispose();
+        SecuredPrefsManager.ResetInstance();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
-    private SecuredPrefsManager Open() => new(new FilePreferenceStore(folder, "secured"),
+    private SqlitePreferenceStore? store;
+
+    private SecuredPrefsManager Open()
+    {
+        store?.Dispose();
+        store = SqlitePreferenceStore.TryOpen(Path.Combine(folder, "prefs.db"), out _)!;
+        return Keyed(store);
+    }
+
+    private static SecuredPrefsManager Keyed(IPreferenceStore store) => new(store,
         new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("0123456789abcdefghijklmn", "abcdefgh")),
         new CryptoKeyPrefsCipher(new Orvane.Crypto.CryptoKey("nmlkjihgfedcba9876543210", "hgfedcba")));
 
@@ -76,9 +87,13 @@ public sealed class SecuredPrefsFileTests : IDisposable
     {
         Open().Set("SGCS", "{\"Version\":3}");
 
-        string file = File.ReadAllText(Path.Combine(folder, "secured.json"));
-        Assert.DoesNotContain("SGCS", file, StringComparison.Ordinal);
-        Assert.DoesNotContain("Version", file, StringComparison.Ordinal);
+        foreach (string path in Directory.GetFiles(folder))
+        {
+            if (path.EndsWith(".lock", StringComparison.Ordinal)) continue;
+            string file = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(path));
+            Assert.DoesNotContain("SGCS", file, StringComparison.Ordinal);
+            Assert.DoesNotContain("Version", file, StringComparison.Ordinal);
+        }
         Assert.Equal("{\"Version\":3}", Open().Get("SGCS"));
     }
 }

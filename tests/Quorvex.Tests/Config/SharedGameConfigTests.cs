@@ -138,10 +138,10 @@ public sealed class SharedGameConfigTests : IDisposable
         var manager = Manager();
         var displays = new Displays();
         manager.ProgressDisplays = displays;
-        int saves = store.SaveCount;
+        int saves = store.CommitCount;
         manager.UpdateConfigIfNecessary(Record(version));
         Assert.Equal(7, manager.GetSharedGameConfigVersion());
-        Assert.Equal(saves, store.SaveCount);
+        Assert.Equal(saves, store.CommitCount);
         Assert.False(prefs.HasKey("SGCS"));
         Assert.Empty(displays.Calls);
     }

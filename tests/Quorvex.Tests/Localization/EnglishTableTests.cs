@@ -1,4 +1,5 @@
 using Orvane.Localization;
+using Orvane.Persistence;
 using Orvane.Prefs;
 using Quorvex.Localization;
 
@@ -8,7 +9,7 @@ public sealed class EnglishTableTests : IDisposable
 {
     public EnglishTableTests()
     {
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("local"));
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Orvane.Localization;
+using Orvane.Persistence;
 using Orvane.Prefs;
 using Orvane.UI.Panels;
 using Quorvex.DataStorage;
@@ -15,8 +16,8 @@ public sealed class QuorvexLocalizationManagerTests : IDisposable
 
     public QuorvexLocalizationManagerTests()
     {
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("local"));
-        QuorvexLocalPlayerStatManager.Instance = new QuorvexLocalPlayerStatManager(new MemoryPreferenceStore("stats"));
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
+        QuorvexLocalPlayerStatManager.Instance = new QuorvexLocalPlayerStatManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
         MessagePanel.Instance = messages;
         manager = Create("en-US");
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Persistence;
 using Orvane.Prefs;
 using Orvane.Routine;
 using Orvane.UI.Panels;
@@ -20,7 +21,7 @@ internal sealed class MatchFixture : IDisposable
 
     public MatchFixture(int frameRate = 60)
     {
-        PrefsStorage.UseMemoryStores();
+        PrefsStorage.UseMemoryStore();
         QuorvexSyncedPlayerPreferencesManager.ResetInstance();
         QuorvexSyncedPlayerStatManager.ResetInstance();
         SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);

@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Orvane.Prefs;
 using Quorvex.DataStorage;
 

@@ -1,12 +1,13 @@
 using System.Globalization;
+using Orvane.Prefs;
 
-namespace Orvane.Prefs;
+namespace Orvane.Persistence;
 
 /// <summary>Integer statistics stored as texts.</summary>
-public class PlayerStatManager : SyncableKeyValueStorageManager
+public class PlayerStatManager : KeyValueStorageManager<PlayerStat>
 {
-    public PlayerStatManager(IPreferenceStore store)
-        : base(store)
+    public PlayerStatManager(string storeKey, SecuredPrefsManager? prefs = null)
+        : base(storeKey, prefs)
     {
     }
 
