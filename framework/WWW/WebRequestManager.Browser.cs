@@ -1,6 +1,6 @@
 using Engine;
 using Orvane.Application;
-using Orvane.Prefs;
+using Orvane.Persistence;
 
 namespace Orvane.WWW;
 

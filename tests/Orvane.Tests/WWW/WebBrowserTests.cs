@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Orvane.Prefs;
 using Orvane.WWW;
 
@@ -22,7 +23,7 @@ public class WebBrowserTests
         public Rig()
         {
             Client = Scene.Managers.AddComponent<TestClient>();
-            Client.Preferences = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("LocalPlayerPreferences"));
+            Client.Preferences = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
             Client.InGameBrowser = InGame;
             Client.SystemBrowser = System;
         }

@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Engine;
 using Orvane.Crypto;
 using Orvane.Prefs;
@@ -28,7 +29,7 @@ public sealed class WebRig : IAsyncDisposable
         Manager.reponseCryptoKey_ = keys.Responses;
         // Far beyond any real exchange, so that slow machines never time out a test that does not mean to.
         Manager.defaultRequestTimeout = 600f;
-        Manager.Preferences = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("LocalPlayerPreferences"));
+        Manager.Preferences = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
         Panel = new HeadlessLoadingPanel();
         LoadingPanels.Main = Panel;
         Logs = Log.Capture();

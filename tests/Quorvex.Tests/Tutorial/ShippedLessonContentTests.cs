@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Engine;
 using Orvane.Localization;
 using Orvane.Prefs;
@@ -9,7 +10,7 @@ public sealed class ShippedLessonContentTests : IDisposable
 {
     public ShippedLessonContentTests()
     {
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("local"));
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Orvane.Localization;
 using Orvane.Prefs;
 using Quorvex.Localization;
@@ -13,7 +14,8 @@ public sealed class ShippedLessonTests : IDisposable
 
     public ShippedLessonTests()
     {
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("local"));
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
+        LocalPlayerPreferencesManager.Instance.AssertObjectsAreLoaded();
         QuorvexLocalizationManager.CreateFromContent();
     }
 

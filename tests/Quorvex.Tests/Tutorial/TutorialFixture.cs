@@ -16,6 +16,9 @@ internal sealed class TutorialFixture : IDisposable
     {
         MatchServices.TutorialAIStore = TutorialPrograms;
         MissionStores.Tutorial = Lessons;
+        // A store's first load logs its missing list of names; load them before the tests watch the log.
+        Orvane.Persistence.LocalPlayerPreferencesManager.Instance.AssertObjectsAreLoaded();
+        Quorvex.DataStorage.QuorvexSyncedPlayerPreferencesManager.Instance.AssertObjectsAreLoaded();
         Director = Host.CreateObject("Tutorial").AddComponent<TutorialManager>();
         Director.Presentation = Presentation;
         Director.highlightSFXName = "Highlight";

@@ -72,7 +72,7 @@ public class QuorvexWebAddressTests
     {
         using var host = new Engine.HeadlessHost();
         var client = host.CreateObject("Managers").AddComponent<TestQuorvexClient>();
-        client.Preferences = new Orvane.Prefs.LocalPlayerPreferencesManager(new Orvane.Prefs.MemoryPreferenceStore("Local"));
+        client.Preferences = new Orvane.Persistence.LocalPlayerPreferencesManager(new Orvane.Prefs.SecuredPrefsManager(new Orvane.Prefs.MemoryPreferenceStore(), null, null));
         var browser = new RecordingInGameBrowser();
         client.UseInGameBrowser(browser);
         client.Mobile = true;

@@ -1,3 +1,4 @@
+using Orvane.Persistence;
 using Newtonsoft.Json.Linq;
 using Orvane.Prefs;
 using Orvane.Routine;
@@ -15,7 +16,7 @@ public sealed class WebServiceSetupTests : IDisposable
     public WebServiceSetupTests()
     {
         RoutineManager.Instance = null;
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new MemoryPreferenceStore("LocalPlayerPreferences"));
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
     }
 
     public void Dispose()
