@@ -5,8 +5,20 @@ namespace Quorvex;
 // Victory condition, match mode and the rule values of that mode.
 public partial class QuorvexGame
 {
-    /// <summary>The victory condition of the match's mission; set by match set-up. Null while none is known.</summary>
-    public VictoryCondition? MatchVictoryCondition { get; set; }
+    private VictoryCondition? matchVictoryCondition;
+    private Match? matchVictoryConditionOwner;
+
+    /// <summary>The victory condition of the match's mission, kept for the match current when it is set (match
+    /// set-up). Null while none is known.</summary>
+    public VictoryCondition? MatchVictoryCondition
+    {
+        get => matchVictoryCondition;
+        set
+        {
+            matchVictoryCondition = value;
+            matchVictoryConditionOwner = value is null ? null : Match;
+        }
+    }
 
     /// <summary>Set by the victory test; a finished match keeps playing with its result fixed.</summary>
     public bool IsGameOver { get; set; }
@@ -18,12 +30,15 @@ public partial class QuorvexGame
             Log.Error("Couldn't get game's victory condition: match is null!");
             return VictoryCondition.Collection;
         }
-        if (MatchVictoryCondition is not { } condition)
+        // The kept value answers for its own match only; another record is asked for its mission.
+        if (matchVictoryCondition is { } kept && ReferenceEquals(matchVictoryConditionOwner, Match)) return kept;
+        var mission = Match.GetMission(false);
+        if (mission is null)
         {
             Log.Error("Couldn't get game's victory condition: mission is null!");
             return VictoryCondition.Collection;
         }
-        return condition;
+        return mission.VictoryCondition;
     }
 
     public Match.Mode GetMatchMode() => GetMatchModeFromVictoryCondition(GetVictoryCondition());

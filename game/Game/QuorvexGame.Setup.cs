@@ -180,6 +180,8 @@ public partial class QuorvexGame
     {
         StopDisplayGameOverPanelRoutine();
         Match = null;
+        MatchVictoryCondition = null;
+        ArenaMap = null;
         MapGenerationContext.CurrentMatch = null;
         GameMode = Mode.Campaign;
     }
