@@ -45,6 +45,12 @@ public partial class QuorvexGame
 
     public QuorvexGameConfig.MatchModeConfig GetMatchModeConfig() => ConfigManager.Instance.GameConfig.GetMatchModeConfig(GetMatchMode());
 
-    /// <summary>Respawn delay in ms of the match's mode; 0 or less means no respawn; 0 without a match.</summary>
-    public long GetRespawnDelay() => Match is null ? 0 : GetMatchModeConfig().RespawnDelay;
+    /// <summary>The match record's respawn delay in ms (its kind may override the mode's), fixed at load for the
+    /// loaded match; 0 or less means no respawn; 0 without a match.</summary>
+    public long GetRespawnDelay()
+    {
+        var match = Match;
+        if (match is null) return 0;
+        return IsMatchLoaded ? cachedRespawnDelay : match.GetRespawnDelay();
+    }
 }

@@ -33,6 +33,12 @@ public class MatchLoadingTests : IDisposable
         }
     }
 
+    /// <summary>A record whose kind sets its own respawn delay, as tournament records do.</summary>
+    private sealed class OwnRespawnRecord(SandboxMission mission, long respawnDelay) : SandboxMatch(mission, -1)
+    {
+        public override long GetRespawnDelay() => respawnDelay;
+    }
+
     private SandboxMission TwoOnThree() => f.AddDesignedMission(VC.Elimination, 180000,
         At(ET.Bot, 1, -5000, 0), At(ET.Bot, 1, -8000, 0), At(ET.Bot, 2, 5000, 20000), At(ET.Bot, 2, 8000, 20000), At(ET.Bot, 2, 11000, 20000));
 
@@ -41,6 +47,30 @@ public class MatchLoadingTests : IDisposable
         List<Bot>? bots = null;
         f.Game.GetPlayerEntities(slot, ref bots, true);
         return bots!;
+    }
+
+    [Theory]
+    [InlineData(VC.Elimination, 4000)] // the mode has no respawn
+    [InlineData(VC.Collection, 0)] // the mode respawns after 5000
+    public void TheRecordsRespawnDelayDecidesSpawnPointsAndRespawns(VC condition, long delay)
+    {
+        f.SaveTeams(QuorvexGame.GetMatchModeFromVictoryCondition(condition), IdleID, IdleID);
+        var mission = f.AddDesignedMission(condition, 180000, At(ET.Bot, 1, -5000, 0), At(ET.Bot, 2, 5000, 0));
+        f.Game.GameMode = QuorvexGame.Mode.Sandbox;
+        f.Game.Match = new OwnRespawnRecord(mission, delay);
+        Assert.True(f.Game.LoadMatch());
+        Assert.Equal(delay, f.Game.GetRespawnDelay());
+        var expected = delay > 0 ? new[] { "Bot", "BotSpawnPoint", "Bot", "BotSpawnPoint" } : new[] { "Bot", "Bot" };
+        Assert.Equal(expected, f.Game.Entities!.Select(e => e.TypeName));
+
+        f.Ready();
+        f.RunToTurn(1, 0.1);
+        Bots(2)[0].Health = 0;
+        f.RunToTurn(2, 0.1);
+        Assert.Empty(Bots(2));
+        var spawnPoints = new List<BotSpawnPoint>();
+        f.Game.GetEntities(ref spawnPoints!, true);
+        Assert.Equal(delay > 0 ? 200 + delay : -1, spawnPoints.Select(p => p.RespawnTime).DefaultIfEmpty(-1).Max());
     }
 
     [Fact]
