@@ -96,12 +96,19 @@ public partial class QuorvexGame
 
     private void LoadMap(Map map, Match match)
     {
-        var manager = MapManager.Instance ?? new MapManager(Array.Empty<IMapArena>());
+        var manager = MapManager.Instance ?? CreateMapManager();
         if (manager.EntityFactory is QuorvexMapEntityFactory own) own.CreatedBots.Clear();
         else manager.EntityFactory ??= new QuorvexMapEntityFactory();
         manager.CurrentGameMode = GameMode;
         manager.CurrentMissionID = match.MissionID;
         manager.LoadMap(map);
+    }
+
+    /// <summary>The map manager over the authored arenas, built inactive under the match controller's object.</summary>
+    private MapManager CreateMapManager()
+    {
+        var root = new Engine.SceneObject("Arenas", Transform);
+        return new MapManager(Arena.CreateArenas(ConfigManager.Instance.Content.Arenas, root));
     }
 
     /// <summary>Each slot's bots get class, program and skin from the record or, where it applies, the saved

@@ -73,6 +73,28 @@ public class MatchLoadingTests : IDisposable
         Assert.Equal(delay > 0 ? 200 + delay : -1, spawnPoints.Select(p => p.RespawnTime).DefaultIfEmpty(-1).Max());
     }
 
+    [Theory]
+    [InlineData(QuorvexGame.Mode.Sandbox, "Arena_Standard")]
+    [InlineData(QuorvexGame.Mode.Campaign, "Arena_Campaign")]
+    public void WithoutAMapManagerTheGameBuildsTheAuthoredArenasAndShowsTheFittingOne(QuorvexGame.Mode mode, string expected)
+    {
+        MapManager.ResetInstance();
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.GameMode = mode;
+        f.Game.Match = new SandboxMatch(TwoOnThree(), -1);
+        Assert.True(f.Game.LoadMatch());
+        var manager = MapManager.Instance!;
+        Assert.Equal(new[] { "Arena_Campaign", "Arena_Standard" }, manager.Arenas.Select(a => ((ArenaMapArena)a).Arena.Name));
+        var shown = Assert.Single(manager.Arenas, a => ((ArenaMapArena)a).Arena.SceneObject.ActiveSelf);
+        Assert.Equal(expected, ((ArenaMapArena)shown).Arena.Name);
+        Assert.Same(shown, manager.CurrentArena);
+        Assert.Equal(5, f.Game.GetEntityCount<Bot>());
+
+        // The next load reuses the same manager and arenas.
+        Assert.True(f.Game.LoadMatch());
+        Assert.Same(manager, MapManager.Instance);
+    }
+
     [Fact]
     public void InSandboxBothSlotsPlayTheirOwnSavedSetups()
     {
