@@ -2,15 +2,12 @@ using System.Globalization;
 using Engine;
 using Orvane.Crypto;
 using Orvane.Math;
-using Orvane.Routine;
 
 namespace Quorvex;
 
 // The end of a match: the result and its fingerprint, the online result, the outro and the mission statistics.
 public partial class QuorvexGame
 {
-    private RoutineHandle? displayGameOverPanelRoutine;
-
     /// <summary>Winner of the finished match (above 0), −1 for a draw, 0 while it goes on.</summary>
     public int WinnerPlayerSlot { get; private set; }
 
@@ -60,7 +57,7 @@ public partial class QuorvexGame
 
         if (GameMode == Mode.MultiplayerMatch_Replay && match is MultiplayerMatch online)
         {
-            int load = loadCount;
+            int epoch = resultEpoch;
             online.SetResult(winnerPlayerSlot, GetPlayerScore(1), GetPlayerScore(2), online.GetMissionTimeout() - GetCurrentTurnTime(), hash, (updated, scoreDelta) =>
             {
                 if (updated)
@@ -68,8 +65,9 @@ public partial class QuorvexGame
                     online.Player1ScoreDelta = scoreDelta;
                     MatchServices.GameFlow.RefreshMultiplayerMatchList(online.GetMatchType());
                 }
-                // A result arriving after a restart or another load belongs to a match no longer shown.
-                if (load != loadCount || !ReferenceEquals(Match, online)) return;
+                // A result arriving after a restart or another load belongs to a match no longer shown; a rewind
+                // of the same record keeps its result and shows it.
+                if (epoch != resultEpoch || !ReferenceEquals(Match, online)) return;
                 DisplayOutro(victory, firstMissionVictory, winnerPlayerSlot, online, 1f, updated);
             });
             if (!online.IsLocalPlayerInMatch() || online.WinnerPlayerSlot != 0) return;
@@ -78,42 +76,13 @@ public partial class QuorvexGame
         mission?.UpdateResultStats(victory, GetCurrentTurnTime(), localScore, opponentScore);
     }
 
-    /// <summary>Shows the outro after delay seconds of real time, unless another load comes first.</summary>
-    public void DisplayOutro(bool victory, bool firstMissionVictory, int winnerPlayerSlot, Match? match, float delay = 1f, bool firstResolution = false)
-    {
-        var routines = RoutineManager.Instance;
-        if (routines is null)
-        {
-            Log.Warning("QuorvexGame.DisplayOutro: no routine manager, the outro is not shown");
-            return;
-        }
-        StopDisplayGameOverPanelRoutine();
-        int load = loadCount;
-        displayGameOverPanelRoutine = routines.DelayRealtime(() =>
-        {
-            displayGameOverPanelRoutine = null;
-            if (load != loadCount) return;
-            Pause();
-            if (MatchServices.IsTutorialFeatureAvailable(MatchTutorialFeature.GameScreenGameOverPanel))
-                GameServices.Screen.OnGameOver(victory, firstMissionVictory, winnerPlayerSlot, match, delay, firstResolution);
-            var tutorial = MatchServices.Tutorial;
-            if (tutorial is not null && tutorial.IsRunning())
-                tutorial.TriggerEvent(victory ? MatchTutorialEvent.GameScreen_Victory : MatchTutorialEvent.GameScreen_Defeat, true);
-        }, delay);
-    }
-
-    /// <summary>The loaded match goes on: no result yet.</summary>
+    /// <summary>The loaded match goes on: no result yet; an outro or server answer of the old result shows nothing.</summary>
     private void ClearGameOver()
     {
+        resultEpoch++;
         IsGameOver = false;
         WinnerPlayerSlot = 0;
         GameOverTurn = 0;
         GameOverHash = null;
-    }
-
-    public void StopDisplayGameOverPanelRoutine()
-    {
-        displayGameOverPanelRoutine?.Stop();
-        displayGameOverPanelRoutine = null;
     }
 }

@@ -76,11 +76,12 @@ public partial class QuorvexGame
         }
     }
 
-    /// <summary>Forgets the previous match's state; a pending outro of it never shows over this one.</summary>
+    /// <summary>Forgets the previous match's state; a pending outro of it never shows over this one, except over
+    /// the same match reloaded by a rewind, which keeps its result.</summary>
     private void ClearPreviousMatch()
     {
         loadCount++;
-        StopDisplayGameOverPanelRoutine();
+        if (!IsShiftingTime) StopDisplayGameOverPanelRoutine();
         AssertNoBotViewerIsSelected(false, false);
         // The previous match's entities are released here, not left to finalizers running on another thread.
         _LoadMatch_previousEntities.Clear();

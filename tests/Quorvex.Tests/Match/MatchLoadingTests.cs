@@ -236,6 +236,49 @@ public class MatchLoadingTests : IDisposable
         Assert.DoesNotContain(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the shift outlasts the outro delay
+    public void ARewindWithinTheOutroDelayKeepsTheResultAndShowsTheOutro(bool longShift)
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        f.RunToTurn(60, 0.1);
+        f.Game.GameOver(1);
+        string? hash = f.Game.GameOverHash;
+        f.Screen.ClearCalls();
+        if (longShift) f.Game.TurnCompleted += _ => f.Host.ManualTime!.Advance(0.02);
+        f.Game.ShiftBackward(1f);
+        for (int i = 0; i < 2000 && f.Game.IsShiftingTime; i++) f.Host.Step(1, 0.1);
+        Assert.False(f.Game.IsShiftingTime);
+        f.Host.Step(15, 0.1);
+        Assert.Single(f.Screen.Calls, c => c == nameof(IGameScreen.OnGameOver));
+        Assert.True(f.Game.IsGameOver);
+        Assert.Equal((1, hash), (f.Game.WinnerPlayerSlot, f.Game.GameOverHash));
+        Assert.True(f.Game.IsPaused());
+        Assert.True(f.Screen.Calls.ToList().IndexOf(nameof(IGameScreen.OnShiftBackwardComplete)) < f.Screen.Calls.ToList().IndexOf(nameof(IGameScreen.OnGameOver)));
+    }
+
+    [Fact]
+    public void AServerAnswerAfterARewindOfTheSameRecordShowsTheOutro()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        var record = new ReplayRecord(TwoOnThree());
+        f.Game.ReplayMultiplayerMatch(record);
+        f.Ready();
+        f.RunToTurn(30, 0.1);
+        f.Game.GameOver(1);
+        f.Game.ShiftBackward(1f);
+        f.Host.Step(3, 0.1);
+        Assert.False(f.Game.IsShiftingTime);
+        f.Screen.ClearCalls();
+        record.Callback!(true, 12);
+        f.Host.Step(15, 0.1);
+        Assert.Equal(1, record.Posted);
+        Assert.Contains(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
+    }
+
     [Fact]
     public void GameOverTwiceKeepsTheFirstResult()
     {
