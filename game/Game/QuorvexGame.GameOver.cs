@@ -8,6 +8,8 @@ namespace Quorvex;
 // The end of a match: the result and its fingerprint, the online result, the outro and the mission statistics.
 public partial class QuorvexGame
 {
+    private readonly List<PlayerScore> gameOverScores = new();
+
     /// <summary>Winner of the finished match (above 0), −1 for a draw, 0 while it goes on.</summary>
     public int WinnerPlayerSlot { get; private set; }
 
@@ -16,6 +18,23 @@ public partial class QuorvexGame
 
     /// <summary>Result fingerprint of the finished match; null while it goes on.</summary>
     public string? GameOverHash { get; private set; }
+
+    /// <summary>The scores at the game-over turn, in first-scored order: what the outro shows and the server gets,
+    /// however the simulation goes on after the end.</summary>
+    public IReadOnlyList<PlayerScore> GameOverScores => gameOverScores;
+
+    /// <summary>Time left in ms at the game-over turn (time-out minus the turn time); 0 while the match goes on.</summary>
+    public long GameOverTimeLeft { get; private set; }
+
+    /// <summary>The slot's score at the game-over turn, 0 when it had none.</summary>
+    public int GetGameOverScore(int playerSlot)
+    {
+        for (int i = 0; i < gameOverScores.Count; i++)
+        {
+            if (gameOverScores[i].PlayerSlot == playerSlot) return gameOverScores[i].Score;
+        }
+        return 0;
+    }
 
     /// <summary>
     /// The text hashed into the result fingerprint: "T{turn}R{value}" with both numbers in invariant decimal,
@@ -39,8 +58,11 @@ public partial class QuorvexGame
         WinnerPlayerSlot = winnerPlayerSlot;
         GameOverTurn = CurrentTurn;
         GameOverHash = hash;
-
         var match = Match;
+        gameOverScores.Clear();
+        gameOverScores.AddRange(scoreByPlayerSlot);
+        GameOverTimeLeft = (match?.GetMissionTimeout() ?? 0) - GetCurrentTurnTime();
+
         int local = GetLocalPlayerSlot();
         bool victory = local == winnerPlayerSlot;
         if (isTimeOver)
@@ -52,13 +74,13 @@ public partial class QuorvexGame
         UpdateView();
         var mission = match?.GetMission(false);
         bool firstMissionVictory = victory && mission is not null && !mission.IsComplete();
-        int localScore = GetPlayerScore(local);
-        int opponentScore = GetPlayerScore(GetLocalPlayerOpponentSlot());
+        int localScore = GetGameOverScore(local);
+        int opponentScore = GetGameOverScore(GetLocalPlayerOpponentSlot());
 
         if (GameMode == Mode.MultiplayerMatch_Replay && match is MultiplayerMatch online)
         {
             int epoch = resultEpoch;
-            online.SetResult(winnerPlayerSlot, GetPlayerScore(1), GetPlayerScore(2), online.GetMissionTimeout() - GetCurrentTurnTime(), hash, (updated, scoreDelta) =>
+            online.SetResult(winnerPlayerSlot, GetGameOverScore(1), GetGameOverScore(2), GameOverTimeLeft, hash, (updated, scoreDelta) =>
             {
                 if (updated)
                 {
@@ -84,5 +106,7 @@ public partial class QuorvexGame
         WinnerPlayerSlot = 0;
         GameOverTurn = 0;
         GameOverHash = null;
+        gameOverScores.Clear();
+        GameOverTimeLeft = 0;
     }
 }

@@ -280,6 +280,34 @@ public class MatchLoadingTests : IDisposable
     }
 
     [Fact]
+    public void TheOutroShowsTheScoresAndTimeLeftOfTheGameOverTurn()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        f.RunToTurn(40, 0.1);
+        f.Game.IncPlayerScore(2);
+        f.Game.IncPlayerScore(1);
+        f.Game.IncPlayerScore(2);
+        f.Game.GameOver(2);
+        int turn = f.Game.CurrentTurn;
+        // The simulation goes on after the end (a skip past it runs to its target): scores may still change.
+        f.Game.IncPlayerScore(1);
+        f.Game.IncPlayerScore(1);
+        f.Game.ShiftForward(5f);
+        f.Host.Step(15, 0.1);
+        Assert.True(f.Game.CurrentTurn > turn + 40);
+        Assert.Equal((3, 2), (f.Game.GetPlayerScore(1), f.Game.GetPlayerScore(2)));
+        Assert.Equal((1, 2), (f.Game.GetGameOverScore(1), f.Game.GetGameOverScore(2)));
+        Assert.Equal(f.Game.Match!.GetMissionTimeout() - (turn * 100L), f.Game.GameOverTimeLeft);
+        Assert.Equal("winner=2 scores=2:2,1:1 timeLeft=" + f.Game.GameOverTimeLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Screen.LastOutro);
+
+        f.Game.RestartGame();
+        Assert.Empty(f.Game.GameOverScores);
+        Assert.Equal(0, f.Game.GameOverTimeLeft);
+    }
+
+    [Fact]
     public void GameOverTwiceKeepsTheFirstResult()
     {
         f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
