@@ -50,9 +50,7 @@ public partial class QuorvexGame
     public void GameOver(int winnerPlayerSlot, bool isTimeOver = false)
     {
         if (IsGameOver) return;
-        var stream = GetPlayerRandomizer(winnerPlayerSlot < 2 ? 1 : winnerPlayerSlot);
-        long drawn = stream.GetRandomLong(0, GetCurrentTurnTime());
-        string hash = CryptoTools.MD5Hash(GetGameOverHashText(CurrentTurn, drawn));
+        string hash = DrawGameOverHash(winnerPlayerSlot);
         Log.InfoFormat("Player slot#{0} won! (gameOverHash={1}, turn={2})", winnerPlayerSlot, hash, CurrentTurn);
         IsGameOver = true;
         WinnerPlayerSlot = winnerPlayerSlot;
@@ -96,6 +94,24 @@ public partial class QuorvexGame
         }
         else DisplayOutro(victory, firstMissionVictory, winnerPlayerSlot, match, 1f, false);
         mission?.UpdateResultStats(victory, GetCurrentTurnTime(), localScore, opponentScore);
+    }
+
+    /// <summary>The fingerprint of a result on this turn: a value drawn from the winner's stream (slot 1's for a
+    /// draw), hashed with the turn.</summary>
+    private string DrawGameOverHash(int winnerPlayerSlot)
+    {
+        var stream = GetPlayerRandomizer(winnerPlayerSlot < 2 ? 1 : winnerPlayerSlot);
+        long drawn = stream.GetRandomLong(0, GetCurrentTurnTime());
+        return CryptoTools.MD5Hash(GetGameOverHashText(CurrentTurn, drawn));
+    }
+
+    /// <summary>A rewind keeps the result, so its replay does not end the match again; on the game-over turn it
+    /// still draws the fingerprint value, so the winner's stream goes on as in the first run.</summary>
+    private void ReplayGameOverDraw()
+    {
+        string hash = DrawGameOverHash(WinnerPlayerSlot);
+        if (!string.Equals(hash, GameOverHash, StringComparison.Ordinal))
+            Log.ErrorFormat("QuorvexGame.PostTurn: the replayed turn {0} gives the fingerprint {1}, not {2}", CurrentTurn, hash, GameOverHash);
     }
 
     /// <summary>The loaded match goes on: no result yet; an outro or server answer of the old result shows nothing.</summary>
