@@ -84,6 +84,13 @@ internal sealed class SeededMatch : IDisposable
     {
         foreach (var entity in Game.Entities?.ToArray() ?? []) entity.Dispose();
         Host.Dispose();
+        ResetMatchServices();
+        Log.InfoAndWarningsEnabled = logs;
+    }
+
+    /// <summary>Puts back every class-wide service a headless match set up (screens, stores, map manager, preferences, routines).</summary>
+    public static void ResetMatchServices()
+    {
         GameServices.Reset();
         MatchServices.Reset();
         MissionStores.Reset();
@@ -91,9 +98,10 @@ internal sealed class SeededMatch : IDisposable
         MapManager.ResetInstance();
         LoadingPanels.Reset();
         SecuredPrefsManager.ResetInstance();
+        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
+        QuorvexSyncedPlayerStatManager.ResetInstance();
         PrefsStorage.Reset();
         RoutineManager.Instance = null;
-        Log.InfoAndWarningsEnabled = logs;
     }
 
     /// <summary>The match modes a match is played in, each with its victory condition.</summary>
@@ -116,7 +124,7 @@ internal sealed class SeededMatch : IDisposable
     }
 
     /// <summary>Scores resources, fights at short range, takes bases, then goes for the enemy.</summary>
-    private static Quorvex.AI Collector(int id) => Program(id,
+    public static Quorvex.AI Collector(int id) => Program(id,
         Act(Action.ScoreResourceTo, TargetType.AllyBase),
         Act(Action.Attack, TargetType.EnemyBot, Filter.AtShortRangeFromMe),
         Act(Action.CaptureBase, TargetType.NeutralBase),
@@ -140,8 +148,8 @@ internal sealed class SeededMatch : IDisposable
         Act(Action.CatchResource, TargetType.Resource),
         Act(Action.MoveToward, TargetType.EnemyBot));
 
-    /// <summary>A root whose children are tried in order.</summary>
-    private static Quorvex.AI Program(int id, params AINode[] children)
+    /// <summary>A program whose root's children are tried in order.</summary>
+    public static Quorvex.AI Program(int id, params AINode[] children)
     {
         var ai = new Quorvex.AI("Seeded" + id.ToString(System.Globalization.CultureInfo.InvariantCulture)) { ID = id };
         foreach (var child in children) Link(ai, child);
@@ -154,7 +162,8 @@ internal sealed class SeededMatch : IDisposable
         ai.GetRootNode()!.OutputIDs.Add(child.ID);
     }
 
-    private static AINode Act(Action action, TargetType type, Filter? filter = null)
+    /// <summary>An action on the closest target of a type, with at most one filter.</summary>
+    public static AINode Act(Action action, TargetType type, Filter? filter = null)
     {
         var target = new AINodeTarget(type) { FilterSetups = new List<AINodeTargetFilterSetup>() };
         if (filter is { } f) target.FilterSetups.Add(new AINodeTargetFilterSetup { Filter = f });
