@@ -5,6 +5,8 @@ using Orvane.UI.Panels;
 using Orvane.Vector;
 using Quorvex;
 using Quorvex.DataStorage;
+using Quorvex.Tests.Matches;
+using static Quorvex.Tests.Matches.SeededMatch;
 using Action = Quorvex.AINode.NodeAction;
 using Filter = Quorvex.AINodeTarget.TargetFilter;
 using TargetType = Quorvex.AINodeTarget.TargetType;
@@ -49,15 +51,7 @@ public sealed class MatchBench : IBenchmark
         }
         finally
         {
-            MatchServices.Reset();
-            MissionStores.Reset();
-            GameServices.Reset();
-            MapGenerationContext.Reset();
-            MapManager.ResetInstance();
-            LoadingPanels.Reset();
-            QuorvexSyncedPlayerPreferencesManager.ResetInstance();
-            PrefsStorage.Reset();
-            RoutineManager.Instance = null;
+            SeededMatch.ResetMatchServices();
             Log.InfoAndWarningsEnabled = logs;
         }
     }
@@ -109,39 +103,11 @@ public sealed class MatchBench : IBenchmark
         return config;
     }
 
-    private static AI Collector(int id) => Program(id,
-        Act(Action.ScoreResourceTo, TargetType.AllyBase),
-        Act(Action.Attack, TargetType.EnemyBot, Filter.AtShortRangeFromMe),
-        Act(Action.CaptureBase, TargetType.NeutralBase),
-        Act(Action.CaptureBase, TargetType.EnemyBase),
-        Act(Action.CatchResource, TargetType.Resource),
-        Act(Action.MoveToward, TargetType.EnemyBot));
-
     private static AI Fighter(int id) => Program(id,
         Act(Action.Attack, TargetType.EnemyBot, Filter.AtShortRangeFromMe),
         Act(Action.Attack, TargetType.EnemyBot, Filter.AtMediumRangeFromMe),
         Act(Action.CaptureBase, TargetType.NeutralBase),
         Act(Action.MoveToward, TargetType.EnemyBot));
-
-    /// <summary>A root whose children are tried in order.</summary>
-    private static AI Program(int id, params AINode[] children)
-    {
-        var ai = new AI("Bench" + id.ToString(System.Globalization.CultureInfo.InvariantCulture)) { ID = id };
-        var root = ai.GetRootNode()!;
-        foreach (var child in children)
-        {
-            ai.AddNode(child, false);
-            root.OutputIDs.Add(child.ID);
-        }
-        return ai;
-    }
-
-    private static AINode Act(Action action, TargetType type, Filter? filter = null)
-    {
-        var target = new AINodeTarget(type) { FilterSetups = new List<AINodeTargetFilterSetup>() };
-        if (filter is { } f) target.FilterSetups.Add(new AINodeTargetFilterSetup { Filter = f });
-        return new AINode(AINode.NodeType.Action, Vector2I.zero) { Action = action, Target = target, ActionTargetSelector = AINodeTarget.TargetSelector.Closest };
-    }
 
     /// <summary>A match screen that keeps nothing (the headless one records every call); ready starts the match.</summary>
     private sealed class SilentGameScreen : IGameScreen

@@ -16,6 +16,7 @@ public static partial class RandomTools
         private int inext;
         private int inextp;
         private readonly int[] SeedArray = new int[56];
+        private long drawCount;
 
         /// <summary>Seeded from the millisecond tick count since system start.</summary>
         public Random() : this(Environment.TickCount)
@@ -50,6 +51,9 @@ public static partial class RandomTools
             inext = 0;
             inextp = 21;
         }
+
+        /// <summary>Raw draws taken from the sequence since it was seeded.</summary>
+        public long DrawCount => drawCount;
 
         /// <summary>A draw in [0, 1).</summary>
         public virtual double Sample() => InternalSample() * (1.0 / MBIG);
@@ -100,6 +104,7 @@ public static partial class RandomTools
             SeedArray[locINext] = retVal;
             inext = locINext;
             inextp = locINextp;
+            drawCount++;
             return retVal;
         }
 

@@ -2,9 +2,19 @@ using Orvane;
 
 namespace Quorvex;
 
-// Match queries of the program interpreter.
-public partial class QuorvexGame
+// Match queries of the program interpreter, and the programs of the current match for programs without a store.
+public partial class QuorvexGame : IAIMatchPrograms
 {
+    /// <summary>The match's program of the selected bot view's player, of the match's local slot without a
+    /// selection; null without a match.</summary>
+    public AI? GetSelectedPlayerAI(int aiID, bool logErrorOnAINotfound)
+    {
+        var match = Match;
+        if (match is null) return null;
+        int slot = SelectedBotViewer?.BotEntity is { } bot ? bot.PlayerSlot : match.LocalPlayerSlot;
+        return match.GetPlayerAI(slot, aiID, logErrorOnAINotfound);
+    }
+
     /// <summary>Answers the interpreter's match questions when set; else the match record when it implements
     /// <see cref="IAIMatchContext"/>; else the rule defaults (current rules version, default time-out, no programs).</summary>
     public IAIMatchContext? AIMatchContext { get; set; }

@@ -2,14 +2,13 @@ using System.Globalization;
 using Engine;
 using Orvane.Crypto;
 using Orvane.Math;
-using Orvane.Routine;
 
 namespace Quorvex;
 
 // The end of a match: the result and its fingerprint, the online result, the outro and the mission statistics.
 public partial class QuorvexGame
 {
-    private RoutineHandle? displayGameOverPanelRoutine;
+    private readonly List<PlayerScore> gameOverScores = new();
 
     /// <summary>Winner of the finished match (above 0), −1 for a draw, 0 while it goes on.</summary>
     public int WinnerPlayerSlot { get; private set; }
@@ -19,6 +18,23 @@ public partial class QuorvexGame
 
     /// <summary>Result fingerprint of the finished match; null while it goes on.</summary>
     public string? GameOverHash { get; private set; }
+
+    /// <summary>The scores at the game-over turn, in first-scored order: what the outro shows and the server gets,
+    /// however the simulation goes on after the end.</summary>
+    public IReadOnlyList<PlayerScore> GameOverScores => gameOverScores;
+
+    /// <summary>Time left in ms at the game-over turn (time-out minus the turn time); 0 while the match goes on.</summary>
+    public long GameOverTimeLeft { get; private set; }
+
+    /// <summary>The slot's score at the game-over turn, 0 when it had none.</summary>
+    public int GetGameOverScore(int playerSlot)
+    {
+        for (int i = 0; i < gameOverScores.Count; i++)
+        {
+            if (gameOverScores[i].PlayerSlot == playerSlot) return gameOverScores[i].Score;
+        }
+        return 0;
+    }
 
     /// <summary>
     /// The text hashed into the result fingerprint: "T{turn}R{value}" with both numbers in invariant decimal,
@@ -34,16 +50,17 @@ public partial class QuorvexGame
     public void GameOver(int winnerPlayerSlot, bool isTimeOver = false)
     {
         if (IsGameOver) return;
-        var stream = GetPlayerRandomizer(winnerPlayerSlot < 2 ? 1 : winnerPlayerSlot);
-        long drawn = stream.GetRandomLong(0, GetCurrentTurnTime());
-        string hash = CryptoTools.MD5Hash(GetGameOverHashText(CurrentTurn, drawn));
+        string hash = DrawGameOverHash(winnerPlayerSlot);
         Log.InfoFormat("Player slot#{0} won! (gameOverHash={1}, turn={2})", winnerPlayerSlot, hash, CurrentTurn);
         IsGameOver = true;
         WinnerPlayerSlot = winnerPlayerSlot;
         GameOverTurn = CurrentTurn;
         GameOverHash = hash;
-
         var match = Match;
+        gameOverScores.Clear();
+        gameOverScores.AddRange(scoreByPlayerSlot);
+        GameOverTimeLeft = (match?.GetMissionTimeout() ?? 0) - GetCurrentTurnTime();
+
         int local = GetLocalPlayerSlot();
         bool victory = local == winnerPlayerSlot;
         if (isTimeOver)
@@ -55,21 +72,22 @@ public partial class QuorvexGame
         UpdateView();
         var mission = match?.GetMission(false);
         bool firstMissionVictory = victory && mission is not null && !mission.IsComplete();
-        int localScore = GetPlayerScore(local);
-        int opponentScore = GetPlayerScore(GetLocalPlayerOpponentSlot());
+        int localScore = GetGameOverScore(local);
+        int opponentScore = GetGameOverScore(GetLocalPlayerOpponentSlot());
 
         if (GameMode == Mode.MultiplayerMatch_Replay && match is MultiplayerMatch online)
         {
-            int load = loadCount;
-            online.SetResult(winnerPlayerSlot, GetPlayerScore(1), GetPlayerScore(2), online.GetMissionTimeout() - GetCurrentTurnTime(), hash, (updated, scoreDelta) =>
+            int epoch = resultEpoch;
+            online.SetResult(winnerPlayerSlot, GetGameOverScore(1), GetGameOverScore(2), GameOverTimeLeft, hash, (updated, scoreDelta) =>
             {
                 if (updated)
                 {
                     online.Player1ScoreDelta = scoreDelta;
                     MatchServices.GameFlow.RefreshMultiplayerMatchList(online.GetMatchType());
                 }
-                // A result arriving after a restart or another load belongs to a match no longer shown.
-                if (load != loadCount || !ReferenceEquals(Match, online)) return;
+                // A result arriving after a restart or another load belongs to a match no longer shown; a rewind
+                // of the same record keeps its result and shows it.
+                if (epoch != resultEpoch || !ReferenceEquals(Match, online)) return;
                 DisplayOutro(victory, firstMissionVictory, winnerPlayerSlot, online, 1f, updated);
             });
             if (!online.IsLocalPlayerInMatch() || online.WinnerPlayerSlot != 0) return;
@@ -78,42 +96,33 @@ public partial class QuorvexGame
         mission?.UpdateResultStats(victory, GetCurrentTurnTime(), localScore, opponentScore);
     }
 
-    /// <summary>Shows the outro after delay seconds of real time, unless another load comes first.</summary>
-    public void DisplayOutro(bool victory, bool firstMissionVictory, int winnerPlayerSlot, Match? match, float delay = 1f, bool firstResolution = false)
+    /// <summary>The fingerprint of a result on this turn: a value drawn from the winner's stream (slot 1's for a
+    /// draw), hashed with the turn.</summary>
+    private string DrawGameOverHash(int winnerPlayerSlot)
     {
-        var routines = RoutineManager.Instance;
-        if (routines is null)
-        {
-            Log.Warning("QuorvexGame.DisplayOutro: no routine manager, the outro is not shown");
-            return;
-        }
-        StopDisplayGameOverPanelRoutine();
-        int load = loadCount;
-        displayGameOverPanelRoutine = routines.DelayRealtime(() =>
-        {
-            displayGameOverPanelRoutine = null;
-            if (load != loadCount) return;
-            Pause();
-            if (MatchServices.IsTutorialFeatureAvailable(MatchTutorialFeature.GameScreenGameOverPanel))
-                GameServices.Screen.OnGameOver(victory, firstMissionVictory, winnerPlayerSlot, match, delay, firstResolution);
-            var tutorial = MatchServices.Tutorial;
-            if (tutorial is not null && tutorial.IsRunning())
-                tutorial.TriggerEvent(victory ? MatchTutorialEvent.GameScreen_Victory : MatchTutorialEvent.GameScreen_Defeat, true);
-        }, delay);
+        var stream = GetPlayerRandomizer(winnerPlayerSlot < 2 ? 1 : winnerPlayerSlot);
+        long drawn = stream.GetRandomLong(0, GetCurrentTurnTime());
+        return CryptoTools.MD5Hash(GetGameOverHashText(CurrentTurn, drawn));
     }
 
-    /// <summary>The loaded match goes on: no result yet.</summary>
+    /// <summary>A rewind keeps the result, so its replay does not end the match again; on the game-over turn it
+    /// still draws the fingerprint value, so the winner's stream goes on as in the first run.</summary>
+    private void ReplayGameOverDraw()
+    {
+        string hash = DrawGameOverHash(WinnerPlayerSlot);
+        if (!string.Equals(hash, GameOverHash, StringComparison.Ordinal))
+            Log.ErrorFormat("QuorvexGame.PostTurn: the replayed turn {0} gives the fingerprint {1}, not {2}", CurrentTurn, hash, GameOverHash);
+    }
+
+    /// <summary>The loaded match goes on: no result yet; an outro or server answer of the old result shows nothing.</summary>
     private void ClearGameOver()
     {
+        resultEpoch++;
         IsGameOver = false;
         WinnerPlayerSlot = 0;
         GameOverTurn = 0;
         GameOverHash = null;
-    }
-
-    public void StopDisplayGameOverPanelRoutine()
-    {
-        displayGameOverPanelRoutine?.Stop();
-        displayGameOverPanelRoutine = null;
+        gameOverScores.Clear();
+        GameOverTimeLeft = 0;
     }
 }

@@ -82,11 +82,12 @@ public partial class QuorvexGame
         }
     }
 
-    /// <summary>Forgets the previous match's state; a pending outro of it never shows over this one.</summary>
+    /// <summary>Forgets the previous match's state; a pending outro of it never shows over this one, except over
+    /// the same match reloaded by a rewind, which keeps its result.</summary>
     private void ClearPreviousMatch()
     {
         loadCount++;
-        StopDisplayGameOverPanelRoutine();
+        if (!IsShiftingTime) StopDisplayGameOverPanelRoutine();
         AssertNoBotViewerIsSelected(false, false);
         // The previous match's entities are released here, not left to finalizers running on another thread.
         _LoadMatch_previousEntities.Clear();
@@ -102,12 +103,19 @@ public partial class QuorvexGame
 
     private void LoadMap(Map map, Match match)
     {
-        var manager = MapManager.Instance ?? new MapManager(Array.Empty<IMapArena>());
+        var manager = MapManager.Instance ?? CreateMapManager();
         if (manager.EntityFactory is QuorvexMapEntityFactory own) own.CreatedBots.Clear();
         else manager.EntityFactory ??= new QuorvexMapEntityFactory();
         manager.CurrentGameMode = GameMode;
         manager.CurrentMissionID = match.MissionID;
         manager.LoadMap(map);
+    }
+
+    /// <summary>The map manager over the authored arenas, built inactive under the match controller's object.</summary>
+    private MapManager CreateMapManager()
+    {
+        var root = new Engine.SceneObject("Arenas", Transform);
+        return new MapManager(Arena.CreateArenas(ConfigManager.Instance.Content.Arenas, root));
     }
 
     /// <summary>Each slot's bots get class, program and skin from the record or, where it applies, the saved

@@ -5,8 +5,20 @@ namespace Quorvex;
 // Victory condition, match mode and the rule values of that mode.
 public partial class QuorvexGame
 {
-    /// <summary>The victory condition of the match's mission; set by match set-up. Null while none is known.</summary>
-    public VictoryCondition? MatchVictoryCondition { get; set; }
+    private VictoryCondition? matchVictoryCondition;
+    private Match? matchVictoryConditionOwner;
+
+    /// <summary>The victory condition of the match's mission, kept for the match current when it is set (match
+    /// set-up). Null while none is known.</summary>
+    public VictoryCondition? MatchVictoryCondition
+    {
+        get => matchVictoryCondition;
+        set
+        {
+            matchVictoryCondition = value;
+            matchVictoryConditionOwner = value is null ? null : Match;
+        }
+    }
 
     /// <summary>Set by the victory test; a finished match keeps playing with its result fixed.</summary>
     public bool IsGameOver { get; set; }
@@ -18,18 +30,27 @@ public partial class QuorvexGame
             Log.Error("Couldn't get game's victory condition: match is null!");
             return VictoryCondition.Collection;
         }
-        if (MatchVictoryCondition is not { } condition)
+        // The kept value answers for its own match only; another record is asked for its mission.
+        if (matchVictoryCondition is { } kept && ReferenceEquals(matchVictoryConditionOwner, Match)) return kept;
+        var mission = Match.GetMission(false);
+        if (mission is null)
         {
             Log.Error("Couldn't get game's victory condition: mission is null!");
             return VictoryCondition.Collection;
         }
-        return condition;
+        return mission.VictoryCondition;
     }
 
     public Match.Mode GetMatchMode() => GetMatchModeFromVictoryCondition(GetVictoryCondition());
 
     public QuorvexGameConfig.MatchModeConfig GetMatchModeConfig() => ConfigManager.Instance.GameConfig.GetMatchModeConfig(GetMatchMode());
 
-    /// <summary>Respawn delay in ms of the match's mode; 0 or less means no respawn; 0 without a match.</summary>
-    public long GetRespawnDelay() => Match is null ? 0 : GetMatchModeConfig().RespawnDelay;
+    /// <summary>The match record's respawn delay in ms (its kind may override the mode's), fixed at load for the
+    /// loaded match; 0 or less means no respawn; 0 without a match.</summary>
+    public long GetRespawnDelay()
+    {
+        var match = Match;
+        if (match is null) return 0;
+        return IsMatchLoaded ? cachedRespawnDelay : match.GetRespawnDelay();
+    }
 }

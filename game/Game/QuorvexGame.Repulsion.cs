@@ -13,7 +13,9 @@ public partial class QuorvexGame
     {
         PushOverlappingBotsApart();
         base.PostTurn();
-        if (!IsGameOver && IsMatchLoaded) CheckGameOver();
+        if (!IsMatchLoaded) return;
+        if (!IsGameOver) CheckGameOver();
+        else if (CurrentTurn == GameOverTurn) ReplayGameOverDraw();
     }
 
     /// <summary>Every pair closer than their collision radii is pushed apart along their difference; the

@@ -182,6 +182,8 @@ public partial class QuorvexGame
     {
         StopDisplayGameOverPanelRoutine();
         Match = null;
+        MatchVictoryCondition = null;
+        ArenaMap = null;
         MapGenerationContext.CurrentMatch = null;
         GameMode = Mode.Campaign;
     }

@@ -8,6 +8,13 @@ public partial class QuorvexGame : DeterministGame
     public QuorvexGame()
     {
         Instance = this;
+        AIServices.MatchPrograms = this;
+    }
+
+    public override void OnDestroyed()
+    {
+        if (ReferenceEquals(AIServices.MatchPrograms, this)) AIServices.MatchPrograms = null;
+        base.OnDestroyed();
     }
 
     public static new QuorvexGame? Instance { get; private set; }

@@ -11,7 +11,8 @@ public abstract partial class DeterministGame
     /// <summary>Raised after the last phase of every turn with the turn number (tests and replays record digests here).</summary>
     public event System.Action<int>? TurnCompleted;
 
-    /// <summary>The state text of the current turn: the turn number, then each entity's text in registration order.</summary>
+    /// <summary>The state text of the current turn: the turn number with each player stream's draw count by slot
+    /// ("turn12 r1:40 r2:38"), the game's own state, then each entity's text in registration order.</summary>
     public string GetStateText()
     {
         BuildStateText();
@@ -39,12 +40,30 @@ public abstract partial class DeterministGame
     {
         stateText.Clear();
         stateText.Append(CultureInfo.InvariantCulture, $"turn{CurrentTurn}");
+        for (int i = 0; i < playerRandomizerSlots.Count; i++)
+        {
+            int slot = playerRandomizerSlots[i];
+            stateText.Append(CultureInfo.InvariantCulture, $" r{slot}:{playerRandomizers![slot].DrawCount}");
+        }
+        AppendGameStateText(stateText);
         if (Entities is null) return;
         for (int i = 0; i < Entities.Count; i++)
         {
             stateText.Append('\n');
-            Entities[i].GetStateHash(stateText);
+            AppendEntityStateText(Entities[i], stateText);
         }
+    }
+
+    /// <summary>State of the game itself beside its entities; nothing in the base.</summary>
+    protected virtual void AppendGameStateText(StringBuilder sb)
+    {
+    }
+
+    /// <summary>One entity's line of the state text: its own state text in the base.</summary>
+    protected virtual void AppendEntityStateText(Entity entity, StringBuilder sb)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        entity.GetStateHash(sb);
     }
 
     protected void RaiseTurnCompleted() => TurnCompleted?.Invoke(CurrentTurn);

@@ -27,6 +27,8 @@ public abstract partial class DeterministGame : Game
     protected int turnDebt;
     private System.Action? onTimeShiftComplete;
     private Dictionary<int, RandomTools.Random>? playerRandomizers;
+    // The slots of playerRandomizers in ascending order, for the state text.
+    private readonly List<int> playerRandomizerSlots = new();
 
     protected DeterministGame()
     {
@@ -146,6 +148,7 @@ public abstract partial class DeterministGame : Game
         Randomizer = new RandomTools.Random(randomSeed);
         if (playerRandomizers is null) playerRandomizers = new Dictionary<int, RandomTools.Random>();
         else playerRandomizers.Clear();
+        playerRandomizerSlots.Clear();
     }
 
     /// <summary>Counts the turns already run as exactly on time; clock time spent not running is forgotten.</summary>
@@ -163,6 +166,9 @@ public abstract partial class DeterministGame : Game
         {
             random = new RandomTools.Random(randomSeed);
             playerRandomizers.Add(slot, random);
+            int index = 0;
+            while (index < playerRandomizerSlots.Count && playerRandomizerSlots[index] < slot) index++;
+            playerRandomizerSlots.Insert(index, slot);
         }
         return random;
     }

@@ -12,8 +12,8 @@ public partial class Bot
     /// <summary>The attack action, run every turn while it is the current action: aim, fire the bursts, aim again.</summary>
     internal void ExecuteAttack(Entity? mainTarget)
     {
-        // A released bot is never shot at, even while a target list still names it.
-        if (mainTarget is not Bot target || target.IsDisposed) return;
+        // A target that died since the last tick is still a bot: the cycle goes on and its bullets turn into misses.
+        if (mainTarget is not Bot target) return;
         var cls = botClass;
         if (cls is null) return;
         long now = Now;

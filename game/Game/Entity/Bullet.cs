@@ -13,6 +13,7 @@ public partial class Bullet : QuorvexEntity
     private Vector3L missPosition;
     private QuorvexGame.Range attackRange;
     private bool unregisterOnPostTurn;
+    private bool isPooled;
 
     public Bullet()
     {
@@ -57,6 +58,9 @@ public partial class Bullet : QuorvexEntity
         {
             bullet = recycledBulletPool[0];
             recycledBulletPool.RemoveAt(0);
+            bullet.isPooled = false;
+            // A bullet released with the previous match's entities starts over as a live one.
+            bullet.IsDisposed = false;
         }
         else bullet = new Bullet();
         bullet.Init(type, playerSlot, startPosition, targetPosition, missPosition, shooterBot, attackRange, targetBot, damages, hit, bulletIndex);
@@ -110,9 +114,15 @@ public partial class Bullet : QuorvexEntity
         RecycleBullet(this);
     }
 
+    /// <summary>Parks the bullet for reuse, holding no reference to its match; a pooled bullet stays pooled once.</summary>
     public static void RecycleBullet(Bullet bullet)
     {
+        ArgumentNullException.ThrowIfNull(bullet);
         instantiatedBullets.Remove(bullet);
+        bullet.ShooterBot = null;
+        bullet.TargetBot = null;
+        if (bullet.isPooled) return;
+        bullet.isPooled = true;
         recycledBulletPool.Add(bullet);
     }
 

@@ -48,6 +48,20 @@ public class HeadlessGameScreen : IGameScreen
     public void OnAggroEvent() => Record(nameof(OnAggroEvent));
     public void OnBotSelectionChanged() => Record(nameof(OnBotSelectionChanged));
 
-    public void OnGameOver(bool victory, bool firstMissionVictory, int winnerPlayerSlot, Match? match, float delay, bool firstResolution) =>
+    /// <summary>The result the last outro showed: "winner=1 scores=2:3,1:1 timeLeft=61200" (scores in first-scored order).</summary>
+    public string? LastOutro { get; private set; }
+
+    public void OnGameOver(bool victory, bool firstMissionVictory, int winnerPlayerSlot, Match? match, float delay, bool firstResolution)
+    {
         Record(nameof(OnGameOver));
+        var game = QuorvexGame.Instance;
+        if (game is null) return;
+        var scores = new System.Text.StringBuilder();
+        foreach (var score in game.GameOverScores)
+        {
+            if (scores.Length > 0) scores.Append(',');
+            scores.Append(System.Globalization.CultureInfo.InvariantCulture, $"{score.PlayerSlot}:{score.Score}");
+        }
+        LastOutro = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"winner={winnerPlayerSlot} scores={scores} timeLeft={game.GameOverTimeLeft}");
+    }
 }

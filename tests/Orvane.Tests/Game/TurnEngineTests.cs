@@ -261,4 +261,20 @@ public class TurnEngineTests
         f.Game.Entities![0].Position = new Vector3L(1, 2, 4);
         Assert.NotEqual(before, f.Game.ComputeStateDigest());
     }
+
+    [Fact]
+    public void StateTextCountsTheDrawsOfEachPlayerStreamBySlot()
+    {
+        using var f = new TurnFixture();
+        f.Game.ResetGameExecution();
+        f.Game.GetPlayerRandomizer(2).Next();
+        f.Game.GetPlayerRandomizer(1);
+        Assert.Equal("turn0 r1:0 r2:1", f.Game.GetStateText());
+        ulong before = f.Game.ComputeStateDigest();
+        f.Game.GetPlayerRandomizer(1).Next(10);
+        Assert.Equal("turn0 r1:1 r2:1", f.Game.GetStateText());
+        Assert.NotEqual(before, f.Game.ComputeStateDigest());
+        f.Game.ResetGameExecution();
+        Assert.Equal("turn0", f.Game.GetStateText());
+    }
 }

@@ -27,7 +27,7 @@ internal sealed class ArenaFixture : IDisposable
         Host = new HeadlessHost();
         Game = Host.CreateObject("Game").AddComponent<QuorvexGame>();
         Game.Configure(TurnDuration, 0.5f, 0.8f, seed: 1);
-        Game.Match = new TestMatch();
+        Game.Match = new TestMatch(mode);
         Game.MatchVictoryCondition = QuorvexGame.GetVictoryConditionFromMatchMode(mode);
         Game.ArenaMap = new Quorvex.Map { Width = 50000, Height = 50000 };
         Game.ResetGameExecution();
@@ -103,7 +103,8 @@ internal sealed class ArenaFixture : IDisposable
         BotModelStorageManager.ResetInstance();
     }
 
-    private sealed class TestMatch : Match
+    private sealed class TestMatch(Match.Mode mode) : Match
     {
+        public override Mode GetModeFromMission() => mode;
     }
 }

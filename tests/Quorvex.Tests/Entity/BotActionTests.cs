@@ -84,16 +84,16 @@ public class BotActionTests
     }
 
     [Fact]
-    public void AttackOnAReleasedBotDoesNothing()
+    public void AttackOnAReleasedBotStillStartsTheAiming()
     {
         using var f = new ArenaFixture(Match.Mode.Elimination);
         var bot = f.CreateBot(1, At(0));
         var gone = f.CreateBot(2, At(1000));
         gone.Unregister();
         gone.Dispose();
-        long before = bot.nextAttackTurnTime;
+        f.RunTurn();
         bot.ExecuteAction(Action(NodeAction.Attack), new List<Orvane.Entity> { gone });
-        Assert.Equal(before, bot.nextAttackTurnTime);
+        Assert.Equal(f.Now + ArenaFixture.Class(BotClass.ASSAULT_CLASS_NAME).AttackAimingDuration, bot.nextAttackTurnTime);
         Assert.Empty(bot.GetPendingEvents());
     }
 

@@ -28,6 +28,32 @@ public class BotCombatTests
     }
 
     [Fact]
+    public void ABurstCycleGoesOnAtATargetThatDiedAndItsBulletsMiss()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(3000));
+        f.Script.Set(shooter, Action(AINode.NodeAction.Attack), target);
+        // The script goes on naming the target after its death, as a list does until the next tick.
+        f.RunUntilTurn(9);
+        Assert.Contains(shooter.GetPendingEvents(), e => e.type == QuorvexEntityEventType.Bot_Fire);
+        shooter.ClearEvents();
+        target.Health = 0;
+        f.RunTurn();
+        Assert.True(target.IsDisposed);
+        Assert.Same(target, shooter.CurrentActionMainTarget);
+        var stream = f.Game.GetPlayerRandomizer(1);
+        long draws = stream.DrawCount;
+        f.RunUntilTurn(13);
+        Assert.Contains(shooter.GetPendingEvents(), e => e.type == QuorvexEntityEventType.Bot_Fire);
+        Assert.True(stream.DrawCount > draws);
+        var bullets = f.All<Bullet>().Where(b => ReferenceEquals(b.TargetBot, target)).ToList();
+        Assert.NotEmpty(bullets);
+        f.RunTurn();
+        Assert.All(bullets, b => Assert.False(b.Hit));
+    }
+
+    [Fact]
     public void ChangingTheMainTargetRestartsTheAiming()
     {
         using var f = new ArenaFixture(Match.Mode.Elimination);

@@ -90,6 +90,54 @@ public class BulletTests
         foreach (var bullet in f.All<Bullet>()) bullet.Unregister();
     }
 
+    [Fact]
+    public void PooledBulletsHoldNoShooterOrTargetAndComeBackLive()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(0));
+        var landed = Fire(shooter, target, true, 0);
+        var inFlight = Fire(shooter, target, true, 0);
+        inFlight.Position = At(-50000);
+        f.RunTurn();
+        Assert.Contains(landed, Bullet.RecycledBulletPool);
+        Assert.Equal((null, null), (landed.ShooterBot, landed.TargetBot));
+
+        // A reload unregisters what is still flying, then releases it.
+        inFlight.Unregister();
+        inFlight.Dispose();
+        Assert.True(inFlight.IsDisposed);
+        Assert.Equal((null, null), (inFlight.ShooterBot, inFlight.TargetBot));
+
+        var reused = new List<Bullet>();
+        while (!reused.Contains(inFlight)) reused.Add(Fire(target, shooter, true, 5));
+        Assert.All(reused, b => Assert.False(b.IsDisposed));
+        Assert.All(reused, b => Assert.Equal((target, shooter), (b.ShooterBot, b.TargetBot)));
+        // A live bullet can be tagged again, and a later release clears it again.
+        shooter.TagEntities(1, new List<Orvane.Entity> { inFlight }, false);
+        Assert.True(shooter.IsEntityTagged(1, inFlight));
+        foreach (var bullet in reused) bullet.Unregister();
+        inFlight.Dispose();
+        Assert.Null(inFlight.ShooterBot);
+    }
+
+    [Fact]
+    public void RecyclingABulletTwicePoolsItOnce()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var bullet = Fire(shooter, shooter, false, 0);
+        bullet.Unregister();
+        int pooled = Bullet.RecycledBulletPool.Count;
+        Bullet.RecycleBullet(bullet);
+        Assert.Equal(pooled, Bullet.RecycledBulletPool.Count);
+        Assert.Single(Bullet.RecycledBulletPool, b => ReferenceEquals(b, bullet));
+        var first = new List<Bullet>();
+        for (int i = 0; i < pooled + 1; i++) first.Add(Fire(shooter, shooter, false, 0));
+        Assert.Single(first, b => ReferenceEquals(b, bullet));
+        foreach (var b in first) b.Unregister();
+    }
+
     /// <summary>Runs an action in the Turn phase.</summary>
     private sealed class TurnProbe : QuorvexEntity
     {

@@ -85,6 +85,28 @@ public class MapGeneratorDrawTests
     }
 
     [Fact]
+    public void AMissionWhoseGenerationFailsKeepsItsMapAndTriesAgainNextTime()
+    {
+        using var fixture = new GeneratorFixture(ImpossibleConfig()) { QuietLog = true };
+        var stored = new GameMap("Kept") { GenerationSeed = 3 };
+        var mission = new SandboxMission { ID = 4, Name = "Sandbox4", RandomMap = true, VictoryCondition = fixture.Config.VictoryCondition, StoredMap = stored };
+        MapGenerator.Instance = fixture.Generator;
+        try
+        {
+            Assert.False(mission.AssertMapIsGenerated(5, 0));
+            Assert.Same(stored, mission.StoredMap);
+            int attempts = fixture.Seeds.Count;
+            Assert.False(mission.AssertMapIsGenerated(5, 0));
+            Assert.True(fixture.Seeds.Count > attempts);
+            Assert.Same(stored, mission.StoredMap);
+        }
+        finally
+        {
+            MapGenerator.ResetInstance();
+        }
+    }
+
+    [Fact]
     public void WithoutFallbackSeedsTheChainAbortsAfterTheNewSeeds()
     {
         using var fixture = new GeneratorFixture(ImpossibleConfig()) { QuietLog = true };

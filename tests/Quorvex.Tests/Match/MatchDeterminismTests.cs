@@ -154,4 +154,36 @@ public class MatchDeterminismTests
         g.RunToTurn(100, 1.0 / 60);
         Assert.Equal(reference, DigestsTo(g, 100));
     }
+
+    [Fact]
+    public void ARewindAfterTheEndReplaysTheTurnsAfterTheEndIdentically()
+    {
+        var reference = new Dictionary<int, ulong>();
+        int end;
+        using (var m = new SeededMatch(Match.Mode.Elimination, 2, 1007))
+        {
+            m.TurnDone += t => reference[t] = m.Game.ComputeStateDigest();
+            m.Start();
+            while (!m.Game.IsGameOver) m.RunTo(m.Game.CurrentTurn + 1);
+            end = m.Game.GameOverTurn + 60;
+            m.RunTo(end);
+        }
+
+        using var g = new SeededMatch(Match.Mode.Elimination, 2, 1007);
+        var digests = new Dictionary<int, ulong>();
+        g.TurnDone += t => digests[t] = g.Game.ComputeStateDigest();
+        g.Start();
+        g.RunTo(end);
+        var result = (g.Game.WinnerPlayerSlot, g.Game.GameOverTurn, g.Game.GameOverHash);
+        using var log = Log.Capture();
+        g.Game.ShiftBackward(3f);
+        while (g.Game.IsShiftingTime) g.Host.Step(1, 0.0001);
+        Assert.Equal(end - 30, g.Game.CurrentTurn);
+        Assert.True(g.Game.CurrentTurn > result.GameOverTurn);
+        g.Game.Resume();
+        g.RunTo(end);
+        Assert.Equal(Enumerable.Range(1, end).Select(t => reference[t]), Enumerable.Range(1, end).Select(t => digests[t]));
+        Assert.Equal(result, (g.Game.WinnerPlayerSlot, g.Game.GameOverTurn, g.Game.GameOverHash));
+        Assert.False(log.Contains(LogLevel.Error, "QuorvexGame.PostTurn"));
+    }
 }

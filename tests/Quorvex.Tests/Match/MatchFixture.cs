@@ -115,16 +115,6 @@ internal sealed class MatchFixture : IDisposable
         foreach (var entity in Game.Entities?.ToArray() ?? []) entity.Dispose();
         Host.Dispose();
         Bot.ActionSource = AIInterpreter.Instance;
-        GameServices.Reset();
-        MatchServices.Reset();
-        MissionStores.Reset();
-        MapGenerationContext.Reset();
-        MapManager.ResetInstance();
-        LoadingPanels.Reset();
-        SecuredPrefsManager.ResetInstance();
-        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
-        QuorvexSyncedPlayerStatManager.ResetInstance();
-        PrefsStorage.Reset();
-        RoutineManager.Instance = null;
+        SeededMatch.ResetMatchServices();
     }
 }

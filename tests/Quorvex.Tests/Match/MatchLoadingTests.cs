@@ -33,6 +33,12 @@ public class MatchLoadingTests : IDisposable
         }
     }
 
+    /// <summary>A record whose kind sets its own respawn delay, as tournament records do.</summary>
+    private sealed class OwnRespawnRecord(SandboxMission mission, long respawnDelay) : SandboxMatch(mission, -1)
+    {
+        public override long GetRespawnDelay() => respawnDelay;
+    }
+
     private SandboxMission TwoOnThree() => f.AddDesignedMission(VC.Elimination, 180000,
         At(ET.Bot, 1, -5000, 0), At(ET.Bot, 1, -8000, 0), At(ET.Bot, 2, 5000, 20000), At(ET.Bot, 2, 8000, 20000), At(ET.Bot, 2, 11000, 20000));
 
@@ -41,6 +47,52 @@ public class MatchLoadingTests : IDisposable
         List<Bot>? bots = null;
         f.Game.GetPlayerEntities(slot, ref bots, true);
         return bots!;
+    }
+
+    [Theory]
+    [InlineData(VC.Elimination, 4000)] // the mode has no respawn
+    [InlineData(VC.Collection, 0)] // the mode respawns after 5000
+    public void TheRecordsRespawnDelayDecidesSpawnPointsAndRespawns(VC condition, long delay)
+    {
+        f.SaveTeams(QuorvexGame.GetMatchModeFromVictoryCondition(condition), IdleID, IdleID);
+        var mission = f.AddDesignedMission(condition, 180000, At(ET.Bot, 1, -5000, 0), At(ET.Bot, 2, 5000, 0));
+        f.Game.GameMode = QuorvexGame.Mode.Sandbox;
+        f.Game.Match = new OwnRespawnRecord(mission, delay);
+        Assert.True(f.Game.LoadMatch());
+        Assert.Equal(delay, f.Game.GetRespawnDelay());
+        var expected = delay > 0 ? new[] { "Bot", "BotSpawnPoint", "Bot", "BotSpawnPoint" } : new[] { "Bot", "Bot" };
+        Assert.Equal(expected, f.Game.Entities!.Select(e => e.TypeName));
+
+        f.Ready();
+        f.RunToTurn(1, 0.1);
+        Bots(2)[0].Health = 0;
+        f.RunToTurn(2, 0.1);
+        Assert.Empty(Bots(2));
+        var spawnPoints = new List<BotSpawnPoint>();
+        f.Game.GetEntities(ref spawnPoints!, true);
+        Assert.Equal(delay > 0 ? 200 + delay : -1, spawnPoints.Select(p => p.RespawnTime).DefaultIfEmpty(-1).Max());
+    }
+
+    [Theory]
+    [InlineData(QuorvexGame.Mode.Sandbox, "Arena_Standard")]
+    [InlineData(QuorvexGame.Mode.Campaign, "Arena_Campaign")]
+    public void WithoutAMapManagerTheGameBuildsTheAuthoredArenasAndShowsTheFittingOne(QuorvexGame.Mode mode, string expected)
+    {
+        MapManager.ResetInstance();
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.GameMode = mode;
+        f.Game.Match = new SandboxMatch(TwoOnThree(), -1);
+        Assert.True(f.Game.LoadMatch());
+        var manager = MapManager.Instance!;
+        Assert.Equal(new[] { "Arena_Campaign", "Arena_Standard" }, manager.Arenas.Select(a => ((ArenaMapArena)a).Arena.Name));
+        var shown = Assert.Single(manager.Arenas, a => ((ArenaMapArena)a).Arena.SceneObject.ActiveSelf);
+        Assert.Equal(expected, ((ArenaMapArena)shown).Arena.Name);
+        Assert.Same(shown, manager.CurrentArena);
+        Assert.Equal(5, f.Game.GetEntityCount<Bot>());
+
+        // The next load reuses the same manager and arenas.
+        Assert.True(f.Game.LoadMatch());
+        Assert.Same(manager, MapManager.Instance);
     }
 
     [Fact]
@@ -182,6 +234,77 @@ public class MatchLoadingTests : IDisposable
         f.Host.Step(30, 0.1);
         Assert.Equal(12, record.Player1ScoreDelta);
         Assert.DoesNotContain(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the shift outlasts the outro delay
+    public void ARewindWithinTheOutroDelayKeepsTheResultAndShowsTheOutro(bool longShift)
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        f.RunToTurn(60, 0.1);
+        f.Game.GameOver(1);
+        string? hash = f.Game.GameOverHash;
+        f.Screen.ClearCalls();
+        if (longShift) f.Game.TurnCompleted += _ => f.Host.ManualTime!.Advance(0.02);
+        f.Game.ShiftBackward(1f);
+        for (int i = 0; i < 2000 && f.Game.IsShiftingTime; i++) f.Host.Step(1, 0.1);
+        Assert.False(f.Game.IsShiftingTime);
+        f.Host.Step(15, 0.1);
+        Assert.Single(f.Screen.Calls, c => c == nameof(IGameScreen.OnGameOver));
+        Assert.True(f.Game.IsGameOver);
+        Assert.Equal((1, hash), (f.Game.WinnerPlayerSlot, f.Game.GameOverHash));
+        Assert.True(f.Game.IsPaused());
+        Assert.True(f.Screen.Calls.ToList().IndexOf(nameof(IGameScreen.OnShiftBackwardComplete)) < f.Screen.Calls.ToList().IndexOf(nameof(IGameScreen.OnGameOver)));
+    }
+
+    [Fact]
+    public void AServerAnswerAfterARewindOfTheSameRecordShowsTheOutro()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        var record = new ReplayRecord(TwoOnThree());
+        f.Game.ReplayMultiplayerMatch(record);
+        f.Ready();
+        f.RunToTurn(30, 0.1);
+        f.Game.GameOver(1);
+        f.Game.ShiftBackward(1f);
+        f.Host.Step(3, 0.1);
+        Assert.False(f.Game.IsShiftingTime);
+        f.Screen.ClearCalls();
+        record.Callback!(true, 12);
+        f.Host.Step(15, 0.1);
+        Assert.Equal(1, record.Posted);
+        Assert.Contains(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
+    }
+
+    [Fact]
+    public void TheOutroShowsTheScoresAndTimeLeftOfTheGameOverTurn()
+    {
+        f.SaveTeams(Match.Mode.Elimination, IdleID, IdleID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Ready();
+        f.RunToTurn(40, 0.1);
+        f.Game.IncPlayerScore(2);
+        f.Game.IncPlayerScore(1);
+        f.Game.IncPlayerScore(2);
+        f.Game.GameOver(2);
+        int turn = f.Game.CurrentTurn;
+        // The simulation goes on after the end (a skip past it runs to its target): scores may still change.
+        f.Game.IncPlayerScore(1);
+        f.Game.IncPlayerScore(1);
+        f.Game.ShiftForward(5f);
+        f.Host.Step(15, 0.1);
+        Assert.True(f.Game.CurrentTurn > turn + 40);
+        Assert.Equal((3, 2), (f.Game.GetPlayerScore(1), f.Game.GetPlayerScore(2)));
+        Assert.Equal((1, 2), (f.Game.GetGameOverScore(1), f.Game.GetGameOverScore(2)));
+        Assert.Equal(f.Game.Match!.GetMissionTimeout() - (turn * 100L), f.Game.GameOverTimeLeft);
+        Assert.Equal("winner=2 scores=2:2,1:1 timeLeft=" + f.Game.GameOverTimeLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Screen.LastOutro);
+
+        f.Game.RestartGame();
+        Assert.Empty(f.Game.GameOverScores);
+        Assert.Equal(0, f.Game.GameOverTimeLeft);
     }
 
     [Fact]

@@ -63,6 +63,38 @@ public class MatchServicesTests : IDisposable
     }
 
     [Fact]
+    public void TheVictoryConditionIsThatOfTheCurrentRecord()
+    {
+        Load(At(ET.Bot, 1, 0, 0), At(ET.Bot, 2, 3000, 0));
+        Assert.Equal(VC.Collection, f.Game.GetVictoryCondition());
+        var other = f.AddRandomMission(VC.Elimination, 180000, id: 5);
+        f.Game.Match = new SandboxMatch(other, 3);
+        Assert.Equal(VC.Elimination, f.Game.GetVictoryCondition());
+        Assert.Equal(Match.Mode.Elimination, f.Game.GetMatchMode());
+    }
+
+    [Fact]
+    public void AfterExitTheMatchQueriesGiveTheirNoMatchAnswers()
+    {
+        Load(At(ET.Bot, 1, 0, 0), At(ET.Bot, 2, 3000, 0));
+        var outside = new Vector3L(90000, 0, -90000);
+        Assert.True(f.Game.IsPositionOutOfArena(outside));
+        f.Game.ExitGame();
+        Assert.Null(f.Game.MatchVictoryCondition);
+        Assert.Null(f.Game.ArenaMap);
+        using var capture = Engine.Log.Capture();
+        Assert.Equal(VC.Collection, f.Game.GetVictoryCondition());
+        Assert.True(capture.Contains(Engine.LogLevel.Error, "Couldn't get game's victory condition: match is null!"));
+
+        // A map left in place answers nothing without a match either.
+        f.Game.ArenaMap = new Quorvex.Map { Width = 50000, Height = 50000 };
+        Assert.False(f.Game.IsPositionOutOfArena(outside));
+        Assert.Equal(outside, f.Game.ClampPositionInsideArena(outside));
+        Assert.Equal(0, f.Game.GetDistanceFromArenaBorders(outside));
+        Assert.Equal(0, f.Game.GetArenaWidthPlusHeight());
+    }
+
+    [Fact]
     public void ADebugToggleFlipsWithRightControl()
     {
         Load(At(ET.Bot, 1, 0, 0));

@@ -79,15 +79,19 @@ public abstract class Mission : StorableObject, IComparable<Mission>
     }
 
     /// <summary>Keeps a stored map of that seed (and team size when not 0); otherwise generates a new one named
-    /// after the mission. False when generation fails (the incomplete map stays in place).</summary>
+    /// after the mission. False when generation fails: the map stored before stays, so a later call generates again.</summary>
     public bool AssertMapIsGenerated(int mapGenerationSeed, int teamSize)
     {
-        var map = StoredMap;
-        if (map is not null && !string.IsNullOrEmpty(map.Name) && map.GenerationSeed == mapGenerationSeed
-            && (teamSize == 0 || map.GetPlayerBotCount(1) == teamSize)) return true;
-        map = new Map(Name);
+        var previous = StoredMap;
+        if (previous is not null && !string.IsNullOrEmpty(previous.Name) && previous.GenerationSeed == mapGenerationSeed
+            && (teamSize == 0 || previous.GetPlayerBotCount(1) == teamSize)) return true;
+        var map = new Map(Name);
         StoredMap = map;
-        if (!MapGenerator.Instance.Generate(map, VictoryCondition, mapGenerationSeed, true, 0, teamSize, true)) return false;
+        if (!MapGenerator.Instance.Generate(map, VictoryCondition, mapGenerationSeed, true, 0, teamSize, true))
+        {
+            StoredMap = previous;
+            return false;
+        }
         Save(false, false);
         return true;
     }

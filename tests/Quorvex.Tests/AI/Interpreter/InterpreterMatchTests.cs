@@ -19,6 +19,7 @@ public class InterpreterMatchTests
 
     private sealed class StubMatch : Match
     {
+        public override Mode GetModeFromMission() => Mode.Collection;
     }
 
     /// <summary>What one run saw: the digest after every turn and signs that the bots followed their programs.</summary>
