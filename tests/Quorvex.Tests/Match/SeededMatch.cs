@@ -29,7 +29,7 @@ internal sealed class SeededMatch : IDisposable
     {
         logs = Log.InfoAndWarningsEnabled;
         Log.InfoAndWarningsEnabled = false;
-        PrefsStorage.UseMemoryStores();
+        PrefsStorage.UseMemoryStore();
         SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
         GameServices.Screen = Screen;
         LoadingPanels.Main = new HeadlessLoadingPanel();
