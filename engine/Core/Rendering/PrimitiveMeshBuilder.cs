@@ -183,10 +183,12 @@ public sealed class PrimitiveMeshBuilder
         triangles.Add(c);
     }
 
-    /// <summary>Adds the triangle in the order whose face normal agrees with its vertices' normals.</summary>
+    /// <summary>Adds the triangle in the order whose face normal agrees with its vertices' normals; degenerate ones are
+    /// left out.</summary>
     private void Oriented(int a, int b, int c)
     {
         var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (face.LengthSquared() < 1e-14f) return; // degenerate (a cone's tip, a sphere's pole)
         var hint = normals[a] + normals[b] + normals[c];
         if (Vector3.Dot(face, hint) >= 0f) Triangle(a, b, c);
         else Triangle(a, c, b);
