@@ -59,7 +59,7 @@ internal sealed class RenderStandInScene
             obj.Transform.Forward = Vector3.UnitY;
             var effect = obj.AddComponent<ParticleEffect>();
             effect.Looping = true;
-            effect.EmissionRate = 120f; // above the cap of 100 a second: the effect stays full
+            effect.EmissionRate = 200f; // twice what the cap of 100 loses a second: the effect stays full
             effect.MaxParticles = 100;
             effect.StartLifetimeMin = effect.StartLifetimeMax = 1f;
             effect.StartSpeedMin = 1.5f;

@@ -28,7 +28,7 @@ public class RenderStandInWindowTests
         }
         string dir = Path.Combine(Path.GetTempPath(), "quorvex-render-" + Environment.ProcessId);
         string first = Path.Combine(dir, "first.png"), later = Path.Combine(dir, "later.png");
-        Vector3 screen;
+        Vector3 screen, cutScreen, bandScreen;
         using (var host = new WindowHost())
         {
             host.Clock.TargetFrameRate = 60;
@@ -38,6 +38,8 @@ public class RenderStandInWindowTests
             host.RequestScreenshot(first);
             host.Run(1);
             screen = camera.WorldToScreenPoint(new Vector3(0f, 1.1f, -0.61f));
+            cutScreen = camera.WorldToScreenPoint(BuildUpOffset + new Vector3(0f, 1.85f, 0f));
+            bandScreen = camera.WorldToScreenPoint(BuildUpOffset + new Vector3(0f, 0.97f, -0.61f));
             host.Run(30);
             host.RequestScreenshot(later);
             host.Run(1);
@@ -60,6 +62,13 @@ public class RenderStandInWindowTests
             output.WriteLine("pixel at the module: " + slot.R + "," + slot.G + "," + slot.B);
             Assert.True(slot.R > 110 && slot.R > slot.G + 50 && slot.R > slot.B + 50,
                 "the module's front does not show its slot colour: " + slot.R + "," + slot.G + "," + slot.B);
+
+            var cut = Raylib.GetImageColor(a, (int)cutScreen.X, a.Height - 1 - (int)cutScreen.Y);
+            var band = Raylib.GetImageColor(a, (int)bandScreen.X, a.Height - 1 - (int)bandScreen.Y);
+            output.WriteLine("above the build-up cut: " + cut.R + "," + cut.G + "," + cut.B + "; in the band: " + band.R + "," + band.G + "," + band.B);
+            int spread = Math.Max(cut.R, Math.Max(cut.G, cut.B)) - Math.Min(cut.R, Math.Min(cut.G, cut.B));
+            Assert.True(spread < 60, "the half-built module's head, above its cut, is drawn");
+            Assert.True(band.G > 150 && band.G > band.R + 50 && band.G > band.B + 50, "the build-up band does not glow in the construct colour");
 
             int differing = 0;
             for (int y = 0; y < a.Height; y += 2)
@@ -109,9 +118,16 @@ public class RenderStandInWindowTests
             .AddBox(new Vector3(0f, 1.1f, 0.7f), new Vector3(0.6f, 0.3f, 0.3f), Slot(4))
             .Build("Module");
         AddMesh(host, "Module", module, skin, Vector3.Zero);
+        var respawn = new Material(skin);
+        respawn.SetFloat("_ConstructProgress", 0.5f);
+        respawn.SetFloat("_ConstructYMin", 0f);
+        respawn.SetFloat("_ConstructYMax", 2f);
+        respawn.SetFloat("_ConstructGapHeight", 0.1f);
+        respawn.SetColor("_ConstructColor", new Engine.Color(0.2f, 1f, 0.3f));
+        AddMesh(host, "Respawning", module, respawn, BuildUpOffset);
 
         var sparks = host.CreateObject("Sparks");
-        sparks.Transform.Position = new Vector3(-2.2f, 0.8f, 0.5f);
+        sparks.Transform.Position = new Vector3(-3.4f, 0.8f, -0.6f);
         sparks.Transform.Forward = Vector3.UnitY;
         var effect = sparks.AddComponent<ParticleEffect>();
         effect.Looping = true;
@@ -141,6 +157,9 @@ public class RenderStandInWindowTests
     }
 
     private static readonly Color32 White = new(255, 255, 255, 255);
+
+    /// <summary>Where the half-built copy of the module stands.</summary>
+    private static readonly Vector3 BuildUpOffset = new(-1.6f, 0f, 2.5f);
 
     private static Color32 Slot(int slot, bool pattern = false) => new(
         (byte)(slot == 1 ? 255 : 0), (byte)(slot == 2 ? 255 : 0), (byte)(slot == 3 ? 255 : 0), (byte)(pattern ? 255 : 0));
