@@ -86,25 +86,23 @@ internal sealed class RenderStandInScene
         }
     }
 
-    private static Color32 Slot(int slot, bool pattern = false) => new(
-        (byte)(slot == 1 ? 255 : 0), (byte)(slot == 2 ? 255 : 0), (byte)(slot == 3 ? 255 : 0), (byte)(pattern ? 255 : 0));
 
     private static Mesh Legs()
     {
-        var b = new PrimitiveMeshBuilder().AddBox(new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 0.6f, 1f), Slot(1));
+        var b = new PrimitiveMeshBuilder().AddBox(new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 0.6f, 1f), SkinSlots.VertexColor(1));
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.55f : 0.55f, z = i < 2 ? -0.4f : 0.4f;
-            b.AddCylinder(new Vector3(x, 0.35f, z), 0.14f, 0.7f, Slot(3), 10);
-            b.AddSphere(new Vector3(x, 0.72f, z), 0.18f, Slot(2, pattern: true), 10);
+            b.AddCylinder(new Vector3(x, 0.35f, z), 0.14f, 0.7f, SkinSlots.VertexColor(3), 10);
+            b.AddSphere(new Vector3(x, 0.72f, z), 0.18f, SkinSlots.VertexColor(2, pattern: true), 10);
         }
         return b.Build("Legs");
     }
 
     private static Mesh Gun() => new PrimitiveMeshBuilder()
-        .AddBox(Vector3.Zero, new Vector3(0.7f, 0.4f, 0.8f), Slot(2, pattern: true))
-        .AddCylinder(new Vector3(0.18f, 0f, 0.7f), 0.08f, 0.8f, Slot(4), 10, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
-        .AddCylinder(new Vector3(-0.18f, 0f, 0.7f), 0.08f, 0.8f, Slot(4), 10, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
+        .AddBox(Vector3.Zero, new Vector3(0.7f, 0.4f, 0.8f), SkinSlots.VertexColor(2, pattern: true))
+        .AddCylinder(new Vector3(0.18f, 0f, 0.7f), 0.08f, 0.8f, SkinSlots.VertexColor(4), 10, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
+        .AddCylinder(new Vector3(-0.18f, 0f, 0.7f), 0.08f, 0.8f, SkinSlots.VertexColor(4), 10, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
         .Build("Gun");
 
     private static MeshRenderer Add(EngineHost host, string name, Mesh mesh, Material material, Vector3 position)

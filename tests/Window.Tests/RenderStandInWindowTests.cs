@@ -19,13 +19,7 @@ public class RenderStandInWindowTests
     [Fact]
     public void ALitSkinnedModuleWithParticlesLineAndSpriteIsDrawn()
     {
-        if (!WindowHost.HasDisplay())
-        {
-            bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-            Assert.False(ci, "CI=true but no display is available: run the tests under xvfb-run -a");
-            output.WriteLine("No display and CI is not set: render test not run.");
-            return;
-        }
+        if (!DisplayGuard.CanOpenWindow(output)) return;
         string dir = Path.Combine(Path.GetTempPath(), "quorvex-render-" + Environment.ProcessId);
         string first = Path.Combine(dir, "first.png"), later = Path.Combine(dir, "later.png");
         Vector3 screen, cutScreen, bandScreen;
@@ -111,11 +105,11 @@ public class RenderStandInWindowTests
         skin.SetColor("_Color4", new Engine.Color(0.18f, 0.19f, 0.22f));
         skin.SetInt("_PatternID", 1);
         var module = new PrimitiveMeshBuilder()
-            .AddBox(new Vector3(0f, 1.1f, 0f), new Vector3(1.6f, 0.9f, 1.2f), Slot(1))
-            .AddSphere(new Vector3(0f, 1.85f, 0f), 0.45f, Slot(2, pattern: true))
-            .AddCylinder(new Vector3(-0.55f, 0.35f, 0f), 0.2f, 0.7f, Slot(3))
-            .AddCylinder(new Vector3(0.55f, 0.35f, 0f), 0.2f, 0.7f, Slot(3))
-            .AddBox(new Vector3(0f, 1.1f, 0.7f), new Vector3(0.6f, 0.3f, 0.3f), Slot(4))
+            .AddBox(new Vector3(0f, 1.1f, 0f), new Vector3(1.6f, 0.9f, 1.2f), SkinSlots.VertexColor(1))
+            .AddSphere(new Vector3(0f, 1.85f, 0f), 0.45f, SkinSlots.VertexColor(2, pattern: true))
+            .AddCylinder(new Vector3(-0.55f, 0.35f, 0f), 0.2f, 0.7f, SkinSlots.VertexColor(3))
+            .AddCylinder(new Vector3(0.55f, 0.35f, 0f), 0.2f, 0.7f, SkinSlots.VertexColor(3))
+            .AddBox(new Vector3(0f, 1.1f, 0.7f), new Vector3(0.6f, 0.3f, 0.3f), SkinSlots.VertexColor(4))
             .Build("Module");
         AddMesh(host, "Module", module, skin, Vector3.Zero);
         var respawn = new Material(skin);
@@ -161,8 +155,6 @@ public class RenderStandInWindowTests
     /// <summary>Where the half-built copy of the module stands.</summary>
     private static readonly Vector3 BuildUpOffset = new(-1.6f, 0f, 2.5f);
 
-    private static Color32 Slot(int slot, bool pattern = false) => new(
-        (byte)(slot == 1 ? 255 : 0), (byte)(slot == 2 ? 255 : 0), (byte)(slot == 3 ? 255 : 0), (byte)(pattern ? 255 : 0));
 
     private static MeshRenderer AddMesh(WindowHost host, string name, Mesh mesh, Material material, Vector3 position)
     {
