@@ -109,7 +109,7 @@ internal sealed class RenderStandInScene
     {
         var obj = host.CreateObject(name);
         obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().Mesh = mesh;
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
         var r = obj.AddComponent<MeshRenderer>();
         r.SharedMaterial = material;
         return r;

@@ -160,7 +160,7 @@ public class RenderStandInWindowTests
     {
         var obj = host.CreateObject(name);
         obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().Mesh = mesh;
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         return renderer;

@@ -10,7 +10,23 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Component, IPointerRayProvider
 {
+    // Main thread only, like the rest of the scene.
+    private static readonly List<Camera> Scratch = new();
+
     private float zoom = 1f;
+
+    /// <summary>The scene's main camera: the enabled camera of highest depth (the first in scene order on a tie);
+    /// null when none is active.</summary>
+    public static Camera? FindMain(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.FindComponents(Scratch);
+        Camera? best = null;
+        foreach (var c in Scratch)
+            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth)) best = c;
+        Scratch.Clear();
+        return best;
+    }
 
     public bool Orthographic { get; set; }
 

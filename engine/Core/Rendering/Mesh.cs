@@ -111,6 +111,19 @@ public sealed class Mesh
 
     public void SetTangents(ReadOnlySpan<Vector4> values) => Store(ref tangents, values);
 
+    /// <summary>A new mesh with copies of every array, named like this one.</summary>
+    public Mesh Clone()
+    {
+        var copy = new Mesh(Name);
+        copy.SetVertices(vertices);
+        copy.SetNormals(normals);
+        copy.SetTangents(tangents);
+        copy.SetUv(uv);
+        copy.SetColors32(colors32);
+        copy.SetTriangles(triangles);
+        return copy;
+    }
+
     /// <summary>Empties every array.</summary>
     public void Clear()
     {

@@ -22,7 +22,7 @@ public sealed class MeshRenderer : Renderer
         get
         {
             var matrix = Transform.LocalToWorldMatrix;
-            return Filter?.Mesh is { } mesh ? mesh.Bounds.Transform(matrix) : new Bounds(Transform.Position, default);
+            return Filter?.SharedMesh is { } mesh ? mesh.Bounds.Transform(matrix) : new Bounds(Transform.Position, default);
         }
     }
 }

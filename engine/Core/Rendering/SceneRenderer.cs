@@ -11,7 +11,6 @@ namespace Engine;
 public sealed class SceneRenderer : IDisposable
 {
     // PERF: scratch lists in fields, filled and cleared every frame, so a frame allocates nothing.
-    private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
@@ -54,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render()
     {
         if (disposed) return;
-        var camera = ActiveCamera = FindCamera();
+        var camera = ActiveCamera = Camera.FindMain(host);
         if (camera is null) return;
         camera.PixelWidth = Backend.ViewportWidth;
         camera.PixelHeight = Backend.ViewportHeight;
@@ -86,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in renderers)
         {
             if (r is not MeshRenderer mr || !r.IsActiveAndEnabled || !mask.Contains(r.Layer)) continue;
-            if (mr.Filter?.Mesh is not { VertexCount: > 0 } mesh) continue;
+            if (mr.Filter?.SharedMesh is not { VertexCount: > 0 } mesh) continue;
             var matrix = mr.Transform.LocalToWorldMatrix;
             for (int slot = 0; slot < mr.MaterialCount; slot++)
             {
@@ -103,7 +102,7 @@ public sealed class SceneRenderer : IDisposable
         }
         foreach (var blob in blobs) Backend.DrawShadowBlob(blob.Position, blob.Radius, blob.Layer);
         foreach (var (mr, slot) in transparent)
-            Backend.DrawMesh(mr.Filter!.Mesh!, mr.GetSharedMaterialAt(slot)!, mr.PropertyBlock, mr.Transform.LocalToWorldMatrix, mr.Layer);
+            Backend.DrawMesh(mr.Filter!.SharedMesh!, mr.GetSharedMaterialAt(slot)!, mr.PropertyBlock, mr.Transform.LocalToWorldMatrix, mr.Layer);
         foreach (var r in renderers)
             if (r is LineRenderer line && r.IsActiveAndEnabled && mask.Contains(r.Layer)) DrawLine(line);
         foreach (var r in renderers)
@@ -124,16 +123,6 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < line.PositionCount; i++) linePoints.Add(line.GetWorldPosition(i));
         Backend.DrawLine(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(linePoints),
             line.StartColor, line.EndColor, line.StartWidth, line.EndWidth, line.Layer);
-    }
-
-    private Camera? FindCamera()
-    {
-        host.FindComponents(cameras);
-        Camera? best = null;
-        foreach (var c in cameras)
-            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth)) best = c;
-        cameras.Clear();
-        return best;
     }
 
     private RenderView MakeView(Camera camera)

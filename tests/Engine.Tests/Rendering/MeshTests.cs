@@ -93,4 +93,24 @@ public class MeshTests
         mesh.RecalculateNormals();
         for (int i = 0; i < built.Length; i++) Assert.True(Vector3.Distance(built[i], mesh.NormalSpan[i]) < 1e-5f);
     }
+
+    [Fact]
+    public void AFiltersOwnMeshIsACopyMadeOnceAndDrawnInsteadOfTheSharedOne()
+    {
+        using var s = new RenderScene();
+        var shared = RenderScene.Cube();
+        var a = s.AddMesh("A", new Material(ShaderNames.Lit));
+        var b = s.AddMesh("B", new Material(ShaderNames.Lit));
+        a.Filter!.SharedMesh = shared;
+        b.Filter!.SharedMesh = shared;
+        var own = a.Filter.Mesh!;
+        Assert.NotSame(shared, own);
+        Assert.Same(own, a.Filter.Mesh);
+        own.SetColors32(Enumerable.Repeat(new Color32(255, 0, 0, 255), own.VertexCount).ToArray());
+        Assert.Equal(White, shared.Color32Span[0]);
+        Assert.Equal(shared.TriangleSpan.ToArray(), own.TriangleSpan.ToArray());
+        s.Host.Step();
+        var drawn = s.Backend.Calls.Where(c => c.Kind == RenderDrawKind.Mesh).Select(c => c.Mesh).ToList();
+        Assert.Equal(new[] { own, shared }, drawn);
+    }
 }

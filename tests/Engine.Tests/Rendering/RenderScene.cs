@@ -28,7 +28,7 @@ internal sealed class RenderScene : IDisposable
     public MeshRenderer AddMesh(string name, params Material?[] materials)
     {
         var obj = Host.CreateObject(name);
-        obj.AddComponent<MeshFilter>().Mesh = Cube();
+        obj.AddComponent<MeshFilter>().SharedMesh = Cube();
         var r = obj.AddComponent<MeshRenderer>();
         r.SharedMaterials = materials;
         return r;

@@ -22,7 +22,7 @@ public class SceneRendererTests
             Assert.Equal(new Vector3(1, 2, 3), c.Matrix.Translation);
             Assert.Equal(5, c.Layer);
             Assert.Same(r.PropertyBlock, c.Overrides);
-            Assert.Same(r.Filter!.Mesh, c.Mesh);
+            Assert.Same(r.Filter!.SharedMesh, c.Mesh);
         });
     }
 
@@ -42,7 +42,7 @@ public class SceneRendererTests
                 r.SceneObject.Layer = 3;
                 s.Camera.CullingMask = new LayerMask(-1 & ~(1 << 3));
                 break;
-            default: r.Filter!.Mesh = null; break;
+            default: r.Filter!.SharedMesh = null; break;
         }
         s.Host.Step();
         Assert.Equal(1, s.Backend.FrameCount);
