@@ -34,6 +34,9 @@ public class RenderStandInWindowTests
             screen = camera.WorldToScreenPoint(new Vector3(0f, 1.1f, -0.61f));
             cutScreen = camera.WorldToScreenPoint(BuildUpOffset + new Vector3(0f, 1.85f, 0f));
             bandScreen = camera.WorldToScreenPoint(BuildUpOffset + new Vector3(0f, 0.97f, -0.61f));
+            // Repainted on the CPU: the back end must upload the mesh again.
+            var module = host.FindObject("Module")!.GetComponent<MeshFilter>()!.SharedMesh!;
+            module.SetColors32(Enumerable.Repeat(SkinSlots.VertexColor(3), module.VertexCount).ToArray());
             host.Run(30);
             host.RequestScreenshot(later);
             host.Run(1);
@@ -63,6 +66,10 @@ public class RenderStandInWindowTests
             int spread = Math.Max(cut.R, Math.Max(cut.G, cut.B)) - Math.Min(cut.R, Math.Min(cut.G, cut.B));
             Assert.True(spread < 60, "the half-built module's head, above its cut, is drawn");
             Assert.True(band.G > 150 && band.G > band.R + 50 && band.G > band.B + 50, "the build-up band does not glow in the construct colour");
+
+            var repainted = Raylib.GetImageColor(b, (int)screen.X, b.Height - 1 - (int)screen.Y);
+            output.WriteLine("the module repainted in slot 3: " + repainted.R + "," + repainted.G + "," + repainted.B);
+            Assert.True(repainted.R > 110 && repainted.G > 90 && repainted.B < repainted.G - 50, "the repainted mesh was not uploaded again");
 
             int differing = 0;
             for (int y = 0; y < a.Height; y += 2)

@@ -77,7 +77,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.BeginBlendMode(material.Shader == ShaderNames.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.DisableDepthMask();
         }
+        // A model being built up shows its inside through the cut.
+        bool open = program == skin && ConstructProgress(material, overrides) < 1f;
+        if (open) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu, program.Material, Matrix4x4.Transpose(matrix));
+        if (open)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
         if (transparent)
         {
             Rlgl.EnableDepthMask();
@@ -169,6 +177,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         skin.Dispose();
         lit.Dispose();
         unlit.Dispose();
+    }
+
+    private static float ConstructProgress(Engine.Material material, MaterialPropertyBlock? overrides)
+    {
+        const string name = "_ConstructProgress";
+        if (overrides is not null && overrides.Properties.Has(name)) return overrides.Properties.GetFloat(name);
+        return material.HasProperty(name) ? material.GetFloat(name) : 1f;
     }
 
     private void FlushBlobs() => quads.FlushBlobs(textures.Get(softDot));
