@@ -28,6 +28,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         quads = new QuadBatch();
     }
 
+    /// <summary>The material properties the skin shader reads, in declaration order.</summary>
+    public static IReadOnlyList<string> SkinPropertyNames { get; } = Array.ConvertAll(ShaderCatalog.Skin(), u => u.Name);
+
     public int ViewportWidth => Raylib.GetScreenWidth();
 
     public int ViewportHeight => Raylib.GetScreenHeight();

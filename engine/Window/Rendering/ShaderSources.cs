@@ -42,8 +42,8 @@ internal static class ShaderSources
             vec3 v = normalize(cameraPos - fragPosition);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.25;
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.25;
-            return albedo * (ambient.rgb + lightColor.rgb * diffuse) + lightColor.rgb * spec + albedo * rim;
+            float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.25;
+            return albedo * (ambient.rgb + lightColor.rgb * diffuse) + lightColor.rgb * specular + albedo * rim;
         }
         vec3 fog(vec3 c)
         {
