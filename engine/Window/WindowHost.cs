@@ -72,6 +72,9 @@ public sealed class WindowHost : EngineHost
         screenshotRequests.Add(Path.GetFullPath(path));
     }
 
+    /// <summary>The Raylib back end of the scene renderer, once <see cref="EnableSceneRendering"/> ran.</summary>
+    public RaylibRenderBackend? RenderBackend => renderBackend;
+
     /// <summary>From now on draws the scene (cameras, renderers, effects) through Raylib every frame, and hides the
     /// placeholder. Calling it again returns the same renderer.</summary>
     public SceneRenderer EnableSceneRendering()

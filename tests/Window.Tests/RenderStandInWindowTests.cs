@@ -84,6 +84,28 @@ public class RenderStandInWindowTests
         }
     }
 
+    [Fact]
+    public void MeshesAndTexturesNoLongerDrawnGiveTheirGpuCopiesBack()
+    {
+        if (!DisplayGuard.CanOpenWindow(output)) return;
+        using var host = new WindowHost();
+        host.EnableSceneRendering();
+        var backend = host.RenderBackend!;
+        backend.IdleFramesBeforeRelease = 10;
+        BuildScene(host);
+        host.Run(3);
+        int meshes = backend.UploadedMeshCount, textures = backend.UploadedTextureCount;
+        Assert.True(meshes >= 2 && textures >= 3, meshes + " meshes, " + textures + " textures");
+        host.FindObject("Ground")!.SetActive(false);
+        host.FindObject("Sprite")!.SetActive(false);
+        host.Run(70);
+        Assert.Equal(meshes - 1, backend.UploadedMeshCount);
+        Assert.Equal(textures - 2, backend.UploadedTextureCount);
+        host.FindObject("Ground", includeInactive: true)!.SetActive(true);
+        host.Run(1);
+        Assert.Equal(meshes, backend.UploadedMeshCount);
+    }
+
     private static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     private static Camera BuildScene(WindowHost host)

@@ -11,6 +11,8 @@ namespace Engine.Window;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Mesh> idle = new();
+    private int frame;
 
     public int Count => entries.Count;
 
@@ -19,15 +21,31 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (entries.TryGetValue(mesh, out var entry))
         {
+            entry.LastFrame = frame;
             if (entry.Version != mesh.Version) Refresh(mesh, entry);
             gpu = entry.Gpu;
             return entry.Valid;
         }
-        entry = new Entry();
+        entry = new Entry { LastFrame = frame };
         entries.Add(mesh, entry);
         Refresh(mesh, entry);
         gpu = entry.Gpu;
         return entry.Valid;
+    }
+
+    /// <summary>Ends a frame; meshes not drawn for <paramref name="maxIdleFrames"/> frames give their GPU buffers
+    /// back (a mesh drawn again later is uploaded again).</summary>
+    public void EndFrame(int maxIdleFrames)
+    {
+        frame++;
+        if (frame % 64 != 0) return;
+        foreach (var (mesh, entry) in entries)
+            if (frame - entry.LastFrame > maxIdleFrames) idle.Add(mesh);
+        foreach (var mesh in idle)
+        {
+            if (entries.Remove(mesh, out var entry) && entry.Valid) Raylib.UnloadMesh(entry.Gpu);
+        }
+        idle.Clear();
     }
 
     public void Dispose()
@@ -109,6 +127,7 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public RlMesh Gpu;
         public int Version = -1;
+        public int LastFrame;
         public bool Valid;
     }
 }

@@ -17,6 +17,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly Engine.Texture2D softDot = TextureGenerator.RadialBlob(32);
+
+
     private RenderView view;
     private bool inFrame;
 
@@ -30,6 +32,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>The material properties the skin shader reads, in declaration order.</summary>
     public static IReadOnlyList<string> SkinPropertyNames { get; } = Array.ConvertAll(ShaderCatalog.Skin(), u => u.Name);
+
+    /// <summary>Meshes and textures not drawn for this many frames give their GPU memory back (checked every 64
+    /// frames); drawn again, they are uploaded again.</summary>
+    public int IdleFramesBeforeRelease { get; set; } = 600;
 
     public int ViewportWidth => Raylib.GetScreenWidth();
 
@@ -170,6 +176,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        meshes.EndFrame(IdleFramesBeforeRelease);
+        textures.EndFrame(IdleFramesBeforeRelease);
     }
 
     public void Dispose()

@@ -7,7 +7,9 @@ namespace Engine.Window;
 /// A null texture is a 1×1 white one.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Engine.Texture2D, (RlTexture Gpu, int Version)> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Engine.Texture2D, (RlTexture Gpu, int Version, int LastFrame)> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Texture2D> idle = new();
+    private int frame;
     private readonly Engine.Texture2D white = new(1, 1, "White");
 
     public TextureCache()
@@ -23,14 +25,29 @@ internal sealed unsafe class TextureCache : IDisposable
         texture ??= white;
         if (entries.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Gpu;
-            fixed (Color32* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
-            entries[texture] = (entry.Gpu, texture.Version);
+            if (entry.Version != texture.Version)
+                fixed (Color32* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
+            if (entry.Version != texture.Version || entry.LastFrame != frame) entries[texture] = (entry.Gpu, texture.Version, frame);
             return entry.Gpu;
         }
         var gpu = Upload(texture);
-        entries.Add(texture, (gpu, texture.Version));
+        entries.Add(texture, (gpu, texture.Version, frame));
         return gpu;
+    }
+
+    /// <summary>Ends a frame; textures not used for <paramref name="maxIdleFrames"/> frames are unloaded (and
+    /// uploaded again when used later). The white texture stays.</summary>
+    public void EndFrame(int maxIdleFrames)
+    {
+        frame++;
+        if (frame % 64 != 0) return;
+        foreach (var (texture, entry) in entries)
+            if (frame - entry.LastFrame > maxIdleFrames && !ReferenceEquals(texture, white)) idle.Add(texture);
+        foreach (var texture in idle)
+        {
+            if (entries.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Gpu);
+        }
+        idle.Clear();
     }
 
     public void Dispose()
