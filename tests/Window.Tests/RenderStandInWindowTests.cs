@@ -16,11 +16,13 @@ public class RenderStandInWindowTests
 
     public RenderStandInWindowTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
-    public void ALitSkinnedModuleWithParticlesLineAndSpriteIsDrawn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALitSkinnedModuleWithParticlesLineAndSpriteIsDrawn(bool orthographic)
     {
         if (!DisplayGuard.CanOpenWindow(output)) return;
-        string dir = Path.Combine(Path.GetTempPath(), "quorvex-render-" + Environment.ProcessId);
+        string dir = Path.Combine(Path.GetTempPath(), "quorvex-render-" + Environment.ProcessId + (orthographic ? "-ortho" : ""));
         string first = Path.Combine(dir, "first.png"), later = Path.Combine(dir, "later.png");
         Vector3 screen, cutScreen, bandScreen;
         using (var host = new WindowHost())
@@ -28,6 +30,8 @@ public class RenderStandInWindowTests
             host.Clock.TargetFrameRate = 60;
             host.EnableSceneRendering();
             var camera = BuildScene(host);
+            camera.Orthographic = orthographic;
+            camera.OrthographicSize = 4f;
             host.Run(20);
             host.RequestScreenshot(first);
             host.Run(1);
