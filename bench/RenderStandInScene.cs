@@ -22,7 +22,7 @@ internal sealed class RenderStandInScene
         var ground = new Material(ShaderNames.Lit, "Ground");
         ground.SetTexture("_MainTex", TextureGenerator.Checker(64, 64, 8, new Color32(96, 102, 116, 255), new Color32(76, 82, 96, 255)));
         ground.SetTextureScale("_MainTex", new Vector2(10f, 10f));
-        Add(host, "Ground", new PrimitiveMeshBuilder().AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), Plain).Build(), ground, Vector3.Zero)
+        MeshRenderer.CreateObject(host, "Ground", new PrimitiveMeshBuilder().AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(30f, 0.2f, 30f), Plain).Build(), ground, Vector3.Zero)
             .ShadowCastingMode = ShadowCastingMode.Off;
 
         var legs = Legs();
@@ -36,9 +36,9 @@ internal sealed class RenderStandInScene
             skin.SetColor("_Color3", new Color(0.25f, 0.27f, 0.3f));
             skin.SetInt("_PatternID", 1 + i % 4);
             float angle = MathF.Tau * i / 6f;
-            var bot = Add(host, "Bot" + i, legs, skin, new Vector3(MathF.Cos(angle) * 6f, 0f, MathF.Sin(angle) * 6f));
+            var bot = MeshRenderer.CreateObject(host, "Bot" + i, legs, skin, new Vector3(MathF.Cos(angle) * 6f, 0f, MathF.Sin(angle) * 6f));
             bot.SceneObject.AddComponent<Spinner>().Speed = 20f + 5f * i;
-            var weapon = Add(host, "Weapon", gun, skin, new Vector3(0f, 1.3f, 0f));
+            var weapon = MeshRenderer.CreateObject(host, "Weapon", gun, skin, new Vector3(0f, 1.3f, 0f));
             weapon.Transform.SetParent(bot.Transform, worldPositionStays: false);
         }
 
@@ -49,7 +49,7 @@ internal sealed class RenderStandInScene
         for (int i = 0; i < 40; i++)
         {
             float x = -13f + (i % 8) * 3.7f, z = -12f + (i / 8) * 6f + (i % 2) * 1.5f;
-            Add(host, "Prop" + i, i % 3 == 0 ? pillar : crate, prop, new Vector3(x, 0f, z));
+            MeshRenderer.CreateObject(host, "Prop" + i, i % 3 == 0 ? pillar : crate, prop, new Vector3(x, 0f, z));
         }
 
         for (int i = 0; i < 5; i++)
@@ -104,16 +104,6 @@ internal sealed class RenderStandInScene
         .AddCylinder(new Vector3(0.18f, 0f, 0.7f), 0.08f, 0.8f, SkinSlots.VertexColor(4), 10, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
         .AddCylinder(new Vector3(-0.18f, 0f, 0.7f), 0.08f, 0.8f, SkinSlots.VertexColor(4), 10, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
         .Build("Gun");
-
-    private static MeshRenderer Add(EngineHost host, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = host.CreateObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.SharedMaterial = material;
-        return r;
-    }
 
     private sealed class Spinner : Component
     {

@@ -127,7 +127,7 @@ public class RenderStandInWindowTests
         var ground = new Material(ShaderNames.Lit, "Ground");
         ground.SetTexture("_MainTex", TextureGenerator.Checker(64, 64, 8, new Color32(92, 98, 112, 255), new Color32(70, 76, 90, 255)));
         ground.SetTextureScale("_MainTex", new Vector2(6f, 6f));
-        AddMesh(host, "Ground", new PrimitiveMeshBuilder().AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(20f, 0.2f, 20f), White).Build(), ground, Vector3.Zero)
+        MeshRenderer.CreateObject(host, "Ground", new PrimitiveMeshBuilder().AddBox(new Vector3(0f, -0.1f, 0f), new Vector3(20f, 0.2f, 20f), White).Build(), ground, Vector3.Zero)
             .ShadowCastingMode = ShadowCastingMode.Off;
 
         var skin = new Material(ShaderNames.Skin, "Skin");
@@ -144,14 +144,14 @@ public class RenderStandInWindowTests
             .AddCylinder(new Vector3(0.55f, 0.35f, 0f), 0.2f, 0.7f, SkinSlots.VertexColor(3))
             .AddBox(new Vector3(0f, 1.1f, 0.7f), new Vector3(0.6f, 0.3f, 0.3f), SkinSlots.VertexColor(4))
             .Build("Module");
-        AddMesh(host, "Module", module, skin, Vector3.Zero);
+        MeshRenderer.CreateObject(host, "Module", module, skin, Vector3.Zero);
         var respawn = new Material(skin);
         respawn.SetFloat("_ConstructProgress", 0.5f);
         respawn.SetFloat("_ConstructYMin", 0f);
         respawn.SetFloat("_ConstructYMax", 2f);
         respawn.SetFloat("_ConstructGapHeight", 0.1f);
         respawn.SetColor("_ConstructColor", new Engine.Color(0.2f, 1f, 0.3f));
-        AddMesh(host, "Respawning", module, respawn, BuildUpOffset);
+        MeshRenderer.CreateObject(host, "Respawning", module, respawn, BuildUpOffset);
 
         var sparks = host.CreateObject("Sparks");
         sparks.Transform.Position = new Vector3(-3.4f, 0.8f, -0.6f);
@@ -187,15 +187,4 @@ public class RenderStandInWindowTests
 
     /// <summary>Where the half-built copy of the module stands.</summary>
     private static readonly Vector3 BuildUpOffset = new(-1.6f, 0f, 2.5f);
-
-
-    private static MeshRenderer AddMesh(WindowHost host, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = host.CreateObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = material;
-        return renderer;
-    }
 }

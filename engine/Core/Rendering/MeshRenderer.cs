@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>: triangles of sub-mesh 0 with each slot's material
@@ -5,6 +7,19 @@ namespace Engine;
 public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? filter;
+
+    /// <summary>A new object at <paramref name="position"/> (world) drawing the shared <paramref name="mesh"/> with
+    /// <paramref name="material"/>.</summary>
+    public static MeshRenderer CreateObject(EngineHost host, string name, Mesh mesh, Material material, Vector3 position = default)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var obj = host.CreateObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
 
     /// <summary>The object's mesh filter (looked up once, again when it was removed).</summary>
     public MeshFilter? Filter
