@@ -27,7 +27,7 @@ internal sealed class RenderScene : IDisposable
 
     public MeshRenderer AddMesh(string name, params Material?[] materials)
     {
-        var r = MeshRenderer.CreateObject(Host, name, Cube(), materials.Length > 0 ? materials[0]! : new Material(ShaderNames.Lit));
+        var r = MeshRenderer.CreateObject(Host, name, Cube(), new Material(ShaderNames.Lit));
         r.SharedMaterials = materials;
         return r;
     }
