@@ -1,20 +1,22 @@
+using Engine;
 using Engine.Window;
 
 namespace Window.Tests;
 
 public class SkinShaderPropertyTests
 {
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public SkinShaderPropertyTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;
+
     [Fact]
-    public void TheSkinShaderReadsTheSkinMaterialPropertiesAndTheBuildUpBand()
+    public void EveryDeclaredPropertyIsReadByItsCompiledShader()
     {
-        var expected = new List<string> { "_PatternID" };
-        for (int n = 1; n <= 4; n++)
-            expected.AddRange(new[]
-            {
-                $"_Color{n}", $"_Color{n}Emission", $"_AltColor{n}", $"_AltColor{n}Emission",
-                $"_Texture{n}", $"_Texture{n}Scale", $"_Texture{n}MoveSpeed",
-            });
-        expected.AddRange(new[] { "_ConstructProgress", "_ConstructColor", "_ConstructYMin", "_ConstructYMax", "_ConstructGapHeight" });
-        Assert.Equal(expected, RaylibRenderBackend.SkinPropertyNames);
+        if (!DisplayGuard.CanOpenWindow(output)) return;
+        using var host = new WindowHost();
+        host.EnableSceneRendering();
+        foreach (var shader in new[] { ShaderNames.Skin, ShaderNames.Lit, ShaderNames.Unlit, ShaderNames.Additive })
+            Assert.True(host.RenderBackend!.UnboundProperties(shader).Count == 0,
+                shader + ": " + string.Join(", ", host.RenderBackend.UnboundProperties(shader)));
     }
 }

@@ -34,7 +34,11 @@ public sealed class Material
 
     public MaterialProperties Properties { get; } = new();
 
-    public bool HasProperty(string name) => Properties.Has(name);
+    /// <summary>The declarations of <see cref="Shader"/>.</summary>
+    public ShaderDefinition Definition => ShaderDefinition.For(Shader);
+
+    /// <summary>True when the property was set or the shader declares it.</summary>
+    public bool HasProperty(string name) => Properties.Has(name) || Definition.Declares(name);
 
     public void SetInt(string name, int value) => Properties.SetInt(name, value);
 
@@ -50,13 +54,18 @@ public sealed class Material
 
     public void SetTextureOffset(string name, Vector2 offset) => Properties.SetTextureOffset(name, offset);
 
-    public int GetInt(string name) => Properties.GetInt(name);
+    /// <summary>The value set, else the shader's default, else 0 (likewise for the other getters).</summary>
+    public int GetInt(string name) => Properties.Has(name) || !Definition.TryGet(name, out var p) ? Properties.GetInt(name) : (int)p.Default.X;
 
-    public float GetFloat(string name) => Properties.GetFloat(name);
+    public float GetFloat(string name) => Properties.Has(name) || !Definition.TryGet(name, out var p) ? Properties.GetFloat(name) : p.Default.X;
 
-    public Color GetColor(string name) => Properties.GetColor(name);
+    public Color GetColor(string name)
+    {
+        if (Properties.Has(name) || !Definition.TryGet(name, out var p)) return Properties.GetColor(name);
+        return new Color(p.Default.X, p.Default.Y, p.Default.Z, p.Default.W);
+    }
 
-    public Vector4 GetVector(string name) => Properties.GetVector(name);
+    public Vector4 GetVector(string name) => Properties.Has(name) || !Definition.TryGet(name, out var p) ? Properties.GetVector(name) : p.Default;
 
     public Texture2D? GetTexture(string name) => Properties.GetTexture(name);
 
@@ -64,7 +73,7 @@ public sealed class Material
 
     public Vector2 GetTextureOffset(string name) => Properties.GetTextureOffset(name);
 
-    /// <summary>"_Color", white when unset.</summary>
+    /// <summary>"_Color"; white when neither set nor declared.</summary>
     public Color Color
     {
         get => HasProperty("_Color") ? GetColor("_Color") : Color.white;

@@ -24,14 +24,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public RaylibRenderBackend()
     {
-        skin = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.SkinFragment, ShaderCatalog.Skin());
-        lit = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.LitFragment, ShaderCatalog.Basic());
-        unlit = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.UnlitFragment, ShaderCatalog.Basic());
+        skin = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.SkinFragment, ShaderCatalog.Uniforms(ShaderDefinition.Skin));
+        lit = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.LitFragment, ShaderCatalog.Uniforms(ShaderDefinition.Lit));
+        unlit = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.UnlitFragment, ShaderCatalog.Uniforms(ShaderDefinition.Unlit));
         quads = new QuadBatch();
     }
-
-    /// <summary>The material properties the skin shader reads, in declaration order.</summary>
-    public static IReadOnlyList<string> SkinPropertyNames { get; } = Array.ConvertAll(ShaderCatalog.Skin(), u => u.Name);
 
     /// <summary>Meshes and textures not drawn for this many frames give their GPU memory back (checked every 64
     /// frames); drawn again, they are uploaded again.</summary>
@@ -45,6 +42,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int UploadedMeshCount => meshes.Count;
 
     public int UploadedTextureCount => textures.Count;
+
+    /// <summary>Declared properties of <paramref name="shader"/> that its compiled program does not read (a
+    /// mismatch between the definition and the GLSL source); empty when all are bound.</summary>
+    public IReadOnlyList<string> UnboundProperties(string shader) => shader switch
+    {
+        ShaderNames.Skin => skin.UnboundProperties(),
+        ShaderNames.Unlit or ShaderNames.Additive => unlit.UnboundProperties(),
+        _ => lit.UnboundProperties(),
+    };
 
     public void BeginFrame(in RenderView frame)
     {

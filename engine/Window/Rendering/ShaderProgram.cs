@@ -53,6 +53,14 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetFloat(time, view.Time);
     }
 
+    public List<string> UnboundProperties()
+    {
+        var names = new List<string>();
+        foreach (var u in uniforms)
+            if (u.Location < 0 || (u.Kind == MaterialPropertyKind.Texture && u.ScaleOffsetLocation < 0)) names.Add(u.Name);
+        return names;
+    }
+
     public void Apply(Engine.Material source, MaterialPropertyBlock? overrides, TextureCache textures)
     {
         foreach (var u in uniforms)

@@ -15,7 +15,7 @@ public class MaterialTests
         Assert.Equal((ShaderNames.Skin, "Template"), (copy.Shader, template.Name));
         Assert.Equal(new Color(1, 0, 0), template.GetColor("_Color1"));
         Assert.Equal(new Color(0, 0, 1), copy.GetColor("_Color1"));
-        Assert.False(copy.HasProperty("_ConstructProgress"));
+        Assert.Equal(1f, copy.GetFloat("_ConstructProgress"));
     }
 
     public static TheoryData<string, Action<Material>, Func<Material, object>, object> Kinds => new()
