@@ -36,13 +36,15 @@ public sealed partial class Animator
         }
     }
 
-    private void FireEvents(AnimatorState state, float before, float after)
+    /// <summary>Sends the events the state's clip passed since <paramref name="cursor"/> (a clip time; −1 before the
+    /// start) and moves the cursor to now.</summary>
+    private void FireEvents(AnimatorState state, float before, float after, ref float cursor)
     {
         if (state.Clip is not { Events.Count: > 0 } clip) return;
         float now = ClipTime(state, after, clip);
         bool wrapped = clip.Loop && state.TimeParameter is null && MathF.Floor(after) > MathF.Floor(before);
-        float from = lastEventTime;
-        lastEventTime = now;
+        float from = cursor;
+        cursor = now;
         if (wrapped)
         {
             if (!Send(clip, from, clip.Length)) return;

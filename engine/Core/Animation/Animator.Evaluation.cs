@@ -11,6 +11,7 @@ public sealed partial class Animator
     private float transitionElapsed;
     private float nextTime;
     private float lastEventTime;
+    private float nextLastEventTime;
 
     public AnimatorState? CurrentState { get; private set; }
 
@@ -45,14 +46,23 @@ public sealed partial class Animator
         float before = NormalizedTime;
         NormalizedTime = Advance(CurrentState, NormalizedTime, dt);
         Apply(CurrentState, NormalizedTime, 1f);
-        FireEvents(CurrentState, before, NormalizedTime);
+        FireEvents(CurrentState, before, NormalizedTime, ref lastEventTime);
         if (transition is not null && next is not null)
         {
-            nextTime = Advance(next, nextTime, dt);
+            // Both states play during the blend, and both send their events.
+            var destination = next;
+            float nextBefore = nextTime;
+            nextTime = Advance(destination, nextTime, dt);
             transitionElapsed += dt;
             float w = transition.Duration <= 0f ? 1f : Math.Clamp(transitionElapsed / transition.Duration, 0f, 1f);
-            Apply(next, nextTime, w);
-            if (w >= 1f) Enter(next, nextTime, keepEvents: true);
+            Apply(destination, nextTime, w);
+            FireEvents(destination, nextBefore, nextTime, ref nextLastEventTime);
+            if (w >= 1f && ReferenceEquals(next, destination))
+            {
+                float cursor = nextLastEventTime;
+                Enter(destination, nextTime);
+                lastEventTime = cursor;
+            }
         }
     }
 
@@ -70,15 +80,14 @@ public sealed partial class Animator
         if (state.Clip is { } clip) lastEventTime = ClipTime(state, NormalizedTime, clip);
     }
 
-    private void Enter(AnimatorState? state, float normalizedTime, bool keepEvents = false)
+    private void Enter(AnimatorState? state, float normalizedTime)
     {
         CurrentState = state;
         NormalizedTime = normalizedTime;
         next = null;
         transition = null;
         transitionElapsed = 0f;
-        if (!keepEvents) lastEventTime = -1f;
-        else if (state?.Clip is { } clip) lastEventTime = ClipTime(state, normalizedTime, clip);
+        lastEventTime = -1f;
     }
 
     private bool TryStartTransition(bool exitTimeReached)
@@ -133,6 +142,7 @@ public sealed partial class Animator
         transition = t;
         transitionElapsed = 0f;
         nextTime = 0f;
+        nextLastEventTime = -1f;
         return true;
     }
 

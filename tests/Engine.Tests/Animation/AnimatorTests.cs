@@ -173,6 +173,22 @@ public class AnimatorTests
         Assert.Equal(new[] { "OnStep", "OnStep", "OnStep" }, probe.Messages);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void AStateEnteredThroughATransitionSendsItsEventsFromItsStart(float duration)
+    {
+        var c = new AnimatorController().AddParameter("Shoot", AnimatorParameterType.Trigger);
+        c.AddState("Idle", Move(0f, 0f, 1f)).AddTransition("Shoot").When("Shoot", AnimatorConditionMode.If).Duration = duration;
+        c.AddState("Shoot", Move(0f, 1f, 1f).Event(0f, "OnMuzzle").Event(0.5f, "OnCase"));
+        var (host, a, probe) = Make(c);
+        using var _host = host;
+        host.Step(2, 0.1);
+        a.SetTrigger("Shoot");
+        host.Step(10, 0.1);
+        Assert.Equal(new[] { "OnMuzzle", "OnCase" }, probe.Messages);
+    }
+
     [Fact]
     public void SwappingTheControllerResetsParametersAndState()
     {
