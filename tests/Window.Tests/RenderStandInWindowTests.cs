@@ -172,6 +172,7 @@ public class RenderStandInWindowTests
         line.StartColor = new Engine.Color(0.2f, 0.95f, 0.9f);
         line.EndColor = new Engine.Color(0.2f, 0.5f, 1f);
         line.StartWidth = line.EndWidth = 0.12f;
+        line.SharedMaterial = new Material(ShaderNames.Additive, "Glow") { Color = new Engine.Color(0.8f, 0.8f, 0.8f) };
 
         var spriteObject = host.CreateObject("Sprite");
         spriteObject.Transform.Position = new Vector3(2.6f, 1.4f, 0.3f);

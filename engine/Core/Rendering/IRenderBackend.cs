@@ -20,8 +20,10 @@ public interface IRenderBackend
     /// <summary>A soft dark disc on the ground plane at <paramref name="position"/>.</summary>
     void DrawShadowBlob(Vector3 position, float radius, int layer);
 
-    /// <summary>A camera-facing ribbon through world points, colour and width blended from start to end.</summary>
-    void DrawLine(ReadOnlySpan<Vector3> points, Color startColor, Color endColor, float startWidth, float endWidth, int layer);
+    /// <summary>A camera-facing ribbon through world points, colour and width blended from start to end, tinted by
+    /// <paramref name="material"/>'s "_Color" and "_MainTex" (stretched along the line) when one is given; an additive
+    /// material adds it to what lies behind.</summary>
+    void DrawLine(ReadOnlySpan<Vector3> points, Color startColor, Color endColor, float startWidth, float endWidth, Material? material, int layer);
 
     /// <summary>A rectangle of <paramref name="size"/> in the local XY plane of <paramref name="matrix"/>.</summary>
     void DrawSprite(Texture2D? texture, Color color, Vector2 size, bool additive, in Matrix4x4 matrix, int layer);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A polyline of world (or local) points drawn as a camera-facing ribbon with a colour and width gradient
-/// from start to end.</summary>
+/// from start to end, tinted by its material ("_Color", "_MainTex"; additive shader for glowing lines).</summary>
 public sealed class LineRenderer : Renderer
 {
     private Vector3[] positions = new Vector3[2];

@@ -38,8 +38,8 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void DrawShadowBlob(Vector3 position, float radius, int layer) =>
         calls.Add(new RenderDrawCall(RenderDrawKind.ShadowBlob, null, null, null, Matrix4x4.CreateTranslation(position), layer, 1, Color.black, position, radius, null, null));
 
-    public void DrawLine(ReadOnlySpan<Vector3> points, Color startColor, Color endColor, float startWidth, float endWidth, int layer) =>
-        calls.Add(new RenderDrawCall(RenderDrawKind.Line, null, null, null, Matrix4x4.Identity, layer, points.Length, startColor,
+    public void DrawLine(ReadOnlySpan<Vector3> points, Color startColor, Color endColor, float startWidth, float endWidth, Material? material, int layer) =>
+        calls.Add(new RenderDrawCall(RenderDrawKind.Line, null, material, null, Matrix4x4.Identity, layer, points.Length, startColor,
             points.Length > 0 ? points[0] : Vector3.Zero, startWidth, null, null));
 
     public void DrawSprite(Texture2D? texture, Color color, Vector2 size, bool additive, in Matrix4x4 matrix, int layer) =>

@@ -122,7 +122,7 @@ public sealed class SceneRenderer : IDisposable
         linePoints.Clear();
         for (int i = 0; i < line.PositionCount; i++) linePoints.Add(line.GetWorldPosition(i));
         Backend.DrawLine(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(linePoints),
-            line.StartColor, line.EndColor, line.StartWidth, line.EndWidth, line.Layer);
+            line.StartColor, line.EndColor, line.StartWidth, line.EndWidth, line.SharedMaterial, line.Layer);
     }
 
     private RenderView MakeView(Camera camera)

@@ -111,12 +111,20 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void DrawShadowBlob(Vector3 position, float radius, int layer) =>
         quads.AddBlob(position + new Vector3(0f, 0.01f, 0f), radius * 2f);
 
-    public void DrawLine(ReadOnlySpan<Vector3> points, Engine.Color startColor, Engine.Color endColor, float startWidth, float endWidth, int layer)
+    public void DrawLine(ReadOnlySpan<Vector3> points, Engine.Color startColor, Engine.Color endColor, float startWidth, float endWidth,
+        Engine.Material? material, int layer)
     {
         FlushBlobs();
         if (points.Length < 2) return;
+        var tint = material?.Color ?? Engine.Color.white;
+        startColor = Multiply(startColor, tint);
+        endColor = Multiply(endColor, tint);
+        bool additive = material?.Shader == ShaderNames.Additive;
         Rlgl.DrawRenderBatchActive();
+        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
         Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(textures.Get(material?.GetTexture("_MainTex")).Id);
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i + 1 < points.Length; i++)
         {
@@ -129,12 +137,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var sb = side * (Lerp(startWidth, endWidth, t1) * 0.5f);
             var ca = Mix(startColor, endColor, t0);
             var cb = Mix(startColor, endColor, t1);
-            Vertex(a - sa, ca); Vertex(a + sa, ca); Vertex(b + sb, cb);
-            Vertex(a - sa, ca); Vertex(b + sb, cb); Vertex(b - sb, cb);
+            Vertex(a - sa, ca, t0, 0f); Vertex(a + sa, ca, t0, 1f); Vertex(b + sb, cb, t1, 1f);
+            Vertex(a - sa, ca, t0, 0f); Vertex(b + sb, cb, t1, 1f); Vertex(b - sb, cb, t1, 0f);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        if (additive) Raylib.EndBlendMode();
     }
 
     public void DrawSprite(Engine.Texture2D? texture, Engine.Color color, Vector2 size, bool additive, in Matrix4x4 matrix, int layer)
@@ -205,11 +216,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void FlushBlobs() => quads.FlushBlobs(textures.Get(softDot));
 
-    private static void Vertex(Vector3 p, RlColor c)
+    private static void Vertex(Vector3 p, RlColor c, float u, float v)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
+
+    private static Engine.Color Multiply(Engine.Color a, Engine.Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
     private static void Corner(in Matrix4x4 m, float x, float y, float u, float v)
     {

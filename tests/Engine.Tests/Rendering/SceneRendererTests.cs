@@ -128,10 +128,13 @@ public class SceneRendererTests
         line.UseWorldSpace = false;
         line.SetPositions(new[] { new Vector3(1, 0, 0), new Vector3(2, 0, 0), new Vector3(3, 0, 0) });
         line.StartWidth = 0.3f;
+        var glow = new Material(ShaderNames.Additive, "TargetLineOn");
+        line.SharedMaterial = glow;
         var effect = s.Host.CreateObject("Sparks").AddComponent<ParticleEffect>();
         s.Host.Step();
         var drawn = Assert.Single(s.Backend.Calls, c => c.Kind == RenderDrawKind.Line);
         Assert.Equal((3, new Vector3(11, 0, 0), 0.3f), (drawn.Count, drawn.Position, drawn.Size));
+        Assert.Same(glow, drawn.Material);
         Assert.Equal(0, s.Backend.Count(RenderDrawKind.Particles));
         effect.Emit(4);
         s.Host.Step();
