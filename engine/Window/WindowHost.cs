@@ -18,6 +18,8 @@ public sealed class WindowHost : EngineHost
     private static readonly RlColor TextColor = new(220, 226, 240, 255);
 
     private readonly List<string> screenshotRequests = new();
+    private RaylibRenderBackend? renderBackend;
+    private SceneRenderer? sceneRenderer;
     private int appliedFrameRate = int.MinValue;
     private bool open;
     private RaylibUIRenderer? uiRenderer;
@@ -75,6 +77,20 @@ public sealed class WindowHost : EngineHost
         screenshotRequests.Add(Path.GetFullPath(path));
     }
 
+    /// <summary>The Raylib back end of the scene renderer, once <see cref="EnableSceneRendering"/> ran.</summary>
+    public RaylibRenderBackend? RenderBackend => renderBackend;
+
+    /// <summary>From now on draws the scene (cameras, renderers, effects) through Raylib every frame, and hides the
+    /// placeholder. Calling it again returns the same renderer.</summary>
+    public SceneRenderer EnableSceneRendering()
+    {
+        if (sceneRenderer is not null) return sceneRenderer;
+        renderBackend = new RaylibRenderBackend();
+        sceneRenderer = new SceneRenderer(this, renderBackend);
+        PlaceholderText = string.Empty;
+        return sceneRenderer;
+    }
+
     /// <summary>Runs frames until the window is closed or a quit is requested; <paramref name="maxFrames"/> below 0 means no limit.</summary>
     public int Run(int maxFrames = -1)
     {
@@ -107,6 +123,8 @@ public sealed class WindowHost : EngineHost
     {
         if (!open) return;
         open = false;
+        sceneRenderer?.Dispose();
+        renderBackend?.Dispose(); // GPU resources go before the context
         uiRenderer?.Dispose();
         uiRenderer = null;
         UI.Renderer = null;

@@ -14,13 +14,7 @@ public class WindowSmokeTests
     [Fact]
     public void WindowRendersThirtyFramesAndSavesANonBlankScreenshot()
     {
-        if (!WindowHost.HasDisplay())
-        {
-            bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-            Assert.False(ci, "CI=true but no display is available: run the tests under xvfb-run -a");
-            output.WriteLine("No display and CI is not set: window smoke test not run.");
-            return;
-        }
+        if (!DisplayGuard.CanOpenWindow(output)) return;
         string path = Path.Combine(Path.GetTempPath(), "quorvex-smoke-" + Environment.ProcessId + ".png");
         File.Delete(path);
         int width, height;

@@ -72,6 +72,9 @@ public abstract class EngineHost : IDisposable
     /// <summary>Runs after pending starts, before frame updates (UI event dispatch).</summary>
     public event Action? UiEventsPhase;
 
+    /// <summary>Runs after routines, before late updates (animators).</summary>
+    public event Action? AnimationPhase;
+
     /// <summary>Runs after late updates, before rendering (UI layout).</summary>
     public event Action? LayoutPhase;
 
@@ -116,8 +119,8 @@ public abstract class EngineHost : IDisposable
         foreach (var root in roots) root.SceneObject.CollectInChildren(results, includeInactive);
     }
 
-    /// <summary>One frame: time, input, pending starts, UI events, frame updates, routines, late updates, layout,
-    /// audio, render, end-of-frame routines, destruction.</summary>
+    /// <summary>One frame: time, input, pending starts, UI events, frame updates, routines, animation, late updates,
+    /// layout, audio, render, end-of-frame routines, destruction.</summary>
     public void RunFrame()
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(EngineHost));
@@ -135,6 +138,7 @@ public abstract class EngineHost : IDisposable
             Invoke(UiEventsPhase, "UiEventsPhase");
             Lifecycle.RunUpdates(updates);
             Routines.RunFrameStep();
+            Invoke(AnimationPhase, "AnimationPhase");
             Lifecycle.RunUpdates(lateUpdates);
             UI.RunLayoutPhase();
             Invoke(LayoutPhase, "LayoutPhase");

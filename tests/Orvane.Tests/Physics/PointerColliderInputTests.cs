@@ -51,4 +51,34 @@ public class PointerColliderInputTests
         f.Host.Step(2);
         Assert.Equal(2, clicks.Seen.Count);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheReleaseGoesToTheObjectWhereThePressBegan(bool touch)
+    {
+        using var f = new SceneFixture();
+        f.Managers.AddComponent(new PointerColliderInput { RayProvider = new FlatRays() });
+        var a = f.Create("A");
+        a.AddComponent<BoxCollider>();
+        var aClicks = a.AddComponent<Clicks>();
+        var b = f.Create("B");
+        b.Transform.Position = new Vector3(5, 0, 0);
+        b.AddComponent<BoxCollider>();
+        var bClicks = b.AddComponent<Clicks>();
+        var script = f.Host.ScriptedInput!;
+
+        if (touch) script.SetTouch(3, Vector2.Zero);
+        else script.HoldButton(0);
+        f.Host.Step();
+        if (touch) script.SetTouch(3, new Vector2(5, 0));
+        else script.MousePosition = new Vector2(5, 0);
+        f.Host.Step();
+        Assert.Equal(new[] { "down" }, aClicks.Seen);
+        if (touch) script.EndTouch(3);
+        else script.ReleaseButton(0);
+        f.Host.Step(2);
+        Assert.Equal(new[] { "down", "up" }, aClicks.Seen);
+        Assert.Empty(bClicks.Seen);
+    }
 }

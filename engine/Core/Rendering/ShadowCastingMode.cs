@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum ShadowCastingMode
+{
+    Off = 0,
+    On = 1,
+}
