@@ -3,6 +3,8 @@ using Raylib_cs;
 
 namespace Engine.Window;
 
+using Texture2D = Raylib_cs.Texture2D;
+
 public sealed unsafe partial class RaylibUIRenderer
 {
     private const float ItalicSlant = 0.2f;

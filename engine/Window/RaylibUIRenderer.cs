@@ -4,6 +4,8 @@ using RlColor = Raylib_cs.Color;
 
 namespace Engine.Window;
 
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// Draws the UI's draw lists with Raylib: y flipped from the engine's y-up pixels, corners through the full
 /// matrix (rotation and scale), a scissor stack for masks, textures uploaded on first use or change, and glyph
