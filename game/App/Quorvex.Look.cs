@@ -5,12 +5,15 @@ namespace Quorvex.App;
 // Colours, materials and icons of player slots: the local player always has colour index 1.
 public partial class Quorvex
 {
-    public static int GetPlayerColorIndexFromPlayerSlot(int playerSlot)
+    public static int GetPlayerColorIndexFromPlayerSlot(int playerSlot) =>
+        GetPlayerColorIndex(QuorvexGame.Instance?.GetLocalPlayerSlot() ?? 1, playerSlot);
+
+    /// <summary>0 for neutral, 1 for the local slot, the others after it in slot order.</summary>
+    public static int GetPlayerColorIndex(int localPlayerSlot, int playerSlot)
     {
         if (playerSlot <= 0) return 0;
-        int localSlot = QuorvexGame.Instance?.GetLocalPlayerSlot() ?? 1;
-        if (playerSlot == localSlot) return 1;
-        return playerSlot < localSlot ? playerSlot + 1 : playerSlot;
+        if (playerSlot == localPlayerSlot) return 1;
+        return playerSlot < localPlayerSlot ? playerSlot + 1 : playerSlot;
     }
 
     public static Color GetPlayerColorFromIndex(int colorIndex)
