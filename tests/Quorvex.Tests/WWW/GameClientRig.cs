@@ -95,6 +95,19 @@ public sealed class GameClientRig : IAsyncDisposable
         Assert.Fail("requests still open after " + WebRig.Patience);
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds (bounded), then a few more.</summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed < WebRig.Patience, "condition not met within " + WebRig.Patience);
+            Web.Host.Step(1, 1.0 / 60.0);
+            Thread.Sleep(2);
+        }
+        Web.Host.Step(3, 1.0 / 60.0);
+    }
+
     /// <summary>The JSON of the last request the service received.</summary>
     public string LastJson => Web.Service.Requests[^1].Json!;
 
@@ -124,11 +137,13 @@ public sealed class GameClientRig : IAsyncDisposable
 /// <summary>The game's web client with a fixed identity.</summary>
 public sealed class TestGameClient : QuorvexWebRequestManager
 {
+    public string DeviceId { get; set; } = "dev-1";
+
     public TestGameClient() => ServerVersionProvider = () => "2.0 beta";
 
     protected override string GetPlatformName() => "Android";
 
-    protected override string GetDeviceUniqueID() => "dev-1";
+    protected override string GetDeviceUniqueID() => DeviceId;
 
     protected override string GetApplicationVersion() => "1.2.3";
 
