@@ -49,7 +49,8 @@ public sealed class GameClientRig : IAsyncDisposable
         return rig;
     }
 
-    private static void ResetGlobals()
+    /// <summary>In-memory stores, headless panels and default services for a test of the game client.</summary>
+    public static void ResetGlobals()
     {
         PrefsStorage.UseMemoryStores();
         LocalPlayerPreferencesManager.ResetInstance();
