@@ -1,3 +1,4 @@
+using ProgramAI = Quorvex.AI;
 using Engine;
 using Newtonsoft.Json.Linq;
 using Orvane.Prefs;
@@ -182,5 +183,28 @@ public sealed class PlayerStandingTests : IDisposable
         Assert.Equal(icons[^1].Sprite, Quorvex.App.Quorvex.GetPlayerIcon(icons[^1].Name));
         Assert.Equal(icons[0].Sprite, Quorvex.App.Quorvex.GetPlayerIcon("Nope"));
         Assert.True(logs.Contains(LogLevel.Warning, "Unable to find 'Nope' player icon, falling back to default!"));
+    }
+
+    [Fact]
+    public void ProgramsByFolderComeSortedWithTheDefaultFolderFirst()
+    {
+        var store = new MemoryAIStorageManager("PlayerAIs");
+        foreach (string name in new[] { "b", "x/c", "a", "x/a", "y/z" }) store.Add(new ProgramAI(name), false);
+        MatchServices.PlayerAIStore = store;
+        try
+        {
+            var byFolder = new Dictionary<string, List<ProgramAI>>();
+            standing.GetPlayerAIsByFolder(byFolder, true, store.Programs[4]);
+            string defaultFolder = ProgramAI.GetFolderName("a", true)!;
+            Assert.Equal(new[] { defaultFolder, "x" }, byFolder.Keys);
+            Assert.Equal(new[] { "a", "b" }, byFolder[defaultFolder].Select(ai => ai.Name));
+            Assert.Equal(new[] { "x/a", "x/c" }, byFolder["x"].Select(ai => ai.Name));
+            Assert.Equal("a", standing.GetFirstPlayerAI()!.Name);
+            Assert.Same(store.Programs[1], Quorvex.App.Quorvex.GetPlayerAI("x/c"));
+        }
+        finally
+        {
+            MatchServices.Reset();
+        }
     }
 }
