@@ -18,6 +18,32 @@ public partial class QuorvexWebRequestManager
 
     private readonly List<CampaignProgress> _campaigns = new();
 
+    private bool startingBackgroundRequest;
+
+    /// <summary>
+    /// A request the player did not start (the data version query, the e-mail check, pushes, the campaign
+    /// upload): its transport failures are logged by the transport and never shown, and offline it shows nothing.
+    /// Server codes are handled as for any request.
+    /// </summary>
+    public void RequestWebServiceInBackground<T>(string service, Dictionary<string, object?>? parameters,
+        Action<T?>? onOKRequestResponse, Func<RequestError, string, bool, bool>? onKORequestResponse,
+        bool displayErrors = true, float requestTimeout = -1f, bool crypted = true)
+    {
+        startingBackgroundRequest = true;
+        try
+        {
+            RequestWebService(service, parameters, onOKRequestResponse, onKORequestResponse, null, null, displayErrors,
+                requestTimeout, crypted);
+        }
+        finally
+        {
+            startingBackgroundRequest = false;
+        }
+    }
+
+    private static bool IsTransportFailure(RequestError error) =>
+        error is RequestError.Timeout or RequestError.Unknown or RequestError.RequestError or RequestError.SSLConnectionFailed;
+
     public override void RequestWebService<T>(string service, Dictionary<string, object?>? parameters,
         Action<T?>? onOKRequestResponse, Func<RequestError, string, bool, bool>? onKORequestResponse,
         string? loadingMsgLocCategory = null, string? loadingMsgLocKey = null, bool displayErrors = true,
@@ -25,11 +51,13 @@ public partial class QuorvexWebRequestManager
         where T : default
     {
         ArgumentNullException.ThrowIfNull(service);
+        bool background = startingBackgroundRequest;
         parameters ??= new Dictionary<string, object?>(StringComparer.Ordinal);
         AddCommonParameters(parameters);
         base.RequestWebService<QuorvexRequestResponse<T>>(service, parameters,
-            envelope => OnOKRequestResponse(service, envelope, onOKRequestResponse, onKORequestResponse, displayErrors),
-            (error, message, display) => OnKORequestResponse(error, message, display, onKORequestResponse),
+            envelope => OnOKRequestResponse(service, envelope, onOKRequestResponse, onKORequestResponse, displayErrors && !background),
+            (error, message, display) => OnKORequestResponse(error, message,
+                display && !(background && (IsTransportFailure(error) || !IsConfigured)), onKORequestResponse),
             loadingMsgLocCategory, loadingMsgLocKey, displayErrors, requestTimeout, crypted);
     }
 

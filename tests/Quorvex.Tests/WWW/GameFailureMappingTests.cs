@@ -1,3 +1,4 @@
+using Orvane.Tests.WWW;
 using Orvane.UI.Panels;
 using Quorvex.DataStorage;
 using static Orvane.WWW.WebRequestManager;
@@ -92,5 +93,27 @@ public sealed class GameFailureMappingTests : IAsyncLifetime
         rig.Messages.Confirm();
         rig.Send<string>("AnswerSurvey");
         Assert.True(GameVersionValidity.Check());
+    }
+
+    [Fact]
+    public void TransportFailuresOfBackgroundRequestsAreLoggedNotShown()
+    {
+        rig.Client.webServiceURL = WebRig.ClosedAddress();
+        var background = new Outcome<string>(rig.Web.Host);
+        rig.Client.RequestWebServiceInBackground<string>(QuorvexWebRequestManager.WEB_SERVICE_GET_PLAYER_EMAIL, null, background.OnOK, background.OnKO);
+        rig.Web.Await(background).AssertFailed(RequestError.RequestError);
+        Assert.Empty(rig.Messages.Requests);
+        Assert.True(rig.Web.Logs.Contains(Engine.LogLevel.Error, "GetPlayerEmail"));
+        rig.Send<string>(QuorvexWebRequestManager.WEB_SERVICE_GET_PLAYER_EMAIL).AssertFailed(RequestError.RequestError);
+        Assert.Equal("RequestError", Assert.Single(rig.Messages.Requests).LocKeyPrefix);
+    }
+
+    [Fact]
+    public void ServerCodesOfBackgroundRequestsAreStillMapped()
+    {
+        var background = new Outcome<string>(rig.Web.Host);
+        rig.Client.RequestWebServiceInBackground<string>(QuorvexWebRequestManager.WEB_SERVICE_GET_PLAYER_EMAIL, null, background.OnOK, background.OnKO);
+        rig.Web.Await(background).AssertFailed(RequestError.InvalidResponse, "PN");
+        Assert.Equal("PlayerAccountRequiredDisclaimer", Assert.Single(rig.Messages.Requests).LocKeyPrefix);
     }
 }

@@ -79,4 +79,14 @@ public sealed class OfflineGameClientTests : IDisposable
         Assert.Equal(QuorvexWebRequestManager.SERVICE_UNAVAILABLE_MESSAGE, messages.Current!.LocKeyPrefix);
         Assert.False(client.isInLoginOrRegisterFlow);
     }
+
+    [Fact]
+    public void RequestsThePlayerDidNotStartStayQuietOfflineEvenWithErrorsShown()
+    {
+        var outcome = new Outcome<int>(host);
+        client.RequestWebServiceInBackground<int>(QuorvexWebRequestManager.WEB_SERVICE_GET_PLAYER_DATA_VERSION, null, outcome.OnOK, outcome.OnKO);
+        host.Step(5);
+        outcome.AssertFailed(RequestError.RequestError);
+        Assert.Empty(messages.Requests);
+    }
 }
