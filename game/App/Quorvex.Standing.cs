@@ -14,7 +14,7 @@ public partial class Quorvex
     public const string TOP_PLAYER_SCORE_STAT = "TS";
     public const float REWARD_PANEL_DELAY = 4f;
 
-    /// <summary>Bound of the level walk: a configuration whose widths never grow past the points ends here.</summary>
+    /// <summary>Bound of the walk while levels still widen; past it the width counts as reached.</summary>
     public const int MAX_XP_LEVEL_STEPS = 100_000;
 
     private static QuorvexLocalPlayerStatManager Stats => QuorvexLocalPlayerStatManager.Instance;
@@ -25,28 +25,32 @@ public partial class Quorvex
 
     /// <summary>
     /// The level of <paramref name="xpPoints"/>: level k (from the default level) is min(first, max) wide for
-    /// k = 1 and then each one increment wider, up to max. A width of 0 or less is taken as 1, so the walk ends.
+    /// k = 1 and then each one increment wider, up to max. A width of 0 or less counts as 1, and once the width
+    /// stops growing the remaining levels are counted by division, so the walk always ends.
     /// </summary>
     public static int GetXPLevelStatsFromPoints(int xpPoints, out int currentLevelRequiredScore, out int nextLevelRequiredScore)
     {
         var config = Shared;
-        long width = Math.Min(config.XPLevelFirstThreshold, config.XPLevelMaxThreshold);
+        long width = Math.Max(1, Math.Min(config.XPLevelFirstThreshold, config.XPLevelMaxThreshold));
         long start = 0;
-        int k = 1;
-        while (true)
+        long k = 1;
+        while (start + width <= xpPoints)
         {
-            if (width <= 0) width = 1;
-            long end = start + width;
-            if (end > xpPoints || k >= MAX_XP_LEVEL_STEPS)
+            long next = Math.Max(1, Math.Min(width + config.XPLevelThresholdIncrement, config.XPLevelMaxThreshold));
+            if (next == width || k >= MAX_XP_LEVEL_STEPS)
             {
-                currentLevelRequiredScore = (int)Math.Min(start, int.MaxValue);
-                nextLevelRequiredScore = (int)Math.Min(end, int.MaxValue);
-                return unchecked(config.DefaultXPLevel + k - 1);
+                long passed = (xpPoints - start) / width;
+                start += passed * width;
+                k += passed;
+                break;
             }
-            start = end;
-            width = Math.Min(width + config.XPLevelThresholdIncrement, config.XPLevelMaxThreshold);
+            start += width;
+            width = next;
             k++;
         }
+        currentLevelRequiredScore = (int)Math.Min(start, int.MaxValue);
+        nextLevelRequiredScore = (int)Math.Min(start + width, int.MaxValue);
+        return (int)Math.Clamp(config.DefaultXPLevel + k - 1, int.MinValue, int.MaxValue);
     }
 
     public static int GetPlayerXPLevel() => GetXPLevelStatsFromPoints(GetPlayerXPPoints(), out _, out _);

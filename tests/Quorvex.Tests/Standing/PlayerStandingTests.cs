@@ -61,20 +61,23 @@ public sealed class PlayerStandingTests : IDisposable
         Assert.Equal((min, max), (start, next));
     }
 
+    // first threshold, increment, max threshold, points, level, its first points, the next level's first points
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(-5, 0)]
-    [InlineData(0, -10)]
-    public void LevelWalkEndsForWidthsOfZeroOrLess(int firstThreshold, int maxThreshold)
+    [InlineData(0, 0, 0, 1000, 1001, 1000, 1001)]
+    [InlineData(-5, 0, 10, 7, 8, 7, 8)]
+    [InlineData(100, 0, -10, 5, 6, 5, 6)]
+    [InlineData(100, 0, 100, 250, 3, 200, 300)]
+    [InlineData(1, 1, 2000000000, 2000000000, 63246, 1999996635, 2000059881)]
+    [InlineData(100, 50, 200, 1000000, 5001, 999850, 1000050)]
+    public void LevelWalkEndsForEveryWidth(int firstThreshold, int increment, int maxThreshold, int points, int level, int min, int max)
     {
         var config = ConfigManager.Instance.GetSharedGameConfig();
         config.XPLevelFirstThreshold = firstThreshold;
+        config.XPLevelThresholdIncrement = increment;
         config.XPLevelMaxThreshold = maxThreshold;
-        config.XPLevelThresholdIncrement = 0;
         ConfigManager.Instance.SetSharedGameConfig(config);
-        int level = Quorvex.App.Quorvex.GetXPLevelStatsFromPoints(int.MaxValue, out int start, out int next);
-        Assert.Equal(Quorvex.App.Quorvex.MAX_XP_LEVEL_STEPS, level);
-        Assert.True(next > start);
+        Assert.Equal(level, Quorvex.App.Quorvex.GetXPLevelStatsFromPoints(points, out int start, out int next));
+        Assert.Equal((min, max), (start, next));
     }
 
     // stored league, stored highest, answered league, answered highest, notice (null: none), reward shown
