@@ -5,6 +5,7 @@ using Orvane.Prefs;
 using Orvane.UI.Panels;
 using Quorvex.DataStorage;
 using Quorvex.Tests.Config;
+using Quorvex.Tests.WWW;
 
 namespace Quorvex.Tests.Standing;
 
@@ -18,11 +19,7 @@ public sealed class PlayerStandingTests : IDisposable
 
     public PlayerStandingTests()
     {
-        PrefsStorage.UseMemoryStores();
-        QuorvexLocalPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
-        SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
+        OnlineTestGlobals.Use();
         _ = new ConfigManager(ConfigFixtures.Content(shared: s =>
         {
             var config = (JObject)s["Config"]!;
@@ -38,14 +35,7 @@ public sealed class PlayerStandingTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        OnlineServices.Reset();
-        MessagePanel.ResetInstance();
-        ConfigManager.ResetInstance();
-        PrefsStorage.Reset();
-        QuorvexLocalPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
-        SecuredPrefsManager.ResetInstance();
+        OnlineTestGlobals.Restore();
     }
 
     [Theory]
@@ -194,6 +184,7 @@ public sealed class PlayerStandingTests : IDisposable
         var store = new MemoryAIStorageManager("PlayerAIs");
         foreach (string name in new[] { "b", "x/c", "a", "x/a", "y/z" }) store.Add(new ProgramAI(name), false);
         MatchServices.PlayerAIStore = store;
+        MatchServices.TutorialAIStore = store;
         try
         {
             var byFolder = new Dictionary<string, List<ProgramAI>>();

@@ -1,5 +1,6 @@
 using Orvane.Prefs;
 using Quorvex.DataStorage;
+using Quorvex.Tests.WWW;
 
 namespace Quorvex.Tests.Standing;
 
@@ -8,25 +9,9 @@ public sealed class PrefsPlayerProfileTests : IDisposable
 {
     private readonly PrefsPlayerProfile profile = new();
 
-    public PrefsPlayerProfileTests()
-    {
-        PrefsStorage.UseMemoryStores();
-        LocalPlayerPreferencesManager.ResetInstance();
-        QuorvexLocalPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerStatManager.ResetInstance();
-        ConfigManager.ResetInstance();
-        SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
-    }
+    public PrefsPlayerProfileTests() => OnlineTestGlobals.Use();
 
-    public void Dispose()
-    {
-        PrefsStorage.Reset();
-        LocalPlayerPreferencesManager.ResetInstance();
-        QuorvexLocalPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerStatManager.ResetInstance();
-        ConfigManager.ResetInstance();
-        SecuredPrefsManager.ResetInstance();
-    }
+    public void Dispose() => OnlineTestGlobals.Restore();
 
     [Fact]
     public void ValuesEqualToTheDefaultsWriteNothing()

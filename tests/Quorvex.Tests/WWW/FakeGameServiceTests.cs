@@ -13,7 +13,7 @@ public sealed class FakeGameServiceTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        GameClientRig.ResetGlobals();
+        OnlineTestGlobals.Use();
         rig = await WebRig.StartAsync(new[] { "v", "s", "p", "n", "d", "g" }, managers => managers.AddComponent<TestQuorvexClient>());
         alpha = (TestQuorvexClient)rig.Manager;
         bravo = Device("dev-2");
@@ -23,8 +23,7 @@ public sealed class FakeGameServiceTests : IAsyncLifetime
     {
         await rig.DisposeAsync();
         QuorvexWebRequestManager.Instance = null;
-        GameClientRig.ResetGlobals();
-        Orvane.Prefs.PrefsStorage.Reset();
+        OnlineTestGlobals.Restore();
     }
 
     private TestQuorvexClient Device(string id)

@@ -36,7 +36,7 @@ public sealed class GameClientRig : IAsyncDisposable
 
     public static async Task<GameClientRig> StartAsync(ConfigContent? content = null)
     {
-        ResetGlobals();
+        OnlineTestGlobals.Use();
         _ = content != null ? new ConfigManager(content) : new ConfigManager();
         WebRig web = await WebRig.StartAsync(new[] { "v", "s", "p", "n", "d", "g" }, managers => managers.AddComponent<TestGameClient>());
         var rig = new GameClientRig(web);
@@ -47,24 +47,6 @@ public sealed class GameClientRig : IAsyncDisposable
         OnlineServices.UnlockedItems = rig.Items;
         rig.Client.SystemBrowser = rig.Browser;
         return rig;
-    }
-
-    /// <summary>In-memory stores, headless panels and default services for a test of the game client.</summary>
-    public static void ResetGlobals()
-    {
-        PrefsStorage.UseMemoryStores();
-        LocalPlayerPreferencesManager.ResetInstance();
-        QuorvexLocalPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
-        SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
-        ConfigManager.ResetInstance();
-        OnlineServices.Reset();
-        MatchServices.Reset();
-        GameServices.Reset();
-        MessagePanel.ResetInstance();
-        SurveyPanel.ResetInstance();
-        TextInputPanel.ResetInstance();
     }
 
     /// <summary>Sends a game request and runs frames until its outcome arrives.</summary>
@@ -128,10 +110,7 @@ public sealed class GameClientRig : IAsyncDisposable
         QuorvexWebRequestManager.Instance = null;
         App.Quorvex.Instance = null;
         SteamManager.Instance = null;
-        ResetGlobals();
-        ConfigManager.ResetInstance();
-        PrefsStorage.Reset();
-        OnlineServices.Reset();
+        OnlineTestGlobals.Restore();
     }
 }
 

@@ -18,7 +18,7 @@ public sealed class OfflineGameClientTests : IDisposable
     public OfflineGameClientTests()
     {
         RoutineManager.Instance = null;
-        GameClientRig.ResetGlobals();
+        OnlineTestGlobals.Use();
         MessagePanel.Instance = messages;
         client = WebServiceSetup.Create(host);
         host.CreateObject("Quorvex").AddComponent<App.Quorvex>();
@@ -32,8 +32,7 @@ public sealed class OfflineGameClientTests : IDisposable
         WebRequestManager.Instance = null;
         QuorvexWebRequestManager.Instance = null;
         App.Quorvex.Instance = null;
-        GameClientRig.ResetGlobals();
-        Orvane.Prefs.PrefsStorage.Reset();
+        OnlineTestGlobals.Restore();
     }
 
     private Outcome<string> Request(string service, bool displayErrors)

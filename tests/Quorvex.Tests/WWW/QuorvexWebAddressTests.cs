@@ -9,7 +9,7 @@ public class QuorvexWebAddressTests
 {
     private static Task<WebRig> StartAsync(params string[] queryKeys)
     {
-        GameClientRig.ResetGlobals();
+        OnlineTestGlobals.Use();
         return WebRig.StartAsync(queryKeys.Length > 0 ? queryKeys : new[] { "v", "s", "p", "n", "d", "g" },
             managers => managers.AddComponent<TestQuorvexClient>());
     }

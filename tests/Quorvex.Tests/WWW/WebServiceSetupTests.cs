@@ -15,7 +15,7 @@ public sealed class WebServiceSetupTests : IDisposable
     public WebServiceSetupTests()
     {
         RoutineManager.Instance = null;
-        GameClientRig.ResetGlobals();
+        OnlineTestGlobals.Use();
     }
 
     public void Dispose()
@@ -24,8 +24,7 @@ public sealed class WebServiceSetupTests : IDisposable
         RoutineManager.Instance = null;
         WebRequestManager.Instance = null;
         QuorvexWebRequestManager.Instance = null;
-        GameClientRig.ResetGlobals();
-        PrefsStorage.Reset();
+        OnlineTestGlobals.Restore();
     }
 
     private Outcome<JToken> Send(string service)
