@@ -35,6 +35,12 @@ public sealed class WebServiceSettings
 
     public string TournamentWebsiteURL { get; set; } = string.Empty;
 
+    /// <summary>Real seconds after an announcement was shown before requests ask for announcements again.</summary>
+    public float AnnouncementsCooldown { get; set; }
+
+    /// <summary>On the first launch, real seconds since start-up before requests ask for announcements.</summary>
+    public float FirstLaunchAnnouncementDelay { get; set; }
+
     public static WebServiceSettings? LoadFromContent() =>
         Load(Path.Combine(AppContext.BaseDirectory, DefaultRelativePath));
 

@@ -17,7 +17,13 @@ public partial class QuorvexWebRequestManager : WebRequestManager
     public string statsWebsiteURL = string.Empty;
     public string tournamentWebsiteURL = string.Empty;
 
-    public QuorvexWebRequestManager() => Instance = this;
+    public QuorvexWebRequestManager()
+    {
+        lastReceivedAnnouncementID = -1;
+        lastReceivedAnnouncementTime = -1f;
+        Instance = this;
+        LocalPlayerNameProvider = () => OnlineServices.Profile.GetLocalPlayerName();
+    }
 
     public static new QuorvexWebRequestManager? Instance { get; set; }
 
@@ -29,6 +35,8 @@ public partial class QuorvexWebRequestManager : WebRequestManager
         base.ApplySettings(settings, keys);
         statsWebsiteURL = settings.StatsWebsiteURL ?? string.Empty;
         tournamentWebsiteURL = settings.TournamentWebsiteURL ?? string.Empty;
+        announcementsCooldown = settings.AnnouncementsCooldown;
+        firstLaunchAnnouncementDelay = settings.FirstLaunchAnnouncementDelay;
     }
 
     public string GetServerVersion() => ServerVersionProvider?.Invoke() ?? ConfigManager.Instance.GameConfig.ServerVersion;

@@ -18,6 +18,8 @@ public sealed partial class FakeGameService
         public Dictionary<string, string> Data { get; } = new(StringComparer.Ordinal);
         public int UnlockPoints { get; set; }
         public int GlobalRank { get; set; }
+        public int Guild { get; set; }
+        public int LeagueRank { get; set; }
         public int Score { get; set; }
         public int League { get; set; } = 1;
         public int MaxLeague { get; set; } = 1;

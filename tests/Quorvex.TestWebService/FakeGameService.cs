@@ -53,6 +53,14 @@ public sealed partial class FakeGameService
     /// <summary>Bug reports received: message and logs.</summary>
     public List<(string Message, string Logs)> BugReports { get; } = new();
 
+    private readonly Queue<JObject> scriptedEnvelopes = new();
+
+    /// <summary>Sends <paramref name="envelope"/> as it stands in place of the next successful answer's envelope (the handler still runs).</summary>
+    public void ScriptEnvelope(JObject envelope)
+    {
+        lock (gate) scriptedEnvelopes.Enqueue(envelope);
+    }
+
     /// <summary>The server version ("v") refused with "GV"; empty refuses none.</summary>
     public string InvalidServerVersion { get; set; } = string.Empty;
 
@@ -72,6 +80,7 @@ public sealed partial class FakeGameService
             if (!handlers.TryGetValue(action, out Func<Call, Reply>? handler)) return Fail("AC");
             Reply reply = handler(call);
             if (reply.Code.Length > 0) return reply;
+            if (scriptedEnvelopes.Count > 0) return new Reply(string.Empty, string.Empty, scriptedEnvelopes.Dequeue());
             return new Reply(string.Empty, string.Empty, GameEnvelope(call, reply.Data));
         }
     }
@@ -84,8 +93,10 @@ public sealed partial class FakeGameService
         {
             envelope["PN"] = account.Name;
             envelope["PI"] = account.Icon;
+            envelope["PG"] = account.Guild;
             envelope["UP"] = account.UnlockPoints;
             envelope["GR"] = account.GlobalRank;
+            envelope["LR"] = account.LeagueRank;
             envelope["US"] = new JArray(account.UnlockedItems.ToArray());
         }
         if (IsSet(call.Parameters["ga"]) && PendingAnnouncements.Count > 0)

@@ -13,6 +13,7 @@ public sealed class FakeGameServiceTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
+        OnlineTestGlobals.Use();
         rig = await WebRig.StartAsync(new[] { "v", "s", "p", "n", "d", "g" }, managers => managers.AddComponent<TestQuorvexClient>());
         alpha = (TestQuorvexClient)rig.Manager;
         bravo = Device("dev-2");
@@ -22,6 +23,7 @@ public sealed class FakeGameServiceTests : IAsyncLifetime
     {
         await rig.DisposeAsync();
         QuorvexWebRequestManager.Instance = null;
+        OnlineTestGlobals.Restore();
     }
 
     private TestQuorvexClient Device(string id)
@@ -37,14 +39,14 @@ public sealed class FakeGameServiceTests : IAsyncLifetime
 
     private JToken? Ok(TestQuorvexClient client, string service, params (string Key, object? Value)[] parameters)
     {
-        Outcome<JObject> outcome = rig.Send<JObject>(service, parameters.ToDictionary(p => p.Key, p => p.Value), client: client);
+        Outcome<JToken> outcome = rig.Send<JToken>(service, parameters.ToDictionary(p => p.Key, p => p.Value), client: client);
         Assert.True(outcome.OkCount == 1, service + " failed: " + outcome.Error + " " + outcome.Message);
-        return outcome.Data!["D"];
+        return outcome.Data;
     }
 
     private string Code(TestQuorvexClient client, string service, params (string Key, object? Value)[] parameters)
     {
-        Outcome<JObject> outcome = rig.Send<JObject>(service, parameters.ToDictionary(p => p.Key, p => p.Value), client: client);
+        Outcome<JToken> outcome = rig.Send<JToken>(service, parameters.ToDictionary(p => p.Key, p => p.Value), client: client);
         outcome.AssertFailed(RequestError.InvalidResponse);
         return outcome.Message!;
     }
@@ -110,7 +112,9 @@ public sealed class FakeGameServiceTests : IAsyncLifetime
         string code = (string)Ok(alpha, "GetSecurityCode")!;
         Assert.Equal("ISC", Code(phone, "CheckSecurityCode", ("playerName", "Alpha"), ("securityCode", code + "X")));
         Assert.Equal("alpha@example.test", (string?)Ok(phone, "CheckSecurityCode", ("playerName", "Alpha"), ("securityCode", code)));
-        Assert.Equal("Alpha", (string?)rig.Send<JObject>("GetPlayerEmail", client: phone).Data!["PN"]);
+        OnlineServices.Profile.SetLocalPlayerName("Someone");
+        Ok(phone, "GetPlayerEmail");
+        Assert.Equal("Alpha", OnlineServices.Profile.GetLocalPlayerName());
 
         Assert.Equal(0, (int)Ok(phone, "GetPlayerDataVersion")!);
         var programs = new JArray(new JObject { ["I"] = 1, ["N"] = "Rush" });
@@ -127,11 +131,23 @@ public sealed class FakeGameServiceTests : IAsyncLifetime
     [Fact]
     public void AnnouncementsComeWithTheNextRequestThatAsksAndSurveyAnswersAreKept()
     {
+        var surveys = new Orvane.UI.Panels.HeadlessSurveyPanel();
+        Orvane.UI.Panels.SurveyPanel.Instance = surveys;
         rig.Service.Game.PendingAnnouncements.Add(new JObject { ["I"] = 3, ["T"] = "Poll", ["W"] = new JArray("Yes", "No") });
-        Assert.Null(rig.Send<JObject>("ReportBug", client: alpha).Data!["A"]);
-        Outcome<JObject> asked = rig.Send<JObject>("ReportBug", new Dictionary<string, object?> { ["ga"] = true }, client: alpha);
-        Assert.Equal(3, (int)asked.Data!["A"]![0]!["I"]!);
-        Ok(alpha, "AnswerSurvey", ("announcementID", "3"), ("answerNumber", "2"));
+        alpha.announcementsCooldown = 1e6f;
+        alpha.lastReceivedAnnouncementTime = 0f;
+        Ok(alpha, "ReportBug");
+        Assert.Empty(surveys.Requests);
+        alpha.lastReceivedAnnouncementTime = -1f;
+        Ok(alpha, "ReportBug");
+        Assert.Equal("Poll", Assert.Single(surveys.Requests).LocalizedTitle);
+        surveys.Answer(2);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (rig.Service.Game.SurveyAnswers.Count == 0 && watch.Elapsed < WebRig.Patience)
+        {
+            rig.Host.Step(1, 1.0 / 60.0);
+            Thread.Sleep(2);
+        }
         Assert.Equal((3, 2), Assert.Single(rig.Service.Game.SurveyAnswers));
         Assert.Equal("AC", Code(alpha, "NoSuchService"));
     }

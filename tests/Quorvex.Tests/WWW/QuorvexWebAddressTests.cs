@@ -7,9 +7,12 @@ namespace Quorvex.Tests.WWW;
 
 public class QuorvexWebAddressTests
 {
-    private static Task<WebRig> StartAsync(params string[] queryKeys) =>
-        WebRig.StartAsync(queryKeys.Length > 0 ? queryKeys : new[] { "v", "s", "p", "n", "d", "g" },
+    private static Task<WebRig> StartAsync(params string[] queryKeys)
+    {
+        OnlineTestGlobals.Use();
+        return WebRig.StartAsync(queryKeys.Length > 0 ? queryKeys : new[] { "v", "s", "p", "n", "d", "g" },
             managers => managers.AddComponent<TestQuorvexClient>());
+    }
 
     [Fact]
     public async Task EveryRequestCarriesTheServerVersionFirst()
@@ -17,12 +20,13 @@ public class QuorvexWebAddressTests
         await using WebRig rig = await StartAsync();
         rig.Manager.LocalPlayerNameProvider = () => "a&b=c d?";
 
-        Outcome<JObject> outcome = rig.Send<JObject>("ReportBug", new Dictionary<string, object?> { ["message"] = "m" });
+        Outcome<string> outcome = rig.Send<string>("ReportBug", new Dictionary<string, object?> { ["message"] = "m" });
 
         Assert.Equal(1, outcome.OkCount);
         RecordedRequest request = Assert.Single(rig.Service.Requests);
         Assert.Equal("v=2.0%20beta&s=ReportBug&p=Android&n=a%26b%3Dc%20d%3F&d=dev-1&g=1.2.3", request.RawQuery);
-        Assert.Equal("{message:\"m\",action:\"ReportBug\"}", request.Json);
+        Assert.StartsWith("{message:\"m\",g:\"1.2.3\",", request.Json, StringComparison.Ordinal);
+        Assert.EndsWith(",action:\"ReportBug\"}", request.Json, StringComparison.Ordinal);
         QuorvexWebRequestManager.Instance = null;
     }
 
@@ -35,7 +39,7 @@ public class QuorvexWebAddressTests
         rig.Service.AddFault(new Fault(FaultKind.HttpStatus, "/svc.php", Status: 502));
         rig.Manager.readServices.Add("ReportBug");
 
-        Assert.Equal(1, rig.Send<JObject>("ReportBug").OkCount);
+        Assert.Equal(1, rig.Send<string>("ReportBug").OkCount);
 
         Assert.Equal(new[] { "k=1&v=2.0%20beta&s=ReportBug", "k=2&v=2.0%20beta&s=ReportBug" },
             rig.Service.Requests.Select(r => r.RawQuery[..r.RawQuery.IndexOf("&p=", StringComparison.Ordinal)]));

@@ -16,7 +16,7 @@ public sealed class WebServiceSetupTests : IDisposable
     public WebServiceSetupTests()
     {
         RoutineManager.Instance = null;
-        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
+        OnlineTestGlobals.Use();
     }
 
     public void Dispose()
@@ -25,13 +25,13 @@ public sealed class WebServiceSetupTests : IDisposable
         RoutineManager.Instance = null;
         WebRequestManager.Instance = null;
         QuorvexWebRequestManager.Instance = null;
-        LocalPlayerPreferencesManager.ResetInstance();
+        OnlineTestGlobals.Restore();
     }
 
-    private Outcome<JObject> Send(string service)
+    private Outcome<JToken> Send(string service)
     {
-        var outcome = new Outcome<JObject>(host);
-        QuorvexWebRequestManager.Instance!.RequestWebService<JObject>(service, null, outcome.OnOK, outcome.OnKO);
+        var outcome = new Outcome<JToken>(host);
+        QuorvexWebRequestManager.Instance!.RequestWebService<JToken>(service, null, outcome.OnOK, outcome.OnKO);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (outcome.Count == 0 && watch.Elapsed < WebRig.Patience)
         {
