@@ -88,7 +88,7 @@ public sealed partial class EventSystem
         d.PressPosition = d.Position;
         d.Delta = Vector2.Zero;
         d.RawPointerPress = target;
-        SetSelected(FindHandler<ISelectHandler>(target));
+        if (d.Button == PointerButton.Left) SetSelected(FindHandler<ISelectHandler>(target));
         var pressed = FindHandler<IPointerDownHandler>(target);
         d.PointerClick = FindHandler<IPointerClickHandler>(target);
         d.PointerDrag = FindHandler<IDragHandler>(target);
