@@ -25,7 +25,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
 
     public UIEvent<float> OnValueChanged { get; private set; } = new();
 
-    /// <summary>The handle; its anchors are set along the bar (it should fill its parent across the bar).</summary>
+    /// <summary>The handle; its anchors are set by the value and size (filling the bar across).</summary>
     public RectTransform? HandleRect
     {
         get => handle;
@@ -92,10 +92,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
     {
         if (!CanDrag(eventData) || handle?.Transform.Parent?.rect is not { } area) return;
         grabOffset = Vector2.Zero;
-        var local = ToLocal(area, eventData.Position);
         var h = ToLocal(area, eventData.PressPosition);
         var handleRect = HandleBounds(area);
-        if (handleRect.Contains(h)) grabOffset = local - handleRect.center;
+        if (handleRect.Contains(h)) grabOffset = h - handleRect.center;
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -144,8 +143,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
         int axis = Vertical ? 1 : 0;
         float position = Reversed ? 1f - value : value;
         float lo = position * (1f - size);
-        var min = handle.AnchorMin;
-        var max = handle.AnchorMax;
+        // Across the bar the handle fills it.
+        var min = Vector2.Zero;
+        var max = Vector2.One;
         if (axis == 0)
         {
             min.X = lo;
