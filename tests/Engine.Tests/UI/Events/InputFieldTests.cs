@@ -40,6 +40,7 @@ public class InputFieldTests
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.One;
             rect.SizeDelta = new Vector2(-10, -4);
+            rect.AnchoredPosition = Vector2.Zero;
             return rect;
         }
 
