@@ -3,6 +3,7 @@ using Engine;
 using Engine.Window;
 using Raylib_cs;
 using Xunit.Abstractions;
+using static Window.Tests.ScreenshotPixels;
 using EColor = Engine.Color;
 using Image = Engine.Image;
 
@@ -108,12 +109,4 @@ public class UIEventsWindowTests
         button.SelectedColor = Normal;
         return button;
     }
-
-    private static (byte, byte, byte) Pixel(Raylib_cs.Image image, int x, int y)
-    {
-        var c = Raylib.GetImageColor(image, x, y);
-        return (c.R, c.G, c.B);
-    }
-
-    private static (byte, byte, byte) Bytes(EColor c) => (EColor.ToByte(c.r), EColor.ToByte(c.g), EColor.ToByte(c.b));
 }

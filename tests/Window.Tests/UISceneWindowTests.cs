@@ -3,6 +3,7 @@ using Engine;
 using Engine.Window;
 using Raylib_cs;
 using Xunit.Abstractions;
+using static Window.Tests.ScreenshotPixels;
 using EColor = Engine.Color;
 using Image = Engine.Image;
 
@@ -189,14 +190,6 @@ public class UISceneWindowTests
         }
         return labels;
     }
-
-    private static (byte, byte, byte) Pixel(Raylib_cs.Image image, int x, int y)
-    {
-        var c = Raylib.GetImageColor(image, x, y);
-        return (c.R, c.G, c.B);
-    }
-
-    private static (byte, byte, byte) Bytes(EColor c) => (EColor.ToByte(c.r), EColor.ToByte(c.g), EColor.ToByte(c.b));
 
     // First and last column (engine x) in a band of engine rows where a pixel passes the test; (-1, -1) when none.
     private static (int First, int Last) BrightColumns(Raylib_cs.Image image, int height, int y0, int y1, int x0, int x1, Func<(byte, byte, byte), bool> test)
