@@ -98,7 +98,12 @@ public sealed partial class EventSystem : Component, IUIEventProcessor
     {
         if (!IsActiveAndEnabled) return;
         var input = Host.Input;
-        if (input.TouchCount > 0) ProcessTouches(ui, input);
+        if (input.TouchCount > 0)
+        {
+            // The mouse leaves what it hovered while fingers are down, and enters again after.
+            UpdateHover(mouse[0], null);
+            ProcessTouches(ui, input);
+        }
         else ProcessMouse(ui, input);
     }
 

@@ -277,4 +277,35 @@ public class PointerDispatchTests
         s.MoveTo(151, 150);
         Assert.Equal(new[] { "A.Enter" }, s.Log.Entries);
     }
+
+    [Fact]
+    public void TheMouseLeavesWhileFingersAreDownAndComesBackAfter()
+    {
+        using var s = new EventScene();
+        var a = s.Target("A", 100, 100, 100, 100);
+        s.Record<HoverRecorder>(a, "A");
+        s.MoveTo(150, 150);
+        s.Mouse.SetTouch(1, new Vector2(600, 500));
+        s.Host.Step();
+        s.Mouse.EndTouch(1);
+        s.Host.Step(2);
+        Assert.Equal(new[] { "A.Enter", "A.Exit", "A.Enter" }, s.Log.Entries);
+    }
+
+    [Fact]
+    public void ADisabledNestedCanvasTakesItsTargetsOutOfThePointersWay()
+    {
+        using var s = new EventScene();
+        var back = s.Target("Back", 100, 100, 300, 300);
+        s.Record<HoverRecorder>(back, "Back");
+        var panel = s.Target("Panel", 50, 50, 200, 200, back.RectTransform);
+        var nested = panel.SceneObject.AddComponent<Canvas>();
+        s.Record<HoverRecorder>(panel, "Panel");
+        nested.Enabled = false;
+        s.MoveTo(250, 250);
+        Assert.Equal(new[] { "Back.Enter" }, s.Log.Entries);
+        nested.Enabled = true;
+        s.MoveTo(251, 250);
+        Assert.Equal(new[] { "Back.Enter", "Panel.Enter" }, s.Log.Entries);
+    }
 }
