@@ -78,7 +78,7 @@ public partial class InputField
     {
         if (c == '\n') return MultiLine;
         if (char.IsControl(c)) return false;
-        if (contentType != ContentType.IntegerNumber) return true;
+        if (contentType != InputFieldContentType.IntegerNumber) return true;
         bool minusAfter = rest is not null && restFrom < rest.Length && rest[restFrom] == '-' && at == 0;
         if (c is >= '0' and <= '9') return !minusAfter;
         return c == '-' && at == 0 && !minusAfter && (before.Length == 0 || before[0] != '-');

@@ -35,7 +35,7 @@ public partial class InputField
         else if (input.TypedCount > 0) Insert(input.TypedText.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal));
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
         {
-            if (lineType == LineType.MultiLineNewline) Insert("\n");
+            if (lineType == InputFieldLineType.MultiLineNewline) Insert("\n");
             else
             {
                 OnSubmit.Invoke(text);

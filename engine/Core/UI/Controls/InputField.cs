@@ -9,28 +9,12 @@ namespace Engine;
 /// </summary>
 public partial class InputField : Selectable, IPointerClickHandler
 {
-    public enum ContentType
-    {
-        Standard = 0,
-        /// <summary>Digits, with one minus sign in front.</summary>
-        IntegerNumber = 1,
-    }
-
-    public enum LineType
-    {
-        SingleLine = 0,
-        /// <summary>Several lines (pasted ones kept); Enter submits.</summary>
-        MultiLineSubmit = 1,
-        /// <summary>Several lines; Enter inserts a new line.</summary>
-        MultiLineNewline = 2,
-    }
-
     private string text = string.Empty;
     private Text? textComponent;
     private Graphic? placeholder;
     private int characterLimit;
-    private ContentType contentType;
-    private LineType lineType;
+    private InputFieldContentType contentType;
+    private InputFieldLineType lineType;
     private bool focused;
     private int caret;
     private int anchor;
@@ -92,7 +76,7 @@ public partial class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    public ContentType Content
+    public InputFieldContentType ContentType
     {
         get => contentType;
         set
@@ -102,7 +86,7 @@ public partial class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    public LineType Lines
+    public InputFieldLineType LineType
     {
         get => lineType;
         set
@@ -112,7 +96,7 @@ public partial class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    public bool MultiLine => lineType != LineType.SingleLine;
+    public bool MultiLine => lineType != InputFieldLineType.SingleLine;
 
     /// <summary>Whether the field takes the keyboard now.</summary>
     public bool IsFocused => focused;
@@ -181,6 +165,7 @@ public partial class InputField : Selectable, IPointerClickHandler
         RestartBlink();
     }
 
+    /// <summary>Clicks on the field are the field's: they do not reach click handlers above it.</summary>
     public void OnPointerClick(PointerEventData eventData) { }
 
     public override void OnActivated()

@@ -19,7 +19,7 @@ public partial class ScrollRect
             for (int axis = 0; axis < 2; axis++)
             {
                 float p = Get(position, axis), v = Get(velocity, axis), o = Get(offset, axis);
-                if (Movement == MovementType.Elastic && o != 0f)
+                if (MovementType == ScrollRectMovementType.Elastic && o != 0f)
                 {
                     p = SmoothDamp(p, p + o, ref v, MathF.Max(Elasticity, 1e-4f), dt);
                     if (MathF.Abs(v) < StopSpeed) v = 0f;
@@ -35,7 +35,7 @@ public partial class ScrollRect
                 velocity = With(velocity, axis, v);
             }
             Velocity = velocity;
-            if (Movement == MovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
+            if (MovementType == ScrollRectMovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
             SetContentPosition(position);
         }
         if (dragging && Inertia && dt > 0f && hasPrevious)
@@ -75,7 +75,7 @@ public partial class ScrollRect
     // How far the content (moved by delta) must go back to cover the view on each scrolling axis.
     private Vector2 CalculateOffset(Vector2 delta)
     {
-        if (Movement == MovementType.Unrestricted || Content is null) return Vector2.Zero;
+        if (MovementType == ScrollRectMovementType.Unrestricted || Content is null) return Vector2.Zero;
         var (view, content) = Bounds();
         var min = content.min + delta;
         var max = content.max + delta;

@@ -11,20 +11,6 @@ namespace Engine;
 /// </summary>
 public partial class ScrollRect : UIComponent, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum MovementType
-    {
-        Unrestricted = 0,
-        Elastic = 1,
-        Clamped = 2,
-    }
-
-    public enum ScrollbarVisibility
-    {
-        Permanent = 0,
-        /// <summary>The bar's object is inactive while the content fits the view on its axis.</summary>
-        AutoHide = 1,
-    }
-
     private readonly Action<float> onHorizontalBar;
     private readonly Action<float> onVerticalBar;
     private Scrollbar? horizontalBar;
@@ -50,7 +36,7 @@ public partial class ScrollRect : UIComponent, IBeginDragHandler, IDragHandler, 
 
     public bool Vertical { get; set; } = true;
 
-    public MovementType Movement { get; set; } = MovementType.Elastic;
+    public ScrollRectMovementType MovementType { get; set; } = ScrollRectMovementType.Elastic;
 
     /// <summary>Seconds the elastic pull-back takes (about).</summary>
     public float Elasticity { get; set; } = 0.1f;
@@ -147,7 +133,7 @@ public partial class ScrollRect : UIComponent, IBeginDragHandler, IDragHandler, 
         var position = contentStart + (ToView(eventData.Position) - pointerStart);
         var offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
-        if (Movement == MovementType.Elastic)
+        if (MovementType == ScrollRectMovementType.Elastic)
         {
             var view = View.Rect.size;
             if (offset.X != 0f) position.X -= RubberDelta(offset.X, view.X);
@@ -180,7 +166,7 @@ public partial class ScrollRect : UIComponent, IBeginDragHandler, IDragHandler, 
             delta.Y = 0f;
         }
         var position = Content.AnchoredPosition + delta * ScrollSensitivity;
-        if (Movement == MovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
+        if (MovementType == ScrollRectMovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
     }
 

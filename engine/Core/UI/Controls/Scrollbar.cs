@@ -8,16 +8,8 @@ namespace Engine;
 /// </summary>
 public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
 {
-    public enum Direction
-    {
-        LeftToRight = 0,
-        RightToLeft = 1,
-        BottomToTop = 2,
-        TopToBottom = 3,
-    }
-
     private RectTransform? handle;
-    private Direction direction = Direction.LeftToRight;
+    private ScrollbarDirection direction = ScrollbarDirection.LeftToRight;
     private float value;
     private float size = 0.2f;
     private int numberOfSteps;
@@ -36,7 +28,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
         }
     }
 
-    public Direction BarDirection
+    public ScrollbarDirection Direction
     {
         get => direction;
         set
@@ -78,9 +70,9 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
 
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
-    private bool Vertical => direction is Direction.BottomToTop or Direction.TopToBottom;
+    private bool Vertical => direction is ScrollbarDirection.BottomToTop or ScrollbarDirection.TopToBottom;
 
-    private bool Reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
+    private bool Reversed => direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.TopToBottom;
 
     public override void OnActivated()
     {

@@ -14,7 +14,7 @@ public class InputFieldTests
         public readonly List<string> Submits = new();
         public readonly List<string> Ends = new();
 
-        public FieldFixture(InputField.LineType lines = InputField.LineType.SingleLine, InputField.ContentType content = InputField.ContentType.Standard, int limit = 0)
+        public FieldFixture(InputFieldLineType lines = InputFieldLineType.SingleLine, InputFieldContentType content = InputFieldContentType.Standard, int limit = 0)
         {
             // Key repeat timing below counts in frames of 35 ms.
             S.Host.FrameStep = 0.035;
@@ -25,8 +25,8 @@ public class InputFieldTests
             Field = back.SceneObject.AddComponent<InputField>();
             Field.TextComponent = Label;
             Field.Placeholder = Hint;
-            Field.Lines = lines;
-            Field.Content = content;
+            Field.LineType = lines;
+            Field.ContentType = content;
             Field.CharacterLimit = limit;
             Field.OnValueChanged.AddListener(Changes.Add);
             Field.OnSubmit.AddListener(Submits.Add);
@@ -90,26 +90,26 @@ public class InputFieldTests
     }
 
     [Theory]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:hello", "hello", 1, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:abcdefghij|hold:Backspace:17", "abcde", 6, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:abcdefghij|hold:Backspace:12", "abcdefghi", 2, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 5, "type:abcdefgh|type:xy", "abcde", 1, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.IntegerNumber, 0, "type:-12a3-4", "-1234", 1, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.IntegerNumber, 0, "type:5-|key:Home|type:-", "-5", 2, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.IntegerNumber, 0, "type:-5|key:Home|type:7", "-5", 1, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.IntegerNumber, 0, "clip:12ab 34|ctrl:V", "1234", 1, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "clip:xy\nz|ctrl:V", "xyz", 1, 0, true)]
-    [InlineData(InputField.LineType.MultiLineNewline, InputField.ContentType.Standard, 0, "clip:xy\r\nz|ctrl:V", "xy\nz", 1, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 3, "clip:hello|ctrl:V|ctrl:V", "hel", 1, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:ab|tap:Enter", "ab", 1, 1, false)]
-    [InlineData(InputField.LineType.MultiLineSubmit, InputField.ContentType.Standard, 0, "type:ab|tap:KeypadEnter", "ab", 1, 1, false)]
-    [InlineData(InputField.LineType.MultiLineNewline, InputField.ContentType.Standard, 0, "type:ab|tap:Enter|type:c", "ab\nc", 3, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:hello|ctrl:A|type:x", "x", 2, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:ac|key:LeftArrow|type:b", "abc", 2, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:abc|shift:Home|key:Delete", "", 2, 0, true)]
-    [InlineData(InputField.LineType.SingleLine, InputField.ContentType.Standard, 0, "type:one two|ctrl:Backspace", "one ", 2, 0, true)]
-    [InlineData(InputField.LineType.MultiLineNewline, InputField.ContentType.Standard, 0, "type:abc|tap:Enter|type:d|key:UpArrow|type:X", "aXbc\nd", 4, 0, true)]
-    public void TypingEditingAndEnter(InputField.LineType lines, InputField.ContentType content, int limit, string script, string text, int changes, int submits, bool focused)
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:hello", "hello", 1, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:abcdefghij|hold:Backspace:17", "abcde", 6, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:abcdefghij|hold:Backspace:12", "abcdefghi", 2, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 5, "type:abcdefgh|type:xy", "abcde", 1, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.IntegerNumber, 0, "type:-12a3-4", "-1234", 1, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.IntegerNumber, 0, "type:5-|key:Home|type:-", "-5", 2, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.IntegerNumber, 0, "type:-5|key:Home|type:7", "-5", 1, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.IntegerNumber, 0, "clip:12ab 34|ctrl:V", "1234", 1, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "clip:xy\nz|ctrl:V", "xyz", 1, 0, true)]
+    [InlineData(InputFieldLineType.MultiLineNewline, InputFieldContentType.Standard, 0, "clip:xy\r\nz|ctrl:V", "xy\nz", 1, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 3, "clip:hello|ctrl:V|ctrl:V", "hel", 1, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:ab|tap:Enter", "ab", 1, 1, false)]
+    [InlineData(InputFieldLineType.MultiLineSubmit, InputFieldContentType.Standard, 0, "type:ab|tap:KeypadEnter", "ab", 1, 1, false)]
+    [InlineData(InputFieldLineType.MultiLineNewline, InputFieldContentType.Standard, 0, "type:ab|tap:Enter|type:c", "ab\nc", 3, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:hello|ctrl:A|type:x", "x", 2, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:ac|key:LeftArrow|type:b", "abc", 2, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:abc|shift:Home|key:Delete", "", 2, 0, true)]
+    [InlineData(InputFieldLineType.SingleLine, InputFieldContentType.Standard, 0, "type:one two|ctrl:Backspace", "one ", 2, 0, true)]
+    [InlineData(InputFieldLineType.MultiLineNewline, InputFieldContentType.Standard, 0, "type:abc|tap:Enter|type:d|key:UpArrow|type:X", "aXbc\nd", 4, 0, true)]
+    public void TypingEditingAndEnter(InputFieldLineType lines, InputFieldContentType content, int limit, string script, string text, int changes, int submits, bool focused)
     {
         using var f = new FieldFixture(lines, content, limit);
         f.Field.ActivateInputField();
@@ -165,14 +165,14 @@ public class InputFieldTests
     [Fact]
     public void SettingTheTextAppliesTheRulesAndReportsRealChangesOnly()
     {
-        using var f = new FieldFixture(content: InputField.ContentType.IntegerNumber, limit: 4);
+        using var f = new FieldFixture(content: InputFieldContentType.IntegerNumber, limit: 4);
         f.Field.Text = "12x345";
         Assert.Equal("1234", f.Field.Text);
         f.Field.Text = "1234";
         f.Field.SetTextWithoutNotify("7");
         Assert.Equal(new[] { "1234" }, f.Changes);
         f.Field.CharacterLimit = 0;
-        f.Field.Content = InputField.ContentType.Standard;
+        f.Field.ContentType = InputFieldContentType.Standard;
         f.Field.Text = "abc";
         Assert.Equal(new[] { "1234", "abc" }, f.Changes);
     }

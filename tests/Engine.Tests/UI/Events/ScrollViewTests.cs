@@ -15,7 +15,7 @@ public class ScrollViewTests
         public readonly Scrollbar Bar;
         public int Clicks;
 
-        public ScrollFixture(ScrollRect.MovementType movement = ScrollRect.MovementType.Clamped, bool inertia = false)
+        public ScrollFixture(ScrollRectMovementType movement = ScrollRectMovementType.Clamped, bool inertia = false)
         {
             var view = S.Target("View", 100, 100, 300, 200);
             view.SceneObject.AddComponent<RectMask>();
@@ -36,10 +36,10 @@ public class ScrollViewTests
             handle.AnchorMax = Vector2.One;
             Bar = barBack.SceneObject.AddComponent<Scrollbar>();
             Bar.HandleRect = handle;
-            Bar.BarDirection = Scrollbar.Direction.BottomToTop;
+            Bar.Direction = ScrollbarDirection.BottomToTop;
             Scroll.Content = Content;
             Scroll.Horizontal = false;
-            Scroll.Movement = movement;
+            Scroll.MovementType = movement;
             Scroll.Inertia = inertia;
             Scroll.VerticalScrollbar = Bar;
             S.Host.Step();
@@ -96,7 +96,7 @@ public class ScrollViewTests
     [Fact]
     public void ElasticMovementOverstretchesLessThanThePointerAndSpringsBack()
     {
-        using var f = new ScrollFixture(ScrollRect.MovementType.Elastic);
+        using var f = new ScrollFixture(ScrollRectMovementType.Elastic);
         f.S.MoveTo(300, 200);
         f.S.Press();
         f.S.DragBy(0, -110, 5);
@@ -112,7 +112,7 @@ public class ScrollViewTests
     [InlineData(false)]
     public void InertiaKeepsTheContentMovingAfterTheRelease(bool inertia)
     {
-        using var f = new ScrollFixture(ScrollRect.MovementType.Clamped, inertia);
+        using var f = new ScrollFixture(ScrollRectMovementType.Clamped, inertia);
         f.S.MoveTo(300, 150);
         f.S.Press();
         f.S.DragBy(0, 100, 5);
@@ -165,7 +165,7 @@ public class ScrollViewTests
     public void AnAutoHiddenBarIsAnInactiveObjectWhileTheContentFits()
     {
         using var f = new ScrollFixture();
-        f.Scroll.VerticalScrollbarVisibility = ScrollRect.ScrollbarVisibility.AutoHide;
+        f.Scroll.VerticalScrollbarVisibility = ScrollbarVisibility.AutoHide;
         f.S.Host.Step();
         Assert.True(f.Bar.SceneObject.ActiveSelf);
         f.Content.SizeDelta = new Vector2(0, 150);
