@@ -308,4 +308,19 @@ public class PointerDispatchTests
         s.MoveTo(251, 250);
         Assert.Equal(new[] { "Back.Enter", "Panel.Enter" }, s.Log.Entries);
     }
+
+    [Fact]
+    public void AHandlerThatThrowsIsLoggedWithItsPathAndTheNextStillRuns()
+    {
+        using var s = new EventScene();
+        var a = s.Target("A", 100, 100, 100, 100);
+        s.Record<PressRecorder>(a, "A1").OnDown = _ => throw new InvalidOperationException("broken handler");
+        s.Record<PressRecorder>(a, "A2");
+        using var capture = Log.Capture();
+        s.MoveTo(150, 150);
+        s.Press();
+        Assert.Equal(new[] { "A1.Down", "A2.Down" }, s.Log.Entries);
+        Assert.Contains(capture.Entries, e => e.Message.Contains("EventSystem.IPointerDownHandler: Canvas/A", StringComparison.Ordinal)
+            && e.Message.Contains("broken handler", StringComparison.Ordinal));
+    }
 }
