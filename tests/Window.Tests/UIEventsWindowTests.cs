@@ -24,16 +24,10 @@ public class UIEventsWindowTests
     [Fact]
     public void TheButtonUnderTheRealPointerIsTintedAndClicks()
     {
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        if (!WindowHost.HasDisplay())
-        {
-            Assert.False(ci, "CI=true but no display is available: run the tests under xvfb-run -a");
-            output.WriteLine("No display and CI is not set: window events test not run.");
-            return;
-        }
+        if (!WindowTestEnvironment.CanOpenWindow(output, "window events test")) return;
         if (!XdoTool.IsAvailable())
         {
-            Assert.False(ci, "CI=true but xdotool is missing: .ci/run installs it (apt-get install xdotool)");
+            Assert.False(WindowTestEnvironment.IsCI, "CI=true but xdotool is missing: .ci/run installs it (apt-get install xdotool)");
             output.WriteLine("xdotool is missing: window events test not run.");
             return;
         }

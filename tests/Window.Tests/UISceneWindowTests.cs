@@ -28,13 +28,7 @@ public class UISceneWindowTests
     [Fact]
     public void TheTestSceneIsDrawnWhereTheLayoutPutIt()
     {
-        if (!WindowHost.HasDisplay())
-        {
-            bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-            Assert.False(ci, "CI=true but no display is available: run the tests under xvfb-run -a");
-            output.WriteLine("No display and CI is not set: window scene test not run.");
-            return;
-        }
+        if (!WindowTestEnvironment.CanOpenWindow(output, "window scene test")) return;
         string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-scene.png");
         File.Delete(path);
         Text title, rich;
