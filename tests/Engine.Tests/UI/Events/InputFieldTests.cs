@@ -199,4 +199,14 @@ public class InputFieldTests
         Assert.Equal(at.X, drawn.xMin, 2);
         Assert.Equal(at.Y, drawn.yMax, 2);
     }
+
+    [Fact]
+    public void KeysRepeatOnRealTimeWhileTheGameIsPaused()
+    {
+        using var f = new FieldFixture();
+        f.S.Host.Clock.TimeScale = 0f;
+        f.Field.ActivateInputField();
+        f.Run("type:abcdefghij|hold:Backspace:17");
+        Assert.Equal("abcde", f.Field.Text);
+    }
 }
