@@ -91,7 +91,7 @@ public class Selectable : UIComponent, IPointerEnterHandler, IPointerExitHandler
     public override void OnDeactivated()
     {
         ResetSelectionState();
-        if (EventSystem.Current is { } events && ReferenceEquals(events.CurrentSelected, SceneObjectOrNull)) events.SetSelected(null);
+        if (SceneObjectOrNull?.Host.UI.EventProcessor is EventSystem events && ReferenceEquals(events.CurrentSelected, SceneObjectOrNull)) events.SetSelected(null);
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData)
