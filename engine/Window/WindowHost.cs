@@ -41,6 +41,7 @@ public sealed class WindowHost : EngineHost
             Audio.SetOutput(RaylibAudioOutput.Open(Audio.SampleRate));
             uiRenderer = new RaylibUIRenderer();
             UI.Renderer = uiRenderer;
+            UI.Clipboard = new RaylibClipboard();
             UpdateScreen();
         }
         catch

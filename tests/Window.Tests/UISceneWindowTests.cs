@@ -3,6 +3,7 @@ using Engine;
 using Engine.Window;
 using Raylib_cs;
 using Xunit.Abstractions;
+using static Window.Tests.ScreenshotPixels;
 using EColor = Engine.Color;
 using Image = Engine.Image;
 
@@ -27,13 +28,7 @@ public class UISceneWindowTests
     [Fact]
     public void TheTestSceneIsDrawnWhereTheLayoutPutIt()
     {
-        if (!WindowHost.HasDisplay())
-        {
-            bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-            Assert.False(ci, "CI=true but no display is available: run the tests under xvfb-run -a");
-            output.WriteLine("No display and CI is not set: window scene test not run.");
-            return;
-        }
+        if (!WindowTestEnvironment.CanOpenWindow(output, "window scene test")) return;
         string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-scene.png");
         File.Delete(path);
         Text title, rich;
@@ -189,14 +184,6 @@ public class UISceneWindowTests
         }
         return labels;
     }
-
-    private static (byte, byte, byte) Pixel(Raylib_cs.Image image, int x, int y)
-    {
-        var c = Raylib.GetImageColor(image, x, y);
-        return (c.R, c.G, c.B);
-    }
-
-    private static (byte, byte, byte) Bytes(EColor c) => (EColor.ToByte(c.r), EColor.ToByte(c.g), EColor.ToByte(c.b));
 
     // First and last column (engine x) in a band of engine rows where a pixel passes the test; (-1, -1) when none.
     private static (int First, int Last) BrightColumns(Raylib_cs.Image image, int height, int y0, int y1, int x0, int x1, Func<(byte, byte, byte), bool> test)

@@ -21,13 +21,40 @@ public class FadeGroup : Component
         }
     }
 
-    /// <summary>Whether controls in the sub-tree accept input.</summary>
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+
+    /// <summary>Whether controls in the sub-tree accept input; a change refreshes their look.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            NotifyControls();
+        }
+    }
 
     /// <summary>Whether the sub-tree can be hit by pointer tests.</summary>
     public bool HitTestable { get; set; } = true;
 
-    public override void OnActivated() => SceneObjectOrNull?.Host.UI.MarkVisualDirty();
+    public override void OnActivated()
+    {
+        SceneObjectOrNull?.Host.UI.MarkVisualDirty();
+        if (!interactable) NotifyControls();
+    }
 
-    public override void OnDeactivated() => SceneObjectOrNull?.Host.UI.MarkVisualDirty();
+    public override void OnDeactivated()
+    {
+        SceneObjectOrNull?.Host.UI.MarkVisualDirty();
+        if (!interactable) NotifyControls();
+    }
+
+    private void NotifyControls()
+    {
+        if (SceneObjectOrNull is not { } obj) return;
+        var controls = new List<Selectable>();
+        obj.GetComponentsInChildren(controls);
+        foreach (var c in controls) c.OnFadeGroupChanged();
+    }
 }

@@ -7,8 +7,8 @@ namespace Engine;
 
 /// <summary>
 /// Deep clone of an object tree: objects, transforms and components (their fields copied). References among the
-/// cloned tree (also the targets of delegates) are pointed at the clones; arrays, lists, dictionaries, hash sets
-/// and queues are copied (comparers kept) so a clone never shares them with its original; other references are shared.
+/// cloned tree (also the targets of delegates) are pointed at the clones; arrays, lists, dictionaries, hash sets,
+/// queues and control events are copied (comparers kept) so a clone never shares them with its original; other references are shared.
 /// </summary>
 internal static class TemplateCloner
 {
@@ -88,6 +88,8 @@ internal static class TemplateCloner
                 return map.TryGetValue(engineObject, out var mapped) ? mapped : value;
             case Delegate call:
                 return RemapDelegate(call, map);
+            case ITemplateCloned own:
+                return own.CloneForTemplate(d => RemapDelegate(d, map));
             case Array array:
             {
                 var copy = (Array)array.Clone();

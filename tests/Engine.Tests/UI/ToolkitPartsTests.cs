@@ -32,7 +32,7 @@ public class ToolkitPartsTests
         image.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         var button = image.SceneObject.AddComponent<Button>();
         int clicks = 0;
-        button.Clicked += () => clicks++;
+        button.OnClick.AddListener(() => clicks++);
         Assert.True(button.Click());
         button.Interactable = false;
         Assert.Equal(button.DisabledColor, image.TintColor);
@@ -52,7 +52,7 @@ public class ToolkitPartsTests
         using var scene = new UIScene();
         var toggle = scene.Add<Toggle>("Toggle");
         var seen = new List<bool>();
-        toggle.ValueChanged += seen.Add;
+        toggle.OnValueChanged.AddListener(seen.Add);
         toggle.IsOn = true;
         toggle.IsOn = true;
         toggle.SetIsOnWithoutNotify(false);

@@ -26,6 +26,9 @@ public sealed partial class UISystem
     /// <summary>Pointer and keyboard dispatch, run in the UI-events step.</summary>
     public IUIEventProcessor? EventProcessor { get; set; }
 
+    /// <summary>What text fields copy to and paste from: the system's in a window, a memory one otherwise.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The camera world-space canvases are drawn through and face.</summary>
     public UIWorldCamera? WorldCamera { get; set; }
 

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>The event system made this object the selected one.</summary>
+public interface ISelectHandler
+{
+    void OnSelect(EventSystem eventSystem);
+}
