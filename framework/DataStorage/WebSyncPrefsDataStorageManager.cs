@@ -27,6 +27,7 @@ public partial class WebSyncPrefsDataStorageManager<T> : SecuredPrefsDataStorage
     protected float previousPushTime = -1f;
 
     private IWebServiceClient? webClient;
+    private bool isWebClientSet;
     private SyncableKeyValueStorageManager? localPreferences;
 
     public bool IsPlayerDataPullRequestComplete { get; private set; }
@@ -40,8 +41,12 @@ public partial class WebSyncPrefsDataStorageManager<T> : SecuredPrefsDataStorage
     /// <summary>The web client; the framework's instance unless set. None: the store stays offline.</summary>
     public IWebServiceClient? WebClient
     {
-        get => webClient ?? WebRequestManager.Instance;
-        set => webClient = value;
+        get => isWebClientSet ? webClient : WebRequestManager.Instance;
+        set
+        {
+            webClient = value;
+            isWebClientSet = true;
+        }
     }
 
     /// <summary>Where the local data version is kept: the local preferences unless set.</summary>
