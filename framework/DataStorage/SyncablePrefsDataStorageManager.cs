@@ -109,22 +109,22 @@ public partial class SyncablePrefsDataStorageManager<T> : SecuredPrefsDataStorag
     public void RegisterObjectUpdate(string objName)
     {
         var (updated, deleted) = CurrentPair();
-        bool changed = deleted.Remove(objName);
-        if (!updated.Contains(objName, StringComparer.Ordinal))
-        {
-            updated.Add(objName);
-            changed = true;
-        }
-        if (changed) SaveChangedObjectNames(IsSyncing);
+        Register(objName, updated, deleted);
     }
 
     public void RegisterObjectDelete(string objName)
     {
         var (updated, deleted) = CurrentPair();
-        bool changed = updated.Remove(objName);
-        if (!deleted.Contains(objName, StringComparer.Ordinal))
+        Register(objName, deleted, updated);
+    }
+
+    // A name stands in at most one list of a pair; a change of either is written at once.
+    private void Register(string objName, List<string> into, List<string> outOf)
+    {
+        bool changed = outOf.Remove(objName);
+        if (!into.Contains(objName, StringComparer.Ordinal))
         {
-            deleted.Add(objName);
+            into.Add(objName);
             changed = true;
         }
         if (changed) SaveChangedObjectNames(IsSyncing);
