@@ -133,6 +133,8 @@ public partial class SyncablePrefsDataStorageManager<T> : SecuredPrefsDataStorag
     /// <summary>Writes both lists of the pair and the time of the change, in one commit.</summary>
     public void SaveChangedObjectNames(bool isSyncing)
     {
+        // The keys are formed by InitSync; before it nothing is journalled.
+        if (lastDataUpdateUTCTimestampPrefKey.Length == 0) return;
         var journals = JournalStore;
         using (BeginWriteBatch())
         {
