@@ -32,6 +32,7 @@ internal static class Program
         QuorvexSecuredPrefsManager.Register();
         _ = SecuredPrefsManager.Instance;
         ReportPreferenceNotice();
+        QuorvexPlayerDataStores.InitStores();
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 

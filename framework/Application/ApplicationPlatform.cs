@@ -67,6 +67,18 @@ public static class ApplicationPlatform
     /// <summary>The application's version text, as sent to the web service.</summary>
     public static string Version { get; set; } = DefaultVersion();
 
+    /// <summary>The operating system's text: the runtime's description unless set.</summary>
+    public static Func<string> OperatingSystemText { get; set; } = DefaultOperatingSystemText;
+
+    /// <summary>The device model: the running host's screen model, "Headless" without one.</summary>
+    public static Func<string> DeviceModel { get; set; } = DefaultDeviceModel;
+
+    /// <summary>The display's refresh rate in hertz; 60 where no display reports one.</summary>
+    public static Func<int> RefreshRate { get; set; } = DefaultRefreshRate;
+
+    /// <summary>Whether the game fills the screen; false headless.</summary>
+    public static Func<bool> IsFullscreen { get; set; } = DefaultIsFullscreen;
+
     public static bool AutorotateToPortrait { get; set; }
     public static bool AutorotateToPortraitUpsideDown { get; set; }
     public static bool AutorotateToLandscapeLeft { get; set; }
@@ -92,6 +104,10 @@ public static class ApplicationPlatform
         DeviceStatisticsEnabled = false;
         Version = DefaultVersion();
         EngineDeviceUniqueID = () => "?";
+        OperatingSystemText = DefaultOperatingSystemText;
+        DeviceModel = DefaultDeviceModel;
+        RefreshRate = DefaultRefreshRate;
+        IsFullscreen = DefaultIsFullscreen;
         Quit = DefaultQuit;
         ReloadActiveScene = DefaultReloadActiveScene;
         AutorotateToPortrait = AutorotateToPortraitUpsideDown = false;
@@ -105,6 +121,15 @@ public static class ApplicationPlatform
 
     private static (int Width, int Height) DefaultScreenSize() =>
         EngineHost.Current?.Screen is { } screen ? (screen.Width, screen.Height) : (0, 0);
+
+    private static string DefaultOperatingSystemText() => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    private static string DefaultDeviceModel() =>
+        EngineHost.Current?.Screen is { DeviceModel.Length: > 0 } screen ? screen.DeviceModel : "Headless";
+
+    private static int DefaultRefreshRate() => 60;
+
+    private static bool DefaultIsFullscreen() => false;
 
     private static void DefaultQuit() => EngineHost.Current?.RequestQuit();
 

@@ -1,14 +1,20 @@
-using System.Globalization;
+using Engine;
 using Orvane.DataStorage;
-using Orvane.Json;
 using Orvane.Prefs;
 
 namespace Orvane.Persistence;
 
-/// <summary>Store of named text values, each one stored object (and one enciphered entry) whose name is the key.</summary>
-public abstract class KeyValueStorageManager<T> : SecuredPrefsDataStorageManager<T>
+/// <summary>
+/// Store of named text values over the journalled store: each value is one stored object (and one enciphered
+/// entry) whose name is the key. Typed values are text: decimal integers, invariant floats, JSON. The counters and
+/// bounds are in the other part of the class.
+/// </summary>
+public abstract partial class KeyValueStorageManager<T> : SyncablePrefsDataStorageManager<T>
     where T : StoredValue, new()
 {
+    // Entries changed in memory (Set without save) whose text is not stored yet.
+    private readonly HashSet<string> unsavedNames = new(StringComparer.Ordinal);
+
     protected KeyValueStorageManager(string storeKey, SecuredPrefsManager? prefs)
     {
         ArgumentException.ThrowIfNullOrEmpty(storeKey);
@@ -19,52 +25,105 @@ public abstract class KeyValueStorageManager<T> : SecuredPrefsDataStorageManager
         if (prefs != null) Prefs = prefs;
     }
 
+    /// <summary>Whether an entry whose text is empty reads as the caller's default (else as 0).</summary>
+    protected virtual bool ReadsEmptyAsDefault => true;
+
     public bool HasKey(string name) => GetObject(name, false) != null;
 
     /// <summary>The stored text, or the default when no entry of that name exists.</summary>
     public string? Get(string name, string? defaultValueStr = null) => GetObject(name, false)?.ValueStr ?? defaultValueStr;
 
-    /// <summary>Adds or replaces the entry; an unchanged text does nothing.</summary>
+    /// <summary>Adds or replaces the entry. An unchanged text does nothing, unless it is still unsaved and a save is
+    /// asked for; without save the change stays in memory.</summary>
     public void Set(string name, string valueStr, bool save = true)
     {
         ArgumentNullException.ThrowIfNull(valueStr);
         var entry = GetObject(name, false);
         if (entry == null)
         {
-            AddObject(new T { Name = name, ValueStr = valueStr }, true, save, true, -1);
+            if (AddObject(new T { Name = name, ValueStr = valueStr }, true, save, true, -1) && !save) unsavedNames.Add(name);
             return;
         }
-        if (string.Equals(entry.ValueStr, valueStr, StringComparison.Ordinal)) return;
+        bool unsaved = unsavedNames.Contains(name);
+        if (string.Equals(entry.ValueStr, valueStr, StringComparison.Ordinal) && !(save && unsaved)) return;
         entry.ValueStr = valueStr;
-        if (save) SaveObject(entry, false);
+        if (!save)
+        {
+            unsavedNames.Add(name);
+            return;
+        }
+        // An entry added without save is not in the stored name list yet.
+        SaveObject(entry, unsaved);
     }
 
-    /// <summary>The stored integer; the default when absent, 0 when the text is not a number.</summary>
-    public virtual int GetInt(string name, int defaultValue = 0)
+    public int GetInt(string name, int defaultValue = 0)
     {
         string? text = GetObject(name, false)?.ValueStr;
-        if (text == null) return defaultValue;
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+        if (text == null || (text.Length == 0 && ReadsEmptyAsDefault)) return defaultValue;
+        return StoredValueText.TryParseInt(text, out int value) ? value : 0;
     }
 
-    public void SetInt(string name, int value, bool save = true) => Set(name, value.ToString(CultureInfo.InvariantCulture), save);
+    public long GetLong(string name, long defaultValue = 0)
+    {
+        string? text = GetObject(name, false)?.ValueStr;
+        if (text == null || (text.Length == 0 && ReadsEmptyAsDefault)) return defaultValue;
+        return StoredValueText.TryParseLong(text, out long value) ? value : 0;
+    }
 
-    /// <summary>Stores the value as JSON text written by the store's writer.</summary>
+    public float GetFloat(string name, float defaultValue = 0f)
+    {
+        string? text = GetObject(name, false)?.ValueStr;
+        if (text == null || (text.Length == 0 && ReadsEmptyAsDefault)) return defaultValue;
+        return StoredValueText.TryParseFloat(text, out float value) ? value : 0f;
+    }
+
+    public virtual void SetInt(string name, int value, bool save = true) => Set(name, StoredValueText.FromInt(value), save);
+
+    public void SetLong(string name, long value, bool save = true) => Set(name, StoredValueText.FromLong(value), save);
+
+    public virtual void SetFloat(string name, float value, bool save = true) => Set(name, StoredValueText.FromFloat(value), save);
+
+    /// <summary>Stores the value as JSON text written by the store's writer; a value that cannot be written is
+    /// logged by the JSON tools and leaves the entry as it was.</summary>
     public void SetData<V>(string name, V value, bool save = true)
     {
         string serial = Serialize(value);
         if (serial.Length > 0) Set(name, serial, save);
     }
 
-    /// <summary>Reads a value stored by <see cref="SetData{V}"/>; false when absent or unreadable.</summary>
+    /// <summary>Reads a value stored by <see cref="SetData{V}"/>; false when absent, empty or unreadable (logged).</summary>
     public bool TryGetData<V>(string name, out V value)
     {
         value = default!;
-        if (!Deserialize(GetObject(name, false)?.ValueStr, out V? read) || read == null) return false;
+        string? serial = GetObject(name, false)?.ValueStr;
+        if (string.IsNullOrEmpty(serial)) return false;
+        if (!Deserialize(serial, out V? read) || read == null) return false;
         value = read;
         return true;
     }
 
+    /// <summary>Deletes the entry; false when there is none.</summary>
+    public bool Delete(string name, bool save = true) => DeleteObject(name, save, true, false);
+
     /// <summary>Writes the names and every value.</summary>
     public void Save() => SaveLoadedObjects();
+
+    protected override void WriteObject(T storableObject)
+    {
+        base.WriteObject(storableObject);
+        unsavedNames.Remove(storableObject.Name);
+    }
+
+    public override bool DeleteObject(T storableObject, bool save = true, bool saveLoadedObjectsIndex = true)
+    {
+        if (!base.DeleteObject(storableObject, save, saveLoadedObjectsIndex)) return false;
+        unsavedNames.Remove(storableObject.Name);
+        return true;
+    }
+
+    public override void ClearLoadedObjects()
+    {
+        base.ClearLoadedObjects();
+        unsavedNames.Clear();
+    }
 }

@@ -1,29 +1,53 @@
-using System.Globalization;
 using Orvane.Prefs;
+using Orvane.StoreClient;
 
 namespace Orvane.Persistence;
 
-/// <summary>Integer statistics stored as texts.</summary>
+/// <summary>
+/// Journalled store of statistics. Only an absent statistic reads as the default (an empty one reads 0). Integer
+/// and float writes of the statistics named in <see cref="steamStats"/> are mirrored to the desktop store platform.
+/// </summary>
 public class PlayerStatManager : KeyValueStorageManager<PlayerStat>
 {
+    /// <summary>Statistics mirrored to the desktop store platform.</summary>
+    public List<string> steamStats = new();
+
     public PlayerStatManager(string storeKey, SecuredPrefsManager? prefs = null)
         : base(storeKey, prefs)
     {
     }
 
-    /// <summary>Adds <paramref name="increment"/> to the statistic (starting from <paramref name="defaultInitValue"/>) and returns the new value.</summary>
-    public int Increment(string statName, int increment = 1, int defaultInitValue = 0, bool save = true)
+    protected override bool ReadsEmptyAsDefault => false;
+
+    public override void SetInt(string name, int value, bool save = true)
     {
-        int value = unchecked(GetInt(statName, defaultInitValue) + increment);
-        Set(statName, value.ToString(CultureInfo.InvariantCulture), save);
-        return value;
+        base.SetInt(name, value, save);
+        if (steamStats.Contains(name, StringComparer.Ordinal)) SteamManager.Instance?.SetStat(name, value);
     }
 
-    /// <summary>A once-only flag: true when already at least <paramref name="minValue"/>, else stores it and answers false.</summary>
-    public bool AssertAlreadySet(string statName, int minValue = 1, bool save = true)
+    public override void SetFloat(string name, float value, bool save = true)
     {
-        if (GetInt(statName) >= minValue) return true;
-        SetInt(statName, minValue, save);
-        return false;
+        base.SetFloat(name, value, save);
+        if (steamStats.Contains(name, StringComparer.Ordinal)) SteamManager.Instance?.SetStat(name, value);
+    }
+
+    /// <summary>Writes <paramref name="min"/> when it is lower than the value, or when the statistic is absent (its
+    /// first value is the lowest so far).</summary>
+    public void Min(string name, int min, bool save = true)
+    {
+        if (!HasKey(name) || min < GetInt(name, 0)) SetInt(name, min, save);
+    }
+
+    public void Min(string name, long min, bool save = true)
+    {
+        if (!HasKey(name) || min < GetLong(name, 0)) SetLong(name, min, save);
+    }
+
+    /// <summary>Sets every mirrored statistic on the platform to its stored integer, in list order.</summary>
+    public void ForceSteamStatsUpdate()
+    {
+        var client = SteamManager.Instance;
+        if (client == null) return;
+        foreach (string name in steamStats) client.SetStat(name, GetInt(name, 0));
     }
 }

@@ -2,7 +2,7 @@ using Orvane.Prefs;
 
 namespace Orvane.Persistence;
 
-/// <summary>Store of named text values (preferences); values may also hold JSON data.</summary>
+/// <summary>Journalled store of named text values (preferences); an absent or empty entry reads as the default.</summary>
 public class SyncableKeyValueStorageManager : KeyValueStorageManager<StorableKeyValue>
 {
     public SyncableKeyValueStorageManager(string storeKey, SecuredPrefsManager? prefs = null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvane.Math;
+using Orvane.Persistence;
 
 namespace Orvane.Prefs;
 
@@ -31,7 +32,7 @@ public partial class SecuredPrefsManager
     {
         string? text = Get(key, false);
         if (string.IsNullOrEmpty(text)) return defaultValue;
-        return MathExtensions.TryParseFloatWithDotSeparator(text, out float value) ? value : 0f;
+        return StoredValueText.TryParseFloat(text, out float value) ? value : 0f;
     }
 
     /// <summary>Adds to the stored integer (the default when absent), stores and returns the sum.</summary>

@@ -36,11 +36,11 @@ public class SteamManager : Component
 
     public virtual string? GetSteamID() => null;
 
-    public void SetStat(string statName, int statValue)
+    public virtual void SetStat(string statName, int statValue)
     {
     }
 
-    public void SetStat(string statName, float statValue)
+    public virtual void SetStat(string statName, float statValue)
     {
     }
 

@@ -11,7 +11,7 @@ namespace Orvane.WWW;
 /// server's certificate against a pinned public key, classifies failures and retries on fallback addresses.
 /// A game subclass constructed instead takes the instance's place.
 /// </summary>
-public partial class WebRequestManager : Component
+public partial class WebRequestManager : Component, IWebServiceClient
 {
     public const string ActionParameter = "action";
 

@@ -3,10 +3,14 @@ using Orvane.Prefs;
 
 namespace Quorvex.DataStorage;
 
-/// <summary>Store of the game's preferences synced with the account.</summary>
-public class QuorvexSyncedPlayerPreferencesManager : SyncableKeyValueStorageManager
+/// <summary>The game's preferences backed up with the server (journalled).</summary>
+public class QuorvexSyncedPlayerPreferencesManager : SyncedPlayerPreferencesManager
 {
-    public const string STORE_KEY = "SyncedPrefs";
+    public const string TEAM_SETUP_NAME_PREF_KEY = "TSN_G{0}_M{1}_P{2}";
+    public const string TEAM_SETUP_PLAYER_CONFIG_PREF_KEY = "TSPC_G{0}_M{1}_P{2}";
+    public const string TEAM_SETUPS_SPLIT_BY_GAME_MODE_PREF_KEY = "TSGMS";
+    public const string MATCH_AI_WARNING_PREF_KEY = "MAIW";
+    public const string REQUEST_EMAIL_PREF_KEY = "REM";
 
     private static QuorvexSyncedPlayerPreferencesManager? instance;
 
@@ -16,16 +20,25 @@ public class QuorvexSyncedPlayerPreferencesManager : SyncableKeyValueStorageMana
     }
 
     public QuorvexSyncedPlayerPreferencesManager(SecuredPrefsManager? prefs)
-        : base(STORE_KEY, prefs)
+        : base(prefs)
     {
+        instance = this;
     }
 
-    /// <summary>Created on first use; replaceable.</summary>
-    public static QuorvexSyncedPlayerPreferencesManager Instance
+    /// <summary>The game's instance; it also takes the framework instance's place.</summary>
+    public static new QuorvexSyncedPlayerPreferencesManager Instance
     {
-        get => instance ??= new QuorvexSyncedPlayerPreferencesManager();
-        set => instance = value;
+        get => instance ?? new QuorvexSyncedPlayerPreferencesManager();
+        set
+        {
+            instance = value;
+            SyncedPlayerPreferencesManager.Instance = value;
+        }
     }
 
-    public static void ResetInstance() => instance = null;
+    public static new void ResetInstance()
+    {
+        instance = null;
+        SyncedPlayerPreferencesManager.ResetInstance();
+    }
 }

@@ -1,11 +1,13 @@
 using Orvane.Crypto;
 using Orvane.DataStorage;
+using Orvane.Persistence;
 using Orvane.Prefs;
 
 namespace PrefsCrashChild;
 
 /// <summary>What the crash child writes and the test reads back: a counter entry and a store of 4 KB objects whose
-/// last name carries the counter, written together in one batch per step.</summary>
+/// last name carries the counter, written together in one batch per step; then a journalled key/value entry that
+/// moves between two names (one set to the counter, the other deleted), its journal in the local preferences.</summary>
 public static class CrashLayout
 {
     public const string COUNTER_KEY = "CrashCounter";
@@ -25,6 +27,24 @@ public static class CrashLayout
         truncElementFromListStart = true,
         Prefs = prefs,
     };
+
+    public static readonly string[] ValueNames = { "kvEven", "kvOdd" };
+
+    /// <summary>The local preferences (holding the journals) and the journalled key/value store, journals read.</summary>
+    public static SyncedPlayerPreferencesManager OpenKeyValues(SecuredPrefsManager prefs)
+    {
+        var journals = new LocalPlayerPreferencesManager(prefs);
+        var values = new SyncedPlayerPreferencesManager(prefs) { JournalStore = journals };
+        values.InitSync();
+        return values;
+    }
+
+    /// <summary>One step's key/value write: the counter under the name of its parity, the other name deleted.</summary>
+    public static void WriteValue(SyncedPlayerPreferencesManager values, int counter)
+    {
+        values.SetInt(ValueNames[counter % 2], counter);
+        values.Delete(ValueNames[1 - counter % 2]);
+    }
 
     public static string ObjectName(int counter) => "obj" + counter.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

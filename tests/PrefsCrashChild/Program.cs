@@ -2,7 +2,8 @@ using System.Globalization;
 using Orvane.Prefs;
 using PrefsCrashChild;
 
-// "loop DB": commits {counter, object, index} batches until killed, printing each counter once committed.
+// "loop DB": commits {counter, object, index} batches until killed, each followed by a key/value write and a
+// delete with their journal, printing each counter once its batch is committed.
 // "hold DB": opens the database, prints "locked" and keeps it until standard input closes.
 if (args.Length != 2 || (args[0] != "loop" && args[0] != "hold"))
 {
@@ -25,6 +26,7 @@ if (args[0] == "hold")
 }
 var prefs = CrashLayout.OpenPrefs(store);
 var objects = CrashLayout.OpenStore(prefs);
+var values = CrashLayout.OpenKeyValues(prefs);
 int counter = prefs.GetInt(CrashLayout.COUNTER_KEY);
 while (true)
 {
@@ -35,5 +37,7 @@ while (true)
         prefs.SetInt(CrashLayout.COUNTER_KEY, counter);
         objects.AddObject(new CrashObject { Name = name, Payload = CrashLayout.Payload(name) });
     }
+    // Outside the step's batch: the store's own batches must keep each entry and its journal together.
+    CrashLayout.WriteValue(values, counter);
     Console.WriteLine("committed " + counter.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,79 +1,64 @@
-using Engine;
+using Orvane.DataStorage;
 
 namespace Quorvex;
 
 /// <summary>
-/// Catalogue of the bot classes, read from the bot classes asset. Look-ups go by exact (ordinal) name
-/// or by ID, in catalogue order.
+/// Catalogue of the bot classes over the bot classes asset, in the asset's order. Look-ups by name or ID never
+/// come back empty while the catalogue holds a class: an unknown one gives the first class, hidden or not.
 /// </summary>
-public sealed class BotClassStorageManager
+public sealed class BotClassStorageManager : AssetDataStorageManager<BotClass>
 {
     public const string STORE_NAME = "BotClassStorageManager";
 
     private static BotClassStorageManager? instance;
-    private readonly BotClass[] objects;
+
+    public BotClassesConfig? config;
+
+    private List<BotClass>? visibleBotClasses;
 
     public BotClassStorageManager(BotClassesConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        objects = config.Objects ?? Array.Empty<BotClass>();
+        this.config = config;
+        storeName = STORE_NAME;
+        instance = this;
     }
 
     /// <summary>The catalogue of the loaded content (created on first use); tests may set their own.</summary>
     public static BotClassStorageManager Instance
     {
-        get => instance ??= new BotClassStorageManager(ConfigManager.Instance.Content.BotClasses);
+        get => instance ?? new BotClassStorageManager(ConfigManager.Instance.Content.BotClasses);
         set => instance = value;
     }
 
     public static void ResetInstance() => instance = null;
 
-    /// <summary>The classes in catalogue order (the catalogue's own array).</summary>
-    public IReadOnlyList<BotClass> GetObjects() => objects;
+    public override StorableObjectsContainer<BotClass>? GetConfig() => config;
 
-    public BotClass? GetObject(string? name, bool logError)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            Log.ErrorFormat("{0} > Unable to find '{1}' object!", STORE_NAME, name);
-            return null;
-        }
-        foreach (var botClass in objects)
-        {
-            if (string.Equals(botClass.Name, name, StringComparison.Ordinal)) return botClass;
-        }
-        if (logError) Log.ErrorFormat("{0} > Unable to find '{1}' object!", STORE_NAME, name);
-        return null;
-    }
+    /// <summary>The first class of the catalogue; none when it is empty.</summary>
+    public BotClass? GetDefaultBotClass() => GetFirstObject();
 
-    public BotClass? GetObject(int id, bool logError)
-    {
-        foreach (var botClass in objects)
-        {
-            if (botClass.ID == id) return botClass;
-        }
-        if (logError) Log.ErrorFormat("{0} > Unable to find #{1} object!", STORE_NAME, id);
-        return null;
-    }
+    /// <summary>The class of that name, else the default class (the not-found message logged when asked, and
+    /// always for an empty name).</summary>
+    public BotClass? GetBotClass(string? botClassName, bool logError) => GetObject(botClassName ?? string.Empty, logError) ?? GetDefaultBotClass();
 
-    /// <summary>The class a bot slot falls back to: the first visible class of the catalogue (the first one when all are hidden).</summary>
-    public BotClass? GetDefaultBotClass()
-    {
-        foreach (var botClass in objects)
-        {
-            if (!botClass.Hidden) return botClass;
-        }
-        return objects.Length > 0 ? objects[0] : null;
-    }
+    public BotClass? GetBotClass(int botClassID, bool logError) => GetObject(botClassID, logError) ?? GetDefaultBotClass();
 
-    /// <summary>The named class, or the default class when the name is empty or unknown (no error logged).</summary>
-    public BotClass? GetBotClassOrDefault(string? name)
+    /// <summary>The named class, or the default class when the name is empty or unknown, without a message.</summary>
+    public BotClass? GetBotClassOrDefault(string? name) =>
+        (string.IsNullOrEmpty(name) ? null : GetObject(name, false)) ?? GetDefaultBotClass();
+
+    /// <summary>The classes that are not hidden, in catalogue order: built on the first call, then the same list.</summary>
+    public List<BotClass> GetVisibleBotClasses()
     {
-        if (!string.IsNullOrEmpty(name))
+        if (visibleBotClasses != null) return visibleBotClasses;
+        visibleBotClasses = new List<BotClass>(GetObjects());
+        for (int i = 0; i < visibleBotClasses.Count; i++)
         {
-            var botClass = GetObject(name, false);
-            if (botClass != null) return botClass;
+            if (!visibleBotClasses[i].Hidden) continue;
+            visibleBotClasses.RemoveAt(i);
+            i--;
         }
-        return GetDefaultBotClass();
+        return visibleBotClasses;
     }
 }

@@ -1,45 +1,72 @@
+using Orvane.DataStorage;
+
 namespace Quorvex;
 
-/// <summary>Catalogue of the bot models, read from the bot models asset, in catalogue order.</summary>
-public sealed class BotModelStorageManager
+/// <summary>
+/// Catalogue of the bot models over the bot models asset, in the asset's order. The models a running lesson offers
+/// are asked of <see cref="BotModelAvailability"/>: the tutorial director's answer, every model outside a lesson.
+/// </summary>
+public sealed class BotModelStorageManager : AssetDataStorageManager<BotModel>
 {
     private static BotModelStorageManager? instance;
-    private readonly BotModel[] objects;
+
+    public BotModelsConfig? config;
+
+    // Scratch list of the default-model look-up, cleared on each use.
+    private readonly List<BotModel> botClassModels = new();
 
     public BotModelStorageManager(BotModelsConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        objects = config.Objects ?? Array.Empty<BotModel>();
+        this.config = config;
+        storeName = nameof(BotModelStorageManager);
+        instance = this;
     }
 
     /// <summary>The catalogue of the loaded content (created on first use); tests may set their own.</summary>
     public static BotModelStorageManager Instance
     {
-        get => instance ??= new BotModelStorageManager(ConfigManager.Instance.Content.BotModels);
+        get => instance ?? new BotModelStorageManager(ConfigManager.Instance.Content.BotModels);
         set => instance = value;
     }
 
     public static void ResetInstance() => instance = null;
 
-    public IReadOnlyList<BotModel> GetObjects() => objects;
+    /// <summary>Whether a model may be offered: the running tutorial director's answer, true without one.</summary>
+    public Func<BotModel, bool> BotModelAvailability { get; set; } = IsAvailableInTutorial;
 
-    public BotModel? GetObject(string? name)
+    public override StorableObjectsContainer<BotModel>? GetConfig() => config;
+
+    /// <summary>Fills the caller's list with the class's models that pass: shown (or hidden ones asked for), of the
+    /// class, offered by the running lesson.</summary>
+    public void GetBotClassModels(BotClass? botClass, List<BotModel> botClassModels, bool returnHiddenModels)
     {
-        foreach (var model in objects)
+        ArgumentNullException.ThrowIfNull(botClassModels);
+        botClassModels.Clear();
+        if (botClass == null) return;
+        foreach (var model in GetObjects())
         {
-            if (string.Equals(model.Name, name, StringComparison.Ordinal)) return model;
+            if (model.Hidden && !returnHiddenModels) continue;
+            if (!string.Equals(model.BotClassName, botClass.Name, StringComparison.Ordinal)) continue;
+            if (BotModelAvailability(model)) botClassModels.Add(model);
         }
-        return null;
     }
 
-    /// <summary>The first model of the class in catalogue order, hidden models included; null when the class has none.</summary>
+    /// <summary>The first model of the class that passes, hidden models included; none when no model passes.</summary>
     public BotModel? GetBotClassDefaultModel(BotClass? botClass)
     {
-        if (botClass == null) return null;
-        foreach (var model in objects)
-        {
-            if (string.Equals(model.BotClassName, botClass.Name, StringComparison.Ordinal)) return model;
-        }
-        return null;
+        GetBotClassModels(botClass, botClassModels, true);
+        var model = botClassModels.Count > 0 ? botClassModels[0] : null;
+        botClassModels.Clear();
+        return model;
     }
+
+    /// <summary>The model of that name, else the class's default model.</summary>
+    public BotModel? GetBotModel(string? botModelName, BotClass? botClass, bool logError) =>
+        GetObject(botModelName ?? string.Empty, logError) ?? GetBotClassDefaultModel(botClass);
+
+    public BotModel? GetBotModel(int botModelID, BotClass? botClass, bool logError) =>
+        GetObject(botModelID, logError) ?? GetBotClassDefaultModel(botClass);
+
+    private static bool IsAvailableInTutorial(BotModel model) => TutorialManager.Instance?.IsBotModelAvailable(model) ?? true;
 }

@@ -35,7 +35,8 @@ public sealed class SqliteCrashTests : IDisposable
         }
     }
 
-    /// <summary>Reopens the database and checks that the counter, the names and the objects of the last batch agree.</summary>
+    /// <summary>Reopens the database and checks that the counter, the names, the objects, the key/value entry and its
+    /// journal of the last batch agree.</summary>
     private int CheckDatabase()
     {
         using var store = SqlitePreferenceStore.TryOpen(DatabasePath, out string? notice);
@@ -56,11 +57,27 @@ public sealed class SqliteCrashTests : IDisposable
                 Assert.Equal(CrashLayout.ObjectName(counter - loaded.Count + 1 + i), loaded[i].Name);
                 Assert.Equal(CrashLayout.Payload(loaded[i].Name), loaded[i].Payload);
             }
+            // The journals as committed, read before opening the store (which would mend a name without object).
+            var journals = new Orvane.Persistence.LocalPlayerPreferencesManager(prefs);
+            string[] updated = Newtonsoft.Json.JsonConvert.DeserializeObject<string[]>(journals.Get("SyncedPlayerPreferencesManager_UON") ?? "[]")!;
+            string[] deletedNames = Newtonsoft.Json.JsonConvert.DeserializeObject<string[]>(journals.Get("SyncedPlayerPreferencesManager_DON") ?? "[]")!;
+            var values = new Orvane.Persistence.SyncedPlayerPreferencesManager(prefs) { JournalStore = journals };
+            // Every journalled name resolves to its object or stands in the deleted journal.
+            foreach (string name in updated) Assert.True(values.HasKey(name), $"'{name}' is journalled as updated but has no entry");
+            foreach (string name in deletedNames) Assert.False(values.HasKey(name), $"'{name}' is journalled as deleted but has an entry");
+            foreach (string name in CrashLayout.ValueNames)
+            {
+                if (!values.HasKey(name)) continue;
+                Assert.Contains(name, updated);
+                Assert.InRange(values.GetInt(name, -1), counter - 2, counter);
+            }
             return counter;
         }
         finally
         {
             SecuredPrefsManager.ResetInstance();
+            Orvane.Persistence.LocalPlayerPreferencesManager.ResetInstance();
+            Orvane.Persistence.SyncedPlayerPreferencesManager.ResetInstance();
         }
     }
 

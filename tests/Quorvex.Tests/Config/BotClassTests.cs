@@ -119,10 +119,10 @@ public sealed class BotClassTests : IDisposable
     }
 
     [Fact]
-    public void DefaultClassSkipsHiddenClasses()
+    public void DefaultClassIsTheFirstEvenWhenHidden()
     {
         var config = new BotClassesConfig { Objects = new[] { new BotClass("Secret") { Hidden = true }, new BotClass("Open") } };
-        Assert.Equal("Open", new BotClassStorageManager(config).GetDefaultBotClass()!.Name);
+        Assert.Equal("Secret", new BotClassStorageManager(config).GetDefaultBotClass()!.Name);
         Assert.Null(new BotClassStorageManager(new BotClassesConfig()).GetDefaultBotClass());
     }
 

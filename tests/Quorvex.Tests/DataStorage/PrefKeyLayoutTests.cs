@@ -7,8 +7,18 @@ namespace Quorvex.Tests.DataStorage;
 
 /// <summary>No two stores may share an entry: their object keys "{prefix}_{name}" must stay apart from every other
 /// store's keys and from the single entries.</summary>
-public class PrefKeyLayoutTests
+public sealed class PrefKeyLayoutTests : IDisposable
 {
+    // Constructing a store makes it its kind's instance.
+    public void Dispose()
+    {
+        LocalPlayerPreferencesManager.ResetInstance();
+        QuorvexLocalPlayerPreferencesManager.ResetInstance();
+        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
+        QuorvexLocalPlayerStatManager.ResetInstance();
+        QuorvexSyncedPlayerStatManager.ResetInstance();
+    }
+
     private sealed record StoreKeys(string Store, string Index, string Prefix, string Old);
 
     private static List<StoreKeys> ConfiguredStores()
@@ -22,6 +32,8 @@ public class PrefKeyLayoutTests
                 // Kinds whose keys are given by their user (the generic key/value bases) are not stores of their own.
                 var constructor = type.GetConstructor(Type.EmptyTypes);
                 if (constructor == null) continue;
+                // A game kind of a framework store is that same store.
+                if (type.BaseType is { IsAbstract: false } baseType && baseType.GetConstructor(Type.EmptyTypes) != null && IsPrefsStore(baseType)) continue;
                 dynamic store = constructor.Invoke(null);
                 stores.Add(new StoreKeys(type.Name, store.indexPrefKey, store.objectsPrefKeyPrefix, store.storagePrefKey_OLD));
             }
@@ -41,7 +53,7 @@ public class PrefKeyLayoutTests
     {
         var names = ConfiguredStores().Select(s => s.Store).ToList();
         Assert.Contains(nameof(LocalPlayerPreferencesManager), names);
-        Assert.Contains(nameof(QuorvexSyncedPlayerPreferencesManager), names);
+        Assert.Contains(nameof(SyncedPlayerPreferencesManager), names);
         Assert.Contains(nameof(QuorvexLocalPlayerStatManager), names);
         Assert.Contains(nameof(QuorvexSyncedPlayerStatManager), names);
     }
