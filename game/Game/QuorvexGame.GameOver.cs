@@ -60,6 +60,7 @@ public partial class QuorvexGame
         gameOverScores.Clear();
         gameOverScores.AddRange(scoreByPlayerSlot);
         GameOverTimeLeft = (match?.GetMissionTimeout() ?? 0) - GetCurrentTurnTime();
+        StopShiftForwardAtGameOver();
 
         int local = GetLocalPlayerSlot();
         bool victory = local == winnerPlayerSlot;
