@@ -16,14 +16,25 @@ public sealed class TournamentStorageManager : SecuredPrefsDataStorageManager<To
 
     public static TournamentStorageManager? Instance { get; set; }
 
-    /// <summary>The stored tournament of the entry: refreshed in memory (written at its next save), or added and
-    /// saved at the end; then the store is sorted and its index saved.</summary>
+    /// <summary>The stored tournament of the entry: refreshed in memory (written at its next save; a new name is
+    /// written at once), or added and saved at the end; then the store is sorted and its index saved.</summary>
     public Tournament RegisterTournament(GetMatchListRequestResponseTournament entry)
     {
         using (BeginWriteBatch())
         {
             var tournament = GetObject(entry.ID, false);
-            if (tournament is not null) tournament.Update(entry);
+            if (tournament is not null)
+            {
+                // Entries are kept under the name: a new name goes through the store, or the entry would be lost.
+                string name = entry.Name ?? string.Empty;
+                string oldName = tournament.Name;
+                if (!string.Equals(oldName, name, StringComparison.Ordinal))
+                {
+                    RenameObject(tournament, name, true, false);
+                    if (string.Equals(tournament.Name, name, StringComparison.Ordinal)) Prefs.Delete(GetObjectPrefKey(oldName));
+                }
+                tournament.Update(entry);
+            }
             else
             {
                 tournament = new Tournament(entry);
