@@ -14,6 +14,7 @@ internal sealed class OnlineFixture : IDisposable
         Prefs = new SecuredPrefsManager(Store, null, null);
         SecuredPrefsManager.Instance = Prefs;
         QuorvexSyncedPlayerStatManager.ResetInstance();
+        Orvane.Persistence.LocalPlayerPreferencesManager.ResetInstance();
         OnlineMatchServices.Operations = Operations;
         Missions.Add(new MultiplayerMission { ID = 1, Name = "Generated", RandomMap = true, VictoryCondition = QuorvexGame.VictoryCondition.Collection, Timeout = 60000 });
         Missions.Add(new MultiplayerMission { ID = 2, Name = "Designed", VictoryCondition = QuorvexGame.VictoryCondition.Elimination, Timeout = 60000 });
@@ -71,6 +72,7 @@ internal sealed class OnlineFixture : IDisposable
         OnlineMatchServices.Reset();
         MissionStores.Reset();
         QuorvexSyncedPlayerStatManager.ResetInstance();
+        Orvane.Persistence.LocalPlayerPreferencesManager.ResetInstance();
         SecuredPrefsManager.ResetInstance();
         RankedPlayerMultiplayerMatchStorageManager.Instance = null;
         RankedLeagueMultiplayerMatchStorageManager.Instance = null;

@@ -61,11 +61,11 @@ public sealed class OnlineMatchStatusTests : IDisposable
         Assert.Equal(Status.Unresolved_WaitingForResolution, record.GetMatchStatus());
         Assert.True(record.HasToBePlayed());
         Assert.True(record.HasToBeWatched());
-        OnlineMatchServices.IsResultRevealEnabled = () => true;
+        Orvane.Persistence.LocalPlayerPreferencesManager.Instance.SetInt(OnlineMatchServices.RESULT_REVEAL_PREF, 1);
         Assert.Equal(Status.Resolved_Defeat, record.GetMatchStatus());
         Assert.True(record.IsNew());
+        Orvane.Persistence.LocalPlayerPreferencesManager.Instance.SetInt(OnlineMatchServices.RESULT_REVEAL_PREF, 0);
 
-        OnlineMatchServices.IsResultRevealEnabled = () => false;
         record.ResolutionEngineVersion = OnlineFixture.BuildRules + 1;
         Assert.True(record.IsDeprecated());
         Assert.Equal(Status.Resolved_Defeat, record.GetMatchStatus());

@@ -1,17 +1,23 @@
+using Orvane.Persistence;
+
 namespace Quorvex;
 
-/// <summary>What the online match records reach beyond themselves: the online operations and the results-reveal
-/// setting. Offline defaults; the application and tests replace them.</summary>
+/// <summary>What the online match records reach beyond themselves: the online operations (offline by default) and
+/// the results-reveal setting (the local preference "EnableMPMatchResultReveal" above 0). Replaceable.</summary>
 public static class OnlineMatchServices
 {
     public static IOnlineMatchOperations Operations { get; set; } = new OfflineOnlineMatchOperations();
 
+    public const string RESULT_REVEAL_PREF = "EnableMPMatchResultReveal";
+
     /// <summary>Online results are shown without being watched first.</summary>
-    public static Func<bool> IsResultRevealEnabled { get; set; } = () => false;
+    public static Func<bool> IsResultRevealEnabled { get; set; } = ReadResultReveal;
 
     public static void Reset()
     {
         Operations = new OfflineOnlineMatchOperations();
-        IsResultRevealEnabled = () => false;
+        IsResultRevealEnabled = ReadResultReveal;
     }
+
+    private static bool ReadResultReveal() => LocalPlayerPreferencesManager.Instance.GetInt(RESULT_REVEAL_PREF) > 0;
 }
