@@ -56,6 +56,25 @@ public sealed class OnlineMatchResultTests : IDisposable
         Assert.False(f.RankedPlayer.GetObject(40)!.ResendPendingResult());
     }
 
+    [Theory]
+    [InlineData(0, 2)] // the server has not got it: the local result stays and is sent again
+    [InlineData(1, 1)] // the server lists it: done
+    public void AListRefreshSendsAPendingResultAgainUnlessTheServerHasIt(int listedLocalWinner, int uploads)
+    {
+        f.RankedPlayer.RegisterMatchList([OnlineFixture.Listed(40)]);
+        var record = f.RankedPlayer.GetObject(40)!;
+        using (Log.Capture())
+        {
+            record.SetResult(1, 2, 0, 0, "h", null);
+            f.Operations.Uploads[0].OnKO(RequestError.RequestError, "offline");
+            f.RankedPlayer.RegisterMatchList([OnlineFixture.Listed(40, localWinner: listedLocalWinner)]);
+        }
+        Assert.Equal(uploads, f.Operations.Uploads.Count);
+        Assert.Equal(1, record.LocalPlayerWinnerPlayerSlot);
+        Assert.Equal(uploads == 2, record.PendingResultUpload is not null);
+        Assert.Equal(MultiplayerMatch.Status.Resolved_Victory, record.GetMatchStatus());
+    }
+
     [Fact]
     public void AWatchedMatchSendsEveryResult()
     {

@@ -57,6 +57,22 @@ public abstract partial class MultiplayerMatch
         return SendPendingResult(onSetMatchWinnerSuccess);
     }
 
+    /// <summary>After a list refresh: a pending result the server lists as the local player's is done; otherwise the
+    /// local result is kept (the list does not know it yet) and sent again.</summary>
+    public void OnListedWithPendingResult()
+    {
+        if (PendingResultUpload is not { } pending) return;
+        if (LocalPlayerWinnerPlayerSlot == pending.WinnerPlayerSlot)
+        {
+            PendingResultUpload = null;
+            SaveResult(true);
+            return;
+        }
+        LocalPlayerWinnerPlayerSlot = pending.WinnerPlayerSlot;
+        SaveResult(true);
+        ResendPendingResult();
+    }
+
     private bool SendPendingResult(Action<bool, SetMultiplayerMatchWinnerRequestResponse>? onSetMatchWinnerSuccess)
     {
         Log.InfoFormat("MultiplayerMatch.SetResult: sending the pending result of match #{0} again", ID);
@@ -98,7 +114,8 @@ public abstract partial class MultiplayerMatch
         var stats = QuorvexSyncedPlayerStatManager.Instance;
         var mode = GetModeFromMission();
         bool won = winnerPlayerSlot == LocalPlayerSlot;
-        int localScore = LocalPlayerSlot == 2 ? player2Score : player1Score;
+        // The slot's score, none when only watching; the opponent of a watcher is slot 2.
+        int localScore = LocalPlayerSlot == 1 ? player1Score : LocalPlayerSlot == 2 ? player2Score : 0;
         int opponentScore = LocalPlayerSlot == 2 ? player1Score : player2Score;
         if (IsSuitableForMultiplayerAchievement())
         {

@@ -74,6 +74,7 @@ public abstract class MultiplayerMatchStorageManager<T> : SecuredPrefsDataStorag
                 if (record is not null)
                 {
                     record.Update(entry, true, false);
+                    record.OnListedWithPendingResult();
                     continue;
                 }
                 record = new T();
