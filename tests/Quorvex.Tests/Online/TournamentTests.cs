@@ -44,14 +44,15 @@ public sealed class TournamentTests : IDisposable
     [InlineData(" sniper / 25 , Assault", "Shotgun", 0f)]
     [InlineData("Sniper/abc", "Sniper", 0f)]
     [InlineData("Sniper/25/3, Sniper", "Sniper", 1f)]
-    [InlineData("machinegun/40", "MachineGun", 0.4f)]
+    [InlineData("MACHINEGUN/40", "MachineGun", 0.4f)]
+    [InlineData("SNIPER / 30", "sniper", 0.3f)]
     [InlineData("", "Sniper", 0.25f)] // the class's own ratio
     public void TheAuthorizedClassList(string list, string botClass, float expected)
     {
         var previous = CultureInfo.CurrentCulture;
         try
         {
-            // Upper-casing under Turkish rules would turn "i" into "İ" and miss "SNIPER".
+            // Upper-casing under Turkish rules turns "i" into "İ": "Sniper" would then miss "SNIPER".
             CultureInfo.CurrentCulture = new CultureInfo("tr-TR");
             var match = new TournamentMultiplayerMatch { AuthorizedBotClasses = list };
             float ratio = list.Length == 0 ? Configured(botClass) : expected;
