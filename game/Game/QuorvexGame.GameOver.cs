@@ -60,6 +60,7 @@ public partial class QuorvexGame
         gameOverScores.Clear();
         gameOverScores.AddRange(scoreByPlayerSlot);
         GameOverTimeLeft = (match?.GetMissionTimeout() ?? 0) - GetCurrentTurnTime();
+        StopShiftForwardAtGameOver();
 
         int local = GetLocalPlayerSlot();
         bool victory = local == winnerPlayerSlot;
@@ -78,11 +79,13 @@ public partial class QuorvexGame
         if (GameMode == Mode.MultiplayerMatch_Replay && match is MultiplayerMatch online)
         {
             int epoch = resultEpoch;
-            online.SetResult(winnerPlayerSlot, GetGameOverScore(1), GetGameOverScore(2), GameOverTimeLeft, hash, (updated, scoreDelta) =>
+            // The result sets the record's winner: whether the local player still had to learn it is read first.
+            bool unknownWinner = online.IsLocalPlayerInMatch() && online.WinnerPlayerSlot == 0;
+            online.SetResult(winnerPlayerSlot, GetGameOverScore(1), GetGameOverScore(2), GameOverTimeLeft, hash, (updated, answer) =>
             {
                 if (updated)
                 {
-                    online.Player1ScoreDelta = scoreDelta;
+                    online.Player1ScoreDelta = answer.Player1ScoreDelta;
                     MatchServices.GameFlow.RefreshMultiplayerMatchList(online.GetMatchType());
                 }
                 // A result arriving after a restart or another load belongs to a match no longer shown; a rewind
@@ -90,7 +93,7 @@ public partial class QuorvexGame
                 if (epoch != resultEpoch || !ReferenceEquals(Match, online)) return;
                 DisplayOutro(victory, firstMissionVictory, winnerPlayerSlot, online, 1f, updated);
             });
-            if (!online.IsLocalPlayerInMatch() || online.WinnerPlayerSlot != 0) return;
+            if (!unknownWinner) return;
         }
         else DisplayOutro(victory, firstMissionVictory, winnerPlayerSlot, match, 1f, false);
         mission?.UpdateResultStats(victory, GetCurrentTurnTime(), localScore, opponentScore);

@@ -47,6 +47,7 @@ public partial class QuorvexGame
     public override void OnTimeShiftComplete()
     {
         base.OnTimeShiftComplete();
+        shiftForwardStopsAtGameOver = false;
         if (outroAfterTimeShift is not { } outro) return;
         outroAfterTimeShift = null;
         if (IsGameOver) ShowOutro(outro);

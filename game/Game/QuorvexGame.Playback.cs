@@ -61,7 +61,11 @@ public partial class QuorvexGame
         UpdateView();
     }
 
-    /// <summary>Jumps ahead; the current speed or pause carries on after the shift.</summary>
+    // A forward shift that starts before the end stops on the game-over turn.
+    private bool shiftForwardStopsAtGameOver;
+
+    /// <summary>Jumps ahead; the current speed or pause carries on after the shift. A shift started before the end
+    /// of the match stops on its game-over turn; one started after it runs to its target.</summary>
     public void ShiftForward(float seconds)
     {
         float scale = Clock.TimeScale;
@@ -69,6 +73,7 @@ public partial class QuorvexGame
         long ms = MathExtensions.RoundAFZToLong(seconds * 1000f);
         RecycleVFXs();
         ShiftTime(ms, null);
+        shiftForwardStopsAtGameOver = !IsGameOver;
         if (scale == 0f) Pause();
         else if (scale < 1f) SlowMotion(scale);
         else if (scale > 1f) FastForward(scale);
@@ -86,6 +91,7 @@ public partial class QuorvexGame
         bool wasCameraFocusing = GameServices.Camera.IsFocusingOnGameEntities;
         int previouslySelectedBotID = SelectedBotViewer?.BotEntity?.ID ?? 0;
         long target = System.Math.Max(GetCurrentTurnTime() - MathExtensions.RoundAFZToLong(seconds * 1000f), 0L);
+        shiftForwardStopsAtGameOver = false;
         IsShiftingTime = true;
         RestartGame();
         GameServices.Screen.ReadyGame();
@@ -98,5 +104,13 @@ public partial class QuorvexGame
             if (wasCameraFocusing) GameServices.Camera.StartFocusOnGameEntities(true);
             GameServices.Screen.OnShiftBackwardComplete();
         });
+    }
+
+    /// <summary>Called on the game-over turn.</summary>
+    private void StopShiftForwardAtGameOver()
+    {
+        if (!shiftForwardStopsAtGameOver) return;
+        shiftForwardStopsAtGameOver = false;
+        EndTimeShiftAtCurrentTurn();
     }
 }

@@ -247,8 +247,14 @@ public partial class QuorvexGame
         return false;
     }
 
-    private static string LocalizedMatchType(MultiplayerMatch match) =>
-        MatchServices.GameFlow.Localize("Multiplayer/MatchType", match.GetMatchType()).ToLowerInvariant();
+    /// <summary>The type's name localized under its number; the lower-case name when no text is found.</summary>
+    private static string LocalizedMatchType(MultiplayerMatch match)
+    {
+        var type = match.GetMatchType();
+        string key = ((int)type).ToString(CultureInfo.InvariantCulture);
+        string text = MatchServices.GameFlow.Localize("Multiplayer/MatchType", key);
+        return (text == key ? type.ToString() : text).ToLowerInvariant();
+    }
 
     private static void UpdatePresence(string state, string? details, string? partyID)
     {

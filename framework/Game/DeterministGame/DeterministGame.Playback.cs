@@ -47,9 +47,16 @@ public abstract partial class DeterministGame
     public void ShiftTime(long ms, System.Action? onComplete)
     {
         onTimeShiftComplete = onComplete;
+        timeShiftEndRequested = false;
         gameStartFrameTime -= ms;
         IsShiftingTime = true;
         LoadingPanels.Main.ShowFor("Game/Loading", "TimeShift", false, false, null);
+    }
+
+    /// <summary>Ends the running time shift after the turn being simulated; nothing when no shift runs.</summary>
+    protected void EndTimeShiftAtCurrentTurn()
+    {
+        if (IsShiftingTime) timeShiftEndRequested = true;
     }
 
     public virtual void OnTimeShiftComplete()

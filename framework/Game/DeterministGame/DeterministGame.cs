@@ -26,6 +26,7 @@ public abstract partial class DeterministGame : Game
     protected long gameStartFrameTime;
     protected int turnDebt;
     private System.Action? onTimeShiftComplete;
+    private bool timeShiftEndRequested;
     private Dictionary<int, RandomTools.Random>? playerRandomizers;
     // The slots of playerRandomizers in ascending order, for the state text.
     private readonly List<int> playerRandomizerSlots = new();
@@ -209,7 +210,7 @@ public abstract partial class DeterministGame : Game
         int due = (int)((GetCurrentTime() - gameStartFrameTime) / turnDuration) - turnDebt;
         float frameStart = Clock.RealtimeSinceStartup;
         bool budgetSpent = false;
-        while (IsExecuting && CurrentTurn < due)
+        while (IsExecuting && CurrentTurn < due && !timeShiftEndRequested)
         {
             CurrentTurn++;
             ExecuteActions();
@@ -229,8 +230,14 @@ public abstract partial class DeterministGame : Game
         if (IsShiftingTime)
         {
             // Reaching or passing the target ends the shift, so a target behind the current turn ends it at once.
-            // A shift stopped midway shows its progress once; the next frame ends it.
-            if (CurrentTurn < due)
+            // A shift stopped midway shows its progress once; the next frame ends it. A shift ended early goes on
+            // in normal time from the turn reached.
+            if (timeShiftEndRequested)
+            {
+                timeShiftEndRequested = false;
+                ResetTurnDebt();
+            }
+            else if (CurrentTurn < due)
             {
                 LoadingPanels.Main.SetProgress((float)CurrentTurn / (float)due, 0f, null);
                 return;

@@ -17,9 +17,9 @@ public class QuorvexGamePlaybackTests
             StoredMission = new MultiplayerMission { Name = "M", StoredMap = map, VictoryCondition = (QuorvexGame.VictoryCondition)100 };
         }
 
-        public override string GetMatchType() => "Test";
+        public override Type GetMatchType() => Type.Ranked;
 
-        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, int> onSetMatchWinnerSuccess) => false;
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, SetMultiplayerMatchWinnerRequestResponse>? onSetMatchWinnerSuccess) => false;
     }
 
     private sealed class Walker : QuorvexEntity

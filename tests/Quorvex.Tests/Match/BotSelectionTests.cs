@@ -84,9 +84,9 @@ public class BotSelectionTests : IDisposable
             MissionID = mission.ID;
         }
 
-        public override string GetMatchType() => "Ranked";
+        public override Type GetMatchType() => Type.Ranked;
 
-        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, System.Action<bool, int> onSetMatchWinnerSuccess) => false;
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, System.Action<bool, SetMultiplayerMatchWinnerRequestResponse>? onSetMatchWinnerSuccess) => false;
     }
 
     private static Quorvex.AI WithSubAI(int id, int subID)

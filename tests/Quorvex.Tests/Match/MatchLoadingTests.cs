@@ -15,7 +15,7 @@ public class MatchLoadingTests : IDisposable
     private sealed class ReplayRecord : MultiplayerMatch
     {
         public int Posted;
-        public Action<bool, int>? Callback;
+        public Action<bool, SetMultiplayerMatchWinnerRequestResponse>? Callback;
 
         public ReplayRecord(Mission mission)
         {
@@ -23,9 +23,9 @@ public class MatchLoadingTests : IDisposable
             MissionID = mission.ID;
         }
 
-        public override string GetMatchType() => "Ranked";
+        public override Type GetMatchType() => Type.Ranked;
 
-        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, int> onSetMatchWinnerSuccess)
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, SetMultiplayerMatchWinnerRequestResponse>? onSetMatchWinnerSuccess)
         {
             Posted++;
             Callback = onSetMatchWinnerSuccess;
@@ -132,8 +132,10 @@ public class MatchLoadingTests : IDisposable
     [Fact]
     public void AJoinedMatchReadsTheSetupOfSlotOne()
     {
-        f.Game.SavePlayerConfigToPref("3", Match.Mode.Elimination, Team(HunterID, 3));
         var record = new ReplayRecord(TwoOnThree()) { LocalPlayerSlot = 2 };
+        // An online match on a designed map plays in the community-maps mode.
+        Assert.Equal(Match.Mode.CommunityMaps, record.GetModeFromMission());
+        f.Game.SavePlayerConfigToPref("3", Match.Mode.CommunityMaps, Team(HunterID, 3));
         f.Game.PlayJoinedMultiplayerMatch(record, false, true);
         Assert.All(Bots(2), b => Assert.Equal(HunterID, b.AI!.ID));
     }
@@ -230,7 +232,7 @@ public class MatchLoadingTests : IDisposable
         Assert.Equal(1, record.Posted);
         f.Game.RestartGame();
         f.Screen.ClearCalls();
-        record.Callback!(true, 12);
+        record.Callback!(true, new SetMultiplayerMatchWinnerRequestResponse { Player1ScoreDelta = 12 });
         f.Host.Step(30, 0.1);
         Assert.Equal(12, record.Player1ScoreDelta);
         Assert.DoesNotContain(nameof(IGameScreen.OnGameOver), f.Screen.Calls);
@@ -273,7 +275,7 @@ public class MatchLoadingTests : IDisposable
         f.Host.Step(3, 0.1);
         Assert.False(f.Game.IsShiftingTime);
         f.Screen.ClearCalls();
-        record.Callback!(true, 12);
+        record.Callback!(true, new SetMultiplayerMatchWinnerRequestResponse { Player1ScoreDelta = 12 });
         f.Host.Step(15, 0.1);
         Assert.Equal(1, record.Posted);
         Assert.Contains(nameof(IGameScreen.OnGameOver), f.Screen.Calls);

@@ -8,9 +8,9 @@ public class OnlineRecordTests : IDisposable
 
     private sealed class Online : MultiplayerMatch
     {
-        public override string GetMatchType() => "Ranked";
+        public override Type GetMatchType() => Type.Ranked;
 
-        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, int> onSetMatchWinnerSuccess) => false;
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, SetMultiplayerMatchWinnerRequestResponse>? onSetMatchWinnerSuccess) => false;
     }
 
     [Fact]

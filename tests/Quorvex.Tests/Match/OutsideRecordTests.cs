@@ -13,9 +13,9 @@ public sealed class OutsideRecordTests : IDisposable
 
     private sealed class Record : MultiplayerMatch
     {
-        public override string GetMatchType() => "Ranked";
+        public override Type GetMatchType() => Type.Ranked;
 
-        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, int> onSetMatchWinnerSuccess) => false;
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, Action<bool, SetMultiplayerMatchWinnerRequestResponse>? onSetMatchWinnerSuccess) => false;
     }
 
     private const string Playable =
@@ -51,7 +51,8 @@ public sealed class OutsideRecordTests : IDisposable
     public void APlayableRecordFromOutsideReplays()
     {
         f.Game.ReplayMultiplayerMatch(Read(Playable), false);
-        Assert.Equal(3, f.Game.Entities!.Count);
+        // A designed map plays in the community-maps mode, whose bots respawn: two bots, their spawn points, a resource.
+        Assert.Equal(new[] { "Bot", "BotSpawnPoint", "Bot", "BotSpawnPoint", "Resource" }, f.Game.Entities!.Select(e => e.TypeName));
         Assert.True(f.Game.IsReset);
     }
 

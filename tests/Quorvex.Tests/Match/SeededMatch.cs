@@ -185,8 +185,8 @@ internal sealed class SeededMatch : IDisposable
 
         public override int GetTeamSize() => teamSize;
 
-        public override string GetMatchType() => "Seeded";
+        public override Type GetMatchType() => Type.Ranked;
 
-        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, System.Action<bool, int> onSetMatchWinnerSuccess) => false;
+        public override bool SetResult(int winnerPlayerSlot, int player1Score, int player2Score, long timeLeft, string gameOverHash, System.Action<bool, SetMultiplayerMatchWinnerRequestResponse>? onSetMatchWinnerSuccess) => false;
     }
 }

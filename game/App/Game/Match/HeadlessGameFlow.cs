@@ -17,7 +17,7 @@ public sealed class HeadlessGameFlow : IGameFlow
     {
     }
 
-    public void RefreshMultiplayerMatchList(string matchType)
+    public void RefreshMultiplayerMatchList(MultiplayerMatch.Type matchType)
     {
     }
 

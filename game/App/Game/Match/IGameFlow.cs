@@ -12,7 +12,7 @@ public interface IGameFlow
     void SetLastPlayedMissionID(QuorvexGame.Mode gameMode, Match.Mode matchMode, int missionID);
 
     /// <summary>Reloads the online match list of that match type on the multiplayer screen.</summary>
-    void RefreshMultiplayerMatchList(string matchType);
+    void RefreshMultiplayerMatchList(MultiplayerMatch.Type matchType);
 
     /// <summary>Localized text of a key; the key itself when no table holds it.</summary>
     string Localize(string category, string key);
