@@ -34,7 +34,7 @@ public partial class Quorvex : Component, IGameFlow
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}_LPMI", (int)gameMode,
             gameMode == QuorvexGame.Mode.Campaign ? (int)matchMode : (int)Match.Mode.All);
 
-    public void RefreshMultiplayerMatchList(string matchType) => OnlineServices.Screens.RefreshMultiplayerMatchList(matchType);
+    public void RefreshMultiplayerMatchList(MultiplayerMatch.Type matchType) => OnlineServices.Screens.RefreshMultiplayerMatchList(matchType);
 
     public string Localize(string category, string key)
     {

@@ -40,6 +40,6 @@ public sealed class HeadlessOnlineScreens : IOnlineScreens
     public void ShowReward(int reward, float delay) =>
         Record(string.Format(CultureInfo.InvariantCulture, "{0}:{1}@{2}", nameof(ShowReward), reward, delay));
 
-    public void RefreshMultiplayerMatchList(string matchType) => Record(nameof(RefreshMultiplayerMatchList) + ":" + matchType);
+    public void RefreshMultiplayerMatchList(MultiplayerMatch.Type matchType) => Record(nameof(RefreshMultiplayerMatchList) + ":" + matchType.ToString());
     public void UpdateLocalizationData() => Record(nameof(UpdateLocalizationData));
 }

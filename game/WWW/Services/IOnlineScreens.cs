@@ -35,7 +35,7 @@ public interface IOnlineScreens
     void ShowReward(int reward, float delay);
 
     /// <summary>Reloads the online match list of that match type on the multiplayer screen.</summary>
-    void RefreshMultiplayerMatchList(string matchType);
+    void RefreshMultiplayerMatchList(MultiplayerMatch.Type matchType);
 
     /// <summary>Starts the download of the updated localized texts.</summary>
     void UpdateLocalizationData();
