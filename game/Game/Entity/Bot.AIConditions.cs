@@ -9,19 +9,14 @@ namespace Quorvex;
 public partial class Bot
 {
     internal List<CachedConditionCheck>? conditionChecksCache;
+    private Dictionary<AINode, CachedConditionCheck>? cachedConditionChecksByNode;
 
     public bool CheckCondition(AINode conditionNode)
     {
         ArgumentNullException.ThrowIfNull(conditionNode);
         if (!ConfigManager.Instance.GameConfig.EnableConditionChecksCache) return DoCheckCondition(conditionNode);
         conditionChecksCache ??= new List<CachedConditionCheck>();
-        CachedConditionCheck? entry = null;
-        for (int i = 0; i < conditionChecksCache.Count; i++)
-        {
-            if (!IsSameQuestion(conditionChecksCache[i], conditionNode)) continue;
-            entry = conditionChecksCache[i];
-            break;
-        }
+        var entry = FindCachedConditionCheck(conditionNode);
         if (entry is null)
         {
             entry = new CachedConditionCheck
@@ -30,8 +25,10 @@ public partial class Bot
                 NegativeCondition = conditionNode.NegativeCondition,
                 Target = new AINodeTarget(conditionNode.Target),
                 ConditionParamTarget = new AINodeTarget(conditionNode.ConditionParamTarget),
+                Index = conditionChecksCache.Count,
             };
             conditionChecksCache.Add(entry);
+            RememberCachedConditionCheck(conditionNode, entry);
         }
         if (!entry.IsChecked)
         {
@@ -104,6 +101,29 @@ public partial class Bot
     }
 
     partial void ClearConditionChecksCache() => ResetConditionChecksCache();
+
+    /// <summary>The cache entry asking the same question as the node, or null.</summary>
+    private CachedConditionCheck? FindCachedConditionCheck(AINode node)
+    {
+        var cache = conditionChecksCache!;
+        // PERF: the entry last found for this node, checked by value; a miss scans as before.
+        if (cachedConditionChecksByNode is not null && cachedConditionChecksByNode.TryGetValue(node, out var known)
+            && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known) && IsSameQuestion(known, node)) return known;
+        for (int i = 0; i < cache.Count; i++)
+        {
+            if (!IsSameQuestion(cache[i], node)) continue;
+            cache[i].Index = i;
+            RememberCachedConditionCheck(node, cache[i]);
+            return cache[i];
+        }
+        return null;
+    }
+
+    private void RememberCachedConditionCheck(AINode node, CachedConditionCheck entry)
+    {
+        cachedConditionChecksByNode ??= new Dictionary<AINode, CachedConditionCheck>(ReferenceEqualityComparer.Instance);
+        cachedConditionChecksByNode[node] = entry;
+    }
 
     private static bool IsSameQuestion(CachedConditionCheck entry, AINode node) =>
         entry.Condition == node.Condition && entry.NegativeCondition == node.NegativeCondition

@@ -9,6 +9,8 @@ namespace Quorvex;
 public partial class Bot
 {
     internal List<CachedTargetEntities>? targetEntitiesCache;
+    private readonly CachedTargetEntities?[] cachedTargetsByType = new CachedTargetEntities?[64];
+    private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilterList;
     internal List<AINodeTargetFilterSetup>? _DoGetTargetEntities_RemainingFilterSetups;
     internal List<AINodeTargetFilterSetup>? _currentNodeCategoryFilterSetups;
     private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
@@ -24,17 +26,12 @@ public partial class Bot
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
         targetEntitiesCache ??= new List<CachedTargetEntities>();
-        CachedTargetEntities? entry = null;
-        for (int i = 0; i < targetEntitiesCache.Count; i++)
-        {
-            if (!targetEntitiesCache[i].Target.Equals(target)) continue;
-            entry = targetEntitiesCache[i];
-            break;
-        }
+        var entry = FindCachedTargetEntities(target);
         if (entry is null)
         {
-            entry = new CachedTargetEntities { Target = new AINodeTarget(target) };
+            entry = new CachedTargetEntities { Target = new AINodeTarget(target), Index = targetEntitiesCache.Count };
             targetEntitiesCache.Add(entry);
+            RememberCachedTargetEntities(target, entry);
         }
         if (!entry.IsFilled)
         {
@@ -43,6 +40,40 @@ public partial class Bot
             entry.IsFilled = true;
         }
         targetEntities.AddRange(entry.Entities);
+    }
+
+    /// <summary>The cache entry equal to the description, or null.</summary>
+    private CachedTargetEntities? FindCachedTargetEntities(AINodeTarget target)
+    {
+        var cache = targetEntitiesCache!;
+        // PERF: shortcuts to the entry: by type for descriptions without filters (equal exactly when their types are),
+        // else by the filter list the description shares with its node, checked by value. A miss scans as before.
+        CachedTargetEntities? known = null;
+        if (target.GetFilterCount() == 0)
+        {
+            if ((uint)target.Type < (uint)cachedTargetsByType.Length) known = cachedTargetsByType[(int)target.Type];
+        }
+        else if (cachedTargetsByFilterList?.TryGetValue(target.FilterSetups!, out var byList) == true && byList.Target.Equals(target)) known = byList;
+        if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known)) return known;
+        for (int i = 0; i < cache.Count; i++)
+        {
+            if (!cache[i].Target.Equals(target)) continue;
+            cache[i].Index = i;
+            RememberCachedTargetEntities(target, cache[i]);
+            return cache[i];
+        }
+        return null;
+    }
+
+    private void RememberCachedTargetEntities(AINodeTarget target, CachedTargetEntities entry)
+    {
+        if (target.GetFilterCount() == 0)
+        {
+            if ((uint)target.Type < (uint)cachedTargetsByType.Length) cachedTargetsByType[(int)target.Type] = entry;
+            return;
+        }
+        cachedTargetsByFilterList ??= new Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>(ReferenceEqualityComparer.Instance);
+        cachedTargetsByFilterList[target.FilterSetups!] = entry;
     }
 
     public void ResetTargetEntitiesCache()

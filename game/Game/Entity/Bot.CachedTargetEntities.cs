@@ -10,5 +10,8 @@ public partial class Bot
         public AINodeTarget Target;
         public List<Entity> Entities = new();
         public bool IsFilled;
+
+        /// <summary>Position in the bot's cache list when it was added; a look-up shortcut checks it is still there.</summary>
+        internal int Index;
     }
 }

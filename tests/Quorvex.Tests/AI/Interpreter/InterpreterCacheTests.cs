@@ -1,0 +1,84 @@
+
+using static Quorvex.Tests.AI.Interpreter.Programs;
+using Condition = Quorvex.AINode.NodeCondition;
+using Filter = Quorvex.AINodeTarget.TargetFilter;
+using TargetType = Quorvex.AINodeTarget.TargetType;
+
+namespace Quorvex.Tests.AI.Interpreter;
+
+/// <summary>The per-tick caches answer by value, however the description or the node changed since it was seen.</summary>
+public class InterpreterCacheTests
+{
+    private static List<Orvane.Entity> Cached(Bot bot, AINodeTarget target)
+    {
+        List<Orvane.Entity>? list = null;
+        bot.GetTargetEntities(target, ref list);
+        return list!;
+    }
+
+    private static List<Orvane.Entity> Fresh(Bot bot, AINodeTarget target)
+    {
+        List<Orvane.Entity>? list = null;
+        bot.DoGetTargetEntities(target, ref list);
+        return list!;
+    }
+
+    [Fact]
+    public void AFilterListChangedInPlaceGetsTheEntriesOfItsNewValue()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        var near = a.Bot(2, 3000);
+        var far = a.Bot(2, 40000);
+        var target = Target(TargetType.EnemyBot, (Filter.AtShortRangeFromMe, false));
+        var sameValue = Target(TargetType.EnemyBot, (Filter.AtShortRangeFromMe, false));
+        Assert.Equal(new Orvane.Entity[] { near }, Cached(me, target));
+
+        target.FilterSetups![0] = new AINodeTargetFilterSetup { Filter = Filter.AtShortRangeFromMe, Invert = true };
+        Assert.Equal(Fresh(me, target), Cached(me, target));
+        Assert.Equal(new Orvane.Entity[] { far }, Cached(me, target));
+        // Another list of the first value still finds the first entry, filled earlier in the tick.
+        near.Position = new Orvane.Vector.Vector3L(39000, 0, 0);
+        Assert.Equal(new Orvane.Entity[] { near }, Cached(me, sameValue));
+
+        target.FilterSetups.Clear();
+        Assert.Equal(new Orvane.Entity[] { near, far }, Cached(me, target));
+        Assert.Equal(3, me.targetEntitiesCache!.Count);
+
+        me.ResetTargetEntitiesCache();
+        Assert.Empty(Cached(me, sameValue));
+    }
+
+    [Fact]
+    public void AFilterlessDescriptionSharesTheEntryOfItsTypeAndANewTypeGetsItsOwn()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        var enemy = a.Bot(2, 3000);
+        var ally = a.Bot(1, 3000);
+        Assert.Equal(new Orvane.Entity[] { enemy }, Cached(me, new AINodeTarget(TargetType.EnemyBot)));
+        Assert.Equal(new Orvane.Entity[] { enemy }, Cached(me, new AINodeTarget(TargetType.EnemyBot) { FilterSetups = [] }));
+        Assert.Equal(new Orvane.Entity[] { ally }, Cached(me, new AINodeTarget(TargetType.AllyBot)));
+        Assert.Equal(2, me.targetEntitiesCache!.Count);
+    }
+
+    [Fact]
+    public void AConditionNodeChangedInPlaceAsksItsNewQuestion()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        me.SetCounterValue(1, 2);
+        var node = Condition(Condition.GreaterOrEqualInteger, Value(TargetType.Counter1), Value(TargetType.IntegerInput, "1"));
+        Assert.True(me.CheckCondition(node));
+        node.ConditionParamTarget = Value(TargetType.IntegerInput, "3");
+        Assert.False(me.CheckCondition(node));
+        node.NegativeCondition = true;
+        Assert.Equal(me.DoCheckCondition(node), me.CheckCondition(node));
+        node.NegativeCondition = false;
+        node.ConditionParamTarget = Value(TargetType.IntegerInput, "1");
+        me.SetCounterValue(1, 0);
+        // Same question as the first: its answer of this tick stands.
+        Assert.True(me.CheckCondition(node));
+        Assert.Equal(3, me.conditionChecksCache!.Count);
+    }
+}
