@@ -179,9 +179,6 @@ public abstract partial class DeterministGame
         else if (clear) list.Clear();
     }
 
-    private static void AppendAll<T>(List<Entity> source, List<T> target) where T : Entity
-    {
-        // PERF: a class's list holds only entities of exactly that class, so no cast check is needed.
-        for (int i = 0; i < source.Count; i++) target.Add(System.Runtime.CompilerServices.Unsafe.As<T>(source[i]));
-    }
+    // A class's list holds only entities of exactly that class.
+    private static void AppendAll<T>(List<Entity> source, List<T> target) where T : Entity => EntityListCopy.AppendAs(source, target);
 }

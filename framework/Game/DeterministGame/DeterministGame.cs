@@ -302,7 +302,7 @@ public abstract partial class DeterministGame : Game
             {
                 var entity = Entities[i];
                 TypeIndexOf(entity);
-                if ((entity.RegistryPhases & phase) != 0) copy.Add(entity);
+                if ((entity.RegistryPhases & phase) != 0) EntityListCopy.Add(copy, entity);
             }
         }
         phaseCopyVersions[slot] = entitiesVersion;

@@ -9,7 +9,6 @@ namespace Quorvex;
 public partial class Bot
 {
     internal List<CachedConditionCheck>? conditionChecksCache;
-    private Dictionary<AINode, CachedConditionCheck>? cachedConditionChecksByNode;
 
     public bool CheckCondition(AINode conditionNode)
     {
@@ -25,10 +24,9 @@ public partial class Bot
                 NegativeCondition = conditionNode.NegativeCondition,
                 Target = new AINodeTarget(conditionNode.Target),
                 ConditionParamTarget = new AINodeTarget(conditionNode.ConditionParamTarget),
-                Index = conditionChecksCache.Count,
             };
+            conditionNode.ConditionCacheHint = conditionChecksCache.Count;
             conditionChecksCache.Add(entry);
-            RememberCachedConditionCheck(conditionNode, entry);
         }
         if (!entry.IsChecked)
         {
@@ -106,23 +104,18 @@ public partial class Bot
     private CachedConditionCheck? FindCachedConditionCheck(AINode node)
     {
         var cache = conditionChecksCache!;
-        // PERF: the entry last found for this node, checked by value; a miss scans as before.
-        if (cachedConditionChecksByNode is not null && cachedConditionChecksByNode.TryGetValue(node, out var known)
-            && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known) && IsSameQuestion(known, node)) return known;
+        // PERF: first the position where a bot last found this node's question (bots of one program fill their caches
+        // in the same order), checked by value; a miss scans as before. Entries are distinct by value, so both find
+        // the same one.
+        int hint = node.ConditionCacheHint;
+        if ((uint)hint < (uint)cache.Count && IsSameQuestion(cache[hint], node)) return cache[hint];
         for (int i = 0; i < cache.Count; i++)
         {
             if (!IsSameQuestion(cache[i], node)) continue;
-            cache[i].Index = i;
-            RememberCachedConditionCheck(node, cache[i]);
+            node.ConditionCacheHint = i;
             return cache[i];
         }
         return null;
-    }
-
-    private void RememberCachedConditionCheck(AINode node, CachedConditionCheck entry)
-    {
-        cachedConditionChecksByNode ??= new Dictionary<AINode, CachedConditionCheck>(ReferenceEqualityComparer.Instance);
-        cachedConditionChecksByNode[node] = entry;
     }
 
     private static bool IsSameQuestion(CachedConditionCheck entry, AINode node) =>

@@ -6,8 +6,6 @@ public partial class Bot
     partial void DisposeInterpreterState()
     {
         targetEntitiesCache?.Clear();
-        System.Array.Clear(cachedTargetsByType);
-        cachedTargetsByFilterList?.Clear();
         _DoGetTargetEntities_RemainingFilterSetups?.Clear();
         _currentNodeCategoryFilterSetups?.Clear();
         aiDebuggerAIPath?.Clear();
@@ -17,6 +15,5 @@ public partial class Bot
         }
         // Also runs on the finalizer thread: nothing here may reach class-wide managers.
         conditionChecksCache?.Clear();
-        cachedConditionChecksByNode?.Clear();
     }
 }

@@ -9,8 +9,6 @@ namespace Quorvex;
 public partial class Bot
 {
     internal List<CachedTargetEntities>? targetEntitiesCache;
-    private readonly CachedTargetEntities?[] cachedTargetsByType = new CachedTargetEntities?[64];
-    private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilterList;
     internal List<AINodeTargetFilterSetup>? _DoGetTargetEntities_RemainingFilterSetups;
     internal List<AINodeTargetFilterSetup>? _currentNodeCategoryFilterSetups;
     private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
@@ -29,9 +27,8 @@ public partial class Bot
         var entry = FindCachedTargetEntities(target);
         if (entry is null)
         {
-            entry = new CachedTargetEntities { Target = new AINodeTarget(target), Index = targetEntitiesCache.Count };
+            entry = new CachedTargetEntities { Target = new AINodeTarget(target), SourceFilters = target.FilterSetups };
             targetEntitiesCache.Add(entry);
-            RememberCachedTargetEntities(target, entry);
         }
         if (!entry.IsFilled)
         {
@@ -46,34 +43,25 @@ public partial class Bot
     private CachedTargetEntities? FindCachedTargetEntities(AINodeTarget target)
     {
         var cache = targetEntitiesCache!;
-        // PERF: shortcuts to the entry: by type for descriptions without filters (equal exactly when their types are),
-        // else by the filter list the description shares with its node, checked by value. A miss scans as before.
-        CachedTargetEntities? known = null;
-        if (target.GetFilterCount() == 0)
+        // PERF: a first pass compares references only: the filter list the description shares with its node (the
+        // one an entry was last found with), or for descriptions without filters the type (equal exactly when the
+        // types are). A hit is checked by value; a miss scans by value as before. Entries are distinct by value, so
+        // both passes find the same one.
+        var filters = target.FilterSetups;
+        bool unfiltered = target.GetFilterCount() == 0;
+        for (int i = 0; i < cache.Count; i++)
         {
-            if ((uint)target.Type < (uint)cachedTargetsByType.Length) known = cachedTargetsByType[(int)target.Type];
+            var entry = cache[i];
+            bool candidate = unfiltered ? entry.Target.Type == target.Type && entry.Target.GetFilterCount() == 0 : ReferenceEquals(entry.SourceFilters, filters);
+            if (candidate && entry.Target.Equals(target)) return entry;
         }
-        else if (cachedTargetsByFilterList?.TryGetValue(target.FilterSetups!, out var byList) == true && byList.Target.Equals(target)) known = byList;
-        if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known)) return known;
         for (int i = 0; i < cache.Count; i++)
         {
             if (!cache[i].Target.Equals(target)) continue;
-            cache[i].Index = i;
-            RememberCachedTargetEntities(target, cache[i]);
+            cache[i].SourceFilters = filters;
             return cache[i];
         }
         return null;
-    }
-
-    private void RememberCachedTargetEntities(AINodeTarget target, CachedTargetEntities entry)
-    {
-        if (target.GetFilterCount() == 0)
-        {
-            if ((uint)target.Type < (uint)cachedTargetsByType.Length) cachedTargetsByType[(int)target.Type] = entry;
-            return;
-        }
-        cachedTargetsByFilterList ??= new Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>(ReferenceEqualityComparer.Instance);
-        cachedTargetsByFilterList[target.FilterSetups!] = entry;
     }
 
     public void ResetTargetEntitiesCache()
@@ -141,9 +129,11 @@ public partial class Bot
     private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination)
     {
         int kept = 0;
-        for (int i = 0; i < entities.Count; i++)
+        // PERF: kept candidates move down through a span, without a type check per store.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        for (int i = 0; i < span.Length; i++)
         {
-            var candidate = entities[i];
+            var candidate = span[i];
             bool stays = !orCombination;
             for (int s = 0; s < setups.Count; s++)
             {
@@ -159,7 +149,7 @@ public partial class Bot
                     break;
                 }
             }
-            if (stays) entities[kept++] = candidate;
+            if (stays) span[kept++] = candidate;
         }
         entities.RemoveRange(kept, entities.Count - kept);
     }

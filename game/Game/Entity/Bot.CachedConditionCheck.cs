@@ -11,8 +11,5 @@ public partial class Bot
         public AINodeTarget ConditionParamTarget;
         public bool IsChecked;
         public bool Result;
-
-        /// <summary>Position in the bot's cache list when it was added; a look-up shortcut checks it is still there.</summary>
-        internal int Index;
     }
 }

@@ -11,7 +11,7 @@ public partial class Bot
         public List<Entity> Entities = new();
         public bool IsFilled;
 
-        /// <summary>Position in the bot's cache list when it was added; a look-up shortcut checks it is still there.</summary>
-        internal int Index;
+        /// <summary>The filter list of the description this entry was last found for (a look-up shortcut).</summary>
+        internal List<AINodeTargetFilterSetup>? SourceFilters;
     }
 }

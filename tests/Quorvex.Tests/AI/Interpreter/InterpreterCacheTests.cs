@@ -81,4 +81,27 @@ public class InterpreterCacheTests
         Assert.True(me.CheckCondition(node));
         Assert.Equal(3, me.conditionChecksCache!.Count);
     }
+
+    [Fact]
+    public void BotsWhoseCachesHoldQuestionsInAnotherOrderStillGetTheirOwnAnswers()
+    {
+        using var a = new InterpreterArena();
+        var first = a.Bot(1, 0);
+        var second = a.Bot(1, 1000);
+        first.SetCounterValue(1, 5);
+        second.SetCounterValue(1, 0);
+        var atLeastOne = Condition(Condition.GreaterOrEqualInteger, Value(TargetType.Counter1), Value(TargetType.IntegerInput, "1"));
+        var atLeastThree = Condition(Condition.GreaterOrEqualInteger, Value(TargetType.Counter1), Value(TargetType.IntegerInput, "3"));
+        Assert.True(first.CheckCondition(atLeastOne));
+        Assert.True(first.CheckCondition(atLeastThree));
+        Assert.False(second.CheckCondition(atLeastThree));
+        Assert.False(second.CheckCondition(atLeastOne));
+        second.SetCounterValue(1, 2);
+        first.SetCounterValue(1, 0);
+        Assert.True(first.CheckCondition(atLeastOne));
+        Assert.False(second.CheckCondition(atLeastOne));
+        second.ResetConditionChecksCache();
+        Assert.True(second.CheckCondition(atLeastOne));
+        Assert.False(second.CheckCondition(atLeastThree));
+    }
 }
