@@ -47,4 +47,19 @@ public static class EntityListCopy
         CollectionsMarshal.SetCount(target, index + 1);
         CollectionsMarshal.AsSpan(target)[index] = item;
     }
+
+    /// <summary>Removes the first occurrence of that very instance (entities compare by reference); false when absent.</summary>
+    public static bool Remove<T>(List<T> list, T item) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        // PERF: a reference scan instead of the virtual Equals of each element.
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (!ReferenceEquals(span[i], item)) continue;
+            list.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
 }

@@ -40,18 +40,18 @@ public abstract partial class DeterministGame
     public virtual void UnregisterEntity(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        if (Entities is not null && Entities.Remove(entity)) OnEntitiesChanged();
+        if (Entities is not null && EntityListCopy.Remove(Entities, entity)) OnEntitiesChanged();
         entitiesByID.Remove(entity.ID);
         int type = TypeIndexOf(entity);
-        FindSlotList(entity.PlayerSlot, type)?.Remove(entity);
-        if (type < entitiesByType.Length) entitiesByType[type]?.Remove(entity);
+        if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
+        if (type < entitiesByType.Length && entitiesByType[type] is { } typeList) EntityListCopy.Remove(typeList, entity);
     }
 
     public void ChangeEntityPlayerSlot(Entity entity, int newSlot)
     {
         ArgumentNullException.ThrowIfNull(entity);
         int type = TypeIndexOf(entity);
-        FindSlotList(entity.PlayerSlot, type)?.Remove(entity);
+        if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
         SlotList(newSlot, type).Add(entity);
     }
 

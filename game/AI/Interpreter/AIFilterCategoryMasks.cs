@@ -8,6 +8,33 @@ public static class AIFilterCategoryMasks
 
     private static AINodeTarget.FilterCategoryConfig[]? builtFrom;
     private static ulong[] masks = [];
+    private static AINodeTarget.FilterCategoryConfig[]? firstListingBuiltFrom;
+    private static int[] firstListing = [];
+
+    /// <summary>The first category (in configuration order) whose list holds the filter, or -1.</summary>
+    public static int GetFirstCategoryListing(AINodeTarget.FilterCategoryConfig[] categories, AINodeTarget.TargetFilter filter)
+    {
+        int value = (int)filter;
+        if (value < 0 || value >= WORD_COUNT * 64) return FindFirstCategoryListing(categories, filter);
+        if (!ReferenceEquals(categories, firstListingBuiltFrom))
+        {
+            var built = new int[WORD_COUNT * 64];
+            for (int f = 0; f < built.Length; f++) built[f] = FindFirstCategoryListing(categories, (AINodeTarget.TargetFilter)f);
+            firstListing = built;
+            firstListingBuiltFrom = categories;
+        }
+        return firstListing[value];
+    }
+
+    private static int FindFirstCategoryListing(AINodeTarget.FilterCategoryConfig[] categories, AINodeTarget.TargetFilter filter)
+    {
+        for (int c = 0; c < categories.Length; c++)
+        {
+            var filters = categories[c].Filters;
+            if (filters is not null && System.Array.IndexOf(filters, filter) >= 0) return c;
+        }
+        return -1;
+    }
 
     /// <summary>WORD_COUNT words per category, in the order of the configuration's array.</summary>
     public static ulong[] GetMasks(AINodeTarget.FilterCategoryConfig[] categories)

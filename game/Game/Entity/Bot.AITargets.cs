@@ -70,6 +70,8 @@ public partial class Bot
         targetEntitiesCache ??= new List<CachedTargetEntities>();
         for (int i = 0; i < targetEntitiesCache.Count; i++)
         {
+            // PERF: an entry not filled since the last reset is still empty.
+            if (!targetEntitiesCache[i].IsFilled) continue;
             targetEntitiesCache[i].Entities.Clear();
             targetEntitiesCache[i].IsFilled = false;
         }
@@ -86,12 +88,20 @@ public partial class Bot
         AppendTypeEntities(game, target.Type, targetEntities);
         if (targetEntities.Count == 0 || target.FilterSetups is null || target.FilterSetups.Count == 0) return;
 
+        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
+        if (categories is null) return;
+        if (target.FilterSetups.Count == 1)
+        {
+            // PERF: one setup goes to the first category listing its filter, as the category walk below would take it.
+            var setup = target.FilterSetups[0];
+            int first = AIFilterCategoryMasks.GetFirstCategoryListing(categories, setup.Filter);
+            if (first >= 0) ApplyFilterSetup(targetEntities, setup);
+            return;
+        }
         var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
         var categorySetups = _currentNodeCategoryFilterSetups ??= new List<AINodeTargetFilterSetup>();
         remaining.Clear();
         remaining.AddRange(target.FilterSetups);
-        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
-        if (categories is null) return;
         var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
         var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
         FillFilterMask(remaining, remainingMask);
@@ -123,6 +133,19 @@ public partial class Bot
     {
         System.Array.Clear(mask);
         for (int i = 0; i < setups.Count; i++) AIFilterCategoryMasks.SetBit(mask, 0, setups[i].Filter);
+    }
+
+    /// <summary>Keeps, in order, the candidates that pass a single setup (the same with Or and And).</summary>
+    private void ApplyFilterSetup(List<Entity> entities, AINodeTargetFilterSetup setup)
+    {
+        int kept = 0;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var candidate = span[i];
+            if (CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert) span[kept++] = candidate;
+        }
+        entities.RemoveRange(kept, entities.Count - kept);
     }
 
     /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>

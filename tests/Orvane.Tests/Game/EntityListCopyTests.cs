@@ -26,4 +26,18 @@ public class EntityListCopyTests
         Assert.Same(single, target[^1]);
         Assert.Equal(before + added + 1, target.Count);
     }
+
+    [Fact]
+    public void RemoveTakesOutTheFirstOccurrenceOfThatInstanceOnly()
+    {
+        var a = new ProbeEntity();
+        var b = new ProbeEntity();
+        var list = new List<Entity> { a, b, a };
+        Assert.True(EntityListCopy.Remove(list, a));
+        Assert.Equal(new Entity[] { b, a }, list);
+        Assert.False(EntityListCopy.Remove(list, new ProbeEntity()));
+        Assert.True(EntityListCopy.Remove(list, a));
+        Assert.Equal(new Entity[] { b }, list);
+        Assert.False(EntityListCopy.Remove(new List<Entity>(), b));
+    }
 }
