@@ -13,14 +13,8 @@ public static class EntityListCopy
     public static void Append<TSource, TTarget>(List<TSource> source, List<TTarget> target) where TSource : class, TTarget where TTarget : class
     {
         ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(target);
-        int count = source.Count;
-        if (count == 0) return;
-        int start = target.Count;
-        // PERF: span writes skip the covariance check of each store.
-        CollectionsMarshal.SetCount(target, start + count);
-        var to = CollectionsMarshal.AsSpan(target)[start..];
         var from = CollectionsMarshal.AsSpan(source);
+        var to = Reserve(target, from.Length);
         for (int i = 0; i < from.Length; i++) to[i] = from[i];
     }
 
@@ -28,24 +22,26 @@ public static class EntityListCopy
     public static void AppendAs<TTarget>(List<Entity> source, List<TTarget> target) where TTarget : Entity
     {
         ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(target);
-        int count = source.Count;
-        if (count == 0) return;
-        int start = target.Count;
-        // PERF: the caller guarantees the class, so neither a cast nor a store check is made.
-        CollectionsMarshal.SetCount(target, start + count);
-        var to = CollectionsMarshal.AsSpan(target)[start..];
         var from = CollectionsMarshal.AsSpan(source);
+        var to = Reserve(target, from.Length);
+        // PERF: the caller guarantees the class, so neither a cast nor a store check is made.
         for (int i = 0; i < from.Length; i++) to[i] = Unsafe.As<TTarget>(from[i]);
+    }
+
+    /// <summary>Lengthens the list by count and gives the new places; span writes skip the covariance check of each store.</summary>
+    private static Span<T> Reserve<T>(List<T> target, int count)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int start = target.Count;
+        if (count == 0) return Span<T>.Empty;
+        CollectionsMarshal.SetCount(target, start + count);
+        return CollectionsMarshal.AsSpan(target)[start..];
     }
 
     /// <summary>Appends one element.</summary>
     public static void Add<T>(List<T> target, T item) where T : class
     {
-        ArgumentNullException.ThrowIfNull(target);
-        int index = target.Count;
-        CollectionsMarshal.SetCount(target, index + 1);
-        CollectionsMarshal.AsSpan(target)[index] = item;
+        Reserve(target, 1)[0] = item;
     }
 
     /// <summary>Removes the first occurrence of that very instance (entities compare by reference); false when absent.</summary>
