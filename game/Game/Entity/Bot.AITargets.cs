@@ -11,6 +11,10 @@ public partial class Bot
     internal List<CachedTargetEntities>? targetEntitiesCache;
     internal List<AINodeTargetFilterSetup>? _DoGetTargetEntities_RemainingFilterSetups;
     internal List<AINodeTargetFilterSetup>? _currentNodeCategoryFilterSetups;
+    private const int TARGET_SHORTCUT_MAP_SIZE = 8;
+    private const int TARGET_TYPE_SLOTS = 40;
+    private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilters;
+    private CachedTargetEntities?[]? cachedTargetsByType;
     private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
 
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
@@ -25,11 +29,7 @@ public partial class Bot
         targetEntities.Clear();
         targetEntitiesCache ??= new List<CachedTargetEntities>();
         var entry = FindCachedTargetEntities(target);
-        if (entry is null)
-        {
-            entry = new CachedTargetEntities { Target = new AINodeTarget(target), SourceFilters = target.FilterSetups };
-            targetEntitiesCache.Add(entry);
-        }
+        entry ??= AddCachedTargetEntities(target);
         if (!entry.IsFilled)
         {
             var list = entry.Entities;
@@ -43,25 +43,63 @@ public partial class Bot
     private CachedTargetEntities? FindCachedTargetEntities(AINodeTarget target)
     {
         var cache = targetEntitiesCache!;
-        // PERF: a first pass compares references only: the filter list the description shares with its node (the
-        // one an entry was last found with), or for descriptions without filters the type (equal exactly when the
-        // types are). A hit is checked by value; a miss scans by value as before. Entries are distinct by value, so
-        // both passes find the same one.
+        // PERF: shortcuts first: the entry last found with the filter list the description shares with its node, or
+        // for descriptions without filters the entry of the type (equal exactly when the types are). Small caches
+        // compare references in a pass; larger ones keep maps. A shortcut is checked by value; a miss scans by value
+        // as before. Entries are distinct by value, so shortcut and scan find the same one.
         var filters = target.FilterSetups;
         bool unfiltered = target.GetFilterCount() == 0;
-        for (int i = 0; i < cache.Count; i++)
+        CachedTargetEntities? known = null;
+        if (cachedTargetsByFilters is not null)
         {
-            var entry = cache[i];
-            bool candidate = unfiltered ? entry.Target.Type == target.Type && entry.Target.GetFilterCount() == 0 : ReferenceEquals(entry.SourceFilters, filters);
-            if (candidate && entry.Target.Equals(target)) return entry;
+            if (unfiltered) known = (uint)target.Type < (uint)cachedTargetsByType!.Length ? cachedTargetsByType[(int)target.Type] : null;
+            else cachedTargetsByFilters.TryGetValue(filters!, out known);
         }
+        else
+        {
+            for (int i = 0; i < cache.Count && known is null; i++)
+            {
+                var entry = cache[i];
+                bool candidate = unfiltered ? entry.Target.Type == target.Type && entry.Target.GetFilterCount() == 0 : ReferenceEquals(entry.SourceFilters, filters);
+                if (candidate) known = entry;
+            }
+        }
+        if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known) && known.Target.Equals(target)) return known;
         for (int i = 0; i < cache.Count; i++)
         {
             if (!cache[i].Target.Equals(target)) continue;
-            cache[i].SourceFilters = filters;
+            cache[i].Index = i;
+            RememberCachedTargetEntities(cache[i], filters);
             return cache[i];
         }
         return null;
+    }
+
+    /// <summary>Adds a new entry; past a few entries the shortcuts move into maps.</summary>
+    private CachedTargetEntities AddCachedTargetEntities(AINodeTarget target)
+    {
+        var cache = targetEntitiesCache!;
+        var entry = new CachedTargetEntities { Target = new AINodeTarget(target), Index = cache.Count };
+        cache.Add(entry);
+        if (cachedTargetsByFilters is null && cache.Count >= TARGET_SHORTCUT_MAP_SIZE)
+        {
+            cachedTargetsByFilters = new Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>(ReferenceEqualityComparer.Instance);
+            cachedTargetsByType = new CachedTargetEntities?[TARGET_TYPE_SLOTS];
+            for (int i = 0; i < cache.Count - 1; i++) RememberCachedTargetEntities(cache[i], cache[i].SourceFilters);
+        }
+        RememberCachedTargetEntities(entry, target.FilterSetups);
+        return entry;
+    }
+
+    private void RememberCachedTargetEntities(CachedTargetEntities entry, List<AINodeTargetFilterSetup>? filters)
+    {
+        entry.SourceFilters = filters;
+        if (cachedTargetsByFilters is null) return;
+        if (entry.Target.GetFilterCount() == 0)
+        {
+            if ((uint)entry.Target.Type < (uint)cachedTargetsByType!.Length) cachedTargetsByType[(int)entry.Target.Type] = entry;
+        }
+        else if (filters is not null) cachedTargetsByFilters[filters] = entry;
     }
 
     public void ResetTargetEntitiesCache()

@@ -13,5 +13,8 @@ public partial class Bot
 
         /// <summary>The filter list of the description this entry was last found for (a look-up shortcut).</summary>
         internal List<AINodeTargetFilterSetup>? SourceFilters;
+
+        /// <summary>Position in the bot's cache list; a shortcut is used only while the entry is still there.</summary>
+        internal int Index;
     }
 }

@@ -23,13 +23,19 @@ public class InterpreterCacheTests
         return list!;
     }
 
-    [Fact]
-    public void AFilterListChangedInPlaceGetsTheEntriesOfItsNewValue()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void AFilterListChangedInPlaceGetsTheEntriesOfItsNewValue(int otherDescriptions)
     {
         using var a = new InterpreterArena();
         var me = a.Bot(1, 0);
         var near = a.Bot(2, 3000);
         var far = a.Bot(2, 40000);
+        // Other descriptions seen first make the cache large enough for its shortcut maps.
+        Filter[] others = { Filter.AtMediumRangeFromMe, Filter.AtLongRangeFromMe, Filter.OutOfRangeFromMe, Filter.FullHealth };
+        for (int i = 0; i < otherDescriptions; i++)
+            Cached(me, Target(i < 6 ? TargetType.AllyBot : TargetType.Bot, (others[i % others.Length], i % 6 >= 4)));
         var target = Target(TargetType.EnemyBot, (Filter.AtShortRangeFromMe, false));
         var sameValue = Target(TargetType.EnemyBot, (Filter.AtShortRangeFromMe, false));
         Assert.Equal(new Orvane.Entity[] { near }, Cached(me, target));
@@ -43,7 +49,7 @@ public class InterpreterCacheTests
 
         target.FilterSetups.Clear();
         Assert.Equal(new Orvane.Entity[] { near, far }, Cached(me, target));
-        Assert.Equal(3, me.targetEntitiesCache!.Count);
+        Assert.Equal(3 + otherDescriptions, me.targetEntitiesCache!.Count);
 
         me.ResetTargetEntitiesCache();
         Assert.Empty(Cached(me, sameValue));
