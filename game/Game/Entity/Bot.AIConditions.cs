@@ -120,8 +120,8 @@ public partial class Bot
 
     private static bool IsSameQuestion(CachedConditionCheck entry, AINode node) =>
         entry.Condition == node.Condition && entry.NegativeCondition == node.NegativeCondition
-        && entry.Target.Equals(node.Target) && IsSameValue(entry.Target.ValueStr, node.Target.ValueStr)
-        && entry.ConditionParamTarget.Equals(node.ConditionParamTarget)
+        && (entry.Target.HasSameSetups(node.Target) || entry.Target.Equals(node.Target)) && IsSameValue(entry.Target.ValueStr, node.Target.ValueStr)
+        && (entry.ConditionParamTarget.HasSameSetups(node.ConditionParamTarget) || entry.ConditionParamTarget.Equals(node.ConditionParamTarget))
         && IsSameValue(entry.ConditionParamTarget.ValueStr, node.ConditionParamTarget.ValueStr);
 
     // A copied target keeps no empty text, so empty and absent are the same value.

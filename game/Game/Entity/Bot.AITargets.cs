@@ -64,7 +64,8 @@ public partial class Bot
                 if (candidate) known = entry;
             }
         }
-        if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known) && known.Target.Equals(target)) return known;
+        if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known)
+            && (known.Target.HasSameSetups(target) || known.Target.Equals(target))) return known;
         for (int i = 0; i < cache.Count; i++)
         {
             if (!cache[i].Target.Equals(target)) continue;
