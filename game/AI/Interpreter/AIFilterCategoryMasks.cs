@@ -11,6 +11,41 @@ public static class AIFilterCategoryMasks
     private static AINodeTarget.FilterCategoryConfig[]? firstListingBuiltFrom;
     private static int[] firstListing = [];
 
+    private static AINodeTarget.FilterCategoryConfig[]? positionsBuiltFrom;
+    private static int[]? positions;
+
+    /// <summary>Filter values the position table covers (0 up to this, exclusive).</summary>
+    public const int POSITION_FILTER_COUNT = WORD_COUNT * 64;
+
+    /// <summary>
+    /// Per category, the position of each filter value in its list (-1 when absent), POSITION_FILTER_COUNT entries per
+    /// category; null when some category lists a filter twice or lists one the table cannot hold.
+    /// </summary>
+    public static int[]? GetFilterPositions(AINodeTarget.FilterCategoryConfig[] categories)
+    {
+        if (ReferenceEquals(categories, positionsBuiltFrom)) return positions;
+        var built = new int[categories.Length * POSITION_FILTER_COUNT];
+        System.Array.Fill(built, -1);
+        bool usable = true;
+        for (int c = 0; c < categories.Length && usable; c++)
+        {
+            var filters = categories[c].Filters;
+            for (int f = 0; filters is not null && f < filters.Length; f++)
+            {
+                int value = (int)filters[f];
+                if (value < 0 || value >= POSITION_FILTER_COUNT || built[(c * POSITION_FILTER_COUNT) + value] >= 0)
+                {
+                    usable = false;
+                    break;
+                }
+                built[(c * POSITION_FILTER_COUNT) + value] = f;
+            }
+        }
+        positions = usable ? built : null;
+        positionsBuiltFrom = categories;
+        return positions;
+    }
+
     /// <summary>The first category (in configuration order) whose list holds the filter, or -1.</summary>
     public static int GetFirstCategoryListing(AINodeTarget.FilterCategoryConfig[] categories, AINodeTarget.TargetFilter filter)
     {

@@ -15,6 +15,7 @@ public partial class Bot
     private const int TARGET_TYPE_SLOTS = 40;
     private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilters;
     private CachedTargetEntities?[]? cachedTargetsByType;
+    private (int Position, int Index)[]? _DoGetTargetEntities_SetupPositions;
     private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
 
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
@@ -137,6 +138,12 @@ public partial class Bot
             if (first >= 0) ApplyFilterSetup(targetEntities, setup);
             return;
         }
+        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
+        if (positions is not null && target.FilterSetups.Count <= 64 && AllFiltersHavePositions(target.FilterSetups))
+        {
+            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions);
+            return;
+        }
         var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
         var categorySetups = _currentNodeCategoryFilterSetups ??= new List<AINodeTargetFilterSetup>();
         remaining.Clear();
@@ -166,6 +173,84 @@ public partial class Bot
         }
         remaining.Clear();
         categorySetups.Clear();
+    }
+
+    private static bool AllFiltersHavePositions(List<AINodeTargetFilterSetup> setups)
+    {
+        for (int i = 0; i < setups.Count; i++)
+        {
+            if ((uint)setups[i].Filter >= AIFilterCategoryMasks.POSITION_FILTER_COUNT) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The category walk above without list removals: each category takes, for each filter it lists, the first setup
+    /// not yet taken with that filter, in the order of the category's list.
+    /// </summary>
+    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions)
+    {
+        // PERF: setups marked as taken in a bit set, and found by their filter's position in the category's list.
+        var setups = target.FilterSetups!;
+        var categorySetups = _currentNodeCategoryFilterSetups ??= new List<AINodeTargetFilterSetup>();
+        int count = setups.Count;
+        if (_DoGetTargetEntities_SetupPositions is null || _DoGetTargetEntities_SetupPositions.Length < count)
+            _DoGetTargetEntities_SetupPositions = new (int, int)[System.Math.Max(count, 4)];
+        var order = _DoGetTargetEntities_SetupPositions;
+        ulong taken = 0;
+        int left = count;
+        var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
+        var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
+        FillFilterMask(setups, taken, remainingMask);
+        for (int c = 0; c < categories.Length && targetEntities.Count > 0 && left > 0; c++)
+        {
+            if (!AIFilterCategoryMasks.Intersects(categoryMasks, c, remainingMask)) continue;
+            int row = c * AIFilterCategoryMasks.POSITION_FILTER_COUNT;
+            int found = 0;
+            for (int r = 0; r < count; r++)
+            {
+                if ((taken & (1UL << r)) != 0) continue;
+                int position = positions[row + (int)setups[r].Filter];
+                if (position < 0 || IsFilterAmong(setups, order, found, setups[r].Filter)) continue;
+                // Insertion by position keeps the category's order.
+                int at = found++;
+                while (at > 0 && order[at - 1].Position > position)
+                {
+                    order[at] = order[at - 1];
+                    at--;
+                }
+                order[at] = (position, r);
+            }
+            if (found == 0) continue;
+            categorySetups.Clear();
+            for (int i = 0; i < found; i++)
+            {
+                taken |= 1UL << order[i].Index;
+                categorySetups.Add(setups[order[i].Index]);
+            }
+            left -= found;
+            FillFilterMask(setups, taken, remainingMask);
+            ApplyFilterCategory(targetEntities, categorySetups, target.GetFilterCategoryOrCombination(categories[c].Category));
+        }
+        categorySetups.Clear();
+    }
+
+    private static bool IsFilterAmong(List<AINodeTargetFilterSetup> setups, (int Position, int Index)[] order, int found, Filter filter)
+    {
+        for (int i = 0; i < found; i++)
+        {
+            if (setups[order[i].Index].Filter == filter) return true;
+        }
+        return false;
+    }
+
+    private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong taken, ulong[] mask)
+    {
+        System.Array.Clear(mask);
+        for (int i = 0; i < setups.Count; i++)
+        {
+            if ((taken & (1UL << i)) == 0) AIFilterCategoryMasks.SetBit(mask, 0, setups[i].Filter);
+        }
     }
 
     private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong[] mask)

@@ -110,4 +110,57 @@ public class InterpreterCacheTests
         Assert.True(second.CheckCondition(atLeastOne));
         Assert.False(second.CheckCondition(atLeastThree));
     }
+
+    /// <summary>The category walk written plainly: categories in configuration order, each taking, for each filter
+    /// it lists, the first setup not yet taken with that filter.</summary>
+    private static List<Orvane.Entity> ReferenceWalk(Bot bot, AINodeTarget target)
+    {
+        var entities = Fresh(bot, new AINodeTarget(target.Type));
+        var remaining = new List<AINodeTargetFilterSetup>(target.FilterSetups!);
+        foreach (var category in ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs!)
+        {
+            var taken = new List<AINodeTargetFilterSetup>();
+            foreach (var filter in category.Filters ?? [])
+            {
+                int at = remaining.FindIndex(s => s.Filter == filter);
+                if (at < 0) continue;
+                taken.Add(remaining[at]);
+                remaining.RemoveAt(at);
+            }
+            if (taken.Count == 0) continue;
+            bool or = target.GetFilterCategoryOrCombination(category.Category);
+            entities = entities.Where(e => or
+                ? taken.Any(s => bot.CheckFilterOnTarget(s.Filter, e) != s.Invert)
+                : taken.All(s => bot.CheckFilterOnTarget(s.Filter, e) != s.Invert)).ToList();
+        }
+        return entities;
+    }
+
+    [Fact]
+    public void SeveralFiltersNarrowTheListAsThePlainCategoryWalkDoes()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        string[] classes = { BotClass.ASSAULT_CLASS_NAME, BotClass.SNIPER_CLASS_NAME, BotClass.SHOTGUN_CLASS_NAME, BotClass.MACHINE_GUN_CLASS_NAME };
+        for (int i = 0; i < 10; i++)
+        {
+            var bot = a.Bot(1 + (i % 2), (i - 5) * 4000, (i % 3) * 3000, classes[i % classes.Length], i / 2);
+            bot.Health -= i * 20;
+        }
+        Filter[] pool =
+        {
+            Filter.AtShortRangeFromMe, Filter.AtMediumRangeFromMe, Filter.AtLongRangeFromMe, Filter.AssaultClass, Filter.SniperClass,
+            Filter.ShotgunClass, Filter.FullHealth, Filter.HealthAt75To99Percent, Filter.OnMapAllySide, Filter.OnMapEnemySide, Filter.FullShield,
+        };
+        var random = new Random(3);
+        for (int round = 0; round < 300; round++)
+        {
+            var target = new AINodeTarget(round % 2 == 0 ? TargetType.Bot : TargetType.EnemyBot) { FilterSetups = [] };
+            int count = 2 + random.Next(4);
+            for (int i = 0; i < count; i++) target.FilterSetups.Add(new AINodeTargetFilterSetup(pool[random.Next(pool.Length)], random.Next(3) == 0));
+            if (random.Next(2) == 0)
+                target.SetFilterCategoryOrCombination(AINodeTarget.GetFilterCategory(target.FilterSetups[0].Filter), random.Next(2) == 0);
+            Assert.Equal(ReferenceWalk(me, target), Fresh(me, target));
+        }
+    }
 }
