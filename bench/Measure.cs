@@ -12,10 +12,77 @@ public static class Measure
         public double BytesPerIteration => (double)AllocatedBytes / Iterations;
     }
 
+    /// <summary>Times of single runs (ms, sorted) and the bytes all of them allocated together.</summary>
+    public sealed record Samples(double[] SortedMs, long AllocatedBytes)
+    {
+        public int Count => SortedMs.Length;
+        public double Median => Percentile(0.5);
+        public double Min => SortedMs[0];
+        public double Max => SortedMs[^1];
+        public double BytesPerRun => (double)AllocatedBytes / Count;
+
+        /// <summary>Nearest-rank percentile of the sorted times.</summary>
+        public double Percentile(double p) => SortedMs[Math.Clamp((int)Math.Ceiling(p * Count) - 1, 0, Count - 1)];
+    }
+
     /// <summary>Runs <paramref name="warmup"/> untimed then <paramref name="iterations"/> timed calls.</summary>
     public static Result Run(Action action, long warmup, long iterations)
     {
         for (long i = 0; i < warmup; i++) action();
+        return Timed(action, iterations);
+    }
+
+    /// <summary>Warm-up until both <paramref name="minSeconds"/> have passed and <paramref name="minRuns"/> runs were made
+    /// (or <paramref name="maxRuns"/> were), then <paramref name="iterations"/> timed calls.</summary>
+    public static Result RunWarm(Action action, double minSeconds, long minRuns, long maxRuns, long iterations)
+    {
+        WarmUp(action, minSeconds, minRuns, maxRuns);
+        return Timed(action, iterations);
+    }
+
+    /// <summary>Calls the action until the JIT has had time to tier up; returns the number of calls.</summary>
+    public static long WarmUp(Action action, double minSeconds, long minRuns, long maxRuns)
+    {
+        var watch = Stopwatch.StartNew();
+        long runs = 0;
+        while (runs < maxRuns && (runs < minRuns || watch.Elapsed.TotalSeconds < minSeconds))
+        {
+            action();
+            runs++;
+        }
+        return runs;
+    }
+
+    /// <summary>Times <paramref name="runs"/> calls one by one (batches of <paramref name="perSample"/> calls per sample).</summary>
+    public static Samples Sample(Action action, int runs, int perSample = 1)
+    {
+        var times = new double[runs];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int r = 0; r < runs; r++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < perSample; i++) action();
+            times[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / perSample;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return new Samples(times, allocated / perSample);
+    }
+
+    /// <summary>One call, timed, with its allocation.</summary>
+    public static Result Once(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        action();
+        watch.Stop();
+        return new Result(1, watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static Result Timed(Action action, long iterations)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -31,4 +98,20 @@ public static class Measure
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{what}: {r.Iterations} {unit}s in {r.TotalMs:F1} ms, {r.NsPerIteration:F1} ns/{unit}, {1e9 / r.NsPerIteration:F0} {unit}s/s, {r.BytesPerIteration:F2} bytes/{unit}"));
     }
+
+    /// <summary>Median, spread (10th to 90th percentile, min to max) and bytes of sampled runs; per inner unit when
+    /// <paramref name="unitsPerRun"/> is above 0 (e.g. turns of a match).</summary>
+    public static void PrintSamples(string what, Samples s, string run, int unitsPerRun = 0, string unit = "")
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{what}: {s.Count} {run}s, median {Fmt(s.Median)} per {run} (p10 {Fmt(s.Percentile(0.1))}, p90 {Fmt(s.Percentile(0.9))}, min {Fmt(s.Min)}, max {Fmt(s.Max)}), {s.BytesPerRun:F0} bytes/{run}");
+        if (unitsPerRun > 0)
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"; {s.Median * 1000 / unitsPerRun:F2} µs/{unit}, {s.BytesPerRun / unitsPerRun:F2} bytes/{unit} ({unitsPerRun} {unit}s)");
+        Console.WriteLine(line);
+    }
+
+    /// <summary>A time in ms, shown in µs below 1 ms.</summary>
+    private static string Fmt(double ms) =>
+        ms < 1 ? string.Create(CultureInfo.InvariantCulture, $"{ms * 1000:F2} µs") : string.Create(CultureInfo.InvariantCulture, $"{ms:F2} ms");
 }

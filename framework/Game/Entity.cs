@@ -31,6 +31,12 @@ public abstract class Entity : IDisposable
 
     public bool IsDisposed;
 
+    /// <summary>Index of the exact class in the registry's tables; found at the first registration.</summary>
+    internal int RegistryTypeIndex = -1;
+
+    /// <summary>The phase hooks its class overrides (<see cref="EntityTypeIndex.PhasesOf"/>), found with the index.</summary>
+    internal int RegistryPhases;
+
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;

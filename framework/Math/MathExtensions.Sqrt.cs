@@ -4,21 +4,6 @@ namespace Orvane.Math;
 
 public static partial class MathExtensions
 {
-    /// <summary>A square-root cache holding more than this many entries is emptied before the next store.</summary>
-    public const int MAX_SQRT_CACHE_SIZE = 100;
-
-    private static readonly Dictionary<int, int> IntSqrtCache = new(MAX_SQRT_CACHE_SIZE + 2);
-    private static readonly Dictionary<long, long> LongSqrtCache = new(MAX_SQRT_CACHE_SIZE + 2);
-
-    internal static int IntSqrtCacheCount => IntSqrtCache.Count;
-    internal static int LongSqrtCacheCount => LongSqrtCache.Count;
-
-    internal static void ClearSqrtCaches()
-    {
-        IntSqrtCache.Clear();
-        LongSqrtCache.Clear();
-    }
-
     /// <summary>Floor of the square root; -1 (and an error logged) for a negative value.</summary>
     public static int Sqrt(int num)
     {
@@ -28,17 +13,11 @@ public static partial class MathExtensions
             return -1;
         }
         if (num < 2) return num;
-        if (IntSqrtCache.TryGetValue(num, out int cached)) return cached;
-        int x = num / 2 + 1;
-        int y = (x + num / x) / 2;
-        while (y < x)
-        {
-            x = y;
-            y = (x + num / x) / 2;
-        }
-        if (IntSqrtCache.Count > MAX_SQRT_CACHE_SIZE) IntSqrtCache.Clear();
-        IntSqrtCache.Add(num, x);
-        return x;
+        // PERF: the hardware root of a double is exact enough for every int; the correction makes the floor certain.
+        long r = (long)System.Math.Sqrt(num);
+        if (r * r > num) r--;
+        else if ((r + 1) * (r + 1) <= num) r++;
+        return (int)r;
     }
 
     /// <summary>Floor of the square root; -1 (and an error logged) for a negative value.</summary>
@@ -50,16 +29,12 @@ public static partial class MathExtensions
             return -1;
         }
         if (num < 2) return num;
-        if (LongSqrtCache.TryGetValue(num, out long cached)) return cached;
-        long x = num / 2 + 1;
-        long y = (x + num / x) / 2;
-        while (y < x)
-        {
-            x = y;
-            y = (x + num / x) / 2;
-        }
-        if (LongSqrtCache.Count > MAX_SQRT_CACHE_SIZE) LongSqrtCache.Clear();
-        LongSqrtCache.Add(num, x);
-        return x;
+        // PERF: the hardware root of the value rounded to a double is within one of the floor; one correction step
+        // in unsigned arithmetic (the squares of roots up to 3037000500 fit) makes it exact.
+        ulong n = (ulong)num;
+        ulong r = (ulong)System.Math.Sqrt(num);
+        if (r * r > n) r--;
+        else if ((r + 1) * (r + 1) <= n) r++;
+        return (long)r;
     }
 }

@@ -1,4 +1,4 @@
 using System.Runtime.CompilerServices;
 
-// The square-root cache sizes and the generator's byte fill are checked by the framework tests.
+// The generator's byte fill is checked by the framework tests.
 [assembly: InternalsVisibleTo("Orvane.Tests")]

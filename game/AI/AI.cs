@@ -108,15 +108,6 @@ public partial class AI : StorableObject, IEquatable<AI>, IComparable<AI>
         return null;
     }
 
-    public AINode? GetNode(int nodeID)
-    {
-        foreach (var node in Nodes)
-        {
-            if (node.ID == nodeID) return node;
-        }
-        return null;
-    }
-
     public void GetNodeParents(int childNodeID, [NotNull] ref List<AINode>? parentNodes)
     {
         if (parentNodes == null) parentNodes = [];

@@ -49,6 +49,9 @@ public partial class AINode : IDisposable
     [JsonConverter(typeof(NullSkippingListConverter<int>))]
     public List<int> OutputIDs = [];
 
+    /// <summary>Where a bot last found this node's question in its condition cache; only a hint, checked by value.</summary>
+    internal int ConditionCacheHint;
+
     /// <summary>Authored built-in programs name the selector by its former field name; read only.</summary>
     [JsonProperty("ActionSelector")]
     private AINodeTarget.TargetSelector LegacyActionSelector

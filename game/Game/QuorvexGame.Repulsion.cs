@@ -7,6 +7,8 @@ namespace Quorvex;
 public partial class QuorvexGame
 {
     private List<Bot>? _PostTurn_bots;
+    private Vector3L[] _PostTurn_points = [];
+    private long[] _PostTurn_radii = [];
 
     /// <summary>Repulsion, every entity's post-turn, then the victory test of a loaded match.</summary>
     public override void PostTurn()
@@ -30,6 +32,19 @@ public partial class QuorvexGame
         var rules = ConfigManager.Instance.GameConfig;
         int maxIterations = rules.BotsRepulsionMaxIterations;
         float multiplier = rules.BotsRepulsionForceMultiplier;
+        // PERF: reference points and radii read once; nothing the passes do changes them.
+        if (_PostTurn_points.Length < count)
+        {
+            _PostTurn_points = new Vector3L[count];
+            _PostTurn_radii = new long[count];
+        }
+        var points = _PostTurn_points;
+        var radii = _PostTurn_radii;
+        for (int i = 0; i < count; i++)
+        {
+            points[i] = ReferencePoint(bots[i]);
+            radii[i] = bots[i].GetCollisionRadius();
+        }
         for (int pass = 1; pass <= maxIterations; pass++)
         {
             bool overlap = false;
@@ -37,7 +52,7 @@ public partial class QuorvexGame
             {
                 for (int b = a + 1; b < count; b++)
                 {
-                    if (PushPair(bots[a], bots[b], multiplier)) overlap = true;
+                    if (PushPair(bots[a], bots[b], points[a], points[b], radii[a] + radii[b], multiplier)) overlap = true;
                 }
             }
             if (!overlap) break;
@@ -58,13 +73,10 @@ public partial class QuorvexGame
 
     private static Vector3L ReferencePoint(Bot bot) => bot.IsChangingPosition ? bot.TurnEndPosition : bot.Position;
 
-    private static bool PushPair(Bot botA, Bot botB, float multiplier)
+    private static bool PushPair(Bot botA, Bot botB, Vector3L pA, Vector3L pB, long r, float multiplier)
     {
-        var pA = ReferencePoint(botA);
-        var pB = ReferencePoint(botB);
         var delta = pB - pA;
         if (delta == Vector3L.zero) delta = botB.Position - botA.Position;
-        long r = botA.GetCollisionRadius() + botB.GetCollisionRadius();
         long sqrLength = delta.SqrMagnitude();
         if (sqrLength >= r * r) return false;
         long d = MathExtensions.Sqrt(sqrLength);

@@ -4,9 +4,14 @@ namespace Orvane;
 // Maps are only looked up, never enumerated, so no hash order reaches the simulation.
 public abstract partial class DeterministGame
 {
+    // PERF: per-class lists live in arrays indexed by the class's EntityTypeIndex and per-slot tables in an array
+    // by slot (other slots in a map), so typed look-ups hash no Type.
+    private const int SLOT_TABLE_SIZE = 64;
+
     private readonly Dictionary<int, Entity> entitiesByID = new();
-    private readonly Dictionary<Type, List<Entity>> entitiesByType = new();
-    private readonly Dictionary<int, Dictionary<Type, List<Entity>>> entitiesByPlayerAndType = new();
+    private List<Entity>?[] entitiesByType = new List<Entity>?[8];
+    private readonly List<Entity>?[]?[] entitiesBySlotAndType = new List<Entity>?[]?[SLOT_TABLE_SIZE];
+    private readonly Dictionary<int, List<Entity>?[]> entitiesByOtherSlotAndType = new();
     private int playerCount;
     private int nextEntityID;
 
@@ -21,10 +26,10 @@ public abstract partial class DeterministGame
         ArgumentNullException.ThrowIfNull(entity);
         Entities ??= new List<Entity>();
         Entities.Add(entity);
-        var type = entity.GetType();
-        AssertEntityMappingDefined(entity.PlayerSlot, type);
-        entitiesByPlayerAndType[entity.PlayerSlot][type].Add(entity);
-        entitiesByType[type].Add(entity);
+        OnEntitiesChanged();
+        int type = TypeIndexOf(entity);
+        SlotList(entity.PlayerSlot, type).Add(entity);
+        TypeList(type).Add(entity);
         int id = nextEntityID;
         entitiesByID.Add(id, entity);
         nextEntityID++;
@@ -35,22 +40,19 @@ public abstract partial class DeterministGame
     public virtual void UnregisterEntity(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        Entities?.Remove(entity);
+        if (Entities is not null && EntityListCopy.Remove(Entities, entity)) OnEntitiesChanged();
         entitiesByID.Remove(entity.ID);
-        var type = entity.GetType();
-        if (entitiesByPlayerAndType.TryGetValue(entity.PlayerSlot, out var bySlot) && bySlot.TryGetValue(type, out var slotList))
-            slotList.Remove(entity);
-        if (entitiesByType.TryGetValue(type, out var typeList)) typeList.Remove(entity);
+        int type = TypeIndexOf(entity);
+        if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
+        if (type < entitiesByType.Length && entitiesByType[type] is { } typeList) EntityListCopy.Remove(typeList, entity);
     }
 
     public void ChangeEntityPlayerSlot(Entity entity, int newSlot)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        var type = entity.GetType();
-        if (entitiesByPlayerAndType.TryGetValue(entity.PlayerSlot, out var bySlot) && bySlot.TryGetValue(type, out var list))
-            list.Remove(entity);
-        AssertEntityMappingDefined(newSlot, type);
-        entitiesByPlayerAndType[newSlot][type].Add(entity);
+        int type = TypeIndexOf(entity);
+        if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
+        SlotList(newSlot, type).Add(entity);
     }
 
     /// <summary>The registered entity with that ID; an unknown ID fails.</summary>
@@ -60,63 +62,48 @@ public abstract partial class DeterministGame
 
     public bool IsEntityRegistered(int id) => entitiesByID.ContainsKey(id);
 
+    /// <summary>Creates, when missing, the slot's list for the class and the class's own list.</summary>
     public void AssertEntityMappingDefined(int slot, Type type)
     {
-        if (!entitiesByPlayerAndType.TryGetValue(slot, out var bySlot))
-        {
-            bySlot = new Dictionary<Type, List<Entity>>();
-            entitiesByPlayerAndType.Add(slot, bySlot);
-        }
-        if (!bySlot.ContainsKey(type)) bySlot.Add(type, new List<Entity>());
-        if (!entitiesByType.ContainsKey(type)) entitiesByType.Add(type, new List<Entity>());
+        int index = EntityTypeIndex.Of(type);
+        SlotList(slot, index);
+        TypeList(index);
     }
 
     public void GetEntities<T>(ref List<T>? list, bool clearBeforeAdd) where T : Entity
     {
-        AssertEntityMappingDefined(0, typeof(T));
         PrepareList(ref list, clearBeforeAdd);
-        AppendAll(entitiesByType[typeof(T)], list!);
+        AppendAll(TypeList(EntityTypeIndex.For<T>.Value), list!);
     }
 
-    public int GetEntityCount<T>() where T : Entity
-    {
-        AssertEntityMappingDefined(0, typeof(T));
-        return entitiesByType[typeof(T)].Count;
-    }
+    public int GetEntityCount<T>() where T : Entity => TypeList(EntityTypeIndex.For<T>.Value).Count;
 
     public void GetPlayerEntities<T>(int slot, ref List<T>? list, bool clearBeforeAdd) where T : Entity
     {
-        AssertEntityMappingDefined(slot, typeof(T));
         PrepareList(ref list, clearBeforeAdd);
-        AppendAll(entitiesByPlayerAndType[slot][typeof(T)], list!);
+        AppendAll(SlotList(slot, EntityTypeIndex.For<T>.Value), list!);
     }
 
-    public int GetPlayerEntityCount<T>(int slot) where T : Entity
-    {
-        AssertEntityMappingDefined(slot, typeof(T));
-        return entitiesByPlayerAndType[slot][typeof(T)].Count;
-    }
+    public int GetPlayerEntityCount<T>(int slot) where T : Entity => SlotList(slot, EntityTypeIndex.For<T>.Value).Count;
 
     /// <summary>Entities of T of every player slot but this one, slot by slot; neutral ones never count.</summary>
     public void GetEnemyEntities<T>(int slot, ref List<T>? list) where T : Entity
     {
-        AssertEntityMappingDefined(slot, typeof(T));
+        int type = EntityTypeIndex.For<T>.Value;
         PrepareList(ref list, true);
         for (int s = 1; s <= playerCount; s++)
         {
-            if (s == slot) continue;
-            AssertEntityMappingDefined(s, typeof(T));
-            AppendAll(entitiesByPlayerAndType[s][typeof(T)], list!);
+            if (s != slot) AppendAll(SlotList(s, type), list!);
         }
     }
 
     public int GetEnemyEntityCount<T>(int slot) where T : Entity
     {
-        AssertEntityMappingDefined(slot, typeof(T));
+        int type = EntityTypeIndex.For<T>.Value;
         int count = 0;
         for (int s = 1; s <= playerCount; s++)
         {
-            if (s != slot) count += GetPlayerEntityCount<T>(s);
+            if (s != slot) count += SlotList(s, type).Count;
         }
         return count;
     }
@@ -136,14 +123,62 @@ public abstract partial class DeterministGame
         RecycleVFXs();
     }
 
+    internal static int TypeIndexOf(Entity entity)
+    {
+        if (entity.RegistryTypeIndex < 0)
+        {
+            int index = EntityTypeIndex.Of(entity.GetType());
+            entity.RegistryPhases = EntityTypeIndex.PhasesOf(index);
+            entity.RegistryTypeIndex = index;
+        }
+        return entity.RegistryTypeIndex;
+    }
+
+    /// <summary>The class's list, created when missing.</summary>
+    private List<Entity> TypeList(int type)
+    {
+        if (type >= entitiesByType.Length) System.Array.Resize(ref entitiesByType, System.Math.Max(type + 1, entitiesByType.Length * 2));
+        return entitiesByType[type] ??= new List<Entity>();
+    }
+
+    /// <summary>The slot's list for the class, created (with the class's own list) when missing.</summary>
+    private List<Entity> SlotList(int slot, int type)
+    {
+        List<Entity>?[]? byType;
+        if ((uint)slot < SLOT_TABLE_SIZE) byType = entitiesBySlotAndType[slot];
+        else entitiesByOtherSlotAndType.TryGetValue(slot, out byType);
+        if (byType is null || type >= byType.Length)
+        {
+            var grown = new List<Entity>?[System.Math.Max(type + 1, EntityTypeIndex.Count)];
+            byType?.CopyTo(grown, 0);
+            byType = grown;
+            if ((uint)slot < SLOT_TABLE_SIZE) entitiesBySlotAndType[slot] = byType;
+            else entitiesByOtherSlotAndType[slot] = byType;
+        }
+        var list = byType[type];
+        if (list is null)
+        {
+            list = new List<Entity>();
+            byType[type] = list;
+            TypeList(type);
+        }
+        return list;
+    }
+
+    private List<Entity>? FindSlotList(int slot, int type)
+    {
+        List<Entity>?[]? byType;
+        if ((uint)slot < SLOT_TABLE_SIZE) byType = entitiesBySlotAndType[slot];
+        else entitiesByOtherSlotAndType.TryGetValue(slot, out byType);
+        return byType is not null && type < byType.Length ? byType[type] : null;
+    }
+
     private static void PrepareList<T>(ref List<T>? list, bool clear)
     {
         if (list is null) list = new List<T>();
         else if (clear) list.Clear();
     }
 
-    private static void AppendAll<T>(List<Entity> source, List<T> target) where T : Entity
-    {
-        for (int i = 0; i < source.Count; i++) target.Add((T)source[i]);
-    }
+    // A class's list holds only entities of exactly that class.
+    private static void AppendAll<T>(List<Entity> source, List<T> target) where T : Entity => EntityListCopy.AppendAs(source, target);
 }

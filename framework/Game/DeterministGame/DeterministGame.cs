@@ -22,6 +22,9 @@ public abstract partial class DeterministGame : Game
     protected int randomSeed = 1;
 
     private List<Entity>? entitiesCopy;
+    private readonly List<Entity>?[] phaseCopies = new List<Entity>?[4];
+    private readonly int[] phaseCopyVersions = { -1, -1, -1, -1 };
+    private int entitiesVersion;
     private readonly List<Action> actions = new();
     protected long gameStartFrameTime;
     protected int turnDebt;
@@ -265,29 +268,62 @@ public abstract partial class DeterministGame : Game
         }
     }
 
-    public virtual void PreTurn()
+    public virtual void PreTurn() => RunPhase(EntityTypeIndex.PRE_TURN);
+
+    public virtual void Turn() => RunPhase(EntityTypeIndex.TURN);
+
+    public virtual void PostTurn() => RunPhase(EntityTypeIndex.POST_TURN);
+
+    public virtual void PostTurn2() => RunPhase(EntityTypeIndex.POST_TURN_2);
+
+    /// <summary>Calls one phase hook on the copy of the registered entities taken when the phase starts.</summary>
+    private void RunPhase(int phase)
     {
-        var copy = RefillEntitiesCopy();
-        for (int i = 0; i < copy.Count; i++) copy[i].PreTurn();
+        var copy = GetPhaseCopy(phase);
+        switch (phase)
+        {
+            case EntityTypeIndex.PRE_TURN:
+                for (int i = 0; i < copy.Count; i++) copy[i].PreTurn();
+                break;
+            case EntityTypeIndex.TURN:
+                for (int i = 0; i < copy.Count; i++) copy[i].Turn();
+                break;
+            case EntityTypeIndex.POST_TURN:
+                for (int i = 0; i < copy.Count; i++) copy[i].PostTurn();
+                break;
+            default:
+                for (int i = 0; i < copy.Count; i++) copy[i].PostTurn2();
+                break;
+        }
     }
 
-    public virtual void Turn()
+    /// <summary>
+    /// The phase's copy of the registered entities in registration order, leaving out those whose class keeps the
+    /// base hook (it does nothing).
+    /// </summary>
+    private List<Entity> GetPhaseCopy(int phase)
     {
-        var copy = RefillEntitiesCopy();
-        for (int i = 0; i < copy.Count; i++) copy[i].Turn();
+        // PERF: a phase copy is rebuilt only when the registry changed since it was taken; walking a copy that is
+        // still equal to the registry is the same as walking a fresh one.
+        int slot = System.Numerics.BitOperations.TrailingZeroCount(phase);
+        var copy = phaseCopies[slot] ??= new List<Entity>();
+        if (phaseCopyVersions[slot] == entitiesVersion) return copy;
+        copy.Clear();
+        if (Entities is not null)
+        {
+            for (int i = 0; i < Entities.Count; i++)
+            {
+                var entity = Entities[i];
+                TypeIndexOf(entity);
+                if ((entity.RegistryPhases & phase) != 0) EntityListCopy.Add(copy, entity);
+            }
+        }
+        phaseCopyVersions[slot] = entitiesVersion;
+        return copy;
     }
 
-    public virtual void PostTurn()
-    {
-        var copy = RefillEntitiesCopy();
-        for (int i = 0; i < copy.Count; i++) copy[i].PostTurn();
-    }
-
-    public virtual void PostTurn2()
-    {
-        var copy = RefillEntitiesCopy();
-        for (int i = 0; i < copy.Count; i++) copy[i].PostTurn2();
-    }
+    /// <summary>Every change of the registered list invalidates the phase copies.</summary>
+    private void OnEntitiesChanged() => entitiesVersion++;
 
     /// <summary>Copy of the registered entities taken when a phase starts; the phase walks it.</summary>
     protected List<Entity> RefillEntitiesCopy()

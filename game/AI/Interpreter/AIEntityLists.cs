@@ -98,10 +98,7 @@ public static class AIEntityLists
         return ref lists[slot];
     }
 
-    private static void Append<T>(List<T> source, List<Entity> target) where T : Entity
-    {
-        for (int i = 0; i < source.Count; i++) target.Add(source[i]);
-    }
+    private static void Append<T>(List<T> source, List<Entity> target) where T : Entity => EntityListCopy.Append(source, target);
 
     private static void AppendAndClear<T>(List<T> source, List<Entity> target) where T : Entity
     {

@@ -15,13 +15,7 @@ public partial class Bot
         ArgumentNullException.ThrowIfNull(conditionNode);
         if (!ConfigManager.Instance.GameConfig.EnableConditionChecksCache) return DoCheckCondition(conditionNode);
         conditionChecksCache ??= new List<CachedConditionCheck>();
-        CachedConditionCheck? entry = null;
-        for (int i = 0; i < conditionChecksCache.Count; i++)
-        {
-            if (!IsSameQuestion(conditionChecksCache[i], conditionNode)) continue;
-            entry = conditionChecksCache[i];
-            break;
-        }
+        var entry = FindCachedConditionCheck(conditionNode);
         if (entry is null)
         {
             entry = new CachedConditionCheck
@@ -31,6 +25,7 @@ public partial class Bot
                 Target = new AINodeTarget(conditionNode.Target),
                 ConditionParamTarget = new AINodeTarget(conditionNode.ConditionParamTarget),
             };
+            conditionNode.ConditionCacheHint = conditionChecksCache.Count;
             conditionChecksCache.Add(entry);
         }
         if (!entry.IsChecked)
@@ -105,10 +100,28 @@ public partial class Bot
 
     partial void ClearConditionChecksCache() => ResetConditionChecksCache();
 
+    /// <summary>The cache entry asking the same question as the node, or null.</summary>
+    private CachedConditionCheck? FindCachedConditionCheck(AINode node)
+    {
+        var cache = conditionChecksCache!;
+        // PERF: first the position where a bot last found this node's question (bots of one program fill their caches
+        // in the same order), checked by value; a miss scans as before. Entries are distinct by value, so both find
+        // the same one.
+        int hint = node.ConditionCacheHint;
+        if ((uint)hint < (uint)cache.Count && IsSameQuestion(cache[hint], node)) return cache[hint];
+        for (int i = 0; i < cache.Count; i++)
+        {
+            if (!IsSameQuestion(cache[i], node)) continue;
+            node.ConditionCacheHint = i;
+            return cache[i];
+        }
+        return null;
+    }
+
     private static bool IsSameQuestion(CachedConditionCheck entry, AINode node) =>
         entry.Condition == node.Condition && entry.NegativeCondition == node.NegativeCondition
-        && entry.Target.Equals(node.Target) && IsSameValue(entry.Target.ValueStr, node.Target.ValueStr)
-        && entry.ConditionParamTarget.Equals(node.ConditionParamTarget)
+        && (entry.Target.HasSameSetups(node.Target) || entry.Target.Equals(node.Target)) && IsSameValue(entry.Target.ValueStr, node.Target.ValueStr)
+        && (entry.ConditionParamTarget.HasSameSetups(node.ConditionParamTarget) || entry.ConditionParamTarget.Equals(node.ConditionParamTarget))
         && IsSameValue(entry.ConditionParamTarget.ValueStr, node.ConditionParamTarget.ValueStr);
 
     // A copied target keeps no empty text, so empty and absent are the same value.

@@ -6,6 +6,8 @@ public partial class Bot
     partial void DisposeInterpreterState()
     {
         targetEntitiesCache?.Clear();
+        cachedTargetsByFilters = null;
+        cachedTargetsByType = null;
         _DoGetTargetEntities_RemainingFilterSetups?.Clear();
         _currentNodeCategoryFilterSetups?.Clear();
         aiDebuggerAIPath?.Clear();

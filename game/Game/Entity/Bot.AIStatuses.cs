@@ -45,23 +45,50 @@ public partial class Bot
         aiNodeStatuses ??= new List<AIPathStatus>();
         aiNodePathIndexesByHash ??= new Dictionary<int, int>();
         var byKey = aiNodePathIndexesByKey ??= new Dictionary<(int, int, int), int>();
-        if (aiNodeStatuses.Count == 0)
+        var statuses = aiNodeStatuses;
+        if (statuses.Count == 0)
         {
             aiNodePathHashCollided = false;
             byKey.Clear();
         }
         var record = new AIPathStatus(ai.ID, node.ID, status, parentPathIndex);
-        if (TryGetAINodePathIndex(parentPathIndex, ai, node, out int index)) aiNodeStatuses[index] = record;
+        // PERF: one map access finds the record by its hash and then holds the new position, as a look-up, a check
+        // and a store did before; the scan runs in the same cases as in TryGetAINodePathIndex.
+        bool mapWasEmpty = aiNodePathIndexesByHash.Count == 0;
+        ref int slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(
+            aiNodePathIndexesByHash, GetAINodePathHash(parentPathIndex, ai, node), out bool hashed);
+        int index = -1;
+        if (statuses.Count > 0)
+        {
+            if (hashed && slot >= 0 && slot < statuses.Count && IsKey(statuses[slot], parentPathIndex, ai.ID, node.ID)) index = slot;
+            else if (aiNodePathHashCollided || mapWasEmpty) index = FindAINodePathIndex(parentPathIndex, ai.ID, node.ID);
+        }
+        if (index >= 0) statuses[index] = record;
         else
         {
-            aiNodeStatuses.Add(record);
-            index = aiNodeStatuses.Count - 1;
+            statuses.Add(record);
+            index = statuses.Count - 1;
             byKey[(parentPathIndex, ai.ID, node.ID)] = index;
         }
-        int hash = GetAINodePathHash(parentPathIndex, ai, node);
-        if (aiNodePathIndexesByHash.TryGetValue(hash, out int previous) && previous != index) aiNodePathHashCollided = true;
-        aiNodePathIndexesByHash[hash] = index;
+        if (hashed && slot != index) aiNodePathHashCollided = true;
+        slot = index;
         return index;
+    }
+
+    private int FindAINodePathIndex(int parentPathIndex, int aiID, int nodeID)
+    {
+        var statuses = aiNodeStatuses!;
+        var byKey = aiNodePathIndexesByKey;
+        if (byKey is not null && byKey.Count > 0)
+        {
+            return byKey.TryGetValue((parentPathIndex, aiID, nodeID), out int keyed) && keyed < statuses.Count
+                && IsKey(statuses[keyed], parentPathIndex, aiID, nodeID) ? keyed : -1;
+        }
+        for (int i = 0; i < statuses.Count; i++)
+        {
+            if (IsKey(statuses[i], parentPathIndex, aiID, nodeID)) return i;
+        }
+        return -1;
     }
 
     public bool TryGetAINodePathIndex(int parentPathIndex, AI ai, AINode node, out int nodePathIndex)
@@ -77,21 +104,8 @@ public partial class Bot
             return true;
         }
         if (!aiNodePathHashCollided && aiNodePathIndexesByHash is not null && aiNodePathIndexesByHash.Count > 0) return false;
-        var byKey = aiNodePathIndexesByKey;
-        if (byKey is not null && byKey.Count > 0)
-        {
-            if (!byKey.TryGetValue((parentPathIndex, ai.ID, node.ID), out int keyed) || keyed >= statuses.Count || !IsKey(statuses[keyed], parentPathIndex, ai.ID, node.ID))
-                return false;
-            nodePathIndex = keyed;
-            return true;
-        }
-        for (int i = 0; i < statuses.Count; i++)
-        {
-            if (!IsKey(statuses[i], parentPathIndex, ai.ID, node.ID)) continue;
-            nodePathIndex = i;
-            return true;
-        }
-        return false;
+        nodePathIndex = FindAINodePathIndex(parentPathIndex, ai.ID, node.ID);
+        return nodePathIndex >= 0;
     }
 
     /// <summary>Resolves a debugger path of whole (program, sub-program node) pairs, from pathIndex down.</summary>

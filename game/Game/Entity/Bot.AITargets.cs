@@ -11,6 +11,11 @@ public partial class Bot
     internal List<CachedTargetEntities>? targetEntitiesCache;
     internal List<AINodeTargetFilterSetup>? _DoGetTargetEntities_RemainingFilterSetups;
     internal List<AINodeTargetFilterSetup>? _currentNodeCategoryFilterSetups;
+    private const int TARGET_SHORTCUT_MAP_SIZE = 8;
+    private const int TARGET_TYPE_SLOTS = 40;
+    private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilters;
+    private CachedTargetEntities?[]? cachedTargetsByType;
+    private (int Position, int Index)[]? _DoGetTargetEntities_SetupPositions;
     private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
 
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
@@ -24,18 +29,8 @@ public partial class Bot
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
         targetEntitiesCache ??= new List<CachedTargetEntities>();
-        CachedTargetEntities? entry = null;
-        for (int i = 0; i < targetEntitiesCache.Count; i++)
-        {
-            if (!targetEntitiesCache[i].Target.Equals(target)) continue;
-            entry = targetEntitiesCache[i];
-            break;
-        }
-        if (entry is null)
-        {
-            entry = new CachedTargetEntities { Target = new AINodeTarget(target) };
-            targetEntitiesCache.Add(entry);
-        }
+        var entry = FindCachedTargetEntities(target);
+        entry ??= AddCachedTargetEntities(target);
         if (!entry.IsFilled)
         {
             var list = entry.Entities;
@@ -45,12 +40,78 @@ public partial class Bot
         targetEntities.AddRange(entry.Entities);
     }
 
+    /// <summary>The cache entry equal to the description, or null.</summary>
+    private CachedTargetEntities? FindCachedTargetEntities(AINodeTarget target)
+    {
+        var cache = targetEntitiesCache!;
+        // PERF: shortcuts first: the entry last found with the filter list the description shares with its node, or
+        // for descriptions without filters the entry of the type (equal exactly when the types are). Small caches
+        // compare references in a pass; larger ones keep maps. A shortcut is checked by value; a miss scans by value
+        // as before. Entries are distinct by value, so shortcut and scan find the same one.
+        var filters = target.FilterSetups;
+        bool unfiltered = target.GetFilterCount() == 0;
+        CachedTargetEntities? known = null;
+        if (cachedTargetsByFilters is not null)
+        {
+            if (unfiltered) known = (uint)target.Type < (uint)cachedTargetsByType!.Length ? cachedTargetsByType[(int)target.Type] : null;
+            else cachedTargetsByFilters.TryGetValue(filters!, out known);
+        }
+        else
+        {
+            for (int i = 0; i < cache.Count && known is null; i++)
+            {
+                var entry = cache[i];
+                bool candidate = unfiltered ? entry.Target.Type == target.Type && entry.Target.GetFilterCount() == 0 : ReferenceEquals(entry.SourceFilters, filters);
+                if (candidate) known = entry;
+            }
+        }
+        if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known)
+            && (known.Target.HasSameSetups(target) || known.Target.Equals(target))) return known;
+        for (int i = 0; i < cache.Count; i++)
+        {
+            if (!cache[i].Target.Equals(target)) continue;
+            cache[i].Index = i;
+            RememberCachedTargetEntities(cache[i], filters);
+            return cache[i];
+        }
+        return null;
+    }
+
+    /// <summary>Adds a new entry; past a few entries the shortcuts move into maps.</summary>
+    private CachedTargetEntities AddCachedTargetEntities(AINodeTarget target)
+    {
+        var cache = targetEntitiesCache!;
+        var entry = new CachedTargetEntities { Target = new AINodeTarget(target), Index = cache.Count };
+        cache.Add(entry);
+        if (cachedTargetsByFilters is null && cache.Count >= TARGET_SHORTCUT_MAP_SIZE)
+        {
+            cachedTargetsByFilters = new Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>(ReferenceEqualityComparer.Instance);
+            cachedTargetsByType = new CachedTargetEntities?[TARGET_TYPE_SLOTS];
+            for (int i = 0; i < cache.Count - 1; i++) RememberCachedTargetEntities(cache[i], cache[i].SourceFilters);
+        }
+        RememberCachedTargetEntities(entry, target.FilterSetups);
+        return entry;
+    }
+
+    private void RememberCachedTargetEntities(CachedTargetEntities entry, List<AINodeTargetFilterSetup>? filters)
+    {
+        entry.SourceFilters = filters;
+        if (cachedTargetsByFilters is null) return;
+        if (entry.Target.GetFilterCount() == 0)
+        {
+            if ((uint)entry.Target.Type < (uint)cachedTargetsByType!.Length) cachedTargetsByType[(int)entry.Target.Type] = entry;
+        }
+        else if (filters is not null) cachedTargetsByFilters[filters] = entry;
+    }
+
     public void ResetTargetEntitiesCache()
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return;
         targetEntitiesCache ??= new List<CachedTargetEntities>();
         for (int i = 0; i < targetEntitiesCache.Count; i++)
         {
+            // PERF: an entry not filled since the last reset is still empty.
+            if (!targetEntitiesCache[i].IsFilled) continue;
             targetEntitiesCache[i].Entities.Clear();
             targetEntitiesCache[i].IsFilled = false;
         }
@@ -67,12 +128,26 @@ public partial class Bot
         AppendTypeEntities(game, target.Type, targetEntities);
         if (targetEntities.Count == 0 || target.FilterSetups is null || target.FilterSetups.Count == 0) return;
 
+        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
+        if (categories is null) return;
+        if (target.FilterSetups.Count == 1)
+        {
+            // PERF: one setup goes to the first category listing its filter, as the category walk below would take it.
+            var setup = target.FilterSetups[0];
+            int first = AIFilterCategoryMasks.GetFirstCategoryListing(categories, setup.Filter);
+            if (first >= 0) ApplyFilterSetup(targetEntities, setup);
+            return;
+        }
+        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
+        if (positions is not null && target.FilterSetups.Count <= 64 && AllFiltersHavePositions(target.FilterSetups))
+        {
+            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions);
+            return;
+        }
         var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
         var categorySetups = _currentNodeCategoryFilterSetups ??= new List<AINodeTargetFilterSetup>();
         remaining.Clear();
         remaining.AddRange(target.FilterSetups);
-        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
-        if (categories is null) return;
         var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
         var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
         FillFilterMask(remaining, remainingMask);
@@ -100,19 +175,112 @@ public partial class Bot
         categorySetups.Clear();
     }
 
+    private static bool AllFiltersHavePositions(List<AINodeTargetFilterSetup> setups)
+    {
+        for (int i = 0; i < setups.Count; i++)
+        {
+            if ((uint)setups[i].Filter >= AIFilterCategoryMasks.POSITION_FILTER_COUNT) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The category walk above without list removals: each category takes, for each filter it lists, the first setup
+    /// not yet taken with that filter, in the order of the category's list.
+    /// </summary>
+    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions)
+    {
+        // PERF: setups marked as taken in a bit set, and found by their filter's position in the category's list.
+        var setups = target.FilterSetups!;
+        var categorySetups = _currentNodeCategoryFilterSetups ??= new List<AINodeTargetFilterSetup>();
+        int count = setups.Count;
+        if (_DoGetTargetEntities_SetupPositions is null || _DoGetTargetEntities_SetupPositions.Length < count)
+            _DoGetTargetEntities_SetupPositions = new (int, int)[System.Math.Max(count, 4)];
+        var order = _DoGetTargetEntities_SetupPositions;
+        ulong taken = 0;
+        int left = count;
+        var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
+        var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
+        FillFilterMask(setups, taken, remainingMask);
+        for (int c = 0; c < categories.Length && targetEntities.Count > 0 && left > 0; c++)
+        {
+            if (!AIFilterCategoryMasks.Intersects(categoryMasks, c, remainingMask)) continue;
+            int row = c * AIFilterCategoryMasks.POSITION_FILTER_COUNT;
+            int found = 0;
+            for (int r = 0; r < count; r++)
+            {
+                if ((taken & (1UL << r)) != 0) continue;
+                int position = positions[row + (int)setups[r].Filter];
+                if (position < 0 || IsFilterAmong(setups, order, found, setups[r].Filter)) continue;
+                // Insertion by position keeps the category's order.
+                int at = found++;
+                while (at > 0 && order[at - 1].Position > position)
+                {
+                    order[at] = order[at - 1];
+                    at--;
+                }
+                order[at] = (position, r);
+            }
+            if (found == 0) continue;
+            categorySetups.Clear();
+            for (int i = 0; i < found; i++)
+            {
+                taken |= 1UL << order[i].Index;
+                categorySetups.Add(setups[order[i].Index]);
+            }
+            left -= found;
+            FillFilterMask(setups, taken, remainingMask);
+            ApplyFilterCategory(targetEntities, categorySetups, target.GetFilterCategoryOrCombination(categories[c].Category));
+        }
+        categorySetups.Clear();
+    }
+
+    private static bool IsFilterAmong(List<AINodeTargetFilterSetup> setups, (int Position, int Index)[] order, int found, Filter filter)
+    {
+        for (int i = 0; i < found; i++)
+        {
+            if (setups[order[i].Index].Filter == filter) return true;
+        }
+        return false;
+    }
+
+    private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong taken, ulong[] mask)
+    {
+        System.Array.Clear(mask);
+        for (int i = 0; i < setups.Count; i++)
+        {
+            if ((taken & (1UL << i)) == 0) AIFilterCategoryMasks.SetBit(mask, 0, setups[i].Filter);
+        }
+    }
+
     private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong[] mask)
     {
         System.Array.Clear(mask);
         for (int i = 0; i < setups.Count; i++) AIFilterCategoryMasks.SetBit(mask, 0, setups[i].Filter);
     }
 
+    /// <summary>Keeps, in order, the candidates that pass a single setup (the same with Or and And).</summary>
+    private void ApplyFilterSetup(List<Entity> entities, AINodeTargetFilterSetup setup)
+    {
+        int kept = 0;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var candidate = span[i];
+            if (CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert) span[kept++] = candidate;
+        }
+        entities.RemoveRange(kept, entities.Count - kept);
+    }
+
     /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>
     private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination)
     {
         int kept = 0;
-        for (int i = 0; i < entities.Count; i++)
+        // PERF: kept candidates move down through a span, without a type check per store.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        for (int i = 0; i < span.Length; i++)
         {
-            var candidate = entities[i];
+            var candidate = span[i];
             bool stays = !orCombination;
             for (int s = 0; s < setups.Count; s++)
             {
@@ -128,7 +296,7 @@ public partial class Bot
                     break;
                 }
             }
-            if (stays) entities[kept++] = candidate;
+            if (stays) span[kept++] = candidate;
         }
         entities.RemoveRange(kept, entities.Count - kept);
     }

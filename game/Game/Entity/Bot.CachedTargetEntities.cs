@@ -10,5 +10,11 @@ public partial class Bot
         public AINodeTarget Target;
         public List<Entity> Entities = new();
         public bool IsFilled;
+
+        /// <summary>The filter list of the description this entry was last found for (a look-up shortcut).</summary>
+        internal List<AINodeTargetFilterSetup>? SourceFilters;
+
+        /// <summary>Position in the bot's cache list; a shortcut is used only while the entry is still there.</summary>
+        internal int Index;
     }
 }

@@ -86,10 +86,20 @@ public partial class Bot
         if (centre != Position) Forward = centre - Position;
     }
 
+    private const long SINGLE_EXACT = 1L << 23;
+
+    private static bool IsSingleExact(long v) => v > -SINGLE_EXACT && v < SINGLE_EXACT;
+
     /// <summary>Sum of the positions divided by their count, rounded half away from zero; zero for no entity.</summary>
     internal static Vector3L GetCentre(List<Entity>? entities)
     {
         if (entities is null || entities.Count == 0) return Vector3L.zero;
+        if (entities.Count == 1)
+        {
+            // PERF: one position divided by 1 through single precision is itself while every component is below 2^23.
+            var only = entities[0].Position;
+            if (IsSingleExact(only.x) && IsSingleExact(only.y) && IsSingleExact(only.z)) return only;
+        }
         var sum = Vector3L.zero;
         for (int i = 0; i < entities.Count; i++) sum += entities[i].Position;
         return sum.DivideRoundAFZ(entities.Count);

@@ -91,4 +91,47 @@ public class EntityRegistryTests
         f.Frame(0.1);
         Assert.Equal(new[] { "Pre1", "Turn1" }, second.Calls);
     }
+
+    [Theory]
+    [InlineData(0, 63)]
+    [InlineData(63, 64)]
+    [InlineData(200, -1)]
+    public void SlotsOutsideThePlayerRangeKeepTheirOwnLists(int fromSlot, int toSlot)
+    {
+        using var f = new TurnFixture();
+        var moved = Spawn<ProbeEntity>(fromSlot);
+        var stays = Spawn<ProbeEntity>(toSlot);
+        var other = Spawn<OtherProbe>(toSlot);
+        moved.ChangePlayerSlot(toSlot);
+        List<ProbeEntity>? list = null;
+        f.Game.GetPlayerEntities(toSlot, ref list, true);
+        Assert.Equal(new[] { stays, moved }, list);
+        Assert.Equal(0, f.Game.GetPlayerEntityCount<ProbeEntity>(fromSlot));
+        Assert.Equal(1, f.Game.GetPlayerEntityCount<OtherProbe>(toSlot));
+        Assert.Equal(2, f.Game.GetEntityCount<ProbeEntity>());
+        other.Unregister();
+        moved.Unregister();
+        Assert.Equal(0, f.Game.GetPlayerEntityCount<OtherProbe>(toSlot));
+        f.Game.GetPlayerEntities(toSlot, ref list, true);
+        Assert.Equal(new[] { stays }, list);
+    }
+
+    [Fact]
+    public void AClassFirstSeenAfterOthersWereListedGetsItsOwnLists()
+    {
+        using var f = new TurnFixture();
+        var probe = Spawn<ProbeEntity>(1);
+        Assert.Equal(0, f.Game.GetPlayerEntityCount<LateProbe>(1));
+        var late = Spawn<LateProbe>(1);
+        List<LateProbe>? lates = null;
+        f.Game.GetEnemyEntities(2, ref lates);
+        Assert.Equal(new[] { late }, lates);
+        List<ProbeEntity>? probes = null;
+        f.Game.GetEnemyEntities(2, ref probes);
+        Assert.Equal(new[] { probe }, probes);
+    }
+
+    private sealed class LateProbe : ProbeEntity
+    {
+    }
 }

@@ -172,6 +172,40 @@ public class TurnEngineTests
     }
 
     [Fact]
+    public void EntitiesWithoutAHookKeepTheirPlaceAndChangesBetweenTurnsReachEveryPhase()
+    {
+        using var f = new TurnFixture();
+        var a = new ProbeEntity();
+        a.Init(1, Vector3L.zero, Vector3L.zero);
+        new SilentEntity().Init(1, Vector3L.zero, Vector3L.zero);
+        var b = new ProbeEntity();
+        b.Init(2, Vector3L.zero, Vector3L.zero);
+        var order = new List<string>();
+        a.OnTurn = () => order.Add("a" + f.Game.CurrentTurn);
+        b.OnTurn = () => order.Add("b" + f.Game.CurrentTurn);
+        f.StartPlaying();
+        f.Frame(0.1);
+        // Between turns: b leaves and comes back (it moves to the end), then c joins.
+        b.Unregister();
+        b.Register();
+        var c = new ProbeEntity();
+        c.Init(1, Vector3L.zero, Vector3L.zero);
+        c.OnTurn = () => order.Add("c" + f.Game.CurrentTurn);
+        a.Unregister();
+        f.Frame(0.1);
+        f.Frame(0.1);
+        Assert.Equal(new[] { "a1", "b1", "b2", "c2", "b3", "c3" }, order);
+        Assert.Equal(new[] { "Pre2", "Turn2", "Post2", "Post22", "Pre3", "Turn3", "Post3", "Post23" }, c.Calls);
+        Assert.Equal(4, a.Calls.Count);
+    }
+
+    /// <summary>Keeps every phase hook of the base: nothing to do in any phase.</summary>
+    private sealed class SilentEntity : Entity
+    {
+        public override string? TypeName => "Silent";
+    }
+
+    [Fact]
     public void EntityRegisteredDuringTurnFirstActsInPostTurn()
     {
         using var f = new TurnFixture();

@@ -8,6 +8,21 @@ public class BotMovementTests
     // Assault: move speed 3000 per second, so 300 per 100 ms turn.
     private const long Step = 300;
 
+    [Theory]
+    [InlineData(8388607L, -8388607L, 12L)]
+    [InlineData(8388608L, 0L, 0L)]
+    [InlineData(8388609L, 5L, -8388609L)]
+    [InlineData(16777217L, 1L, 1L)]
+    [InlineData(long.MinValue, 0L, long.MaxValue)]
+    public void TheCentreOfOneEntityIsItsPositionDividedByOneInSinglePrecision(long x, long y, long z)
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var bot = f.CreateBot(1, At(0));
+        bot.Position = new Vector3L(x, y, z);
+        var expected = new Vector3L(x, y, z).DivideRoundAFZ(1);
+        Assert.Equal(expected, Bot.GetCentre(new List<Orvane.Entity> { bot }));
+    }
+
     [Fact]
     public void MoveTowardThreeTargetsAimsAtTheirRoundedCentre()
     {

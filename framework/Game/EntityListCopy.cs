@@ -1,0 +1,61 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Orvane;
+
+/// <summary>
+/// Appends to lists of entity classes without the per-element type check that a store into an array of a non-sealed
+/// class costs: the list's own array is checked once, when it is taken as a span.
+/// </summary>
+public static class EntityListCopy
+{
+    /// <summary>Appends every element of the source to the target, in order.</summary>
+    public static void Append<TSource, TTarget>(List<TSource> source, List<TTarget> target) where TSource : class, TTarget where TTarget : class
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var from = CollectionsMarshal.AsSpan(source);
+        var to = Reserve(target, from.Length);
+        for (int i = 0; i < from.Length; i++) to[i] = from[i];
+    }
+
+    /// <summary>Appends every element of a list known to hold only <typeparamref name="TTarget"/> instances.</summary>
+    public static void AppendAs<TTarget>(List<Entity> source, List<TTarget> target) where TTarget : Entity
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var from = CollectionsMarshal.AsSpan(source);
+        var to = Reserve(target, from.Length);
+        // PERF: the caller guarantees the class, so neither a cast nor a store check is made.
+        for (int i = 0; i < from.Length; i++) to[i] = Unsafe.As<TTarget>(from[i]);
+    }
+
+    /// <summary>Lengthens the list by count and gives the new places; span writes skip the covariance check of each store.</summary>
+    private static Span<T> Reserve<T>(List<T> target, int count)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int start = target.Count;
+        if (count == 0) return Span<T>.Empty;
+        CollectionsMarshal.SetCount(target, start + count);
+        return CollectionsMarshal.AsSpan(target)[start..];
+    }
+
+    /// <summary>Appends one element.</summary>
+    public static void Add<T>(List<T> target, T item) where T : class
+    {
+        Reserve(target, 1)[0] = item;
+    }
+
+    /// <summary>Removes the first occurrence of that very instance (entities compare by reference); false when absent.</summary>
+    public static bool Remove<T>(List<T> list, T item) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        // PERF: a reference scan instead of the virtual Equals of each element.
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+        {
+            if (!ReferenceEquals(span[i], item)) continue;
+            list.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+}

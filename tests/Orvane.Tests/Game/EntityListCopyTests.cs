@@ -1,0 +1,43 @@
+namespace Orvane.Tests.Game;
+
+public class EntityListCopyTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 5)]
+    [InlineData(3, 1)]
+    [InlineData(4, 4)]
+    [InlineData(7, 30)]
+    public void AppendsKeepOrderAndWhatWasThere(int before, int added)
+    {
+        var source = Enumerable.Range(0, added).Select(_ => new ProbeEntity()).ToList();
+        var target = new List<Entity>(Enumerable.Range(0, before).Select(_ => (Entity)new OtherProbe()));
+        var expected = target.Concat(source).ToList();
+        EntityListCopy.Append(source, target);
+        Assert.Equal(expected, target);
+
+        var typed = Enumerable.Range(0, before).Select(_ => new ProbeEntity()).ToList();
+        var expectedTyped = typed.Concat(source).ToList();
+        EntityListCopy.AppendAs(source.Cast<Entity>().ToList(), typed);
+        Assert.Equal(expectedTyped, typed);
+
+        var single = new ProbeEntity();
+        EntityListCopy.Add(target, single);
+        Assert.Same(single, target[^1]);
+        Assert.Equal(before + added + 1, target.Count);
+    }
+
+    [Fact]
+    public void RemoveTakesOutTheFirstOccurrenceOfThatInstanceOnly()
+    {
+        var a = new ProbeEntity();
+        var b = new ProbeEntity();
+        var list = new List<Entity> { a, b, a };
+        Assert.True(EntityListCopy.Remove(list, a));
+        Assert.Equal(new Entity[] { b, a }, list);
+        Assert.False(EntityListCopy.Remove(list, new ProbeEntity()));
+        Assert.True(EntityListCopy.Remove(list, a));
+        Assert.Equal(new Entity[] { b }, list);
+        Assert.False(EntityListCopy.Remove(new List<Entity>(), b));
+    }
+}
