@@ -67,6 +67,16 @@ public static class ApplicationPlatform
     /// <summary>The application's version text, as sent to the web service.</summary>
     public static string Version { get; set; } = DefaultVersion();
 
+    /// <summary>The device's graphics tier: 0 lowest, 1 middle, 2 highest.</summary>
+    public static int GraphicsTier { get; set; }
+
+    /// <summary>The resolutions the screen supports, in the platform's order; empty when it lists none.</summary>
+    public static Func<(int Width, int Height)[]> SupportedResolutions { get; set; } = NoResolutions;
+
+    /// <summary>Sets the screen to a resolution (windowed when the flag is false): by default the host's screen
+    /// takes the size; the window host resizes its window.</summary>
+    public static Action<int, int, bool> SetResolution { get; set; } = DefaultSetResolution;
+
     public static bool AutorotateToPortrait { get; set; }
     public static bool AutorotateToPortraitUpsideDown { get; set; }
     public static bool AutorotateToLandscapeLeft { get; set; }
@@ -94,6 +104,9 @@ public static class ApplicationPlatform
         EngineDeviceUniqueID = () => "?";
         Quit = DefaultQuit;
         ReloadActiveScene = DefaultReloadActiveScene;
+        GraphicsTier = 2;
+        SupportedResolutions = NoResolutions;
+        SetResolution = DefaultSetResolution;
         AutorotateToPortrait = AutorotateToPortraitUpsideDown = false;
         AutorotateToLandscapeLeft = AutorotateToLandscapeRight = true;
         Orientation = ScreenOrientation.LandscapeLeft;
@@ -105,6 +118,10 @@ public static class ApplicationPlatform
 
     private static (int Width, int Height) DefaultScreenSize() =>
         EngineHost.Current?.Screen is { } screen ? (screen.Width, screen.Height) : (0, 0);
+
+    private static (int Width, int Height)[] NoResolutions() => Array.Empty<(int, int)>();
+
+    private static void DefaultSetResolution(int width, int height, bool fullScreen) => EngineHost.Current?.Screen.SetSize(width, height);
 
     private static void DefaultQuit() => EngineHost.Current?.RequestQuit();
 
