@@ -18,7 +18,7 @@ public class BarLoadingPanel : LoadingPanel
     /// <summary>Progress units per real second that the shown bars move by.</summary>
     public float progressSpeed = 4f;
 
-    public static readonly Color CardColor = new(0.09f, 0.11f, 0.16f, 0.92f);
+    public static readonly Color CardColor = new(0.15f, 0.18f, 0.25f, 1f);
     public static readonly Color TrackColor = new(0.20f, 0.24f, 0.33f, 1f);
     public static readonly Color FillColor = new(0.33f, 0.74f, 0.96f, 1f);
 
