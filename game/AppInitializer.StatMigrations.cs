@@ -137,7 +137,7 @@ public partial class AppInitializer
     }
 
     /// <summary>The store's missions in store order: a mission outside the store leads to its first one.</summary>
-    private static List<Mission> MissionsOf(IMissionStorageManager store)
+    internal static List<Mission> MissionsOf(IMissionStorageManager store)
     {
         var missions = new List<Mission>();
         var mission = store.GetNextMission(new CampaignMission { ID = int.MinValue });
@@ -153,7 +153,7 @@ public partial class AppInitializer
         Move(store, oldName, newName, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The per-mission key suffix: chapter and level for a campaign mission, else the ID.</summary>
-    private static string StatKeySuffix(Mission mission) => mission is CampaignMission level
+    internal static string StatKeySuffix(Mission mission) => mission is CampaignMission level
         ? Format("{0}-{1}", level.Chapter, level.Level)
         : mission.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

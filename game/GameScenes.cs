@@ -57,6 +57,7 @@ public static class GameScenes
         services.AddComponent<QuorvexAudioManager>();
         services.AddComponent<QuorvexAdvertisementManager>();
         services.AddComponent<InGameConsoleManager>();
+        services.AddComponent<DemoMode>();
         var client = WebServiceSetup.Create(scene.Host, webSettingsPath);
         client.SceneObject.KeepAcrossSceneLoads();
     }
