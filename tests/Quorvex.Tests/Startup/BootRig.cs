@@ -10,14 +10,14 @@ namespace Quorvex.Tests.Startup;
 /// analytics, the log captured. Globals go back to their defaults on dispose.</summary>
 public sealed class BootRig : IDisposable
 {
-    public BootRig(Action? beforeBoot = null)
+    public BootRig(Action? beforeBoot = null, string? webSettingsPath = null)
     {
         OnlineTestGlobals.Use();
         ResetStartupGlobals();
         beforeBoot?.Invoke();
         Log = Engine.Log.Capture();
         Host = new HeadlessHost();
-        GameScenes.Register(Host);
+        GameScenes.Register(Host, webSettingsPath);
     }
 
     public HeadlessHost Host { get; }

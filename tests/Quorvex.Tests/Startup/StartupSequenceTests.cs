@@ -138,4 +138,26 @@ public sealed class StartupSequenceTests
         yield return null;
         throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public async Task StartUpSendsNothingToAConfiguredWebService()
+    {
+        await using var service = await Quorvex.TestWebService.TestWebService.StartAsync();
+        string settings = Path.Combine(Path.GetTempPath(), "quorvex-boot-web-" + Environment.ProcessId + ".json");
+        await service.WriteSettingsAsync(settings);
+        try
+        {
+            using var rig = new BootRig(webSettingsPath: settings);
+            rig.LoadBoot();
+            Assert.True(QuorvexWebRequestManager.Instance!.IsConfigured);
+            Assert.True(rig.RunToGameScene());
+            rig.Host.Step(10);
+            Thread.Sleep(200);
+            Assert.Empty(service.Requests);
+        }
+        finally
+        {
+            File.Delete(settings);
+        }
+    }
 }
