@@ -58,6 +58,7 @@ public static class GameScenes
         services.AddComponent<QuorvexAdvertisementManager>();
         services.AddComponent<InGameConsoleManager>();
         services.AddComponent<DemoMode>();
+        services.AddComponent(Localization.QuorvexLocalizationManager.CreateFromContent());
         var client = WebServiceSetup.Create(scene.Host, webSettingsPath);
         client.SceneObject.KeepAcrossSceneLoads();
     }
