@@ -2,10 +2,11 @@ using System.Globalization;
 
 namespace Quorvex.App;
 
-/// <summary>Command-line switches of the executable.</summary>
+/// <summary>Command-line switches of the executable. Options with one dash ("-DemoMode Y", "-SkipDisplay") are the
+/// game's own: they are left to the application tools, which read them from the process's command line.</summary>
 internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot, bool Help, string? WebSettings = null)
 {
-    public const string Usage = "usage: Quorvex.App [--headless] [--frames N] [--screenshot PATH.png] [--web-settings FILE.json]";
+    public const string Usage = "usage: Quorvex.App [--headless] [--frames N] [--screenshot PATH.png] [--web-settings FILE.json] [-Option [value]]...";
 
     public static AppOptions Parse(string[] args)
     {
@@ -39,9 +40,17 @@ internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot
                     help = true;
                     break;
                 default:
+                    if (IsGameOption(args[i]))
+                    {
+                        // The value, when there is one, is the next argument that is not an option itself.
+                        if (i + 1 < args.Length && !args[i + 1].StartsWith('-')) i++;
+                        break;
+                    }
                     throw new ArgumentException("AppOptions.Parse: unknown option \"" + args[i] + "\"");
             }
         }
         return new AppOptions(headless, frames, screenshot, help, webSettings);
     }
+
+    private static bool IsGameOption(string arg) => arg.Length > 1 && arg[0] == '-' && arg[1] != '-';
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.Window;
+using Orvane.Application;
 using Orvane.Prefs;
 using Quorvex.DataStorage;
 
@@ -42,6 +43,9 @@ internal static class Program
         if (PrefsStorage.TakeNotice() is { } notice) Console.Error.WriteLine("Quorvex: " + notice);
     }
 
+    /// <summary>Frames a headless run without --frames gives start-up to reach the game scene.</summary>
+    private const int HeadlessBootFrameLimit = 600;
+
     private static int RunHeadless(AppOptions options)
     {
         if (options.Screenshot is not null)
@@ -51,10 +55,16 @@ internal static class Program
         }
         using var host = new HeadlessHost();
         host.Clock.TargetFrameRate = TargetFrameRate;
-        WebServiceSetup.Create(host, options.WebSettings);
         host.FrameStep = 1.0 / TargetFrameRate;
-        host.Step(options.Frames ?? 1);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Quorvex: {host.Clock.FrameCount} headless frames"));
+        Boot(host, options);
+        if (options.Frames is { } frames) host.Step(frames);
+        else if (!host.StepUntil(() => IsInGameScene(host), HeadlessBootFrameLimit))
+        {
+            Console.Error.WriteLine("Quorvex: start-up did not reach the game scene");
+            return 1;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Quorvex: {host.Clock.FrameCount} headless frames, scene {host.Scenes.ActiveScene?.Name ?? "none"}"));
         return 0;
     }
 
@@ -67,7 +77,8 @@ internal static class Program
         }
         using var host = new WindowHost();
         host.Clock.TargetFrameRate = TargetFrameRate;
-        WebServiceSetup.Create(host, options.WebSettings);
+        ApplicationPlatform.SetResolution = (width, height, _) => host.SetWindowSize(width, height);
+        Boot(host, options);
         if (options.Screenshot is not null && options.Frames is null) host.RequestScreenshot(options.Screenshot);
         int frames = options.Frames ?? -1;
         if (options.Screenshot is not null && frames > 0)
@@ -82,4 +93,14 @@ internal static class Program
         }
         return 0;
     }
+
+    /// <summary>Registers the game's scenes and opens the boot scene; start-up runs from the next frame.</summary>
+    private static void Boot(EngineHost host, AppOptions options)
+    {
+        GameScenes.Register(host, options.WebSettings);
+        host.Scenes.Load(GameScenes.BOOT_SCENE);
+    }
+
+    private static bool IsInGameScene(EngineHost host) =>
+        AppInitializer.IsInitialized && host.Scenes.ActiveScene?.Name == GameScenes.GAME_SCENE && host.FindObject("AppInitializer") is null;
 }

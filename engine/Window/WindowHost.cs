@@ -70,6 +70,15 @@ public sealed class WindowHost : EngineHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>Resizes the window (windowed); the screen follows from the next frame.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (!open || width < 1 || height < 1) return;
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(width, height);
+        UpdateScreen();
+    }
+
     /// <summary>Saves the next rendered frame as a PNG at <paramref name="path"/> (directories are created).</summary>
     public void RequestScreenshot(string path)
     {

@@ -15,5 +15,5 @@ public class AnalyticsManager : Component
 
     public static AnalyticsManager? Instance { get; set; }
 
-    public bool CustomEvent(string customEventName, IDictionary<string, object?>? eventData = null) => true;
+    public virtual bool CustomEvent(string customEventName, IDictionary<string, object?>? eventData = null) => true;
 }

@@ -79,6 +79,16 @@ public static class ApplicationPlatform
     /// <summary>Whether the game fills the screen; false headless.</summary>
     public static Func<bool> IsFullscreen { get; set; } = DefaultIsFullscreen;
 
+    /// <summary>The device's graphics tier: 0 lowest, 1 middle, 2 highest.</summary>
+    public static int GraphicsTier { get; set; }
+
+    /// <summary>The resolutions the screen supports, in the platform's order; empty when it lists none.</summary>
+    public static Func<(int Width, int Height)[]> SupportedResolutions { get; set; } = NoResolutions;
+
+    /// <summary>Sets the screen to a resolution (windowed when the flag is false): by default the host's screen
+    /// takes the size; the window host resizes its window.</summary>
+    public static Action<int, int, bool> SetResolution { get; set; } = DefaultSetResolution;
+
     public static bool AutorotateToPortrait { get; set; }
     public static bool AutorotateToPortraitUpsideDown { get; set; }
     public static bool AutorotateToLandscapeLeft { get; set; }
@@ -110,6 +120,9 @@ public static class ApplicationPlatform
         IsFullscreen = DefaultIsFullscreen;
         Quit = DefaultQuit;
         ReloadActiveScene = DefaultReloadActiveScene;
+        GraphicsTier = 2;
+        SupportedResolutions = NoResolutions;
+        SetResolution = DefaultSetResolution;
         AutorotateToPortrait = AutorotateToPortraitUpsideDown = false;
         AutorotateToLandscapeLeft = AutorotateToLandscapeRight = true;
         Orientation = ScreenOrientation.LandscapeLeft;
@@ -130,6 +143,10 @@ public static class ApplicationPlatform
     private static int DefaultRefreshRate() => 60;
 
     private static bool DefaultIsFullscreen() => false;
+
+    private static (int Width, int Height)[] NoResolutions() => Array.Empty<(int, int)>();
+
+    private static void DefaultSetResolution(int width, int height, bool fullScreen) => EngineHost.Current?.Screen.SetSize(width, height);
 
     private static void DefaultQuit() => EngineHost.Current?.RequestQuit();
 

@@ -99,6 +99,9 @@ public static partial class ApplicationTools
 
     public static string GetCurrentQualityLevelName() => GetQualityLevelNames()[ApplicationPlatform.CurrentQualityLevel];
 
+    /// <summary>The graphics tier's name, as the engine writes it ("Tier1" for the lowest).</summary>
+    public static string GetGraphicsTierName() => "Tier" + (ApplicationPlatform.GraphicsTier + 1).ToString(CultureInfo.InvariantCulture);
+
     public static bool IsPortraitResolution()
     {
         var (width, height) = ApplicationPlatform.ScreenSize();

@@ -3,36 +3,38 @@ using Orvane.Application;
 
 namespace Quorvex;
 
-/// <summary>A special application mode: decided once (on a phone when <see cref="enabledOnMobile"/>, else by the
-/// command-line option <see cref="commandArgName"/> reading "Y") and kept for the run. A mode that is off switches
-/// its component off on its first frame.</summary>
+/// <summary>
+/// Base of the special application modes. The mode decides once whether it is on: always on a phone when
+/// <see cref="enabledOnMobile"/> is set, else when the command-line option <see cref="commandArgName"/> reads "Y"
+/// ("-Name" alone reads "Y"). A mode that is off switches its component off on its first frame.
+/// </summary>
 public abstract class AppMode : Component
 {
     public bool enabledOnMobile;
-
-    /// <summary>Name of the option that switches the mode on, without its leading dash.</summary>
     public string commandArgName = string.Empty;
 
-    protected bool isEnabled;
-    protected bool isEnabledSet;
+    private bool isEnabled;
+    private bool isEnabledSet;
 
     /// <summary>The mode's work for one frame; only called while the mode is on.</summary>
     public abstract void ModeUpdate();
 
-    public virtual bool IsEnabled()
+    /// <summary>The decision, taken on the first call and kept for the run.</summary>
+    public virtual bool IsModeEnabled()
     {
         if (isEnabledSet) return isEnabled;
         isEnabledSet = true;
-        isEnabled = (enabledOnMobile && (ApplicationManager.Instance?.IsMobilePlatform() ?? false))
-            || string.Equals(ApplicationTools.GetCommandLineArgumentValue(commandArgName, "-", "Y"), "Y", StringComparison.Ordinal);
+        var app = ApplicationManager.Instance;
+        bool mobile = app?.IsMobilePlatform() ?? ApplicationTools.IsMobilePlatform(ApplicationTools.GetPlatform());
+        isEnabled = (enabledOnMobile && mobile)
+            || (commandArgName.Length > 0 && ApplicationTools.GetCommandLineArgumentValue(commandArgName, "-", "Y") == "Y");
         if (isEnabled) Log.InfoFormat("{0} enabled!", commandArgName);
         return isEnabled;
     }
 
     public override void OnFrameUpdate()
     {
-        base.OnFrameUpdate();
-        if (IsEnabled()) ModeUpdate();
+        if (IsModeEnabled()) ModeUpdate();
         else Enabled = false;
     }
 }

@@ -37,6 +37,9 @@ public sealed class DaemonMode : AppMode, IDaemonMode
 
     public static DaemonMode? Instance { get; private set; }
 
+    /// <summary>The match controller's view of the mode.</summary>
+    public bool IsEnabled() => IsModeEnabled();
+
     public bool SkipDisplay { get; private set; }
 
     public bool IsRequestingNextMatch => isRequestingNextMatch;

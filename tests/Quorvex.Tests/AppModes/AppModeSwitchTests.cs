@@ -37,8 +37,8 @@ public sealed class AppModeSwitchTests : IDisposable
         var mode = holder.AddComponent<RematchMode>();
         mode.enabledOnMobile = true;
         using var log = Log.Capture();
-        Assert.Equal(on, mode.IsEnabled());
-        Assert.Equal(on, mode.IsEnabled());
+        Assert.Equal(on, mode.IsModeEnabled());
+        Assert.Equal(on, mode.IsModeEnabled());
         Assert.Equal(on ? 1 : 0, log.Entries.Count(e => e.Message == "RematchMode enabled!"));
     }
 

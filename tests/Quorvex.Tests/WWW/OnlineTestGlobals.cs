@@ -37,5 +37,7 @@ public static class OnlineTestGlobals
         MessagePanel.ResetInstance();
         SurveyPanel.ResetInstance();
         TextInputPanel.ResetInstance();
+        global::Quorvex.Localization.QuorvexLocalizationManager.Instance = null;
+        Orvane.Localization.LocalizationManager_Orvane.Instance = null;
     }
 }

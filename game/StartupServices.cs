@@ -1,0 +1,41 @@
+using System.Collections;
+using Quorvex.DataStorage;
+
+namespace Quorvex;
+
+/// <summary>
+/// What start-up calls of the player-data subsystems. Defaults work on the stores present now; the application
+/// and tests replace them. None of them may exchange anything with the web service.
+/// </summary>
+public static class StartupServices
+{
+    /// <summary>Every synced store prepares its change journals (nothing to prepare while stores keep no journal).</summary>
+    public static Action PrepareDataSync { get; set; } = NoOp;
+
+    /// <summary>Counts this launch in the local statistics.</summary>
+    public static Action InitSession { get; set; } = CountLaunch;
+
+    /// <summary>The routine that registers the default favourite program targets; null when there is nothing to do.</summary>
+    public static Func<IEnumerator?> GatherFavoriteTargets { get; set; } = () => null;
+
+    /// <summary>Loads the stores of online matches (ranked Player, League, All, unranked, private, tournament) and the tournaments.</summary>
+    public static Action LoadOnlineMatchStores { get; set; } = NoOp;
+
+    /// <summary>Deletes every stored online match (ranked, unranked, private, tournament).</summary>
+    public static Action ResetMultiplayerMatchesStorage { get; set; } = NoOp;
+
+    public static void Reset()
+    {
+        PrepareDataSync = NoOp;
+        InitSession = CountLaunch;
+        GatherFavoriteTargets = () => null;
+        LoadOnlineMatchStores = NoOp;
+        ResetMultiplayerMatchesStorage = NoOp;
+    }
+
+    private static void NoOp()
+    {
+    }
+
+    private static void CountLaunch() => QuorvexLocalPlayerStatManager.Instance.Increment(StorePlayerProgress.LAUNCH_COUNT);
+}
