@@ -18,10 +18,13 @@ internal sealed class UIFixture : IDisposable
         SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
         Local = new SyncableKeyValueStorageManager("TestLocal", SecuredPrefsManager.Instance);
         UIPreferences.Local = Local;
+        // A store's first load logs its missing list of names; load before tests watch the log.
+        Local.AssertObjectsAreLoaded();
         if (withSyncedStore)
         {
             Synced = new SyncableKeyValueStorageManager("TestSynced", SecuredPrefsManager.Instance);
             UIPreferences.Synced = Synced;
+            Synced.AssertObjectsAreLoaded();
         }
         UISFX.Player = Sounds;
         Host.Screen.SetSize(1280, 720);
