@@ -17,6 +17,13 @@ public class LongTouchIcon : AdvancedUIBehaviour
 
     public static LongTouchIcon? Instance { get; private set; }
 
+    /// <summary>Starts empty.</summary>
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        if (Icon is { } image) image.FillAmount = 0f;
+    }
+
     public Image? Icon
     {
         get
