@@ -18,6 +18,8 @@ public class QuorvexSyncedPlayerPreferencesManager : SyncableKeyValueStorageMana
     public QuorvexSyncedPlayerPreferencesManager(SecuredPrefsManager? prefs)
         : base(STORE_KEY, prefs)
     {
+        // The UI framework reads its synced options (colour-blind settings) from the store once it exists.
+        Orvane.UI.UIPreferences.Synced = this;
     }
 
     /// <summary>Created on first use; replaceable.</summary>
