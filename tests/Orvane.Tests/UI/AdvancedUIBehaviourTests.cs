@@ -224,3 +224,52 @@ public sealed class AdvancedUIBehaviourTests : IDisposable
         Assert.Equal(version, f.Host.UI.VisualVersion);
     }
 }
+
+public sealed class RectPlacementTests : IDisposable
+{
+    private readonly UIFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void ConfigRoundTripsAndPresetsApplyTheirSizeOnlyWhenAsked()
+    {
+        var rect = f.Rect("R", size: new Vector2(30f, 40f), position: new Vector2(5f, 6f));
+        var config = rect.GetConfig();
+        Assert.Equal(new RectConfig(new Vector3(5f, 6f, 0f), new Vector2(30f, 40f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f)), config);
+
+        var preset = new RelativePosition { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = new Vector2(12f, 14f), Pivot = Vector2.Zero, SizeDelta = new Vector2(1f, 1f) };
+        rect.ApplyRelativePosition(preset);
+        Assert.Equal(new Vector2(12f, 14f), rect.AnchoredPosition);
+        Assert.Equal(new Vector2(30f, 40f), rect.SizeDelta);
+        preset.ApplySizeDelta = true;
+        rect.ApplyRelativePosition(preset);
+        Assert.Equal(new Vector2(1f, 1f), rect.SizeDelta);
+
+        rect.SetConfig(config);
+        Assert.Equal(config, rect.GetConfig());
+    }
+
+    [Fact]
+    public void SetParentAndResetZeroesPositionAndScale()
+    {
+        var parent = f.Rect("Parent", position: new Vector2(100f, 0f));
+        var rect = f.Rect("R", position: new Vector2(-50f, 20f));
+        rect.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        rect.SetParentAndReset(parent.Transform);
+        Assert.Same(parent.Transform, rect.Transform.Parent);
+        Assert.Equal(Vector3.Zero, rect.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, rect.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void FillAmountIsWrittenOnlyOnChange()
+    {
+        var image = f.Add("I", new Image { Type = Image.ImageType.Filled });
+        image.SetFillAmount(0.5f);
+        Assert.Equal(0.5f, image.FillAmount);
+        int version = f.Host.UI.VisualVersion;
+        image.SetFillAmount(0.5f);
+        Assert.Equal(version, f.Host.UI.VisualVersion);
+    }
+}
