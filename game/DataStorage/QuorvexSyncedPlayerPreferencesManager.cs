@@ -23,6 +23,8 @@ public class QuorvexSyncedPlayerPreferencesManager : SyncedPlayerPreferencesMana
         : base(prefs)
     {
         instance = this;
+        // The UI framework reads its synced options (colour-blind settings) from the store once it exists.
+        Orvane.UI.UIPreferences.Synced = this;
     }
 
     /// <summary>The game's instance; it also takes the framework instance's place.</summary>

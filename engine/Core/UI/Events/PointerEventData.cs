@@ -18,6 +18,10 @@ public sealed class PointerEventData
         Button = button;
     }
 
+    /// <summary>A free-standing pointer for code that sends a scroll itself (no button, no press).</summary>
+    public static PointerEventData CreateScroll(EventSystem eventSystem, Vector2 scrollDelta) =>
+        new(eventSystem, int.MinValue, PointerButton.Left) { ScrollDelta = scrollDelta };
+
     public EventSystem EventSystem { get; }
 
     /// <summary>-1, -2, -3 for the left, right and middle mouse buttons; the finger id for a touch.</summary>
