@@ -52,6 +52,7 @@ internal static class Program
         using var host = new HeadlessHost();
         host.Clock.TargetFrameRate = TargetFrameRate;
         WebServiceSetup.Create(host, options.WebSettings);
+        QuorvexPlayerDataSyncManager.Create(host, PlayerDataSyncSettings.LoadFromContent());
         host.FrameStep = 1.0 / TargetFrameRate;
         host.Step(options.Frames ?? 1);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Quorvex: {host.Clock.FrameCount} headless frames"));
@@ -68,6 +69,7 @@ internal static class Program
         using var host = new WindowHost();
         host.Clock.TargetFrameRate = TargetFrameRate;
         WebServiceSetup.Create(host, options.WebSettings);
+        QuorvexPlayerDataSyncManager.Create(host, PlayerDataSyncSettings.LoadFromContent());
         if (options.Screenshot is not null && options.Frames is null) host.RequestScreenshot(options.Screenshot);
         int frames = options.Frames ?? -1;
         if (options.Screenshot is not null && frames > 0)
