@@ -55,7 +55,10 @@ public partial class QuorvexPlayerDataSyncManager
         try
         {
             DateTime local = DateTimeOffset.FromUnixTimeSeconds(seconds).ToLocalTime().DateTime;
-            return local.ToString(Localize(COMMON_LOC_CATEGORY, DATE_TIME_FORMAT_KEY), CultureInfo.CurrentCulture);
+            string format = Localize(COMMON_LOC_CATEGORY, DATE_TIME_FORMAT_KEY);
+            // Without a translated format, the culture's short date and time.
+            if (format.Length == 0 || format == DATE_TIME_FORMAT_KEY) format = "g";
+            return local.ToString(format, CultureInfo.CurrentCulture);
         }
         catch (Exception exception) when (exception is ArgumentOutOfRangeException or FormatException)
         {
