@@ -63,6 +63,24 @@ public sealed class PlayerDataPushTests : IAsyncLifetime
         Assert.Null(rig.LastPush["SyncedPrefs_UpdatedObjects"]!.FirstOrDefault(o => (string?)o["N"] == "Late"));
     }
 
+    [Fact]
+    public void AJournalledNameWithoutObjectIsPushedAsDeleted()
+    {
+        rig.Prefs.Set("Kept", "1");
+        // Journalled, then lost before it was written.
+        rig.Prefs.Set("Ghost", "1", false);
+        rig.Prefs.UnloadObjects();
+        using (Log.Capture())
+        {
+            Assert.True(rig.Sync.PushDataIfNeeded(false, false, false, false, false));
+            rig.Settle();
+        }
+        JObject push = rig.LastPush;
+        Assert.Equal(new[] { "Kept" }, push["SyncedPrefs_UpdatedObjects"]!.Select(o => (string?)o["N"]));
+        Assert.Equal(new[] { "Ghost" }, push["SyncedPrefs_DeletedObjectNames"]!.Select(n => (string?)n));
+        Assert.False(rig.NeedsSync);
+    }
+
     public static TheoryData<FaultKind, float> UncertainFaults => new()
     {
         { FaultKind.ApplyThenReset, -1f },
