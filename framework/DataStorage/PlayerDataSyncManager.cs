@@ -30,9 +30,7 @@ public partial class PlayerDataSyncManager : AdvancedBehaviour
     protected bool isReadyToSync;
     protected string? dataSyncConflictErrorMessage;
 
-    private IWebServiceClient? webClient;
-    private bool isWebClientSet;
-    private SyncableKeyValueStorageManager? localPreferences;
+    private readonly WebSyncLinks links = new();
 
     public PlayerDataSyncManager() => Instance = this;
 
@@ -55,26 +53,14 @@ public partial class PlayerDataSyncManager : AdvancedBehaviour
     /// <summary>The server's message of the latest conflict.</summary>
     public string? DataSyncConflictErrorMessage => dataSyncConflictErrorMessage;
 
-    /// <summary>The web client; the framework's instance unless set. None: offline.</summary>
-    public IWebServiceClient? WebClient
-    {
-        get => isWebClientSet ? webClient : WebRequestManager.Instance;
-        set
-        {
-            webClient = value;
-            isWebClientSet = true;
-        }
-    }
+    /// <summary>The web client; the framework's instance unless set. None: the offline.</summary>
+    public IWebServiceClient? WebClient { get => links.WebClient; set => links.WebClient = value; }
 
     /// <summary>Where the local data version is kept: the local preferences unless set.</summary>
-    public SyncableKeyValueStorageManager LocalPreferences
-    {
-        get => localPreferences ?? LocalPlayerPreferencesManager.Instance;
-        set => localPreferences = value;
-    }
+    public SyncableKeyValueStorageManager LocalPreferences { get => links.LocalPreferences; set => links.LocalPreferences = value; }
 
-    /// <summary>Real seconds since start-up: the running host's clock unless set.</summary>
-    public Func<float> RealtimeSinceStartup { get; set; } = () => EngineHost.Current?.Clock.RealtimeSinceStartup ?? 0f;
+    /// <summary>Real seconds since start-up: the running host's clock unless set (tests).</summary>
+    public Func<float> RealtimeSinceStartup { get => links.RealtimeSinceStartup; set => links.RealtimeSinceStartup = value; }
 
     /// <summary>Prepares every provider's journals, in order; then automatic pushes may start.</summary>
     public void InitDataStorageManagersSync()
