@@ -110,6 +110,5 @@ public partial class QuorvexPlayerDataSyncManager : PlayerDataSyncManager, IPlay
     {
         base.OnDestroyed();
         if (Instance == this) Instance = null;
-        if (ReferenceEquals(OnlineServices.Sync, this)) OnlineServices.Reset();
     }
 }
