@@ -33,7 +33,7 @@ internal static class Program
         QuorvexSecuredPrefsManager.Register();
         _ = SecuredPrefsManager.Instance;
         ReportPreferenceNotice();
-        QuorvexPlayerDataStores.InitStores();
+        QuorvexPlayerDataStores.CreateStores();
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 

@@ -6,6 +6,7 @@ using Orvane.Routine;
 using Orvane.UI.Panels;
 using Quorvex.Advertisement;
 using Quorvex.App;
+using Quorvex.DataStorage;
 using Quorvex.Audio;
 using Quorvex.Steam;
 
@@ -61,6 +62,9 @@ public static class GameScenes
         services.AddComponent(Localization.QuorvexLocalizationManager.CreateFromContent());
         var client = WebServiceSetup.Create(scene.Host, webSettingsPath);
         client.SceneObject.KeepAcrossSceneLoads();
+        var sync = QuorvexPlayerDataSyncManager.Create(scene.Host, PlayerDataSyncSettings.LoadFromContent());
+        sync.SceneObject.KeepAcrossSceneLoads();
+        sync.MayPushAutomatically = () => AppInitializer.IsInitialized;
     }
 
     // The interface root, inactive until start-up enables it: a canvas with the main loading panel.

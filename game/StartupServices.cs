@@ -9,11 +9,11 @@ namespace Quorvex;
 /// </summary>
 public static class StartupServices
 {
-    /// <summary>Every synced store prepares its change journals (nothing to prepare while stores keep no journal).</summary>
-    public static Action PrepareDataSync { get; set; } = NoOp;
+    /// <summary>Every synced store prepares its change journals.</summary>
+    public static Action PrepareDataSync { get; set; } = QuorvexPlayerDataStores.PrepareSync;
 
-    /// <summary>Counts this launch in the local statistics.</summary>
-    public static Action InitSession { get; set; } = CountLaunch;
+    /// <summary>Counts this launch and records the version and the device in the local statistics.</summary>
+    public static Action InitSession { get; set; } = StartSession;
 
     /// <summary>The routine that registers the default favourite program targets; null when there is nothing to do.</summary>
     public static Func<IEnumerator?> GatherFavoriteTargets { get; set; } = () => null;
@@ -26,8 +26,8 @@ public static class StartupServices
 
     public static void Reset()
     {
-        PrepareDataSync = NoOp;
-        InitSession = CountLaunch;
+        PrepareDataSync = QuorvexPlayerDataStores.PrepareSync;
+        InitSession = StartSession;
         GatherFavoriteTargets = () => null;
         LoadOnlineMatchStores = NoOp;
         ResetMultiplayerMatchesStorage = NoOp;
@@ -37,5 +37,5 @@ public static class StartupServices
     {
     }
 
-    private static void CountLaunch() => QuorvexLocalPlayerStatManager.Instance.Increment(StorePlayerProgress.LAUNCH_COUNT);
+    private static void StartSession() => QuorvexLocalPlayerStatManager.Instance.InitSession();
 }

@@ -75,6 +75,8 @@ public partial class SyncablePrefsDataStorageManager<T> : SecuredPrefsDataStorag
             Log.ErrorFormat("{0}.InitSync: sync disabled!", StoreName);
             return;
         }
+        // Once per run: a second call finds the journals already read.
+        if (isReadyToSync) return;
         string typeName = GetType().Name;
         updatedObjectNamesPrefKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, UPDATED_OBJECT_NAMES_PREF_KEY, typeName);
         deletedObjectNamesPrefKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, DELETED_OBJECT_NAMES_PREF_KEY, typeName);

@@ -26,9 +26,7 @@ public partial class WebSyncPrefsDataStorageManager<T> : SecuredPrefsDataStorage
     protected string? pendingPushObjectsSerial;
     protected float previousPushTime = -1f;
 
-    private IWebServiceClient? webClient;
-    private bool isWebClientSet;
-    private SyncableKeyValueStorageManager? localPreferences;
+    private readonly WebSyncLinks links = new();
 
     public bool IsPlayerDataPullRequestComplete { get; private set; }
 
@@ -39,25 +37,13 @@ public partial class WebSyncPrefsDataStorageManager<T> : SecuredPrefsDataStorage
     public string? PendingPushObjectsSerial => pendingPushObjectsSerial;
 
     /// <summary>The web client; the framework's instance unless set. None: the store stays offline.</summary>
-    public IWebServiceClient? WebClient
-    {
-        get => isWebClientSet ? webClient : WebRequestManager.Instance;
-        set
-        {
-            webClient = value;
-            isWebClientSet = true;
-        }
-    }
+    public IWebServiceClient? WebClient { get => links.WebClient; set => links.WebClient = value; }
 
     /// <summary>Where the local data version is kept: the local preferences unless set.</summary>
-    public SyncableKeyValueStorageManager LocalPreferences
-    {
-        get => localPreferences ?? LocalPlayerPreferencesManager.Instance;
-        set => localPreferences = value;
-    }
+    public SyncableKeyValueStorageManager LocalPreferences { get => links.LocalPreferences; set => links.LocalPreferences = value; }
 
     /// <summary>Real seconds since start-up: the running host's clock unless set (tests).</summary>
-    public Func<float> RealtimeSinceStartup { get; set; } = () => EngineHost.Current?.Clock.RealtimeSinceStartup ?? 0f;
+    public Func<float> RealtimeSinceStartup { get => links.RealtimeSinceStartup; set => links.RealtimeSinceStartup = value; }
 
     public string GetLocalVersionPrefKey() =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, LOCAL_VERSION_PREF_KEY, storagePrefKey_OLD);

@@ -13,9 +13,22 @@ public static class QuorvexPlayerDataStores
     /// journalled from then on), then counts the launch.</summary>
     public static void InitStores()
     {
+        CreateStores();
+        PrepareSync();
+        QuorvexLocalPlayerStatManager.Instance.InitSession();
+    }
+
+    /// <summary>Creates the local preferences and the profile as the game's kinds.</summary>
+    public static void CreateStores()
+    {
         QuorvexLocalPlayerPreferencesManager.Instance = QuorvexLocalPlayerPreferencesManager.Instance;
         QuorvexPlayerManager.Instance = QuorvexPlayerManager.Instance;
+    }
+
+    /// <summary>The synced stores read their journals (changes are journalled from then on).</summary>
+    public static void PrepareSync()
+    {
         foreach (var store in GetSyncedStores()) store.InitSync();
-        QuorvexLocalPlayerStatManager.Instance.InitSession();
+        PlayerDataSyncManager.Instance?.InitDataStorageManagersSync();
     }
 }

@@ -5,9 +5,10 @@ using PrefsCrashChild;
 // "loop DB": commits {counter, object, index} batches until killed, each followed by a key/value write and a
 // delete with their journal, printing each counter once its batch is committed.
 // "hold DB": opens the database, prints "locked" and keeps it until standard input closes.
-if (args.Length != 2 || (args[0] != "loop" && args[0] != "hold"))
+// "pull DB": applies player-data pulls of two providers until killed, printing each pull once it is committed.
+if (args.Length != 2 || (args[0] != "loop" && args[0] != "hold" && args[0] != "pull"))
 {
-    Console.Error.WriteLine("usage: PrefsCrashChild (loop|hold) DATABASE");
+    Console.Error.WriteLine("usage: PrefsCrashChild (loop|hold|pull) DATABASE");
     return 2;
 }
 Engine.Log.ConsoleLevel = Engine.LogLevel.Error;
@@ -25,6 +26,19 @@ if (args[0] == "hold")
     return 0;
 }
 var prefs = CrashLayout.OpenPrefs(store);
+if (args[0] == "pull")
+{
+    var server = new PullLayout.ImmediateServer();
+    var manager = new PullLayout.Stores(prefs).CreateManager(server);
+    int pull = manager.GetLocalVersion();
+    while (true)
+    {
+        server.NextPull = pull;
+        int applied = pull;
+        manager.PullData(false, () => Console.WriteLine("committed " + applied.ToString(CultureInfo.InvariantCulture)));
+        pull++;
+    }
+}
 var objects = CrashLayout.OpenStore(prefs);
 var values = CrashLayout.OpenKeyValues(prefs);
 int counter = prefs.GetInt(CrashLayout.COUNTER_KEY);

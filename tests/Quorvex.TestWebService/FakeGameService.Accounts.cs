@@ -83,11 +83,12 @@ public sealed partial class FakeGameService
         });
     }
 
-    /// <summary>Accepts a push whose version is the server's plus one, or any with "override".</summary>
+    /// <summary>Accepts a push whose version is above the server's (a device whose answer was lost may be further
+    /// ahead), or any with "override"; one at or below it comes from a device that missed another's push: "VM".</summary>
     private static Reply Push(Call call, Account account)
     {
         int version = call.Int("version");
-        if (!IsSet(call.Parameters["override"]) && version != account.DataVersion + 1)
+        if (!IsSet(call.Parameters["override"]) && version <= account.DataVersion)
             return Fail("VM", "server version " + account.DataVersion.ToString(CultureInfo.InvariantCulture));
         account.DataVersion = version;
         foreach (JProperty property in call.Parameters.Properties())

@@ -29,6 +29,10 @@ public enum FaultKind
     Oversized,
     /// <summary>The connection is reset without an answer.</summary>
     Reset,
+    /// <summary>The request is acted on, then the connection is reset without an answer (the answer is lost).</summary>
+    ApplyThenReset,
+    /// <summary>A good answer whose result member <see cref="Fault.Code"/> is replaced by the text <see cref="Fault.Message"/>.</summary>
+    ReplaceResultMember,
 }
 
 /// <summary>One scripted reply; taken by the next request whose path starts with <see cref="PathPrefix"/> (any when null).</summary>

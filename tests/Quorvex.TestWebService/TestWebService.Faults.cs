@@ -65,6 +65,16 @@ public sealed partial class TestWebService
                 record.Status = 0;
                 context.Abort();
                 return true;
+            case FaultKind.ApplyThenReset:
+                Game.Handle(record.Action!, json, record.Query);
+                record.Status = 0;
+                context.Abort();
+                return true;
+            case FaultKind.ReplaceResultMember:
+                JToken? data = Game.Handle(record.Action!, json, record.Query).Data;
+                if (data?["D"] is JObject result) result[fault.Code] = fault.Message;
+                await AnswerAsync(context, record, 200, Envelope(string.Empty, string.Empty, data), crypted).ConfigureAwait(false);
+                return true;
             default:
                 return false;
         }

@@ -115,6 +115,20 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void ASecondInitSyncDuringAPushLeavesTheJournalsAlone()
+    {
+        Items.InitSync();
+        Items.AddObject(new Item("a"));
+        Items.OnSyncStart();
+        Items.AddObject(new Item("b"));
+        Items.InitSync();
+        Assert.Equal(new[] { "a" }, Items.UpdatedObjectNames);
+        Assert.Equal(new[] { "b" }, Items.UpdatedObjectNamesWhileSyncing);
+        Items.OnSyncOK();
+        Assert.Equal(new[] { "b" }, Items.UpdatedObjectNames);
+    }
+
+    [Fact]
     public void OnlyWhileSyncingChangesNeedNoSync()
     {
         Items.InitSync();

@@ -149,6 +149,8 @@ public sealed class StartupSequenceTests
         {
             using var rig = new BootRig(webSettingsPath: settings);
             rig.LoadBoot();
+            // Screens allow the automatic push while they are shown; no screen is shown here.
+            Quorvex.DataStorage.QuorvexPlayerDataSyncManager.Instance!.SetAllowPush(false);
             Assert.True(QuorvexWebRequestManager.Instance!.IsConfigured);
             Assert.True(rig.RunToGameScene());
             rig.Host.Step(10);
