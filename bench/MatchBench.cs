@@ -69,7 +69,16 @@ public sealed class MatchBench : IBenchmark
 
     private static QuorvexGame SetUp(HeadlessHost host)
     {
+        var game = CreateGame(host);
+        PlayDomination(game, 7);
+        return game;
+    }
+
+    /// <summary>A match controller with the interpreter, two written programs and a sandbox store; no match yet.</summary>
+    internal static QuorvexGame CreateGame(EngineHost host)
+    {
         LoadingPanels.Main = new HeadlessLoadingPanel();
+        if (SecuredPrefsManager.InstanceOrNull is null) SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
         GameServices.Screen = new SilentGameScreen();
         host.CreateObject("Routines").AddComponent<RoutineManager>();
         new MapManager(Array.Empty<IMapArena>()).EntityFactory = new QuorvexMapEntityFactory();
@@ -81,8 +90,14 @@ public sealed class MatchBench : IBenchmark
         programs.Add(Collector(1));
         programs.Add(Fighter(2));
         MatchServices.PlayerAIStore = programs;
-        var store = new BenchMissionStore();
-        MissionStores.Sandbox = store;
+        MissionStores.Sandbox = new BenchMissionStore();
+        return game;
+    }
+
+    /// <summary>Loads a 3 v 3 domination sandbox match on the generated map of the seed, in its deployment state.</summary>
+    internal static void PlayDomination(QuorvexGame game, int seed)
+    {
+        var store = (BenchMissionStore)MissionStores.Sandbox!;
         // Domination ends only on time-out: the bots fight and hold bases for the whole three minutes.
         var mission = store.Add(new SandboxMission { ID = 1, Name = "Bench", RandomMap = true, VictoryCondition = QuorvexGame.VictoryCondition.Domination });
         var mode = mission.GetMatchMode();
@@ -90,9 +105,8 @@ public sealed class MatchBench : IBenchmark
         game.SavePlayerConfigToPref("1", mode, Team(1, teamSize));
         game.SetTeamSetupName(QuorvexGame.Mode.Sandbox, mode, "Enemy", 2);
         game.SavePlayerConfigToPref("Enemy", mode, Team(2, teamSize));
-        game.PlaySandboxMission(mission, false, 7);
+        game.PlaySandboxMission(mission, false, seed);
         if (game.GetEntityCount<Bot>() != 2 * teamSize) throw new InvalidOperationException("match: teams are not full");
-        return game;
     }
 
     private static Match.PlayerConfig Team(int aiID, int teamSize)
