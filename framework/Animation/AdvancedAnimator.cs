@@ -3,7 +3,7 @@ using Engine;
 namespace Orvane.Animation;
 
 /// <summary>Writes randomised floats and fixed bools to its animator on activation and on tick events.</summary>
-public class AdvancedAnimator : AdvancedBehaviour
+public class AdvancedAnimator : AdvancedBehaviour, IMessageReceiver
 {
     public struct RandomizedParamConfig
     {
@@ -64,5 +64,11 @@ public class AdvancedAnimator : AdvancedBehaviour
             if (onStartRandomization ? !p.SetOnStart : !p.SetOnTick) continue;
             if (animator.IsReady()) animator!.SetBool(p.Name, p.Value);
         }
+    }
+
+    /// <summary>Animation events by name.</summary>
+    public void OnMessage(string message, object? argument)
+    {
+        if (message == nameof(OnRandomizeParamsAnimEvent)) OnRandomizeParamsAnimEvent();
     }
 }

@@ -4,7 +4,7 @@ namespace Orvane.Audio;
 
 /// <summary>The per-object sound player of views, modules and UI elements: an event emitter first, else an audio
 /// source whose clip is throttled by the audio manager's shared play times.</summary>
-public class AudioSourceController : AdvancedBehaviour, ISoundPlayer
+public class AudioSourceController : AdvancedBehaviour, ISoundPlayer, IMessageReceiver
 {
     public float playTimeout;
     public AudioSource? mainAudioSrc;
@@ -78,4 +78,16 @@ public class AudioSourceController : AdvancedBehaviour, ISoundPlayer
     public void OnPlaySFXAnimEvent() => PlaySFX();
 
     public void OnPlaySourceAnimEvent(int sourceIndex) => PlaySource(sourceIndex);
+
+    /// <summary>Animation events by name.</summary>
+    public void OnMessage(string message, object? argument)
+    {
+        switch (message)
+        {
+            case nameof(OnPlaySFXAnimEvent): OnPlaySFXAnimEvent(); break;
+            case nameof(OnPlayClipAnimEvent): OnPlayClipAnimEvent(argument as AudioClip); break;
+            case nameof(OnPlayEventAnimEvent) when argument is string path: OnPlayEventAnimEvent(path); break;
+            case nameof(OnPlaySourceAnimEvent) when argument is int index: OnPlaySourceAnimEvent(index); break;
+        }
+    }
 }

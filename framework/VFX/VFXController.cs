@@ -3,7 +3,7 @@ using Engine;
 namespace Orvane.VFX;
 
 /// <summary>Plays or emits a set of particle effects, also from animation events.</summary>
-public class VFXController : Component
+public class VFXController : Component, IMessageReceiver
 {
     public ParticleEffect[]? vfxs;
 
@@ -49,4 +49,11 @@ public class VFXController : Component
     public void OnPlayVFXsAnimEvent() => PlayVFXs();
 
     public void OnEmitVFXAnimEvent(int vfxIndex) => EmitVFX(vfxIndex);
+
+    /// <summary>Animation events by name.</summary>
+    public void OnMessage(string message, object? argument)
+    {
+        if (message == nameof(OnPlayVFXsAnimEvent)) OnPlayVFXsAnimEvent();
+        else if (message == nameof(OnEmitVFXAnimEvent) && argument is int index) OnEmitVFXAnimEvent(index);
+    }
 }

@@ -10,7 +10,7 @@ namespace Quorvex;
 /// The view of a bot spawn point: while its bot waits to respawn, the bot's model is rebuilt in place with the
 /// owner's build-up material, driven by the respawn animation's progress, with start and end sounds.
 /// </summary>
-public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget
+public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget, IMessageReceiver
 {
     public const string BOT_PRINT_PROGRESS = "botPrintProgress";
 
@@ -146,5 +146,11 @@ public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget
         var module = instance.GetComponent<T>();
         if (module is null) pool.Recycle(instance);
         return module;
+    }
+
+    /// <summary>Animation events by name.</summary>
+    public void OnMessage(string message, object? argument)
+    {
+        if (message == nameof(OnRespawnEndAnimEvent)) OnRespawnEndAnimEvent();
     }
 }
