@@ -34,9 +34,9 @@ public sealed class MatchWindowBench : IBenchmark
             var counting = new CountingRenderBackend(raylib);
             using var renderer = new SceneRenderer(host, counting);
             host.PlaceholderText = string.Empty;
-            var game = MatchBench.CreateGame(host);
+            var game = SandboxMatchSetup.CreateGame(host);
             MatchSceneBuilder.Build(host, game, renderer);
-            MatchBench.PlayDomination(game, 7);
+            SandboxMatchSetup.PlayDomination(game, 7);
             host.Clock.TargetFrameRate = 60;
             host.Run(30);
             GameServices.Screen.ReadyGame();
