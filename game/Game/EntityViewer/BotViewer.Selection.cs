@@ -16,20 +16,26 @@ public partial class BotViewer
 
     public void Select(bool playSFX, bool checkTutorialFeatureAvailability)
     {
+        if (checkTutorialFeatureAvailability && !IsFeatureAvailable(TutorialManager.Feature.GameScreenBotSelection)) return;
         if (IsSelected() || Game is not { } game) return;
         game.SelectBotViewer(this);
         UpdateSelectMarkers();
         UpdateTargetLine();
+        if (Bot?.IsOwnedByLocalPlayer() == true) TutorialManager.Instance?.TriggerEvent(TutorialManager.Event.GameScreen_PlayerBotSelection, true);
         if (playSFX) Orvane.Audio.AudioManager.Instance?.PlayUISFX("SelectButtonClick");
     }
 
     public void Unselect(bool playSFX, bool checkTutorialFeatureAvailability)
     {
+        if (checkTutorialFeatureAvailability && !IsFeatureAvailable(TutorialManager.Feature.GameScreenBotUnselection)) return;
         if (!IsSelected() || Game is not { } game) return;
         game.UnselectBotViewer(this);
+        game.HideAllTargetMarkers();
         UpdateTargetLine();
         if (playSFX) Orvane.Audio.AudioManager.Instance?.PlayUISFX("UnselectButtonClick");
     }
+
+    private static bool IsFeatureAvailable(TutorialManager.Feature feature) => TutorialManager.Instance?.IsFeatureAvailable(feature) ?? true;
 
     /// <summary>Shows the target marker of every entity this bot targets, in this bot's colour.</summary>
     public void UpdateSelectMarkers()

@@ -43,6 +43,8 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
 
     public Entity? BotEntity => Bot;
 
+    public override Transform? ShieldBarGroup => shieldBarGroup?.Transform;
+
     public LocomotionModule? LocomotionModule => locomotionModule;
 
     public WeaponModule? WeaponModule => weaponModule;

@@ -8,7 +8,7 @@ namespace Quorvex;
 /// The game's base of every entity view: owner-colour tinting (applied once per change of the colour index),
 /// the entity's visual event queue, bot and team tags, and the tutorial and target markers.
 /// </summary>
-public partial class QuorvexEntityViewer : EntityViewer
+public partial class QuorvexEntityViewer : EntityViewer, ITargetMarkerViewer, ITutorialEntityViewer
 {
     public List<Graphic> colorUITexts = new();
     public List<Graphic> colorUIImages = new();
@@ -124,6 +124,9 @@ public partial class QuorvexEntityViewer : EntityViewer
     public void SetTutorialMarkerVisibility(bool visibility) => tutorialMarker?.SceneObject.SetActive(visibility);
 
     public void SetTutorialClickAnimVisibility(bool visibility) => tutorialClickAnim?.SceneObject.SetActive(visibility);
+
+    /// <summary>The rectangle of a bot's shield bar; none for the other views.</summary>
+    public virtual Transform? ShieldBarGroup => null;
 
     protected static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
 }
