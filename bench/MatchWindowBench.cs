@@ -66,16 +66,48 @@ public sealed class MatchWindowBench : IBenchmark
                 host.RequestScreenshot(shot);
                 host.RunFrame();
             }
-            if (options.Quick) return;
-            host.Clock.TargetFrameRate = 60;
-            while (!host.CloseRequested && !host.QuitRequested && !game.IsGameOver) host.RunFrame();
-            host.Run(300);
+            if (!options.Quick)
+            {
+                host.Clock.TargetFrameRate = 60;
+                while (!host.CloseRequested && !host.QuitRequested && !game.IsGameOver) host.RunFrame();
+                host.Run(300);
+            }
+            renderer.Dispose();
             raylib.Dispose();
         }
         finally
         {
             SeededMatch.ResetMatchServices();
             Log.InfoAndWarningsEnabled = logs;
+        }
+        Log.InfoAndWarningsEnabled = false;
+        double with = HeadlessFrameMs(true), without = HeadlessFrameMs(false);
+        Log.InfoAndWarningsEnabled = logs;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"match-window: views, animators and particles {with - without:F3} ms CPU per frame (goal 2), headless {with:F3} ms with views, {without:F3} ms without"));
+    }
+
+    /// <summary>Milliseconds per headless frame of the same match (drawn to a recording back end when viewed).</summary>
+    private static double HeadlessFrameMs(bool views)
+    {
+        PrefsStorage.UseMemoryStore();
+        try
+        {
+            using var host = new HeadlessHost();
+            host.Clock.TargetFrameRate = -1;
+            var game = SandboxMatchSetup.CreateGame(host);
+            using var renderer = views ? new SceneRenderer(host, new RecordingRenderBackend()) : null;
+            if (views) MatchSceneBuilder.Build(host, game, renderer);
+            SandboxMatchSetup.PlayDomination(game, 7);
+            GameServices.Screen.ReadyGame();
+            var result = Measure.Run(() => host.Step(1, 1.0 / 60), 600, 1200);
+            return result.NsPerIteration / 1e6;
+        }
+        finally
+        {
+            SeededMatch.ResetMatchServices();
+            MatchPresentation.Instance = null;
+            Orvane.Audio.AudioManager.Instance = null;
         }
     }
 }

@@ -86,19 +86,18 @@ public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget, IM
                 presentation.GetPlayerColorFromIndex(colorIndex));
             if (model is not null)
             {
-                locomotionModule = Spawn<LocomotionModule>(presentation.GetLocomotionModuleTemplate(model.LocomotionModuleName), botContainer);
+                locomotionModule = SpawnModule<LocomotionModule>(presentation.GetLocomotionModuleTemplate(model.LocomotionModuleName), botContainer);
                 if (locomotionModule is not null)
                 {
                     locomotionModule.Init(model.LocomotionModuleScale, material, ShadowCastingMode.Off, false);
                     if (locomotionModule.MeshRndsController is { } lc) meshRndsControllers.Add(lc);
                 }
-                weaponModule = Spawn<WeaponModule>(presentation.GetWeaponModuleTemplate(model.WeaponModuleName), locomotionModule?.WeaponSlot ?? botContainer);
+                weaponModule = SpawnModule<WeaponModule>(presentation.GetWeaponModuleTemplate(model.WeaponModuleName), locomotionModule?.WeaponSlot ?? botContainer);
                 if (weaponModule is not null)
                 {
                     weaponModule.Init(model.WeaponModuleScale, material, ShadowCastingMode.Off, false);
                     if (weaponModule.MeshRndsController is { } wc) meshRndsControllers.Add(wc);
-                    foreach (var image in weaponModule.ColorUIImages)
-                        if (image is not null) colorUIImages.Add(image);
+                    AddWeaponImages(weaponModule);
                 }
             }
             modelPlayerColorIndex = -1;
@@ -106,18 +105,7 @@ public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget, IM
         UpdateModelColors();
     }
 
-    public void RecycleModel()
-    {
-        if (locomotionModule is not null && locomotionModule.IsAlive()) locomotionModule.Recycle();
-        locomotionModule = null;
-        if (weaponModule is not null)
-        {
-            foreach (var image in weaponModule.ColorUIImages)
-                if (image is not null) colorUIImages.Remove(image);
-            if (weaponModule.IsAlive()) weaponModule.Recycle();
-        }
-        weaponModule = null;
-    }
+    public void RecycleModel() => RecycleModules(ref locomotionModule, ref weaponModule);
 
     public override void Recycle()
     {
@@ -137,15 +125,6 @@ public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget, IM
         if (!string.Equals(name, BOT_PRINT_PROGRESS, StringComparison.Ordinal)) return false;
         botPrintProgress = value;
         return true;
-    }
-
-    private static T? Spawn<T>(SceneObject? template, Transform parent) where T : BotModule
-    {
-        if (template is null || SceneObjectPoolManager.Instance is not { } pool) return null;
-        var instance = pool.Instantiate(template, parent.Position, parent.Rotation, parent, RecyclingMethod.DeactivateSceneObject);
-        var module = instance.GetComponent<T>();
-        if (module is null) pool.Recycle(instance);
-        return module;
     }
 
     /// <summary>Animation events by name.</summary>

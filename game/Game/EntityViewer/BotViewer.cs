@@ -98,8 +98,7 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
                 {
                     weaponModule.Init(model.WeaponModuleScale, skinMaterial, ShadowCastingMode.On, true);
                     if (weaponModule.MeshRndsController is { } wc) meshRndsControllers.Add(wc);
-                    foreach (var image in weaponModule.ColorUIImages)
-                        if (image is not null) colorUIImages.Add(image);
+                    AddWeaponImages(weaponModule);
                     weaponModule.SetAimingRatio(0f);
                 }
                 weaponSlotBase = locomotionModule?.WeaponSlot?.LocalPosition ?? Vector3.Zero;
@@ -126,31 +125,7 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
         }
     }
 
-    private T? SpawnModule<T>(SceneObject? template, Transform parent) where T : BotModule
-    {
-        if (template is null || SceneObjectPoolManager.Instance is not { } pool) return null;
-        var instance = pool.Instantiate(template, parent.Position, parent.Rotation, parent, RecyclingMethod.DeactivateSceneObject);
-        var module = instance.GetComponent<T>();
-        if (module is null) pool.Recycle(instance);
-        return module;
-    }
-
-    public void RecycleModel()
-    {
-        if (locomotionModule is not null && locomotionModule.IsAlive())
-        {
-            if (ReferenceEquals(modelTfm, locomotionModule.Transform)) modelTfm = null;
-            locomotionModule.Recycle();
-        }
-        locomotionModule = null;
-        if (weaponModule is not null)
-        {
-            foreach (var image in weaponModule.ColorUIImages)
-                if (image is not null) colorUIImages.Remove(image);
-            if (weaponModule.IsAlive()) weaponModule.Recycle();
-        }
-        weaponModule = null;
-    }
+    public void RecycleModel() => RecycleModules(ref locomotionModule, ref weaponModule);
 
     public override void Recycle()
     {

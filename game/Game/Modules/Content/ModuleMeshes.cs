@@ -64,9 +64,9 @@ public static class ModuleMeshes
 
         var bodySkin = new PrimitiveMeshBuilder()
             .AddBox(new Vector3(0f, bodyY, 0f), new Vector3(2.8f, 1.3f, 2.8f), Body)
-            .AddBox(new Vector3(0f, bodyY + 0.85f, -0.2f), new Vector3(1.9f, 0.5f, 2.0f), Metal)
             .AddBox(new Vector3(0f, bodyY + 0.9f, 1.05f), new Vector3(1.4f, 0.35f, 0.25f), Dark);
         var bodyTeam = new PrimitiveMeshBuilder()
+            .AddBox(new Vector3(0f, bodyY + 0.85f, -0.2f), new Vector3(1.9f, 0.5f, 2.0f), White)
             .AddBox(new Vector3(-1.45f, bodyY, 0f), new Vector3(0.14f, 0.8f, 2.2f), White)
             .AddBox(new Vector3(1.45f, bodyY, 0f), new Vector3(0.14f, 0.8f, 2.2f), White)
             .AddBox(new Vector3(0f, bodyY + 0.66f, -1.2f), new Vector3(2.2f, 0.12f, 0.5f), White);
