@@ -19,7 +19,11 @@ internal static class SandboxMatchSetup
     internal static QuorvexGame CreateGame(EngineHost host)
     {
         LoadingPanels.Main = new HeadlessLoadingPanel();
-        if (SecuredPrefsManager.InstanceOrNull is null) SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
+        PrefsStorage.UseMemoryStore();
+        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
+        QuorvexSyncedPlayerStatManager.ResetInstance();
+        Orvane.Persistence.LocalPlayerPreferencesManager.ResetInstance();
+        SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
         GameServices.Screen = new SilentGameScreen();
         host.CreateObject("Routines").AddComponent<RoutineManager>();
         new MapManager(Array.Empty<IMapArena>()).EntityFactory = new QuorvexMapEntityFactory();
