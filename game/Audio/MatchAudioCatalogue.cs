@@ -12,13 +12,8 @@ public sealed class MatchAudioCatalogue
         public string EventPath;
     }
 
-    public Orvane.Audio.AudioConfig.VolumeGroup[] VolumeGroups = Array.Empty<Orvane.Audio.AudioConfig.VolumeGroup>();
-    public string[] TimeScaledPitchParamNames = Array.Empty<string>();
-    public float PausedPitch;
-    public float MinTimeScaledPitch;
-    public float MaxTimeScaledPitch = 1.5f;
-    public float TimeScaledPitchLerpSpeed = 3f;
-    public NamedEvent[] SFXAssets = Array.Empty<NamedEvent>();
+    /// <summary>Volume groups, time-scaled pitch and the named interface sounds of the audio manager.</summary>
+    public Orvane.Audio.AudioConfig Config = new();
     public NamedEvent[] FireEvents = Array.Empty<NamedEvent>();
     public string BotSpawnEvent = string.Empty;
     public string BotHitEvent = string.Empty;
@@ -40,21 +35,10 @@ public sealed class MatchAudioCatalogue
         return string.Empty;
     }
 
-    /// <summary>The audio manager's configuration: these groups and interface sounds on the given mixer.</summary>
+    /// <summary>The audio manager's configuration on the given mixer.</summary>
     public Orvane.Audio.AudioConfig ToAudioConfig(Engine.AudioMixer mixer)
     {
-        var assets = new Orvane.Audio.AudioConfig.AudioAsset[SFXAssets.Length];
-        for (int i = 0; i < assets.Length; i++) assets[i] = new Orvane.Audio.AudioConfig.AudioAsset { Name = SFXAssets[i].Name, EventPath = SFXAssets[i].EventPath };
-        return new Orvane.Audio.AudioConfig
-        {
-            AudioMixer = mixer,
-            VolumeGroups = VolumeGroups,
-            TimeScaledPitchParamNames = TimeScaledPitchParamNames,
-            PausedPitch = PausedPitch,
-            MinTimeScaledPitch = MinTimeScaledPitch,
-            MaxTimeScaledPitch = MaxTimeScaledPitch,
-            TimeScaledPitchLerpSpeed = TimeScaledPitchLerpSpeed,
-            SFXAssets = assets,
-        };
+        Config.AudioMixer = mixer;
+        return Config;
     }
 }

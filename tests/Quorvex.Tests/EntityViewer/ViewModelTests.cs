@@ -125,4 +125,17 @@ public class ViewModelTests
         other.WeaponModule!.muzzleFlashSlots = [];
         Assert.Same(other.WeaponModule.Transform, other.GetMuzzleFlashSlot());
     }
+
+    [Fact]
+    public void SelectingABotMakesItTheSelectionWithTheInterfaceSound()
+    {
+        using var match = Running();
+        var view = match.Views<BotViewer>().First();
+        view.Select(true, true);
+        Assert.True(view.IsSelected());
+        Assert.True(match.Scene!.Audio.GetEvent("event:/UI/Select").IsPlaying);
+        view.ToggleSelection();
+        Assert.False(view.IsSelected());
+        Assert.True(match.Scene.Audio.GetEvent("event:/UI/Unselect").IsPlaying);
+    }
 }
