@@ -62,9 +62,9 @@ public partial class BotViewer
             var current = shieldTfm.Forward;
             float angle = current.LengthSquared() < 1e-8f ? 0f
                 : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(current), Vector3.Normalize(d)), -1f, 1f)) * 180f / MathF.PI;
-            if (!enabled || angle > 30f) shieldTfm.Forward = d;
+            if (!enabled || angle > 30f) shieldTfm.Rotation = Rotations.LookRotation(d, Vector3.UnitY);
         }
-        if (shieldImpactTfm is not null && d.LengthSquared() > 1e-8f) shieldImpactTfm.Forward = d;
+        if (shieldImpactTfm is not null && d.LengthSquared() > 1e-8f) shieldImpactTfm.Rotation = Rotations.LookRotation(d, Vector3.UnitY);
         if (Orvane.Animation.AnimatorExtension.IsReady(shieldAnimator)) shieldAnimator!.SetTrigger(trigger);
         int colorIndex = Game?.GetPlayerColorIndexFromPlayerSlot(Entity?.PlayerSlot ?? 0) ?? 0;
         if (colorIndex < shieldImpactVFXs.Length) shieldImpactVFXs[colorIndex]?.Play();

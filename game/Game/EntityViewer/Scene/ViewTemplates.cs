@@ -48,7 +48,9 @@ public sealed partial class ViewTemplates
         var shield = new SceneObject("Shield", root.Transform);
         shield.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         view.shieldTfm = shield.Transform;
-        view.shieldImpactTfm = shield.Transform;
+        var impact = new SceneObject("ShieldImpact", root.Transform);
+        impact.Transform.LocalPosition = shield.Transform.LocalPosition;
+        view.shieldImpactTfm = impact.Transform;
         view.shieldRenderer = Part(shield.Transform, "Bubble", new PrimitiveMeshBuilder().AddSphere(Vector3.Zero, 1.05f, White, 18).Build("Shield"), Materials.Require("Shield"));
         view.shieldRenderer.ShadowCastingMode = ShadowCastingMode.Off;
         view.lowHealthVFX = EffectTemplates.Plume(root.Transform, "LowHealth", Look.GetColor("Smoke"), 10f, 0.35f).SceneObject;
