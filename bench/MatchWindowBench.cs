@@ -41,7 +41,7 @@ public sealed class MatchWindowBench : IBenchmark
             host.Run(30);
             GameServices.Screen.ReadyGame();
             host.Clock.TargetFrameRate = -1;
-            host.Run(options.Quick ? 300 : 900); // pools fill while the first fights happen
+            host.Run(options.Quick ? 1500 : 3000); // pools fill while the first fights happen
             counting.MaxFrameMeshDraws = 0;
             int frames = options.Quick ? 600 : 1800;
             var times = new double[frames];
