@@ -9,7 +9,7 @@ namespace Orvane.Audio;
 /// the asset), event parameters, the four player volume groups kept in the local preferences, and the pitch of
 /// time-scaled effects following the game speed.
 /// </summary>
-public partial class AudioManager : AdvancedBehaviour
+public partial class AudioManager : AdvancedBehaviour, IUISFXPlayer
 {
     public static readonly string[] GroupNames = ["Master", "BGM", "SFX", "UI"];
 
@@ -27,7 +27,11 @@ public partial class AudioManager : AdvancedBehaviour
     private readonly Dictionary<AudioClip, float> audioClipsPlayTimes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, AudioEventInstance> eventsByPath = new(StringComparer.Ordinal);
 
-    public AudioManager() => Instance = this;
+    public AudioManager()
+    {
+        Instance = this;
+        UISFX.Player = this;
+    }
 
     public static AudioManager? Instance { get; set; }
 
@@ -52,6 +56,7 @@ public partial class AudioManager : AdvancedBehaviour
     public override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(UISFX.Player, this)) UISFX.Player = null;
         base.OnDestroyed();
     }
 
@@ -69,6 +74,8 @@ public partial class AudioManager : AdvancedBehaviour
 
     public void PlayUISFX(string sfxName, bool forceRestart = true) =>
         PlayAudioClip(sfxName, forceRestart, uiSFXAudioSrc, false, ref currentSFXName, config.GetSFXAsset(sfxName));
+
+    void IUISFXPlayer.PlayUISFX(string sfxName) => PlayUISFX(sfxName, true);
 
     public void PlayTimeScaledSFX(string sfxName, bool forceRestart = true) =>
         PlayAudioClip(sfxName, forceRestart, timeScaledSFXAudioSrc, false, ref currentSFXName, config.GetSFXAsset(sfxName));

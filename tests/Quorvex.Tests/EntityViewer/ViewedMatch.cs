@@ -30,5 +30,6 @@ internal sealed class ViewedMatch : IDisposable
         Seeded.Dispose();
         MatchPresentation.Instance = null;
         Orvane.Audio.AudioManager.Instance = null;
+        Orvane.UISFX.Player = null;
     }
 }
