@@ -35,14 +35,14 @@ internal static class SandboxMatchSetup
         programs.Add(Collector(1));
         programs.Add(Fighter(2));
         MatchServices.PlayerAIStore = programs;
-        MissionStores.Sandbox = new BenchMissionStore();
+        MissionStores.Sandbox = new Quorvex.Tests.Matches.MemoryMissionStore(QuorvexGame.Mode.Sandbox);
         return game;
     }
 
     /// <summary>Loads a 3 v 3 domination sandbox match on the generated map of the seed, in its deployment state.</summary>
     internal static void PlayDomination(QuorvexGame game, int seed)
     {
-        var store = (BenchMissionStore)MissionStores.Sandbox!;
+        var store = (Quorvex.Tests.Matches.MemoryMissionStore)MissionStores.Sandbox!;
         // Domination ends only on time-out: the bots fight and hold bases for the whole three minutes.
         var mission = store.Add(new SandboxMission { ID = 1, Name = "Bench", RandomMap = true, VictoryCondition = QuorvexGame.VictoryCondition.Domination });
         var mode = mission.GetMatchMode();
@@ -97,27 +97,5 @@ internal static class SandboxMatchSetup
         public void OnAggroEvent() { }
         public void OnBotSelectionChanged() { }
         public void OnGameOver(bool victory, bool firstMissionVictory, int winnerPlayerSlot, Match? match, float delay, bool firstResolution) { }
-    }
-
-    private sealed class BenchMissionStore : IMissionStorageManager
-    {
-        private readonly List<Mission> missions = new();
-
-        public QuorvexGame.Mode GameMode => QuorvexGame.Mode.Sandbox;
-
-        public Match.Mode MatchMode => Match.Mode.Collection;
-
-        public T Add<T>(T mission) where T : Mission
-        {
-            mission.MissionStore = this;
-            missions.Add(mission);
-            return mission;
-        }
-
-        public Mission? GetMission(int missionID, bool logError) => missions.Find(m => m.ID == missionID);
-
-        public int GetMissionIndex(Mission mission) => missions.IndexOf(mission);
-
-        public Mission? GetNextMission(Mission mission) => null;
     }
 }

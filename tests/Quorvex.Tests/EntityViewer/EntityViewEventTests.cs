@@ -7,13 +7,7 @@ namespace Quorvex.Tests.EntityViewer;
 /// is shifted none plays and the queue is dropped.</summary>
 public class EntityViewEventTests
 {
-    private static ViewedMatch Running(int turns = 40)
-    {
-        var match = new ViewedMatch();
-        match.Seeded.Start();
-        match.Seeded.RunTo(turns);
-        return match;
-    }
+    private static ViewedMatch Running() => ViewedMatch.Running(40);
 
     private static bool SoundPlaying(SceneObject obj) => obj.GetComponent<AudioEventEmitter>() is { IsPlaying: true };
 

@@ -7,13 +7,7 @@ namespace Quorvex.Tests.EntityViewer;
 /// <summary>Owner colours, shared skin materials, bars, bullets and recoil of the views.</summary>
 public class ViewModelTests
 {
-    private static ViewedMatch Running(int turns = 30)
-    {
-        var match = new ViewedMatch();
-        match.Seeded.Start();
-        match.Seeded.RunTo(turns);
-        return match;
-    }
+    private static ViewedMatch Running() => ViewedMatch.Running(30);
 
     [Fact]
     public void OwnerColoursApplyOncePerChangeOfTheColourIndex()

@@ -8,13 +8,7 @@ namespace Quorvex.Tests.EntityViewer;
 /// cover spot captures and the respawn build-up.</summary>
 public class ViewStateTests
 {
-    private static ViewedMatch Running(int turns = 30)
-    {
-        var match = new ViewedMatch();
-        match.Seeded.Start();
-        match.Seeded.RunTo(turns);
-        return match;
-    }
+    private static ViewedMatch Running() => ViewedMatch.Running(30);
 
     [Theory]
     [InlineData(51, false, false)]

@@ -14,6 +14,15 @@ internal sealed class ViewedMatch : IDisposable
 
     public SeededMatch Seeded { get; }
 
+    /// <summary>A viewed match started and played to the given turn.</summary>
+    public static ViewedMatch Running(int turns)
+    {
+        var match = new ViewedMatch();
+        match.Seeded.Start();
+        match.Seeded.RunTo(turns);
+        return match;
+    }
+
     public MatchScene? Scene { get; }
 
     public QuorvexGame Game => Seeded.Game;
