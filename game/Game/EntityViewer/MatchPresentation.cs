@@ -95,6 +95,18 @@ public sealed class MatchPresentation : Component
     public SceneObject? GetWeaponModuleTemplate(string moduleName) =>
         weaponTemplates.GetValueOrDefault(ConfigManager.Instance.GameConfig.GetWeaponModuleTemplate(moduleName));
 
+    private bool wasShifting;
+
+    /// <summary>While time is shifted (and in the frame after, which shows the shift's end), animators go straight
+    /// to their end states.</summary>
+    public override void OnFrameUpdate()
+    {
+        bool shifting = QuorvexGame.Instance?.IsShiftingTime ?? false;
+        AnimatorSystem.For(Host).JumpToEnd = shifting || wasShifting;
+    }
+
+    public override void OnLateFrameUpdate() => wasShifting = QuorvexGame.Instance?.IsShiftingTime ?? false;
+
     public override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
