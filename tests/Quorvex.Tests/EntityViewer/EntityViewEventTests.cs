@@ -77,6 +77,9 @@ public class EntityViewEventTests
         view.Base!.TriggerEvent(type);
         view.UpdateViewer();
         Assert.Equal(trigger, view.LastTrigger);
+        match.Host.Step(1, 0.05);
+        Assert.True(view.vfxAnimator!.IsInState("Pulse"));
+        Assert.True(view.SceneObject.Transform.Find("Pulse")!.SceneObject.ActiveSelf);
     }
 
     [Fact]

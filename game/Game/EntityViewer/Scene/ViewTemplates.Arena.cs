@@ -22,8 +22,15 @@ public sealed partial class ViewTemplates
         ring.ShadowCastingMode = ShadowCastingMode.Off;
         var beacon = Part(root.Transform, "Beacon", new PrimitiveMeshBuilder().AddSphere(new Vector3(0f, 1.95f, 0f), 0.32f, White, 12).Build("Beacon"), Materials.Require(MatchMaterials.TEAM_SECONDARY));
         beacon.ShadowCastingMode = ShadowCastingMode.Off;
+        var pulse = new SceneObject("Pulse", root.Transform);
+        var pulseRing = Part(pulse.Transform, "Ring", Ring(2.45f, 0.3f, 0.5f, 48), Materials.Require(MatchMaterials.TEAM_SECONDARY));
+        pulseRing.ShadowCastingMode = ShadowCastingMode.Off;
+        pulse.SetActive(false);
         var controller = root.AddComponent<MeshRenderersController>();
-        controller.renderers = [pad, pillar, ring, beacon];
+        controller.renderers = [pad, pillar, ring, beacon, pulseRing];
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = BaseEventController();
+        view.vfxAnimator = animator;
         view.meshRndsControllers.Add(controller);
 
         var zone = new SceneObject("CaptureZone", root.Transform);
@@ -114,6 +121,26 @@ public sealed partial class ViewTemplates
         view.player1RespawnEndSFXPath = audio.Player1RespawnEndEvent;
         view.player2RespawnEndSFXPath = audio.Player2RespawnEndEvent;
         return root;
+    }
+
+    /// <summary>Score, capture and neutralisation each send a ring of the owner's glow outward.</summary>
+    private static AnimatorController BaseEventController()
+    {
+        var c = new AnimatorController("BaseEvents")
+            .AddParameter("Score", AnimatorParameterType.Trigger)
+            .AddParameter("Capture", AnimatorParameterType.Trigger)
+            .AddParameter("Neutralized", AnimatorParameterType.Trigger);
+        c.AddState("Idle");
+        var pulse = new AnimationClip("Pulse");
+        pulse.Curve("Pulse", AnimatedProperty.ActiveSelf, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.59f, 1f), new Keyframe(0.6f, 0f)));
+        pulse.Curve("Pulse", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 1f, 0.6f, 2.2f));
+        pulse.Curve("Pulse", AnimatedProperty.LocalScaleZ, AnimationCurve.Linear(0f, 1f, 0.6f, 2.2f));
+        pulse.Curve("Pulse", AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0f, 1f, 0.6f, 0.2f));
+        c.AddState("Pulse", pulse);
+        c.FindState("Pulse")!.AddTransition("Idle").HasExitTime = true;
+        foreach (string trigger in new[] { "Score", "Capture", "Neutralized" })
+            c.AddAnyStateTransition("Pulse").When(trigger, AnimatorConditionMode.If).CanTransitionToSelf = true;
+        return c;
     }
 
     private static AnimatorController CoverController()
