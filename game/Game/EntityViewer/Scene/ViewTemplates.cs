@@ -69,10 +69,10 @@ public sealed partial class ViewTemplates
         line.EndWidth = 0.12f;
         line.Enabled = false;
         view.targetLine = line;
-        view.targetLineOnMaterials = LineMaterials(0.9f);
-        view.targetLineOffMaterials = LineMaterials(0.35f);
-        view.colorBlindTargetLineOnMaterials = view.targetLineOnMaterials;
-        view.colorBlindTargetLineOffMaterials = view.targetLineOffMaterials;
+        view.targetLineOnMaterials = LineMaterials(0.9f, false);
+        view.targetLineOffMaterials = LineMaterials(0.35f, false);
+        view.colorBlindTargetLineOnMaterials = LineMaterials(0.9f, true);
+        view.colorBlindTargetLineOffMaterials = LineMaterials(0.35f, true);
         return root;
     }
 
@@ -106,14 +106,17 @@ public sealed partial class ViewTemplates
         return result;
     }
 
-    private Material?[] LineMaterials(float alpha)
+    private Material?[] LineMaterials(float alpha, bool colorBlind)
     {
         var result = new Material?[5];
+        bool mode = presentation.UseColorBlindColors;
+        presentation.UseColorBlindColors = colorBlind;
         for (int i = 0; i < result.Length; i++)
         {
             var c = presentation.GetPlayerColorFromIndex(i);
             result[i] = new Material(ShaderNames.Additive, "TargetLine" + i) { Color = new Color(c.r, c.g, c.b, alpha) };
         }
+        presentation.UseColorBlindColors = mode;
         return result;
     }
 
