@@ -22,7 +22,7 @@ public partial class AppInitializer
         Log.Info("Enabling UI...");
         uiGO?.SetActive(true);
         loadingPanel?.ShowFor(null, null, false, false, null);
-        AudioManager.Instance?.PlayBGM(bgmName);
+        if (!string.IsNullOrEmpty(bgmName)) AudioManager.Instance?.PlayBGM(bgmName);
         Log.Info(typeof(global::Quorvex.App.Quorvex).Name);
         Log.InfoFormat("Application version: {0}", ApplicationPlatform.Version);
         Log.InfoFormat("Platform: {0}", app.GetPlatformName());

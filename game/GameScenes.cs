@@ -7,7 +7,6 @@ using Orvane.UI.Panels;
 using Quorvex.Advertisement;
 using Quorvex.App;
 using Quorvex.DataStorage;
-using Quorvex.Audio;
 using Quorvex.Steam;
 
 namespace Quorvex;

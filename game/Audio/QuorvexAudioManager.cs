@@ -1,8 +1,8 @@
 using Orvane.Audio;
 
-namespace Quorvex.Audio;
+namespace Quorvex;
 
-/// <summary>The game's audio manager; it adds nothing to the framework's.</summary>
+/// <summary>The game's audio manager; adds nothing to the framework's.</summary>
 public class QuorvexAudioManager : AudioManager
 {
 }

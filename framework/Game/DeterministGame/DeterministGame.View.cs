@@ -139,6 +139,19 @@ public abstract partial class DeterministGame
         return instance;
     }
 
+    /// <summary>Parks one finished effect and forgets it.</summary>
+    public void RecycleVFX(SceneObject effect)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        int index = effectObjects.LastIndexOf(effect);
+        if (index >= 0)
+        {
+            effectObjects[index] = effectObjects[^1];
+            effectObjects.RemoveAt(effectObjects.Count - 1);
+        }
+        if (effect.IsAlive() && effect.ActiveSelf) SceneObjectPoolManager.Instance!.Recycle(effect);
+    }
+
     public void RecycleVFXs()
     {
         for (int i = 0; i < effectObjects.Count; i++)

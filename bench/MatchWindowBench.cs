@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Window;
+using Orvane.Prefs;
+using Quorvex;
+using Quorvex.Tests.Matches;
+
+namespace Bench;
+
+/// <summary>
+/// Opens the window and plays a 3 v 3 sandbox match between two programmed teams in 3D, so it can be watched;
+/// measures frame times (95th percentile), mesh draws and bytes per frame once pools are filled. Needs a display
+/// (run under Xvfb). With --quick it stops after the measurement, otherwise when the match ends or the window closes.
+/// </summary>
+public sealed class MatchWindowBench : IBenchmark
+{
+    public string Name => "match-window";
+
+    public void Run(BenchOptions options)
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return;
+        }
+        bool logs = Log.InfoAndWarningsEnabled;
+        Log.InfoAndWarningsEnabled = false;
+        PrefsStorage.UseMemoryStore();
+        try
+        {
+            using var host = new WindowHost();
+            var raylib = new RaylibRenderBackend();
+            var counting = new CountingRenderBackend(raylib);
+            using var renderer = new SceneRenderer(host, counting);
+            host.PlaceholderText = string.Empty;
+            var game = SandboxMatchSetup.CreateGame(host);
+            MatchSceneBuilder.Build(host, game, renderer);
+            SandboxMatchSetup.PlayDomination(game, 7);
+            host.Clock.TargetFrameRate = 60;
+            host.Run(30);
+            GameServices.Screen.ReadyGame();
+            host.Clock.TargetFrameRate = -1;
+            host.Run(options.Quick ? 1500 : 3000); // pools fill while the first fights happen
+            counting.MaxFrameMeshDraws = 0;
+            int frames = options.Quick ? 600 : 1800;
+            var times = new double[frames];
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = new Stopwatch();
+            for (int i = 0; i < frames && !host.CloseRequested; i++)
+            {
+                watch.Restart();
+                host.RunFrame();
+                times[i] = watch.Elapsed.TotalMilliseconds;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"match-window: {frames} frames, median {times[frames / 2]:F2} ms, 95th percentile {times[frames * 95 / 100]:F2} ms (goal 16.7), max {times[^1]:F2} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"match-window: at most {counting.MaxFrameMeshDraws} mesh draws per frame (goal 100), {(double)bytes / frames:F1} bytes per frame (goal 0), turn {game.CurrentTurn}"));
+            string? shot = Environment.GetEnvironmentVariable("QUORVEX_BENCH_SCREENSHOT");
+            if (!string.IsNullOrEmpty(shot))
+            {
+                host.RequestScreenshot(shot);
+                host.RunFrame();
+            }
+            if (!options.Quick)
+            {
+                host.Clock.TargetFrameRate = 60;
+                while (!host.CloseRequested && !host.QuitRequested && !game.IsGameOver) host.RunFrame();
+                host.Run(300);
+            }
+            renderer.Dispose();
+            raylib.Dispose();
+        }
+        finally
+        {
+            SeededMatch.ResetMatchServices();
+            Log.InfoAndWarningsEnabled = logs;
+        }
+        Log.InfoAndWarningsEnabled = false;
+        double with = HeadlessFrameMs(true), without = HeadlessFrameMs(false);
+        Log.InfoAndWarningsEnabled = logs;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"match-window: views, animators and particles {with - without:F3} ms CPU per frame (goal 2), headless {with:F3} ms with views, {without:F3} ms without"));
+    }
+
+    /// <summary>Milliseconds per headless frame of the same match (drawn to a recording back end when viewed).</summary>
+    private static double HeadlessFrameMs(bool views)
+    {
+        PrefsStorage.UseMemoryStore();
+        try
+        {
+            using var host = new HeadlessHost();
+            host.Clock.TargetFrameRate = -1;
+            var game = SandboxMatchSetup.CreateGame(host);
+            using var renderer = views ? new SceneRenderer(host, new RecordingRenderBackend()) : null;
+            if (views) MatchSceneBuilder.Build(host, game, renderer);
+            SandboxMatchSetup.PlayDomination(game, 7);
+            GameServices.Screen.ReadyGame();
+            var result = Measure.Run(() => host.Step(1, 1.0 / 60), 600, 1200);
+            return result.NsPerIteration / 1e6;
+        }
+        finally
+        {
+            SeededMatch.ResetMatchServices();
+            MatchPresentation.Instance = null;
+            Orvane.Audio.AudioManager.Instance = null;
+        }
+    }
+}

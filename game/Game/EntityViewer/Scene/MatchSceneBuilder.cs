@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+using Orvane.Audio;
+using Orvane.Pooling;
+
+namespace Quorvex;
+
+/// <summary>
+/// Builds the game scene's 3D content for a match controller: the pool, the presentation's colours and
+/// materials, the bot module and effect templates, every entity view template, the arena, camera, sun and
+/// the sounds, and hands the templates to the controller. Used by tests, benchmarks and the start-up.
+/// </summary>
+public static class MatchSceneBuilder
+{
+    public const int GAME_VIEWER_LAYER = 8;
+
+    public static MatchScene Build(EngineHost host, QuorvexGame game, SceneRenderer? renderer = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(game);
+        if (host.Layers.NameToLayer(BotModule.GAME_VIEWER_LAYER) < 0) host.Layers.SetName(GAME_VIEWER_LAYER, BotModule.GAME_VIEWER_LAYER);
+        if (SceneObjectPoolManager.Instance is null || !SceneObjectPoolManager.Instance.IsAlive()) host.CreateObject("Pool").AddComponent<SceneObjectPoolManager>();
+        var look = MatchViewConfig.Load();
+        var audioCatalogue = MatchAudioCatalogue.Load();
+        var presentation = host.CreateObject("MatchPresentation").AddComponent<MatchPresentation>();
+        presentation.Setup(look, ConfigManager.Instance.AppConfig);
+
+        var audio = SetUpAudio(host, audioCatalogue);
+
+        var cameraObject = host.CreateObject("MatchCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = look.CameraFieldOfView;
+        camera.BackgroundColor = look.GetColor("Background");
+        var rig = cameraObject.AddComponent<MatchViewCamera>();
+        rig.Height = look.CameraHeight;
+        rig.Distance = look.CameraDistance;
+        rig.OnLateFrameUpdate();
+        var mic = host.CreateObject("MicTarget");
+        mic.AddComponent<MicPositionSync>().modelTfm = cameraObject.Transform;
+        var sunObject = host.CreateObject("Sun");
+        sunObject.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
+        var sun = sunObject.AddComponent<Light>();
+        sun.Color = look.GetColor("Sun");
+        sun.Intensity = look.SunIntensity;
+        if (renderer is not null)
+        {
+            renderer.Ambient = MatchViewConfig.ToColor(look.Ambient);
+            renderer.FogStart = look.FogStart;
+            renderer.FogEnd = look.FogEnd;
+        }
+
+        var arena = host.CreateObject("Arena").AddComponent<ArenaView>();
+        arena.Setup(presentation.Materials);
+
+        presentation.BotImpactVFXTemplate = EffectTemplates.BotImpact(host, look, audioCatalogue.BotHitEvent);
+        presentation.BulletImpactVFXTemplate = EffectTemplates.BulletImpact(host, look, audioCatalogue.GroundImpactEvent);
+        presentation.DeathVFXTemplate = EffectTemplates.Explosion(host, look, audioCatalogue.ExplosionEvent);
+        presentation.MuzzleFlashVFXTemplate = EffectTemplates.MuzzleFlash(host, look);
+        var locomotion = new List<SceneObject>();
+        foreach (string name in ModuleMeshes.LocomotionNames) locomotion.Add(ModuleTemplates.Locomotion(host, name, presentation.Materials));
+        var weapons = new List<SceneObject>();
+        foreach (string name in ModuleMeshes.WeaponNames) weapons.Add(ModuleTemplates.Weapon(host, name, presentation.Materials, audioCatalogue.GetFireEvent(name)));
+        presentation.RegisterModuleTemplates(locomotion, weapons);
+
+        var templates = new ViewTemplates(host, presentation, audioCatalogue).BuildAll();
+        var viewersRoot = host.CreateObject("GameViewer");
+        var viewers = host.CreateObject("EntityViewers", viewersRoot.Transform);
+        var effects = host.CreateObject("VFXs", viewersRoot.Transform);
+        game.ConfigureView(viewersRoot, viewers.Transform, effects.Transform, templates);
+        return new MatchScene
+        {
+            Camera = camera, Sun = sun, Arena = arena, Presentation = presentation, Audio = audio,
+            ViewersRoot = viewersRoot, Templates = templates, AudioCatalogue = audioCatalogue,
+        };
+    }
+
+    private static AudioManager SetUpAudio(EngineHost host, MatchAudioCatalogue catalogue)
+    {
+        try
+        {
+            host.Audio.Load(AudioBank.Load(MatchAudioCatalogue.BANK_PATH));
+        }
+        catch (Exception e) when (e is AssetLoadException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error("MatchSceneBuilder.SetUpAudio: the match sounds could not be loaded: " + e.Message);
+        }
+        var obj = host.CreateObject("AudioManager");
+        var manager = obj.AddComponent<QuorvexAudioManager>();
+        manager.config = catalogue.ToAudioConfig(host.Audio.Mixer);
+        manager.UseTimeScale = true;
+        manager.bgmAudioSrc = host.CreateObject("BGM", obj.Transform).AddComponent<AudioSource>();
+        manager.unscaledSFXAudioSrc = host.CreateObject("SFX", obj.Transform).AddComponent<AudioSource>();
+        manager.timeScaledSFXAudioSrc = host.CreateObject("TimeScaledSFX", obj.Transform).AddComponent<AudioSource>();
+        manager.uiSFXAudioSrc = host.CreateObject("UISFX", obj.Transform).AddComponent<AudioSource>();
+        var listener = host.CreateObject("AudioListener", obj.Transform);
+        listener.AddComponent<AudioListener>();
+        manager.micTfm = listener.Transform;
+        return manager;
+    }
+}
