@@ -157,8 +157,6 @@ public sealed class MatchBench : IBenchmark
 
         public Mission? GetMission(int missionID, bool logError) => missions.Find(m => m.ID == missionID);
 
-        public int GetMissionIndex(Mission mission) => missions.IndexOf(mission);
-
-        public Mission? GetNextMission(Mission mission) => null;
+        public IReadOnlyList<Mission> GetMissions() => missions;
     }
 }

@@ -55,4 +55,7 @@ public abstract partial class Match
 
     /// <summary>True for ranked and unranked online matches and for campaign matches.</summary>
     public virtual bool IsSuitableForGlobalAchievement() => false;
+
+    /// <summary>True for ranked online matches only.</summary>
+    public virtual bool IsSuitableForMultiplayerAchievement() => false;
 }

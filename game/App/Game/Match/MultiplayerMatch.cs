@@ -6,7 +6,7 @@ namespace Quorvex;
 
 /// <summary>The online match record as the match controller sees it; the online subsystem builds its kinds,
 /// stores them and posts results.</summary>
-public abstract class MultiplayerMatch : Match
+public abstract partial class MultiplayerMatch : Match
 {
     /// <summary>0 while no winner is known.</summary>
     public int WinnerPlayerSlot;
