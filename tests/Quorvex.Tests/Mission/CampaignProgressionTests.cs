@@ -116,4 +116,16 @@ public sealed class CampaignProgressionTests : IDisposable
         Assert.True(log.Contains(Engine.LogLevel.Error, "Unable to find Domination match mode missions storage manager!"));
         Assert.Same(campaign, MissionStores.GetCampaign(Match.Mode.Collection));
     }
+
+    [Fact]
+    public void EveryGameRequestReportsEachCampaignsCompleteChaptersAndMissions()
+    {
+        var elimination = MissionFixture.Campaign(Match.Mode.Elimination, 1, 5, VC.Elimination);
+        MissionFixture.Manager(campaign, elimination);
+        WinLevels(1, 1, 5);
+        f.Win(elimination.GetMission(1, 2)!);
+        var progress = new List<CampaignProgress>();
+        new StorePlayerProgress().GetCampaignProgress(progress);
+        Assert.Equal([new CampaignProgress(Match.Mode.Collection, 1, 2), new CampaignProgress(Match.Mode.Elimination, 0, 1)], progress);
+    }
 }
