@@ -53,9 +53,13 @@ public sealed class MissionTitleTests : IDisposable
     [Fact]
     public void ARandomSandboxMapAddsItsSeedToTheScreenSubtitle()
     {
+        using var match = new Quorvex.Tests.Matches.MatchFixture();
         var stored = new Quorvex.Map("Sandbox_Collection") { GenerationSeed = 42, Entities = [new Quorvex.Map.Entity()] };
-        var sandbox = new SandboxMission { ID = 1, Name = "Sandbox_Collection", VictoryCondition = VC.Collection, RandomMap = true, StoredMap = stored };
+        var sandbox = match.Sandbox.Add(new SandboxMission { ID = 1, Name = "Sandbox_Collection", VictoryCondition = VC.Collection, RandomMap = true, StoredMap = stored });
+        // without a current match: the seed of the stored map
         Assert.Equal("Collect the resources (map seed 42)", Title(sandbox.SetGameScreenSubtitle));
+        match.Game.Match = new SandboxMatch(sandbox, 7);
+        Assert.Equal("Collect the resources (map seed 7)", Title(sandbox.SetGameScreenSubtitle));
     }
 
     [Fact]
