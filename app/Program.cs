@@ -33,6 +33,7 @@ internal static class Program
         _ = SecuredPrefsManager.Instance;
         ReportPreferenceNotice();
         QuorvexPlayerDataStores.InitStores();
+        MissionContent.Install();
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
