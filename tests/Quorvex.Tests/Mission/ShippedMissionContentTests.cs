@@ -26,6 +26,8 @@ public sealed class ShippedMissionContentTests : IDisposable
         TutorialMissionStorageManager.ResetInstance();
         SandboxMissionStorageManager.ResetInstance();
         MultiplayerMissionStorageManager.ResetInstance();
+        QuorvexLocalizationManager.Instance = null;
+        Orvane.Localization.LocalizationManager_Orvane.Instance = null;
         f.Dispose();
     }
 
@@ -76,6 +78,9 @@ public sealed class ShippedMissionContentTests : IDisposable
     [Fact]
     public void EveryCampaignLevelPlaysToAResultAgainstItsComputerTeam()
     {
+        var uploads = new MissionFixture.RecordingUpload();
+        CampaignManager.ResultUpload = uploads;
+        var won = new List<int>();
         foreach (var campaign in CampaignManager.Instance!.StorageManagers)
         {
             var mode = campaign.MatchMode;
@@ -86,8 +91,12 @@ public sealed class ShippedMissionContentTests : IDisposable
                 Assert.Same(level, f.Game.Match?.GetMission());
                 PlayToResult(level.Name);
                 Assert.Equal(1, level.GetLaunchCount());
+                Assert.Equal(f.Game.WinnerPlayerSlot == 1, level.IsComplete());
+                if (level.IsComplete()) won.Add(level.ID);
             }
         }
+        // one upload per victory, none per defeat or draw
+        Assert.Equal(won, uploads.Calls.Select(c => c.ID));
     }
 
     [Fact]
