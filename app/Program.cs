@@ -34,6 +34,7 @@ internal static class Program
         _ = SecuredPrefsManager.Instance;
         ReportPreferenceNotice();
         QuorvexPlayerDataStores.CreateStores();
+        MissionContent.Install();
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 

@@ -204,8 +204,6 @@ public sealed class MatchHarness : IDisposable
 
         public Mission? GetMission(int missionID, bool logError) => missions.Find(m => m.ID == missionID);
 
-        public int GetMissionIndex(Mission mission) => missions.IndexOf(mission);
-
-        public Mission? GetNextMission(Mission mission) => null;
+        public IReadOnlyList<Mission> GetMissions() => missions;
     }
 }

@@ -86,8 +86,13 @@ public partial class QuorvexGame
         return GetPlayerConfigFromPref(GetTeamSetupName(gameMode, matchMode, setupSlot), matchMode);
     }
 
-    public void DeletePlayerConfigFromPref(Mode gameMode, Match.Mode matchMode, int playerSlot) =>
-        QuorvexSyncedPlayerPreferencesManager.Instance.DeleteObject(GetPlayerConfigPrefKey(GetTeamSetupName(gameMode, matchMode, playerSlot), matchMode, playerSlot));
+    /// <summary>Deletes the saved team of the setup in use (saved); an absent entry is logged.</summary>
+    public void DeletePlayerConfigFromPref(Mode gameMode, Match.Mode matchMode, int playerSlot)
+    {
+        string key = GetPlayerConfigPrefKey(GetTeamSetupName(gameMode, matchMode, playerSlot), matchMode, playerSlot);
+        if (!QuorvexSyncedPlayerPreferencesManager.Instance.Delete(key, true))
+            Log.WarningFormat("QuorvexGame.DeletePlayerConfigFromPref: no saved team '{0}'", key);
+    }
 
     /// <summary>The first class whose running count over the team size goes above its share, or null.</summary>
     public static BotClass? CheckTeamComposition(IReadOnlyList<BotClass> botClasses, Match? match)

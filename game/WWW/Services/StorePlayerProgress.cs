@@ -3,9 +3,8 @@ using Quorvex.DataStorage;
 namespace Quorvex;
 
 /// <summary>
-/// Progress read from the stores that exist: the launch count "GL" of the local statistics and the shipped
-/// tutorial missions. Campaign stores report their match modes with no complete chapter or mission until the
-/// campaign progression provides the counts.
+/// Progress read from the stores: the launch count "GL" of the local statistics, the shipped tutorial missions
+/// and each campaign's complete chapters and missions, computed from the mission statistics.
 /// </summary>
 public sealed class StorePlayerProgress : IPlayerProgress
 {
@@ -43,6 +42,7 @@ public sealed class StorePlayerProgress : IPlayerProgress
     {
         ArgumentNullException.ThrowIfNull(campaigns);
         campaigns.Clear();
-        foreach (var store in MissionStores.Campaigns) campaigns.Add(new CampaignProgress(store.MatchMode, 0, 0));
+        foreach (var store in MissionStores.Campaigns)
+            campaigns.Add(new CampaignProgress(store.MatchMode, store.GetCompleteChapterCount(), store.GetCompleteMissionCount()));
     }
 }

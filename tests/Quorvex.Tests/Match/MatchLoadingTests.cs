@@ -347,6 +347,8 @@ public class MatchLoadingTests : IDisposable
     {
         public bool IsComplete(Mission mission) => false;
 
+        public int GetLaunchCount(Mission mission) => 0;
+
         public void UpdateLaunchStats(Mission mission) => onLaunch();
 
         public void UpdateResultStats(Mission mission, bool victory, long time, int playerScore, int cpuScore) => onResult?.Invoke();

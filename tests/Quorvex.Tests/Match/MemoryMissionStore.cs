@@ -22,13 +22,7 @@ internal sealed class MemoryMissionStore : IMissionStorageManager
         return mission;
     }
 
+    public IReadOnlyList<Mission> GetMissions() => missions;
+
     public Mission? GetMission(int missionID, bool logError) => missions.Find(m => m.ID == missionID);
-
-    public int GetMissionIndex(Mission mission) => missions.IndexOf(mission);
-
-    public Mission? GetNextMission(Mission mission)
-    {
-        int index = missions.IndexOf(mission) + 1;
-        return index < missions.Count ? missions[index] : null;
-    }
 }

@@ -5,7 +5,7 @@ namespace Quorvex;
 public abstract partial class Match
 {
     /// <summary>One bot slot of a team: its class, program and stored skin.</summary>
-    public struct PlayerBotConfig : IEquatable<PlayerBotConfig>
+    public partial struct PlayerBotConfig : IEquatable<PlayerBotConfig>
     {
         /// <summary>ID of the slot's program; 0 or less means none.</summary>
         [JsonProperty("AI")] public int AIID;

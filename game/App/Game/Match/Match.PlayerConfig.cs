@@ -6,7 +6,7 @@ public abstract partial class Match
 {
     /// <summary>A team: one bot slot per bot, and the programs they use (each once, sub-programs included).
     /// A copy gets new arrays but shares the programs.</summary>
-    public struct PlayerConfig : IEquatable<PlayerConfig>
+    public partial struct PlayerConfig : IEquatable<PlayerConfig>
     {
         [JsonProperty("B")] public PlayerBotConfig[]? BotConfigs;
 

@@ -6,7 +6,7 @@ namespace Quorvex;
 
 /// <summary>Designed content a match is played on: a map (designed or generated from a seed), a victory
 /// condition and a time limit. Progress is never kept here but in the player's statistics.</summary>
-public abstract class Mission : StorableObject, IComparable<Mission>
+public abstract partial class Mission : StorableObject, IComparable<Mission>
 {
     private List<Bot>? _LoadForPlayer_bots;
 
@@ -33,9 +33,16 @@ public abstract class Mission : StorableObject, IComparable<Mission>
     /// <summary>Time limit of the match in ms; 0 or less means none.</summary>
     [JsonProperty("T")] public long Timeout = -1;
 
-    /// <summary>The store holding the mission; it gives the mission's game mode. Null while it belongs to none.</summary>
+    private IMissionStorageManager? missionStore;
+
+    /// <summary>The store holding the mission (the one set here, else the store that loaded it); it gives the
+    /// mission's game mode. Null while it belongs to none.</summary>
     [JsonIgnore]
-    public IMissionStorageManager? MissionStore { get; set; }
+    public IMissionStorageManager? MissionStore
+    {
+        get => missionStore ?? StorageManager as IMissionStorageManager;
+        set => missionStore = value;
+    }
 
     /// <summary>Campaign, Tutorial, MultiplayerMatch_Replay or Sandbox by the store's kind; None without a store.</summary>
     public QuorvexGame.Mode GetGameMode() => MissionStores.FindStoreOf(this)?.GameMode ?? QuorvexGame.Mode.None;
@@ -49,7 +56,16 @@ public abstract class Mission : StorableObject, IComparable<Mission>
     /// <summary>Victory count above 0; false while no statistics store is present.</summary>
     public bool IsComplete() => MissionStores.Statistics?.IsComplete(this) ?? false;
 
+    /// <summary>Launch count above 0.</summary>
+    public bool HasAlreadyBeenLaunched() => GetLaunchCount() > 0;
+
+    /// <summary>The launch count; 0 when absent or while no statistics store is present.</summary>
+    public int GetLaunchCount() => MissionStores.Statistics?.GetLaunchCount(this) ?? 0;
+
     public virtual bool IsUnlocked() => true;
+
+    /// <summary>Unlocked and never launched.</summary>
+    public virtual bool IsNew() => IsUnlocked() && !HasAlreadyBeenLaunched();
 
     public virtual int CompareTo(Mission? other) => other is null ? 1 : ID.CompareTo(other.ID);
 

@@ -17,6 +17,14 @@ public static class MissionStores
     /// <summary>Counts launches and results; null while no statistics store is present (nothing is counted then).</summary>
     public static IMissionStatistics? Statistics { get; set; }
 
+    /// <summary>Replaces the campaign stores, in the given order.</summary>
+    public static void SetCampaigns(IEnumerable<IMissionStorageManager> stores)
+    {
+        ArgumentNullException.ThrowIfNull(stores);
+        campaigns.Clear();
+        foreach (var store in stores) AddCampaign(store);
+    }
+
     public static void AddCampaign(IMissionStorageManager store)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -37,6 +45,9 @@ public static class MissionStores
     {
         ArgumentNullException.ThrowIfNull(mission);
         if (mission.MissionStore is { } own) return own;
+        if (Tutorial?.GetMissionIndex(mission) >= 0) return Tutorial;
+        if (Sandbox?.GetMissionIndex(mission) >= 0) return Sandbox;
+        if (Multiplayer?.GetMissionIndex(mission) >= 0) return Multiplayer;
         for (int i = 0; i < campaigns.Count; i++)
         {
             if (campaigns[i].GetMissionIndex(mission) >= 0) return campaigns[i];

@@ -4,7 +4,7 @@ using Orvane.DataStorage;
 namespace Quorvex;
 
 /// <summary>A mission played against the computer's team.</summary>
-public abstract class SoloMission : Mission
+public abstract partial class SoloMission : Mission
 {
     [JsonProperty("2C")] public Match.PlayerConfig CPUPlayerConfig;
 

@@ -4,7 +4,7 @@ using Orvane.DataStorage;
 namespace Quorvex;
 
 /// <summary>A tutorial lesson: the player's prepared team, the computer's team and the lesson's steps.</summary>
-public class TutorialMission : SoloMission
+public partial class TutorialMission : SoloMission
 {
     [JsonProperty("1C")] public Match.PlayerConfig LocalPlayerConfig;
 

@@ -1,41 +1,27 @@
+using Orvane.DataStorage;
+
 namespace Quorvex;
 
-/// <summary>The tutorial mission store over the shipped lessons (or a given list), in the designers' order.</summary>
-public sealed class TutorialMissionStorageManager : IMissionStorageManager
+/// <summary>The tutorial lessons, in the designers' order.</summary>
+public sealed class TutorialMissionStorageManager : SoloMissionStorageManager<TutorialMission>
 {
-    private readonly TutorialMission[] missions;
+    public TutorialMissionsConfig? config;
 
     public TutorialMissionStorageManager(TutorialMissionsConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        missions = config.Objects;
-        for (int i = 0; i < missions.Length; i++) missions[i].MissionStore = this;
+        this.config = config;
+        storeName = nameof(TutorialMissionStorageManager);
         Instance = this;
     }
 
     public static TutorialMissionStorageManager? Instance { get; private set; }
 
-    public QuorvexGame.Mode GameMode => QuorvexGame.Mode.Tutorial;
+    public override QuorvexGame.Mode GameMode => QuorvexGame.Mode.Tutorial;
 
-    public Match.Mode MatchMode => Match.Mode.Collection;
+    public IReadOnlyList<TutorialMission> Missions => GetObjects();
 
-    public IReadOnlyList<TutorialMission> Missions => missions;
+    public override StorableObjectsContainer<TutorialMission>? GetConfig() => config;
 
-    public Mission? GetMission(int missionID, bool logError)
-    {
-        for (int i = 0; i < missions.Length; i++)
-        {
-            if (missions[i].ID == missionID) return missions[i];
-        }
-        if (logError) Engine.Log.ErrorFormat("TutorialMissionStorageManager.GetMission: no tutorial mission {0}", missionID);
-        return null;
-    }
-
-    public int GetMissionIndex(Mission mission) => mission is TutorialMission lesson ? Array.IndexOf(missions, lesson) : -1;
-
-    public Mission? GetNextMission(Mission mission)
-    {
-        int index = GetMissionIndex(mission) + 1;
-        return index < missions.Length ? missions[index] : null;
-    }
+    public static void ResetInstance() => Instance = null;
 }
