@@ -41,7 +41,7 @@ public static class Measure
     }
 
     /// <summary>No method compiled for this long (and over a few runs) counts as the JIT having settled.</summary>
-    private const double JitQuietSeconds = 0.3;
+    private const double JitQuietSeconds = 1;
     private const int JitQuietRuns = 3;
     private const double MaxWarmUpSeconds = 20;
 
