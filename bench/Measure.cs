@@ -40,15 +40,38 @@ public static class Measure
         return Timed(action, iterations);
     }
 
-    /// <summary>Calls the action until the JIT has had time to tier up; returns the number of calls.</summary>
+    /// <summary>No method compiled for this long (and over a few runs) counts as the JIT having settled.</summary>
+    private const double JitQuietSeconds = 1;
+    private const int JitQuietRuns = 3;
+    private const double MaxWarmUpSeconds = 20;
+
+    /// <summary>Calls the action until the JIT has had time to tier up: at least the given time and runs, then on
+    /// until no method was compiled for a while, since hot methods keep being recompiled (instrumented, then
+    /// optimised) for a second or more after their first calls; stops at <paramref name="maxRuns"/>. Returns the
+    /// number of calls.</summary>
     public static long WarmUp(Action action, double minSeconds, long minRuns, long maxRuns)
     {
         var watch = Stopwatch.StartNew();
         long runs = 0;
-        while (runs < maxRuns && (runs < minRuns || watch.Elapsed.TotalSeconds < minSeconds))
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        double quietSince = 0;
+        long quietRuns = 0;
+        while (runs < maxRuns)
         {
+            double now = watch.Elapsed.TotalSeconds;
+            bool minimum = runs >= minRuns && now >= minSeconds;
+            bool settled = quietRuns >= JitQuietRuns && now - quietSince >= JitQuietSeconds;
+            if (minimum && (settled || now >= MaxWarmUpSeconds)) break;
             action();
             runs++;
+            long count = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (count != compiled)
+            {
+                compiled = count;
+                quietSince = watch.Elapsed.TotalSeconds;
+                quietRuns = 0;
+            }
+            else quietRuns++;
         }
         return runs;
     }

@@ -8,7 +8,7 @@ namespace Orvane.Vector;
 /// Position or direction in thousandths of a world unit, three signed 64-bit components.
 /// x and z span the ground plane, y is height.
 /// </summary>
-public struct Vector3L : IEquatable<Vector3L>
+public struct Vector3L : IEquatable<Vector3L>, ISpanFormattable
 {
     public const long SCALE = 1000;
     public const float SCALE_FLOAT = 1000f;
@@ -93,6 +93,13 @@ public struct Vector3L : IEquatable<Vector3L>
     public override readonly bool Equals(object? obj) => obj is Vector3L other && this == other;
     public override readonly int GetHashCode() => unchecked((int)x + 10 * (int)y + 100 * (int)z);
     public override readonly string ToString() => string.Format(CultureInfo.InvariantCulture, "({0}, {1}, {2})", x, y, z);
+
+    /// <summary>The same text as <see cref="ToString()"/> whatever the format and culture asked for.</summary>
+    public readonly string ToString(string? format, IFormatProvider? formatProvider) => ToString();
+
+    /// <summary>Writes the text of <see cref="ToString()"/> without allocating (state digests append it every turn).</summary>
+    public readonly bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
+        destination.TryWrite(CultureInfo.InvariantCulture, $"({x}, {y}, {z})", out charsWritten);
 
     /// <summary>Each component divided through single precision, rounded half away from zero.</summary>
     public readonly Vector3L DivideRoundAFZ(long divisor) => new(

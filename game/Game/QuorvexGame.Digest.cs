@@ -28,12 +28,10 @@ public partial class QuorvexGame
                 sb.Append(CultureInfo.InvariantCulture, $"_pl{b.PlayerSlot}_st{(int)b.CurrentStatus}_cs{b.CapturingPlayerSlot}_cp{b.CapturingProgress}_sp{b.ScoringProgress}");
                 break;
             case Bot bot:
-                sb.Append("_rs");
-                if (bot.acquiredResource is { } resource) sb.Append(resource.ID.ToString(CultureInfo.InvariantCulture));
-                else sb.Append('?');
-                sb.Append("_hs");
-                if (bot.CapturedHotspot is { } hotspot) sb.Append(hotspot.ID.ToString(CultureInfo.InvariantCulture));
-                else sb.Append('?');
+                if (bot.acquiredResource is { } resource) sb.Append(CultureInfo.InvariantCulture, $"_rs{resource.ID}");
+                else sb.Append("_rs?");
+                if (bot.CapturedHotspot is { } hotspot) sb.Append(CultureInfo.InvariantCulture, $"_hs{hotspot.ID}");
+                else sb.Append("_hs?");
                 break;
         }
     }

@@ -147,13 +147,16 @@ public partial class Bot : QuorvexEntity
     {
         base.GetStateHash(sb);
         var main = CurrentActionMainTarget;
-        sb.Append("_ai").Append(AI is null ? "?" : AI.ID.ToString(CultureInfo.InvariantCulture));
-        sb.Append("_ac").Append(CurrentActionNode is null ? "?" : ((int)CurrentActionNode.Action).ToString(CultureInfo.InvariantCulture));
+        // PERF: numbers and vectors formatted into the builder (invariant), no strings made on the digest path.
+        var inv = CultureInfo.InvariantCulture;
+        if (AI is null) sb.Append("_ai?");
+        else sb.Append(inv, $"_ai{AI.ID}");
+        if (CurrentActionNode is null) sb.Append("_ac?");
+        else sb.Append(inv, $"_ac{(int)CurrentActionNode.Action}");
         sb.Append("_tg").Append(main?.TypeName ?? "?");
-        sb.Append('-').Append(main is null ? "?" : main.ID.ToString(CultureInfo.InvariantCulture));
-        sb.Append("_hl").Append(Health.ToString(CultureInfo.InvariantCulture));
-        sb.Append("_sh").Append(Shield.ToString(CultureInfo.InvariantCulture));
-        sb.Append("_md").Append(MoveDestination.ToString());
+        if (main is null) sb.Append("-?");
+        else sb.Append(inv, $"-{main.ID}");
+        sb.Append(inv, $"_hl{Health}_sh{Shield}_md{MoveDestination}");
     }
 
     partial void DisposeInterpreterState();

@@ -16,11 +16,18 @@ public abstract partial class QuorvexEntity : Entity
         pendingEvents = new List<EntityEvent>();
     }
 
-    public void TriggerEvent(QuorvexEntityEventType type) => pendingEvents.Add(new EntityEvent(type, Vector3L.zero, Vector3L.zero));
+    public void TriggerEvent(QuorvexEntityEventType type) => QueueEvent(new EntityEvent(type, Vector3L.zero, Vector3L.zero));
 
-    public void TriggerEvent(QuorvexEntityEventType type, Vector3L position) => pendingEvents.Add(new EntityEvent(type, position, Vector3L.zero));
+    public void TriggerEvent(QuorvexEntityEventType type, Vector3L position) => QueueEvent(new EntityEvent(type, position, Vector3L.zero));
 
-    public void TriggerEvent(QuorvexEntityEventType type, Vector3L position, Vector3L forward) => pendingEvents.Add(new EntityEvent(type, position, forward));
+    public void TriggerEvent(QuorvexEntityEventType type, Vector3L position, Vector3L forward) => QueueEvent(new EntityEvent(type, position, forward));
+
+    /// <summary>Events of turns run during a time shift are not queued: a shift shows only where it ends.</summary>
+    private void QueueEvent(in EntityEvent e)
+    {
+        if (DeterministGame.Instance is { IsShiftingTime: true }) return;
+        pendingEvents.Add(e);
+    }
 
     /// <summary>The queue itself, oldest first.</summary>
     public List<EntityEvent> GetPendingEvents() => pendingEvents;

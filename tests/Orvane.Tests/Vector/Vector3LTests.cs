@@ -130,4 +130,33 @@ public class Vector3LTests
         Assert.Equal(25L, new Vector3L(3, 0, 4).SqrMagnitude());
         Assert.Equal(5L, new Vector3L(3, 0, 4).Magnitude());
     }
+
+    [Theory]
+    [InlineData(0L, 0L, 0L, "(0, 0, 0)")]
+    [InlineData(-1500L, 20L, long.MinValue, "(-1500, 20, -9223372036854775808)")]
+    public void Formatted_text_is_the_invariant_text_in_every_culture(long x, long y, long z, string expected)
+    {
+        var v = new Vector3L(x, y, z);
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        // Swedish writes negative numbers with U+2212 and groups digits with spaces.
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("sv-SE");
+        try
+        {
+            Assert.Equal(expected, v.ToString());
+            Assert.Equal(expected, $"{v}");
+            Assert.Equal(expected, v.ToString("N0", System.Globalization.CultureInfo.CurrentCulture));
+            var sb = new System.Text.StringBuilder("po");
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"{v}");
+            Assert.Equal("po" + expected, sb.ToString());
+            Span<char> small = stackalloc char[expected.Length - 1];
+            Assert.False(v.TryFormat(small, out _, default, null));
+            Span<char> exact = stackalloc char[expected.Length];
+            Assert.True(v.TryFormat(exact, out int written, default, null));
+            Assert.Equal(expected, exact[..written].ToString());
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
 }

@@ -89,4 +89,22 @@ public class QuorvexEntityTests
         f.Game.UpdateView();
         Assert.Empty(e.GetPendingEvents());
     }
+
+    [Fact]
+    public void EventsOfTurnsRunDuringATimeShiftAreNotQueued()
+    {
+        using var f = new Fixture();
+        var e = f.At(0);
+        e.TriggerEvent(QuorvexEntityEventType.Bot_Fire);
+        f.Game.IsShiftingTime = true;
+        e.TriggerEvent(QuorvexEntityEventType.Bot_Impact);
+        e.TriggerEvent(QuorvexEntityEventType.Base_Score, new Vector3L(1, 2, 3));
+        e.TriggerEvent(QuorvexEntityEventType.Bot_Fire, new Vector3L(1, 2, 3), new Vector3L(0, 0, 5));
+        f.Game.IsShiftingTime = false;
+        e.TriggerEvent(QuorvexEntityEventType.Base_Score);
+        var events = e.GetPendingEvents();
+        Assert.Equal(2, events.Count);
+        Assert.Equal(QuorvexEntityEventType.Bot_Fire, events[0].type);
+        Assert.Equal(QuorvexEntityEventType.Base_Score, events[1].type);
+    }
 }
