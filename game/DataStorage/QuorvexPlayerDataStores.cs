@@ -2,12 +2,16 @@ using Orvane.DataStorage;
 
 namespace Quorvex.DataStorage;
 
-/// <summary>The game's four key/value and statistics stores and its profile, created as the game's kinds at start-up.</summary>
+/// <summary>The game's key/value, statistics, program and favourite stores and its profile, created as the game's kinds at start-up.</summary>
 public static class QuorvexPlayerDataStores
 {
     /// <summary>The synced stores whose changes are pushed, in push order.</summary>
-    public static IReadOnlyList<ISyncableDataStorageManager> GetSyncedStores() =>
-        new ISyncableDataStorageManager[] { QuorvexSyncedPlayerPreferencesManager.Instance, QuorvexSyncedPlayerStatManager.Instance };
+    public static IReadOnlyList<ISyncableDataStorageManager> GetSyncedStores()
+    {
+        var stores = new List<ISyncableDataStorageManager> { QuorvexSyncedPlayerPreferencesManager.Instance, QuorvexSyncedPlayerStatManager.Instance };
+        stores.AddRange(QuorvexAIStores.GetSyncedStores());
+        return stores;
+    }
 
     /// <summary>Once per run: creates the stores and the profile, reads the synced stores' journals (changes are
     /// journalled from then on), then counts the launch.</summary>
@@ -16,6 +20,7 @@ public static class QuorvexPlayerDataStores
         QuorvexLocalPlayerPreferencesManager.Instance = QuorvexLocalPlayerPreferencesManager.Instance;
         QuorvexPlayerManager.Instance = QuorvexPlayerManager.Instance;
         foreach (var store in GetSyncedStores()) store.InitSync();
+        QuorvexAIStores.Install();
         QuorvexLocalPlayerStatManager.Instance.InitSession();
     }
 }
