@@ -21,6 +21,8 @@ public static class QuorvexPlayerDataStores
         QuorvexPlayerManager.Instance = QuorvexPlayerManager.Instance;
         foreach (var store in GetSyncedStores()) store.InitSync();
         QuorvexAIStores.Install();
+        OnlineServices.UnlockedItems = UnlockedFeatureStorageManager.Instance;
+        MatchServices.Customization = new ItemsMatchCustomization();
         QuorvexLocalPlayerStatManager.Instance.InitSession();
     }
 }
