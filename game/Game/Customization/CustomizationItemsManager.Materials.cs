@@ -18,6 +18,8 @@ public sealed partial class CustomizationItemsManager
     public Material? botSkinMaterial;
 
     private Dictionary<string, Material>? materials;
+    private readonly System.Text.StringBuilder keyText = new(256);
+    private char[] keyChars = new char[256];
 
     public int CachedMaterialCount => materials?.Count ?? 0;
 
@@ -42,17 +44,30 @@ public sealed partial class CustomizationItemsManager
     public Material GetBotMaterial(string matNamePrefix, Skin skin)
     {
         var pattern = skin.Pattern ?? throw new ArgumentException("CustomizationItemsManager.GetBotMaterial: the skin has no pattern", nameof(skin));
+        ArgumentNullException.ThrowIfNull(matNamePrefix);
         FillHiddenSlots(ref skin, pattern);
-        string key = matNamePrefix + "/" + skin.ToString();
+        var key = BuildKey(matNamePrefix, skin);
         materials ??= new Dictionary<string, Material>(StringComparer.Ordinal);
-        if (!materials.TryGetValue(key, out var material))
+        // PERF: a cache hit looks the key up as characters; only a new look makes its key a string.
+        if (!materials.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var material))
         {
-            material = new Material(BotSkinMaterial) { Name = key };
-            materials.Add(key, material);
+            string name = key.ToString();
+            material = new Material(BotSkinMaterial) { Name = name };
+            materials.Add(name, material);
         }
         material.SetInt("_PatternID", pattern.PatternID);
         for (int slot = 1; slot <= Skin.COLOR_SLOT_COUNT; slot++) SetSlot(material, SlotNames[slot - 1], skin.GetColorSlot(slot));
         return material;
+    }
+
+    /// <summary>The cache key "{prefix}/{skin text}" in a reused buffer.</summary>
+    private ReadOnlySpan<char> BuildKey(string matNamePrefix, Skin skin)
+    {
+        keyText.Clear().Append(matNamePrefix).Append('/');
+        skin.AppendText(keyText);
+        if (keyChars.Length < keyText.Length) keyChars = new char[keyText.Length * 2];
+        keyText.CopyTo(0, keyChars, keyText.Length);
+        return keyChars.AsSpan(0, keyText.Length);
     }
 
     /// <summary>Forgets every cached material (a development command).</summary>

@@ -20,8 +20,19 @@ public partial struct Skin
             return Tier + (baseColor?.GetTier() ?? 1) - 1;
         }
 
-        /// <summary>Eight upper-case hexadecimal digits: red, green, blue, alpha.</summary>
-        public string GetRGBAString() => Color32.ToRGBAString();
+        private string? rgbaText;
+        private Color32 rgbaTextOf;
+
+        /// <summary>Eight upper-case hexadecimal digits: red, green, blue, alpha (kept until the colour changes).</summary>
+        public string GetRGBAString()
+        {
+            if (rgbaText == null || !rgbaTextOf.Equals(Color32))
+            {
+                rgbaText = Color32.ToRGBAString();
+                rgbaTextOf = Color32;
+            }
+            return rgbaText;
+        }
 
         /// <summary>The first base colour of the catalogue holding this colour; the first base colour (after an
         /// error) when none does.</summary>

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Orvane.Math;
 
 namespace Quorvex;
@@ -29,11 +31,26 @@ public partial struct Skin
             TextureMoveSpeed = textureMoveSpeed;
         }
 
-        public override readonly string ToString() =>
-            "Col_" + (Color?.GetRGBAString() ?? "?") + "_" + Text(ColorEmission)
-            + "+AltCol_" + (AltColor?.GetRGBAString() ?? "?") + "_" + Text(AltColorEmission)
-            + "+Tex_" + (Texture?.Name ?? "?") + "_" + Text(TextureScalingExp) + "_" + Text(TextureMoveSpeed.X) + "," + Text(TextureMoveSpeed.Y);
+        public override readonly string ToString() => AppendText(new StringBuilder(64)).ToString();
 
-        private static string Text(float value) => MathExtensions.ToStringWithDotSeparator(value);
+        /// <summary>Appends "Col_{c}_{e}+AltCol_{c}_{e}+Tex_{name}_{exp}_{x},{y}" ("?" for a missing item).</summary>
+        public readonly StringBuilder AppendText(StringBuilder text)
+        {
+            ArgumentNullException.ThrowIfNull(text);
+            text.Append("Col_").Append(Color?.GetRGBAString() ?? "?").Append('_');
+            AppendNumber(text, ColorEmission).Append("+AltCol_").Append(AltColor?.GetRGBAString() ?? "?").Append('_');
+            AppendNumber(text, AltColorEmission).Append("+Tex_").Append(Texture?.Name ?? "?").Append('_');
+            AppendNumber(text, TextureScalingExp).Append('_');
+            AppendNumber(text, TextureMoveSpeed.X).Append(',');
+            return AppendNumber(text, TextureMoveSpeed.Y);
+        }
+
+        // PERF: formatted into the stack, so a material cache hit builds its key without a string per number.
+        private static StringBuilder AppendNumber(StringBuilder text, float value)
+        {
+            Span<char> digits = stackalloc char[32];
+            if (value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture)) return text.Append(digits[..written]);
+            return text.Append(MathExtensions.ToStringWithDotSeparator(value));
+        }
     }
 }

@@ -75,8 +75,22 @@ public partial struct Skin
 
     public readonly SkinConfig GetConfig() => new(this);
 
-    public override readonly string ToString() =>
-        "Patt_" + (Pattern?.Name ?? "?") + "/Slot1_" + Slot1 + "/Slot2_" + Slot2 + "/Slot3_" + Slot3 + "/Slot4_" + Slot4;
+    public override readonly string ToString() => AppendText(new System.Text.StringBuilder(256)).ToString();
+
+    /// <summary>Appends the text form: "Patt_{pattern}/Slot1_{slot 1}/.../Slot4_{slot 4}".</summary>
+    public readonly System.Text.StringBuilder AppendText(System.Text.StringBuilder text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.Append("Patt_").Append(Pattern?.Name ?? "?");
+        text.Append("/Slot1_");
+        Slot1.AppendText(text);
+        text.Append("/Slot2_");
+        Slot2.AppendText(text);
+        text.Append("/Slot3_");
+        Slot3.AppendText(text);
+        text.Append("/Slot4_");
+        return Slot4.AppendText(text);
+    }
 
     private delegate void SlotChange(ref ColorSlot slot);
 
