@@ -14,7 +14,8 @@ public static class QuorvexPlayerDataStores
     }
 
     /// <summary>Once per run: creates the stores and the profile, reads the synced stores' journals (changes are
-    /// journalled from then on), then counts the launch.</summary>
+    /// journalled from then on), puts the program, favourite, unlocked-items and customization stores in use, then
+    /// counts the launch.</summary>
     public static void InitStores()
     {
         QuorvexLocalPlayerPreferencesManager.Instance = QuorvexLocalPlayerPreferencesManager.Instance;

@@ -50,6 +50,37 @@ public class LessonAndCampaignTests : IDisposable
     }
 
     [Fact]
+    public void TheTutorialStoreIndexesTheLessonsProgramsUnderTheLessonsIDs()
+    {
+        var tutorialStore = new TutorialPlayerAIStorageManager();
+        MatchServices.TutorialAIStore = tutorialStore;
+        var lessonAI = MatchPrograms.Hunter(40);
+        lessonAI.Name = "Basics/Hunter";
+        var helper = MatchPrograms.Idle(41);
+        helper.Name = "Basics/Waiter";
+        var lessons = new MemoryMissionStore(QuorvexGame.Mode.Tutorial);
+        MissionStores.Tutorial = lessons;
+        var lesson = lessons.Add(new TutorialMission
+        {
+            ID = 15, Name = "Lesson", StoredMap = Duel(), VictoryCondition = VC.KillAllEnemies,
+            LocalPlayerConfig = new Match.PlayerConfig([new Match.PlayerBotConfig(null, 40, default)], [lessonAI, helper]),
+            CPUPlayerConfig = new Match.PlayerConfig([new Match.PlayerBotConfig(null, 0, default)], []),
+        });
+
+        f.Game.PlayTutorialMission(lesson);
+        f.Game.PlayTutorialMission(lesson);
+
+        Assert.Equal(new[] { 40, 41 }, tutorialStore.GetObjects().Select(ai => ai.ID));
+        var copy = tutorialStore.GetObject(40)!;
+        Assert.Equal("Basics/Hunter", copy.Name);
+        Assert.Same(copy, tutorialStore.GetObject("Basics/Hunter"));
+        List<Bot>? bots = null;
+        f.Game.GetPlayerEntities(1, ref bots, true);
+        Assert.Same(copy, bots![0].AI);
+        TutorialPlayerAIStorageManager.ResetInstance();
+    }
+
+    [Fact]
     public void ACampaignLevelSizesTheLocalTeamToTheMapAndRestartsTheSame()
     {
         var campaign = new MemoryMissionStore(QuorvexGame.Mode.Campaign, Match.Mode.Collection);
