@@ -88,6 +88,7 @@ public sealed class SkinMaterialTests : CustomizationFixture
         Assert.StartsWith("Respawn/P2_B7/Patt_Full/", respawn.Name, StringComparison.Ordinal);
         Assert.NotSame(Items.GetBotGameMaterial(skin), respawn);
         Assert.Equal((-0.5f, 2f, 0.1f), (respawn.GetFloat("_ConstructYMin"), respawn.GetFloat("_ConstructYMax"), respawn.GetFloat("_ConstructGapHeight")));
+        Assert.Equal(Quorvex.App.Quorvex.GetPlayerColorFromPlayerSlot(2), respawn.GetColor("_ConstructColor"));
         Assert.Same(respawn, Items.GetBotRespawnMaterial(7, 2, botClass, skin));
     }
 
