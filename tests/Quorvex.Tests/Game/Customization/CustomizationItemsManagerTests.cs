@@ -47,6 +47,15 @@ public sealed class CustomizationItemsManagerTests : CustomizationFixture
     }
 
     [Fact]
+    public void AListOfAKindLeavesOutItemsOfKindsDerivedFromIt()
+    {
+        BotClassCustomizationItem[] patterns = Config.SkinColorPatterns;
+        List<BotClassCustomizationItem>? items = null;
+
+        Assert.Empty(CustomizationItemsManager.GetItems(ref items, patterns, false, 0, null));
+    }
+
+    [Fact]
     public void ARandomPickTakesAnItemOfTheTierOrNone()
     {
         Assert.Null(Items.GetRandomColorPattern(5));
