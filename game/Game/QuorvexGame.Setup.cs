@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Orvane.DataStorage;
 using Orvane.RichPresence;
 
 namespace Quorvex;
@@ -207,12 +208,23 @@ public partial class QuorvexGame
             var source = ais[i];
             if (source is null) continue;
             // The copy keeps the lesson's ID: the team's bot slots and sub-program nodes name programs by ID.
-            if (store.DuplicateObject(source, source.Name, false, false) is not AI copy) continue;
-            copy.ID = source.ID;
+            if (CopyTutorialProgram(store, source) is not AI copy) continue;
             string folder = flow.Localize("Tutorial/AIFolder", source.GetFolderName() ?? string.Empty);
             string name = flow.Localize("Tutorial/AI", source.GetAIName());
             copy.Rename(folder + "/" + name, true);
         }
+    }
+
+    private static AI? CopyTutorialProgram(IDataStorageManager store, AI source)
+    {
+        if (store is DataStorageManager<AI> typed)
+        {
+            var added = new AI(source) { Name = source.Name, ID = source.ID };
+            return typed.AddObject(added, false, false, false) ? added : null;
+        }
+        if (store.DuplicateObject(source, source.Name, false, false) is not AI copy) return null;
+        copy.ID = source.ID;
+        return copy;
     }
 
     /// <summary>A map generated for the match being built follows its own mission, not the team size and rules

@@ -18,22 +18,32 @@ public class LessonAndCampaignTests : IDisposable
         Entities = [At(ET.Bot, 1, -5000, 0), At(ET.Bot, 2, 5000, 0)],
     };
 
+    private static Quorvex.AI Named(Quorvex.AI ai, string name)
+    {
+        ai.Name = name;
+        return ai;
+    }
+
+    /// <summary>A lesson on the duel map whose one local bot runs the first program.</summary>
+    private static TutorialMission Lesson(int id, params Quorvex.AI[] programs)
+    {
+        var lessons = new MemoryMissionStore(QuorvexGame.Mode.Tutorial);
+        MissionStores.Tutorial = lessons;
+        return lessons.Add(new TutorialMission
+        {
+            ID = id, Name = "Lesson", StoredMap = Duel(), VictoryCondition = VC.KillAllEnemies,
+            LocalPlayerConfig = new Match.PlayerConfig([new Match.PlayerBotConfig(null, programs[0].ID, default)], programs),
+            CPUPlayerConfig = new Match.PlayerConfig([new Match.PlayerBotConfig(null, 0, default)], []),
+        });
+    }
+
     [Fact]
     public void ALessonPlaysItsOwnProgramsCopiedAndRenamedIntoTheTutorialStore()
     {
         var tutorialStore = new MemoryAIStorageManager("TutorialAIs");
         tutorialStore.Add(new Quorvex.AI("Old") { ID = 90 });
         MatchServices.TutorialAIStore = tutorialStore;
-        var lessonAI = MatchPrograms.Hunter(40);
-        lessonAI.Name = "Basics/Hunter";
-        var lessons = new MemoryMissionStore(QuorvexGame.Mode.Tutorial);
-        MissionStores.Tutorial = lessons;
-        var lesson = lessons.Add(new TutorialMission
-        {
-            ID = 14, Name = "Lesson", StoredMap = Duel(), VictoryCondition = VC.KillAllEnemies,
-            LocalPlayerConfig = new Match.PlayerConfig([new Match.PlayerBotConfig(null, 40, default)], [lessonAI]),
-            CPUPlayerConfig = new Match.PlayerConfig([new Match.PlayerBotConfig(null, 0, default)], []),
-        });
+        var lesson = Lesson(14, Named(MatchPrograms.Hunter(40), "Basics/Hunter"));
         f.Game.PlayTutorialMission(lesson);
 
         Assert.Equal(QuorvexGame.Mode.Tutorial, f.Game.GameMode);
@@ -47,6 +57,27 @@ public class LessonAndCampaignTests : IDisposable
         f.Game.RestartGame();
         f.Game.GetPlayerEntities(1, ref bots, true);
         Assert.Same(copy, bots![0].AI);
+    }
+
+    [Fact]
+    public void TheTutorialStoreIndexesTheLessonsProgramsUnderTheLessonsIDs()
+    {
+        var tutorialStore = new TutorialPlayerAIStorageManager();
+        MatchServices.TutorialAIStore = tutorialStore;
+        // The second program sorts after the first, which the bot of the saved team (no program) takes.
+        var lesson = Lesson(15, Named(MatchPrograms.Hunter(40), "Basics/Hunter"), Named(MatchPrograms.Idle(41), "Basics/Waiter"));
+
+        f.Game.PlayTutorialMission(lesson);
+        f.Game.PlayTutorialMission(lesson);
+
+        Assert.Equal(new[] { 40, 41 }, tutorialStore.GetObjects().Select(ai => ai.ID));
+        var copy = tutorialStore.GetObject(40)!;
+        Assert.Equal("Basics/Hunter", copy.Name);
+        Assert.Same(copy, tutorialStore.GetObject("Basics/Hunter"));
+        List<Bot>? bots = null;
+        f.Game.GetPlayerEntities(1, ref bots, true);
+        Assert.Same(copy, bots![0].AI);
+        TutorialPlayerAIStorageManager.ResetInstance();
     }
 
     [Fact]

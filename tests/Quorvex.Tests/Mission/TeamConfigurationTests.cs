@@ -68,8 +68,8 @@ public sealed class TeamConfigurationTests : IDisposable
             var config = new SkinConfig { Pattern = new SkinConfig.ColorPattern { Name = "Plain" } };
             for (int slot = 1; slot <= SkinConfig.COLOR_SLOT_COUNT; slot++)
             {
-                config.GetColorSlot(slot).Color = new SkinConfig.Color { RGBA = "D" + slot, Emission = 0.5f };
-                config.GetColorSlot(slot).AltColor = new SkinConfig.Color { RGBA = "A" + slot };
+                config.SetColorSlotColor(slot, new SkinConfig.Color { RGBA = "D" + slot, Emission = 0.5f });
+                config.SetColorSlotAltColor(slot, new SkinConfig.Color { RGBA = "A" + slot });
             }
             return config;
         }

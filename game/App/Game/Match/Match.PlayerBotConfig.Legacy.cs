@@ -23,20 +23,20 @@ public abstract partial class Match
 
         [JsonProperty("P")] private string? LegacyPatternName { set => SkinConfig.Pattern.Name = value; }
 
-        [JsonProperty("C1")] private string? LegacyColor1 { set => SkinConfig.GetColorSlot(1).Color = LegacyColor(value); }
-        [JsonProperty("C2")] private string? LegacyColor2 { set => SkinConfig.GetColorSlot(2).Color = LegacyColor(value); }
-        [JsonProperty("C3")] private string? LegacyColor3 { set => SkinConfig.GetColorSlot(3).Color = LegacyColor(value); }
-        [JsonProperty("C4")] private string? LegacyColor4 { set => SkinConfig.GetColorSlot(4).Color = LegacyColor(value); }
+        [JsonProperty("C1")] private string? LegacyColor1 { set => SkinConfig.SetColorSlotColor(1, LegacyColor(value)); }
+        [JsonProperty("C2")] private string? LegacyColor2 { set => SkinConfig.SetColorSlotColor(2, LegacyColor(value)); }
+        [JsonProperty("C3")] private string? LegacyColor3 { set => SkinConfig.SetColorSlotColor(3, LegacyColor(value)); }
+        [JsonProperty("C4")] private string? LegacyColor4 { set => SkinConfig.SetColorSlotColor(4, LegacyColor(value)); }
 
-        [JsonProperty("CA1")] private string? LegacyAltColor1 { set => SkinConfig.GetColorSlot(1).AltColor = LegacyColor(value); }
-        [JsonProperty("CA2")] private string? LegacyAltColor2 { set => SkinConfig.GetColorSlot(2).AltColor = LegacyColor(value); }
-        [JsonProperty("CA3")] private string? LegacyAltColor3 { set => SkinConfig.GetColorSlot(3).AltColor = LegacyColor(value); }
-        [JsonProperty("CA4")] private string? LegacyAltColor4 { set => SkinConfig.GetColorSlot(4).AltColor = LegacyColor(value); }
+        [JsonProperty("CA1")] private string? LegacyAltColor1 { set => SkinConfig.SetColorSlotAltColor(1, LegacyColor(value)); }
+        [JsonProperty("CA2")] private string? LegacyAltColor2 { set => SkinConfig.SetColorSlotAltColor(2, LegacyColor(value)); }
+        [JsonProperty("CA3")] private string? LegacyAltColor3 { set => SkinConfig.SetColorSlotAltColor(3, LegacyColor(value)); }
+        [JsonProperty("CA4")] private string? LegacyAltColor4 { set => SkinConfig.SetColorSlotAltColor(4, LegacyColor(value)); }
 
-        [JsonProperty("T1")] private string? LegacyTexture1 { set => SkinConfig.GetColorSlot(1).Texture = LegacyTexture(value); }
-        [JsonProperty("T2")] private string? LegacyTexture2 { set => SkinConfig.GetColorSlot(2).Texture = LegacyTexture(value); }
-        [JsonProperty("T3")] private string? LegacyTexture3 { set => SkinConfig.GetColorSlot(3).Texture = LegacyTexture(value); }
-        [JsonProperty("T4")] private string? LegacyTexture4 { set => SkinConfig.GetColorSlot(4).Texture = LegacyTexture(value); }
+        [JsonProperty("T1")] private string? LegacyTexture1 { set => SkinConfig.SetColorSlotTexture(1, LegacyTexture(value)); }
+        [JsonProperty("T2")] private string? LegacyTexture2 { set => SkinConfig.SetColorSlotTexture(2, LegacyTexture(value)); }
+        [JsonProperty("T3")] private string? LegacyTexture3 { set => SkinConfig.SetColorSlotTexture(3, LegacyTexture(value)); }
+        [JsonProperty("T4")] private string? LegacyTexture4 { set => SkinConfig.SetColorSlotTexture(4, LegacyTexture(value)); }
 
         private static SkinConfig.Color LegacyColor(string? rgba) => new() { RGBA = rgba, Emission = 0f };
 
@@ -52,8 +52,8 @@ public abstract partial class Match
             for (int slot = 1; slot <= SkinConfig.COLOR_SLOT_COUNT; slot++)
             {
                 var color = defaults.GetColorSlot(slot).Color;
-                reset.GetColorSlot(slot).Color = color;
-                reset.GetColorSlot(slot).AltColor = color;
+                reset.SetColorSlotColor(slot, color);
+                reset.SetColorSlotAltColor(slot, color);
             }
             return reset;
         }

@@ -17,12 +17,23 @@ public partial struct SkinConfig : IEquatable<SkinConfig>
     public struct ColorPattern
     {
         [JsonProperty("N")] public string? Name;
+
+        public ColorPattern(Skin.ColorPattern? pattern)
+        {
+            Name = pattern?.Name;
+        }
     }
 
     public struct Color
     {
         [JsonProperty("C")] public string? RGBA;
         [JsonProperty("E")] public float Emission;
+
+        public Color(Skin.Color? color, float emission)
+        {
+            RGBA = color?.GetRGBAString();
+            Emission = emission;
+        }
 
         public readonly bool Equals(Color other) => string.Equals(RGBA, other.RGBA, StringComparison.Ordinal) && Emission == other.Emission;
     }
@@ -32,6 +43,13 @@ public partial struct SkinConfig : IEquatable<SkinConfig>
         [JsonProperty("N")] public string? Name;
         [JsonProperty("S")] public float ScalingExp;
         [JsonProperty("M")] public Vector2 MoveSpeed;
+
+        public Texture(Skin.Texture? texture, float scalingExp, Vector2 moveSpeed)
+        {
+            Name = texture?.Name;
+            ScalingExp = scalingExp;
+            MoveSpeed = moveSpeed;
+        }
 
         /// <summary>Same name and move speeds closer than 0.00001; the scaling exponent takes no part.</summary>
         public readonly bool Equals(Texture other)
@@ -48,6 +66,44 @@ public partial struct SkinConfig : IEquatable<SkinConfig>
         [JsonProperty("D")] public Color Color;
         [JsonProperty("B")] public Color AltColor;
         [JsonProperty("U")] public Texture Texture;
+
+        public ColorSlot(Color color, Color altColor, Texture texture)
+        {
+            Color = color;
+            AltColor = altColor;
+            Texture = texture;
+        }
+
+        public ColorSlot(Skin.ColorSlot colorSlot)
+        {
+            Color = new Color(colorSlot.Color, colorSlot.ColorEmission);
+            AltColor = new Color(colorSlot.AltColor, colorSlot.AltColorEmission);
+            Texture = new Texture(colorSlot.Texture, colorSlot.TextureScalingExp, colorSlot.TextureMoveSpeed);
+        }
+
+        /// <summary>Older key "C": a bare colour text.</summary>
+        [JsonProperty("C")]
+        private string? Color_DEPRECATED
+        {
+            set => Color.RGBA = value;
+        }
+
+        /// <summary>Older key "A": a bare alternative colour text.</summary>
+        [JsonProperty("A")]
+        private string? AltColor_DEPRECATED
+        {
+            set => AltColor.RGBA = value;
+        }
+
+        /// <summary>Older key "T": a bare texture name.</summary>
+        [JsonProperty("T")]
+        private string? Texture_DEPRECATED
+        {
+            set => Texture.Name = value;
+        }
+
+        /// <summary>The parts have no text form of their own: each prints its record type's name.</summary>
+        public override readonly string ToString() => Color.ToString() + "+" + AltColor.ToString() + "+" + Texture.ToString();
 
         public readonly bool Equals(ColorSlot other) => Color.Equals(other.Color) && AltColor.Equals(other.AltColor) && Texture.Equals(other.Texture);
     }
