@@ -34,6 +34,15 @@ public sealed class EnglishTableTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(text));
     }
 
+    [Theory]
+    [InlineData("Multiplayer", "LevelUpNotification_Message", "You reached level 7!")]
+    [InlineData("Common", "InputTooShortErrorMessage", "At least 7 characters")]
+    public void NumberedParametersAreFilledIn(string category, string key, string expected)
+    {
+        var manager = QuorvexLocalizationManager.CreateFromContent();
+        Assert.Equal(expected, manager.Localize(category, key, "7"));
+    }
+
     [Fact]
     public void ContentOffersEnglishWithoutAnUpdateAddress()
     {
