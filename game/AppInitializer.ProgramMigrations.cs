@@ -9,9 +9,7 @@ public partial class AppInitializer
     {
         Log.Info("Alpha 9.3/10.2 migration");
         Log.Info("Fixing target selectors...");
-        var store = MatchServices.PlayerAIStore;
-        if (store == null) return;
-        foreach (var ai in ProgramsOf(store))
+        foreach (var ai in PlayerAIStorageManager.Instance.GetObjects().ToArray())
         {
             int repairs = 0;
             foreach (var node in ai.Nodes)
@@ -30,22 +28,12 @@ public partial class AppInitializer
     {
         Log.Info("Alpha 10 migration");
         Log.Info("Changing node outputs sorting (horizontal position to link angle)...");
-        var store = MatchServices.PlayerAIStore;
-        if (store == null) return;
-        foreach (var ai in ProgramsOf(store)) ai.Save(false, true);
+        foreach (var ai in PlayerAIStorageManager.Instance.GetObjects().ToArray()) ai.Save(false, true);
     }
 
     private static void MigratePlayerAIs()
     {
         Log.Info("Player AIs migration");
-        if (MatchServices.PlayerAIStore is { } store) AI.AssertAIsMigrationsDone(store);
-    }
-
-    private static List<AI> ProgramsOf(Orvane.DataStorage.IDataStorageManager store)
-    {
-        var programs = new List<AI>();
-        foreach (var item in store.GetObjects_Generic())
-            if (item is AI ai) programs.Add(ai);
-        return programs;
+        PlayerAIStorageManager.Instance.AssertAIsMigrationsDone();
     }
 }

@@ -106,12 +106,15 @@ public partial class AppInitializer
     {
         AdvanceProgress();
         Log.Info("Loading static game data...");
-        _ = BotClassStorageManager.Instance;
-        _ = BotModelStorageManager.Instance;
-        MissionStores.Tutorial ??= new TutorialMissionStorageManager(TutorialMissionsConfig.Load());
-        _ = MissionStores.Sandbox;
-        _ = MissionStores.Multiplayer;
-        _ = MissionStores.Campaigns.Count;
+        BotClassStorageManager.Instance.AssertObjectsAreLoaded();
+        BotModelStorageManager.Instance.AssertObjectsAreLoaded();
+        // The mission stores are installed before start-up runs: the migrations of step 5 read them.
+        MissionStores.Tutorial?.GetMissions();
+        MissionStores.Sandbox?.GetMissions();
+        MissionStores.Multiplayer?.GetMissions();
+        UnlockedFeatureStorageManager.Instance.AssertObjectsAreLoaded();
+        if (CampaignManager.Instance is { } campaigns)
+            foreach (var campaign in campaigns.StorageManagers) campaign.AssertObjectsAreLoaded();
     }
 
     private void LoadMultiplayerMatches()

@@ -16,26 +16,25 @@ public static class StartupServices
     public static Action InitSession { get; set; } = StartSession;
 
     /// <summary>The routine that registers the default favourite program targets; null when there is nothing to do.</summary>
-    public static Func<IEnumerator?> GatherFavoriteTargets { get; set; } = () => null;
+    public static Func<IEnumerator?> GatherFavoriteTargets { get; set; } = RegisterDefaultFavoriteTargets;
 
     /// <summary>Loads the stores of online matches (ranked Player, League, All, unranked, private, tournament) and the tournaments.</summary>
-    public static Action LoadOnlineMatchStores { get; set; } = NoOp;
+    public static Action LoadOnlineMatchStores { get; set; } = OnlineMatchStores.LoadAll;
 
     /// <summary>Deletes every stored online match (ranked, unranked, private, tournament).</summary>
-    public static Action ResetMultiplayerMatchesStorage { get; set; } = NoOp;
+    public static Action ResetMultiplayerMatchesStorage { get; set; } = OnlineMatchStores.DeleteAllMatches;
 
     public static void Reset()
     {
         PrepareDataSync = QuorvexPlayerDataStores.PrepareSync;
         InitSession = StartSession;
-        GatherFavoriteTargets = () => null;
-        LoadOnlineMatchStores = NoOp;
-        ResetMultiplayerMatchesStorage = NoOp;
+        GatherFavoriteTargets = RegisterDefaultFavoriteTargets;
+        LoadOnlineMatchStores = OnlineMatchStores.LoadAll;
+        ResetMultiplayerMatchesStorage = OnlineMatchStores.DeleteAllMatches;
     }
 
-    private static void NoOp()
-    {
-    }
+    private static IEnumerator? RegisterDefaultFavoriteTargets() =>
+        PlayerFavoriteAINodeTargetsStorageManager.Instance.AssertDefaultFavoriteTargetsAreRegistered();
 
     private static void StartSession() => QuorvexLocalPlayerStatManager.Instance.InitSession();
 }

@@ -32,7 +32,7 @@ public class DemoMode : AppMode
 
     public static DemoMode? Instance { get; set; }
 
-    /// <summary>The screens, editor and program stores the kiosk resets; headless until the screens exist.</summary>
+    /// <summary>The screens and editor the kiosk resets; headless until the screens exist.</summary>
     public static IDemoModeScreens Screens { get; set; } = new HeadlessDemoModeScreens();
 
     /// <summary>Whether the kiosk runs: the switch set by code when set, else the kiosk component's decision.</summary>
@@ -79,7 +79,7 @@ public class DemoMode : AppMode
     {
         if (!IsEnabled()) return;
         Log.Warning(">>> ResetDemo!");
-        Screens.ResetPrograms();
+        PlayerAIStorageManager.Instance.ResetToDefault();
         var stats = QuorvexSyncedPlayerStatManager.Instance;
         if (MissionStores.Tutorial is { } tutorial) ResetMissions(tutorial, QuorvexGame.Mode.Tutorial);
         foreach (string name in TutorialChapterMessages) stats.DeleteObject(name, true, true, true);

@@ -5,7 +5,6 @@ public sealed class HeadlessDemoModeScreens : IDemoModeScreens
 {
     public bool LongTimeoutScreenShown { get; set; }
     public int TutorialStarts { get; private set; }
-    public int ProgramResets { get; private set; }
     public int SceneResets { get; private set; }
     public int TrailerShows { get; private set; }
     public int SettingsShows { get; private set; }
@@ -13,8 +12,6 @@ public sealed class HeadlessDemoModeScreens : IDemoModeScreens
     public bool IsLongTimeoutScreenShown() => LongTimeoutScreenShown;
 
     public void PlayFirstTutorialMission() => TutorialStarts++;
-
-    public void ResetPrograms() => ProgramResets++;
 
     public void ResetScenes() => SceneResets++;
 

@@ -1,6 +1,6 @@
 namespace Quorvex;
 
-/// <summary>What the kiosk reaches of the game screens, the editor and the program stores.</summary>
+/// <summary>What the kiosk reaches of the game screens, and the editor.</summary>
 public interface IDemoModeScreens
 {
     /// <summary>The AI editor, the match screen or the team setup screen is shown (the long idle time-out applies).</summary>
@@ -8,9 +8,6 @@ public interface IDemoModeScreens
 
     /// <summary>Starts the first tutorial mission with its default programs and its intro.</summary>
     void PlayFirstTutorialMission();
-
-    /// <summary>Resets the player's programs to the starter ones and clears the favourite targets.</summary>
-    void ResetPrograms();
 
     /// <summary>Rebuilds the team scene behind the menus and resets the editor's canvas modes and clipboard.</summary>
     void ResetScenes();

@@ -66,6 +66,8 @@ public sealed class BootRig : IDisposable
         ApplicationTools.ResetCaches();
         AnalyticsManager.Instance = null;
         DemoMode.SetEnabled(false);
+        QuorvexAIStores.ResetInstances();
+        OnlineMatchStores.ResetInstances();
     }
 }
 

@@ -18,6 +18,7 @@ public sealed class KioskModeTests : IDisposable
         ApplicationTools.ResetCaches();
         DemoMode.SetEnabled(false);
         DemoMode.Screens = screens;
+        QuorvexAIStores.ResetInstances();
     }
 
     public void Dispose()
@@ -28,6 +29,7 @@ public sealed class KioskModeTests : IDisposable
         DemoMode.SetEnabled(false);
         ApplicationPlatform.Reset();
         ApplicationTools.ResetCaches();
+        QuorvexAIStores.ResetInstances();
         Quorvex.Tests.WWW.OnlineTestGlobals.Restore();
     }
 
@@ -76,13 +78,19 @@ public sealed class KioskModeTests : IDisposable
     {
         var kiosk = AddKiosk("-DemoMode");
         var input = host.ScriptedInput!;
+        var programs = PlayerAIStorageManager.Instance;
+        programs.ImportAIs([new Quorvex.AI("Visitor") { ID = 9 }], "Own", null);
+        PlayerFavoriteAINodeTargetsStorageManager.Instance.ToggleFavoriteTarget(new AINodeTarget(AINodeTarget.TargetType.Resource));
         host.Step(60 * 9);
         Assert.Equal(0, screens.TrailerShows);
         host.Step(70);
         Assert.Equal(1, screens.TrailerShows);
         Assert.True(kiosk.isPlayingTrailer);
         Assert.True(log.Contains(LogLevel.Warning, ">>> ResetDemo!"));
-        Assert.Equal(1, screens.ProgramResets);
+        // The visitor's programs and favourites give way to the starters.
+        Assert.DoesNotContain(programs.GetObjects(), ai => ai.Name == "Own/Visitor");
+        Assert.Equal(DefaultPlayerAIStorageManager.Instance.GetObjectsCount(), programs.GetObjectsCount());
+        Assert.Equal(0, PlayerFavoriteAINodeTargetsStorageManager.Instance.GetObjectsCount());
 
         // A key within the first second, a moving mouse: the trailer goes on, and no reset happens during it.
         input.Tap(Key.Space);

@@ -24,9 +24,10 @@ public sealed class StartupSequenceTests
 
         Assert.Equal(Enumerable.Range(1, 12).Select(k => k / 13f), rig.Panel.Progress.Select(p => p.Upload));
         Assert.All(rig.Panel.Progress, p => Assert.Equal(0f, p.Download));
-        // One frame per step; steps 7 and 8 share a frame while the pool is ready.
+        // One frame per step; steps 7 and 8 share a frame while the pool is ready, and registering a fresh
+        // player's favourite targets takes one frame more.
         var frames = rig.Panel.Progress.Select(p => p.Frame).ToList();
-        for (int i = 1; i < frames.Count; i++) Assert.Equal(i == 6 ? 0 : 1, frames[i] - frames[i - 1]);
+        for (int i = 1; i < frames.Count; i++) Assert.Equal(i == 6 ? 0 : i == 7 ? 2 : 1, frames[i] - frames[i - 1]);
         Assert.Equal(new[] { "ShowFor" }, rig.Panel.Calls.Take(1));
         Assert.False(rig.Panel.IsShown);
         Assert.Equal("Hide", rig.Panel.Calls[^1]);
