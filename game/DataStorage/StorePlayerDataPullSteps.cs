@@ -1,14 +1,12 @@
 namespace Quorvex.DataStorage;
 
 /// <summary>
-/// The steps after a pull over what exists: the player's program store is migrated and the main menu shown.
-/// The online match stores, their lists and the team scene join through their own implementation.
+/// The steps after a pull over what exists: the online matches are deleted, the player's program store is migrated
+/// and the main menu shown. The match lists and the team scene join through their own implementation.
 /// </summary>
 public class StorePlayerDataPullSteps : IPlayerDataPullSteps
 {
-    public virtual void ResetMultiplayerMatchesStorage()
-    {
-    }
+    public virtual void ResetMultiplayerMatchesStorage() => OnlineMatchStores.DeleteAllMatches();
 
     public virtual void AssertAIsMigrationsDone()
     {
