@@ -79,4 +79,31 @@ public sealed class OnlineMatchChainTests : IAsyncLifetime
         Assert.Equal((game.WinnerPlayerSlot, game.WinnerPlayerSlot), (shown.WinnerPlayerSlot, shown.LocalPlayerWinnerPlayerSlot));
         Assert.DoesNotContain(rig.Web.Messages.Requests, m => m.MessageType == MessagePanel.MessageType.Error);
     }
+
+    [Fact]
+    public void AFailedWinnerUploadStillShowsTheOutroAndTheResultIsSentAgainWithTheNextList()
+    {
+        rig.Run(ops => ops.CreateMultiplayerMatch(MultiplayerMatch.Type.Ranked, Match.Mode.Collection, null, -1, false, false));
+        rig.Run(ops => ops.CommitMultiplayerMatch(Only(rig.Alpha), OnlineFixture.Team(21, BotClass.SNIPER_CLASS_NAME)));
+        rig.Use(rig.Bravo);
+        rig.Run(ops => ops.CreateMultiplayerMatch(MultiplayerMatch.Type.Ranked, Match.Mode.Collection, null, -1, false, false));
+        rig.Run(ops => ops.CommitMultiplayerMatch(Only(rig.Bravo), OnlineFixture.Team(22, BotClass.ASSAULT_CLASS_NAME)));
+        var replayed = Only(rig.Bravo);
+        Assert.Same(replayed, game.Match);
+        rig.Web.Web.Service.AddFault(new Quorvex.TestWebService.Fault(Quorvex.TestWebService.FaultKind.ErrorEnvelope, Code: "ZZ"));
+        screen.ReadyGame();
+        rig.Web.RunUntil(() =>
+        {
+            rig.Web.Web.Host.Step(20, 0.1);
+            return screen.LastOutro != null;
+        });
+        Assert.NotNull(replayed.PendingResultUpload);
+        var fake = Assert.Single(rig.Web.Game.Matches);
+        Assert.Equal(0, fake.ReportedWinners[1]);
+
+        rig.Run(ops => ops.GetMultiplayerMatchListHistory(MultiplayerMatch.Type.Ranked, MultiplayerMatch.Scope.Player, 0,
+            answer => rig.Bravo.RankedPlayer.RegisterMatchList(answer.Matches), null, false, false));
+        rig.Web.RunUntil(() => replayed.PendingResultUpload is null);
+        Assert.Equal(game.WinnerPlayerSlot, fake.ReportedWinners[1]);
+    }
 }

@@ -35,10 +35,12 @@ internal sealed class OnlineOperationsRig : IAsyncDisposable
 
     public void Use(OnlineDevice device) => device.Activate(Web.Client);
 
-    /// <summary>Runs an operation and the frames until every request it led to is answered.</summary>
+    /// <summary>Runs an operation that sends a request, and the frames until every request it led to is answered.</summary>
     public void Run(Action<App.Quorvex> operation)
     {
+        int before = Web.Web.Service.Requests.Count;
         operation(Ops);
+        Web.RunUntil(() => Web.Web.Service.Requests.Count > before);
         Web.Settle();
     }
 
