@@ -7,10 +7,10 @@ namespace Quorvex.Tests.Online;
 /// class-wide stores and the web client's device identifier at it.</summary>
 internal sealed class OnlineDevice
 {
-    public OnlineDevice(string deviceId)
+    public OnlineDevice(string deviceId, MemoryPreferenceStore? store = null)
     {
         DeviceId = deviceId;
-        Prefs = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
+        Prefs = new SecuredPrefsManager(store ?? new MemoryPreferenceStore(), null, null);
         RankedPlayer = new RankedPlayerMultiplayerMatchStorageManager { Prefs = Prefs };
         RankedLeague = new RankedLeagueMultiplayerMatchStorageManager { Prefs = Prefs };
         RankedAll = new RankedAllMultiplayerMatchStorageManager { Prefs = Prefs };

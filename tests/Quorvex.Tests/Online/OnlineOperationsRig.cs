@@ -23,9 +23,7 @@ internal sealed class OnlineOperationsRig : IAsyncDisposable
     {
         var rig = new OnlineOperationsRig(await GameClientRig.StartAsync());
         OnlineServices.MatchFlow = rig.Flow;
-        rig.Missions.Add(new MultiplayerMission { ID = 1, Name = "Generated", RandomMap = true, VictoryCondition = QuorvexGame.VictoryCondition.Collection, Timeout = 60000 });
-        rig.Missions.Add(new MultiplayerMission { ID = 2, Name = "Designed", VictoryCondition = QuorvexGame.VictoryCondition.Elimination, Timeout = 60000 });
-        MissionStores.Multiplayer = rig.Missions;
+        OnlineFixture.AddMissions(rig.Missions);
         rig.Use(rig.Bravo);
         rig.Web.Register("Bravo");
         rig.Use(rig.Alpha);
@@ -35,13 +33,11 @@ internal sealed class OnlineOperationsRig : IAsyncDisposable
 
     public void Use(OnlineDevice device) => device.Activate(Web.Client);
 
-    /// <summary>Runs an operation that sends a request, and the frames until every request it led to is answered.</summary>
+    /// <summary>Runs an operation and the frames until every request it led to has reached its caller.</summary>
     public void Run(Action<App.Quorvex> operation)
     {
-        int before = Web.Web.Service.Requests.Count;
         operation(Ops);
-        Web.RunUntil(() => Web.Web.Service.Requests.Count > before);
-        Web.Settle();
+        Web.RunUntil(() => Web.Client.InFlight == 0);
     }
 
     /// <summary>The operation's own members of a request: the common parameters and "action" left out.</summary>
