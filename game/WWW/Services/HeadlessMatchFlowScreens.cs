@@ -14,6 +14,8 @@ public sealed class HeadlessMatchFlowScreens : IMatchFlowScreens
     /// <summary>The ready action of the last team setup screen shown.</summary>
     public Action? TeamSetupReady { get; private set; }
 
+    public void ClearCalls() => calls.Clear();
+
     private void Record(string call)
     {
         if (calls.Count >= MaxRecordedCalls) calls.RemoveAt(0);
