@@ -183,7 +183,9 @@ public partial class Quorvex
             (MultiplayerMatch.Type.Private, MultiplayerMatch.Scope.Player), (MultiplayerMatch.Type.Tournament, MultiplayerMatch.Scope.Player),
         })
         {
-            MultiplayerMatch.GetMatchTypeStorageManager(type, scope)?.RegisterMatchList(Array.Empty<GetMultiplayerMatchListRequestResponseMatch>());
+            List<MultiplayerMatch>? matches = null;
+            MultiplayerMatch.GetMatchTypeStorageManager(type, scope)?.GetMatches(ref matches);
+            foreach (var match in matches ?? []) match.Delete(true);
         }
     }
 }
