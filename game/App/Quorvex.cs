@@ -14,6 +14,7 @@ public partial class Quorvex : Component, IGameFlow
     {
         Instance = this;
         MatchServices.GameFlow = this;
+        OnlineMatchServices.Operations = this;
     }
 
     public static Quorvex? Instance { get; set; }
@@ -54,5 +55,6 @@ public partial class Quorvex : Component, IGameFlow
     {
         if (Instance == this) Instance = null;
         if (MatchServices.GameFlow == this) MatchServices.GameFlow = new HeadlessGameFlow();
+        if (OnlineMatchServices.Operations == this) OnlineMatchServices.Operations = new OfflineOnlineMatchOperations();
     }
 }

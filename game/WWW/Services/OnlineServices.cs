@@ -36,6 +36,8 @@ public static class OnlineServices
 
     public static IOnlineScreens Screens { get; set; } = new HeadlessOnlineScreens();
 
+    public static IMatchFlowScreens MatchFlow { get; set; } = new HeadlessMatchFlowScreens();
+
     public static IPlayerColors Colors { get; set; } = new NoColors();
 
     public static IPlayerDataSync Sync { get; set; } = new NoSync();
@@ -43,6 +45,7 @@ public static class OnlineServices
     public static void Reset()
     {
         Profile = new PrefsPlayerProfile();
+        MatchFlow = new HeadlessMatchFlowScreens();
         UnlockedItems = new MemoryUnlockedItems();
         Progress = new StorePlayerProgress();
         Screens = new HeadlessOnlineScreens();

@@ -11,39 +11,40 @@ internal sealed class OnlineFixture : IDisposable
     public OnlineFixture()
     {
         PrefsStorage.UseMemoryStore();
-        Prefs = new SecuredPrefsManager(Store, null, null);
+        Device = new OnlineDevice("dev-1", Store);
         SecuredPrefsManager.Instance = Prefs;
         QuorvexSyncedPlayerStatManager.ResetInstance();
         Orvane.Persistence.LocalPlayerPreferencesManager.ResetInstance();
         OnlineMatchServices.Operations = Operations;
-        Missions.Add(new MultiplayerMission { ID = 1, Name = "Generated", RandomMap = true, VictoryCondition = QuorvexGame.VictoryCondition.Collection, Timeout = 60000 });
-        Missions.Add(new MultiplayerMission { ID = 2, Name = "Designed", VictoryCondition = QuorvexGame.VictoryCondition.Elimination, Timeout = 60000 });
-        MissionStores.Multiplayer = Missions;
-        RankedPlayer = new RankedPlayerMultiplayerMatchStorageManager { Prefs = Prefs };
-        RankedLeague = new RankedLeagueMultiplayerMatchStorageManager { Prefs = Prefs };
-        RankedAll = new RankedAllMultiplayerMatchStorageManager { Prefs = Prefs };
-        RankedGhost = new RankedGhostMultiplayerMatchStorageManager { Prefs = Prefs };
-        Unranked = new UnrankedPlayerMultiplayerMatchStorageManager { Prefs = Prefs };
-        Private = new PrivatePlayerMultiplayerMatchStorageManager { Prefs = Prefs };
-        Tournaments = new TournamentMultiplayerMatchStorageManager { Prefs = Prefs };
+        AddMissions(Missions);
         TournamentList = new TournamentStorageManager { Prefs = Prefs };
     }
 
     public MemoryPreferenceStore Store { get; } = new();
 
-    public SecuredPrefsManager Prefs { get; }
+    /// <summary>Mission 1 (generated, Collection) and 2 (designed, Elimination), the store put in use.</summary>
+    public static void AddMissions(MemoryMissionStore missions)
+    {
+        missions.Add(new MultiplayerMission { ID = 1, Name = "Generated", RandomMap = true, VictoryCondition = QuorvexGame.VictoryCondition.Collection, Timeout = 60000 });
+        missions.Add(new MultiplayerMission { ID = 2, Name = "Designed", VictoryCondition = QuorvexGame.VictoryCondition.Elimination, Timeout = 60000 });
+        MissionStores.Multiplayer = missions;
+    }
+
+    public OnlineDevice Device { get; }
+
+    public SecuredPrefsManager Prefs => Device.Prefs;
 
     public FakeOnlineMatchOperations Operations { get; } = new();
 
     public MemoryMissionStore Missions { get; } = new(QuorvexGame.Mode.MultiplayerMatch_Replay);
 
-    public RankedPlayerMultiplayerMatchStorageManager RankedPlayer { get; }
-    public RankedLeagueMultiplayerMatchStorageManager RankedLeague { get; }
-    public RankedAllMultiplayerMatchStorageManager RankedAll { get; }
-    public RankedGhostMultiplayerMatchStorageManager RankedGhost { get; }
-    public UnrankedPlayerMultiplayerMatchStorageManager Unranked { get; }
-    public PrivatePlayerMultiplayerMatchStorageManager Private { get; }
-    public TournamentMultiplayerMatchStorageManager Tournaments { get; }
+    public RankedPlayerMultiplayerMatchStorageManager RankedPlayer => Device.RankedPlayer;
+    public RankedLeagueMultiplayerMatchStorageManager RankedLeague => Device.RankedLeague;
+    public RankedAllMultiplayerMatchStorageManager RankedAll => Device.RankedAll;
+    public RankedGhostMultiplayerMatchStorageManager RankedGhost => Device.RankedGhost;
+    public UnrankedPlayerMultiplayerMatchStorageManager Unranked => Device.Unranked;
+    public PrivatePlayerMultiplayerMatchStorageManager Private => Device.Private;
+    public TournamentMultiplayerMatchStorageManager Tournaments => Device.Tournaments;
     public TournamentStorageManager TournamentList { get; }
 
     public static int BuildRules => ConfigManager.Instance.GameConfig.ResolutionEngineVersion;
@@ -74,13 +75,7 @@ internal sealed class OnlineFixture : IDisposable
         QuorvexSyncedPlayerStatManager.ResetInstance();
         Orvane.Persistence.LocalPlayerPreferencesManager.ResetInstance();
         SecuredPrefsManager.ResetInstance();
-        RankedPlayerMultiplayerMatchStorageManager.Instance = null;
-        RankedLeagueMultiplayerMatchStorageManager.Instance = null;
-        RankedAllMultiplayerMatchStorageManager.Instance = null;
-        RankedGhostMultiplayerMatchStorageManager.Instance = null;
-        UnrankedPlayerMultiplayerMatchStorageManager.Instance = null;
-        PrivatePlayerMultiplayerMatchStorageManager.Instance = null;
-        TournamentMultiplayerMatchStorageManager.Instance = null;
+        OnlineDevice.Release();
         TournamentStorageManager.Instance = null;
     }
 }

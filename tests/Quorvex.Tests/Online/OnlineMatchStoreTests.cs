@@ -165,4 +165,17 @@ public sealed class OnlineMatchStoreTests : IDisposable
         f.RankedAll.GetMatches(ref matches);
         Assert.Equal(new[] { 2, 1 }, matches!.Select(m => m.ID));
     }
+
+    [Fact]
+    public void ResettingTheOnlineStoresDeletesEveryRecordButKeepsTheGhosts()
+    {
+        using var f = new OnlineFixture();
+        f.RankedPlayer.RegisterMatchList([OnlineFixture.Listed(1)]);
+        f.Private.RegisterMatchList([OnlineFixture.Listed(2)]);
+        f.Tournaments.RegisterMatchList([OnlineFixture.Listed(3)]);
+        f.RankedGhost.RegisterMatchList([OnlineFixture.Listed(4)]);
+        App.Quorvex.ResetMultiplayerMatchesStorage();
+        Assert.Equal((0, 0, 0, 1), (f.RankedPlayer.GetObjectsCount(), f.Private.GetObjectsCount(), f.Tournaments.GetObjectsCount(), f.RankedGhost.GetObjectsCount()));
+        Assert.False(f.Store.HasKey("MPRankedPlayer_Match#1"));
+    }
 }

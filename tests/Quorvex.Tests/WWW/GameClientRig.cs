@@ -121,6 +121,27 @@ public sealed class TestGameClient : QuorvexWebRequestManager
 
     public TestGameClient() => ServerVersionProvider = () => "2.0 beta";
 
+    /// <summary>Requests sent whose outcome has not reached the caller yet.</summary>
+    public int InFlight { get; private set; }
+
+    public override void RequestWebService<T>(string service, Dictionary<string, object?>? parameters,
+        Action<T?>? onOKRequestResponse, Func<RequestError, string, bool, bool>? onKORequestResponse,
+        string? loadingMsgLocCategory = null, string? loadingMsgLocKey = null, bool displayErrors = true,
+        float requestTimeout = -1f, bool crypted = true)
+        where T : default
+    {
+        InFlight++;
+        base.RequestWebService<T>(service, parameters, answer =>
+        {
+            InFlight--;
+            onOKRequestResponse?.Invoke(answer);
+        }, (error, code, display) =>
+        {
+            InFlight--;
+            return onKORequestResponse?.Invoke(error, code, display) ?? false;
+        }, loadingMsgLocCategory, loadingMsgLocKey, displayErrors, requestTimeout, crypted);
+    }
+
     protected override string GetPlatformName() => "Android";
 
     protected override string GetDeviceUniqueID() => DeviceId;

@@ -100,6 +100,8 @@ public abstract partial class MultiplayerMatch
             {
                 isUploadingResult = false;
                 Log.WarningFormat("MultiplayerMatch.SetResult: the result of match #{0} was not accepted ({1} {2}), it stays pending", ID, error, message);
+                // The replay still ends with its outro; the kept result is sent again on the next list refresh.
+                onSetMatchWinnerSuccess?.Invoke(false, default);
             });
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Orvane.DataStorage;
 using Orvane;
 
@@ -53,9 +54,14 @@ public abstract class MultiplayerMatchStorageManager<T> : SecuredPrefsDataStorag
     }
 
     /// <summary>Unlisted records deleted (with their teams), listed ones refreshed or added, the store sorted and cut,
-    /// the refresh time stored.</summary>
+    /// the refresh time stored. An answer without a list changes nothing; only an empty list empties the store.</summary>
     public void RegisterMatchList(IReadOnlyList<GetMultiplayerMatchListRequestResponseMatch>? responseMatches)
     {
+        if (responseMatches is null)
+        {
+            Log.WarningFormat("{0}.RegisterMatchList: the answer holds no match list, the store is left as it is", StoreName);
+            return;
+        }
         AssertObjectsAreLoaded();
         int count = responseMatches?.Count ?? 0;
         _listedIDs.Clear();
