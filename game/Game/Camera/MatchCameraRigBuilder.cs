@@ -44,6 +44,9 @@ public static class MatchCameraRigBuilder
             var v = host.CreateObject("VirtualCamera" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rigObject.Transform).AddComponent<VirtualCamera>();
             var o = config.VirtualCameraOffsets[i];
             v.FollowOffset = new Vector3(o[0], o[1], o[2]);
+            // Its pose until its group has members: over the arena centre.
+            v.Transform.Position = v.FollowOffset;
+            v.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
             v.FieldOfView = look.CameraFieldOfView;
             v.LookAt = groupObject.Transform;
             if (i < config.VirtualCameraMinDistances.Length) v.MinFramingDistance = config.VirtualCameraMinDistances[i];
