@@ -88,6 +88,18 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     {
         base.OnLateFrameUpdate();
         if (IsFocusingOnGameEntities) FocusOnGameEntities(false);
+        SyncWorldCanvasCamera();
+    }
+
+    /// <summary>World-space canvases (the bots' head-up displays) are drawn from this camera's pose.</summary>
+    private void SyncWorldCanvasCamera()
+    {
+        if (cam is null) return;
+        var ui = Host.UI;
+        var world = ui.WorldCamera ??= new UIWorldCamera();
+        world.Position = cam.Transform.Position;
+        world.Rotation = cam.Transform.Rotation;
+        world.FieldOfView = cam.FieldOfView;
     }
 
     public void EnableVCam(int cameraIndex)

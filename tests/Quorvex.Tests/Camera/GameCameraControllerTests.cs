@@ -1,16 +1,11 @@
 using System.Numerics;
 using Engine;
 using Quorvex.Tests.EntityViewer;
-using Xunit.Abstractions;
 
 namespace Quorvex.Tests.Camera;
 
 public sealed class GameCameraControllerTests
 {
-    private readonly ITestOutputHelper output;
-
-    public GameCameraControllerTests(ITestOutputHelper output) => this.output = output;
-
     private static bool InView(Engine.Camera camera, Vector3 world)
     {
         var s = camera.WorldToScreenPoint(world);
@@ -30,10 +25,8 @@ public sealed class GameCameraControllerTests
         Assert.True(controller.IsFocusingOnGameEntities);
         var bots = match.Views<BotViewer>().ToList();
         Assert.NotEmpty(bots);
-        output.WriteLine("camera " + match.Scene.Camera.Transform.Position);
         foreach (var bot in bots)
         {
-            output.WriteLine(bot.Transform.Position.ToString());
             Assert.True(InView(match.Scene.Camera, bot.Transform.Position), "bot at " + bot.Transform.Position + " out of view");
         }
     }
