@@ -1,14 +1,8 @@
-using Engine;
-
 namespace Orvane.Animation;
 
-/// <summary>Ticks the registered chain controllers round robin, each at most once a frame, within a real-time budget.</summary>
-public class IKSolverManager : Component
+/// <summary>Ticks the registered chain controllers within the frame budget.</summary>
+public class IKSolverManager : IKTickManager<IKSolverController>
 {
-    public float maxFrameDuration = 0.1f;
-    private readonly List<IKSolverController> controllers = new();
-    private int ikIndex;
-
     public IKSolverManager()
     {
         Instance = this;
@@ -16,19 +10,9 @@ public class IKSolverManager : Component
 
     public static IKSolverManager? Instance { get; private set; }
 
-    public void RegisterController(IKSolverController controller) => controllers.Add(controller);
+    public void RegisterController(IKSolverController controller) => Register(controller);
 
-    public void UnregisterController(IKSolverController controller) => controllers.Remove(controller);
+    public void UnregisterController(IKSolverController controller) => Unregister(controller);
 
-    public override void OnLateFrameUpdate()
-    {
-        if (controllers.Count == 0) return;
-        double start = Clock.RealtimeSinceStartupAsDouble;
-        for (int ticks = 0; ticks < controllers.Count && start + maxFrameDuration > Clock.RealtimeSinceStartupAsDouble; ticks++)
-        {
-            if (ikIndex >= controllers.Count) ikIndex = 0;
-            controllers[ikIndex].Tick();
-            ikIndex++;
-        }
-    }
+    protected override void TickEntry(IKSolverController entry) => entry.Tick();
 }
