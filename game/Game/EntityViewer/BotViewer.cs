@@ -68,6 +68,7 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
         recoilWritten = false;
         shieldFlash = 0f;
         if (shieldRenderer is not null) shieldRenderer.Enabled = false;
+        UpdateUI();
     }
 
     public override void UpdateModel()
@@ -136,6 +137,7 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
     public override void OnGameExecutionStart()
     {
         base.OnGameExecutionStart();
+        UpdateUI();
     }
 
     public override void UpdateViewer()

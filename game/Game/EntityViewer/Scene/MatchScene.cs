@@ -8,6 +8,8 @@ public sealed class MatchScene
 {
     public required Camera Camera { get; init; }
 
+    public QuorvexGameCameraController? CameraController { get; init; }
+
     public required Light Sun { get; init; }
 
     public required ArenaView Arena { get; init; }

@@ -27,14 +27,9 @@ public static class MatchSceneBuilder
 
         var audio = SetUpAudio(host, audioCatalogue);
 
-        var cameraObject = host.CreateObject("MatchCamera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = look.CameraFieldOfView;
-        camera.BackgroundColor = look.GetColor("Background");
-        var rig = cameraObject.AddComponent<MatchViewCamera>();
-        rig.Height = look.CameraHeight;
-        rig.Distance = look.CameraDistance;
-        rig.OnLateFrameUpdate();
+        var cameraRig = MatchCameraRigBuilder.Build(host, look, MatchCameraConfig.Load());
+        var camera = cameraRig.Camera!;
+        var cameraObject = camera.SceneObject;
         var mic = host.CreateObject("MicTarget");
         mic.AddComponent<MicPositionSync>().modelTfm = cameraObject.Transform;
         var sunObject = host.CreateObject("Sun");
@@ -69,7 +64,7 @@ public static class MatchSceneBuilder
         game.ConfigureView(viewersRoot, viewers.Transform, effects.Transform, templates);
         return new MatchScene
         {
-            Camera = camera, Sun = sun, Arena = arena, Presentation = presentation, Audio = audio,
+            Camera = camera, CameraController = cameraRig, Sun = sun, Arena = arena, Presentation = presentation, Audio = audio,
             ViewersRoot = viewersRoot, Templates = templates, AudioCatalogue = audioCatalogue,
         };
     }

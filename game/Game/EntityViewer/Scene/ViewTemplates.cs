@@ -73,6 +73,7 @@ public sealed partial class ViewTemplates
         view.targetLineOffMaterials = LineMaterials(0.35f, false);
         view.colorBlindTargetLineOnMaterials = LineMaterials(0.9f, true);
         view.colorBlindTargetLineOffMaterials = LineMaterials(0.35f, true);
+        BotHud(root, view);
         return root;
     }
 

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Quorvex.Tests.EntityViewer;
+
+namespace Quorvex.Tests.Camera;
+
+public sealed class GameCameraControllerTests
+{
+    private static bool InView(Engine.Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return s.Z > 0f && s.X >= 0f && s.Y >= 0f && s.X <= camera.PixelWidth && s.Y <= camera.PixelHeight;
+    }
+
+    [Fact]
+    public void GlobalFocusKeepsEveryBotInTheViewport()
+    {
+        using var match = new ViewedMatch();
+        var controller = match.Scene!.CameraController!;
+        Assert.Same(controller, GameServices.Camera);
+        match.Seeded.Start();
+        match.Host.Step(30, 0.1);
+        controller.StartFocusOnGameEntities(true);
+        match.Host.Step(20, 0.1);
+        Assert.True(controller.IsFocusingOnGameEntities);
+        var bots = match.Views<BotViewer>().ToList();
+        Assert.NotEmpty(bots);
+        foreach (var bot in bots)
+        {
+            Assert.True(InView(match.Scene.Camera, bot.Transform.Position), "bot at " + bot.Transform.Position + " out of view");
+        }
+    }
+
+    private static (ViewedMatch Match, QuorvexGameCameraController Controller) Running()
+    {
+        var match = new ViewedMatch();
+        match.Seeded.Start();
+        match.Host.Step(30, 0.1);
+        return (match, match.Scene!.CameraController!);
+    }
+
+    [Fact]
+    public void KeyTwoWithoutASelectedBotFallsBackToTheGlobalCameraFramingEveryBot()
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        match.Host.ScriptedInput!.Tap(Key.Digit2);
+        match.Host.Step(2, 0.1);
+        Assert.True(controller.IsFocusingOnGameEntities);
+        Assert.Equal(QuorvexGameCameraController.GLOBAL_CAM_INDEX, controller.CameraIndex);
+        foreach (var bot in match.Views<BotViewer>()) Assert.Contains(bot.Entity!, controller.FocusedEntities);
+        Assert.Equal(10, controller.vCams[0]!.Priority);
+        Assert.All(controller.vCams.Skip(1), v => Assert.Equal(0, v!.Priority));
+    }
+
+    [Fact]
+    public void KeyTwoCentresTheSelectedBot()
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        var bot = match.Views<BotViewer>().Last();
+        bot.Select(false, false);
+        match.Host.ScriptedInput!.Tap(Key.Digit2);
+        match.Host.Step(40, 0.1);
+        Assert.Equal(QuorvexGameCameraController.SELECTED_BOT_CAM1_INDEX, controller.CameraIndex);
+        Assert.Equal(new[] { bot.Entity! }, controller.FocusedEntities);
+        var camera = match.Scene!.Camera;
+        var s = camera.WorldToScreenPoint(bot.Transform.Position);
+        Assert.InRange(s.X, camera.PixelWidth * 0.4f, camera.PixelWidth * 0.6f);
+        Assert.InRange(s.Y, camera.PixelHeight * 0.35f, camera.PixelHeight * 0.65f);
+    }
+
+    [Fact]
+    public void ADragStartEndsFocusKeepsThePictureAndBoundsTheRigToTheArena()
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        controller.StartFocusOnGameEntities(true);
+        match.Host.Step(5, 0.1);
+        var picture = controller.Camera!.Transform.Position;
+        controller.OnDragStart();
+        Assert.False(controller.IsFocusingOnGameEntities);
+        Assert.False(controller.focusCameraDirector!.Enabled);
+        Assert.True(controller.screenShake!.Enabled);
+        Assert.Equal(picture, controller.Camera.Transform.Position);
+        Assert.Equal(QuorvexGameCameraController.ArenaDragBounds(match.Game.GetMap()), controller.dragSupportBounds);
+    }
+
+    [Theory]
+    [InlineData(40000, 30000, 40f, 30f)]
+    [InlineData(40999, 30500, 40f, 30f)]
+    [InlineData(999, 1000, 0f, 1f)]
+    public void TheDragBoundsKeepOnlyWholeWorldUnits(long width, long height, float w, float h)
+    {
+        var bounds = QuorvexGameCameraController.ArenaDragBounds(new Map { Width = width, Height = height });
+        Assert.Equal(new Engine.Rect(-w / 2f, -h / 2f, w, h), bounds);
+    }
+}
