@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Orvane.Audio;
+using Orvane.Localization;
 using Orvane.Pooling;
 
 namespace Quorvex;
@@ -22,6 +23,8 @@ public static class MatchSceneBuilder
         if (SceneObjectPoolManager.Instance is null || !SceneObjectPoolManager.Instance.IsAlive()) host.CreateObject("Pool").AddComponent<SceneObjectPoolManager>();
         var look = MatchViewConfig.Load();
         var audioCatalogue = MatchAudioCatalogue.Load();
+        if (LocalizationManager_Orvane.Instance is null || !LocalizationManager_Orvane.Instance.IsAlive())
+            host.CreateObject("Localization").AddComponent(Localization.QuorvexLocalizationManager.CreateFromContent());
         var presentation = host.CreateObject("MatchPresentation").AddComponent<MatchPresentation>();
         presentation.Setup(look, ConfigManager.Instance.AppConfig);
 
@@ -35,6 +38,9 @@ public static class MatchSceneBuilder
         rig.Height = look.CameraHeight;
         rig.Distance = look.CameraDistance;
         rig.OnLateFrameUpdate();
+        var uiCamera = cameraObject.AddComponent<MatchUICamera>();
+        uiCamera.camera = camera;
+        uiCamera.Sync();
         var mic = host.CreateObject("MicTarget");
         mic.AddComponent<MicPositionSync>().modelTfm = cameraObject.Transform;
         var sunObject = host.CreateObject("Sun");
