@@ -60,6 +60,9 @@ public sealed unsafe partial class RaylibUIRenderer : IUIRenderer, IDisposable
         var cam = new Camera3D(ToRaylib(camera.Position), ToRaylib(camera.Position + camera.Forward), ToRaylib(camera.Up),
             camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(cam);
+        // Drawn over the 3D view: the scene's depth comes from other clip planes, so it is not tested against.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var span = list.AsSpan();

@@ -1,12 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Orvane.Animation;
 using Orvane.Rendering;
+using Orvane.UI;
 
 namespace Quorvex;
 
 /// <summary>The view of a base: the objects of the match mode, the capture zone's size, capture and score
-/// progress discs in the capturing player's colour, and the base's event animations.</summary>
+/// progress discs and the status and progress labels in the capturing player's colour, and the base's event
+/// animations.</summary>
 public class BaseViewer : QuorvexEntityViewer
 {
     public Animator? vfxAnimator;
@@ -17,6 +20,19 @@ public class BaseViewer : QuorvexEntityViewer
     public SpriteRenderer? scoreProgress;
     public Transform? captureProgressTfm;
     public Transform? scoreProgressTfm;
+    public AdvancedText? statusLabel;
+    public AdvancedText? progressLabel;
+
+    public const string STATUS_CATEGORY = "Game/BaseStatus";
+    public const string BONUS_FORMAT_KEY = "BonusFormat";
+
+    private static readonly string[] StatusNames = Enum.GetNames<Base.Status>();
+    private static readonly string[] Percentages = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
+    // What the labels show now, so they are written only on a change (-1: nothing yet).
+    private int shownStatus = -1;
+    private long shownBonus = -1;
+    private int shownPercent = -1;
 
     public Base? Base => Entity as Base;
 
@@ -34,6 +50,9 @@ public class BaseViewer : QuorvexEntityViewer
         var condition = Game?.GetVictoryCondition();
         foreach (var o in collectionModeObjects) o?.SetActive(condition == QuorvexGame.VictoryCondition.Collection);
         foreach (var o in dominationModeObjects) o?.SetActive(condition == QuorvexGame.VictoryCondition.Domination);
+        shownStatus = -1;
+        shownBonus = -1;
+        shownPercent = -1;
         if (Base is { IsCapturable: true } && captureZoneContainer is not null && Game is { } game)
             captureZoneContainer.LocalScale = new Vector3(game.GetMatchModeConfig().BaseCaptureZoneSize / 1000f);
     }
@@ -46,10 +65,61 @@ public class BaseViewer : QuorvexEntityViewer
         var presentation = MatchPresentation.Instance;
         var c = presentation is not null && Game is { } game ? presentation.GetPlayerColorFromIndex(game.GetPlayerColorIndexFromPlayerSlot(b.CapturingPlayerSlot)) : Color.white;
         captureProgress?.SetColor(c, setAlpha: false);
+        statusLabel?.SetColor(c, setAlpha: false);
+        progressLabel?.SetColor(c, setAlpha: false);
         float a = b.CapturingProgress / (float)Base.PROGRESS_SCALE;
         float s = b.ScoringProgress / (float)Base.PROGRESS_SCALE;
         if (captureProgressTfm is not null) captureProgressTfm.LocalScale = new Vector3(a);
         if (scoreProgressTfm is not null) scoreProgressTfm.LocalScale = new Vector3(s);
+        SetStatus(b.CurrentStatus, GetBonus(b));
+        bool progressShown = b.CurrentStatus is not (Base.Status.Neutral or Base.Status.Contested);
+        SetProgress(progressShown, b.CurrentStatus == Base.Status.Scoring ? s : a);
+    }
+
+    /// <summary>The speed bonus shown beside the status: the capturing bonus while capturing, neutralising or
+    /// restoring, the scoring bonus while scoring; 0 without bots in the zone.</summary>
+    public static long GetBonus(Base b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        if (b.GetCapturingBotCount() <= 0) return 0;
+        return b.CurrentStatus switch
+        {
+            Base.Status.Capturing or Base.Status.Neutralizing or Base.Status.Restoring => b.GetCapturingBonus(),
+            Base.Status.Scoring => b.GetScorringBonus(),
+            _ => 0,
+        };
+    }
+
+    /// <summary>The status label: the status name, or with a bonus above 0 the bonus text holding the localized
+    /// status and the bonus.</summary>
+    public void SetStatus(Base.Status status, long bonus)
+    {
+        if (bonus < 0) bonus = 0;
+        if (statusLabel is null || ((int)status == shownStatus && bonus == shownBonus)) return;
+        shownStatus = (int)status;
+        shownBonus = bonus;
+        string name = (int)status >= 0 && (int)status < StatusNames.Length ? StatusNames[(int)status] : status.ToString();
+        if (bonus == 0)
+        {
+            statusLabel.localizationParameters = Array.Empty<string>();
+            statusLabel.SetLocalizationKey(name);
+            return;
+        }
+        string localized = Orvane.Localization.LocalizationManager_Orvane.Instance?.Localize(STATUS_CATEGORY, name) ?? name;
+        statusLabel.SetLocalizationKey(BONUS_FORMAT_KEY, localize: false);
+        statusLabel.SetLocalizationParameters([localized, bonus.ToString(CultureInfo.InvariantCulture)]);
+    }
+
+    /// <summary>The progress label: shown or hidden, and when shown the ratio as a whole percentage.</summary>
+    public void SetProgress(bool shown, float ratio)
+    {
+        if (progressLabel is null) return;
+        if (progressLabel.SceneObject.ActiveSelf != shown) progressLabel.SceneObject.SetActive(shown);
+        if (!shown) return;
+        int percent = Math.Clamp(Orvane.Math.MathExtensions.RoundAFZToInt(ratio * 100f), 0, 100);
+        if (percent == shownPercent) return;
+        shownPercent = percent;
+        progressLabel.SetText(Percentages[percent]);
     }
 
     public override void ExecuteEvent(EntityEvent entityEvent)

@@ -38,6 +38,8 @@ internal sealed class ViewedMatch : IDisposable
     {
         Seeded.Dispose();
         MatchPresentation.Instance = null;
+        Quorvex.Localization.QuorvexLocalizationManager.Instance = null;
+        Orvane.Localization.LocalizationManager_Orvane.Instance = null;
         Orvane.Audio.AudioManager.Instance = null;
         Orvane.UISFX.Player = null;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Orvane.Audio;
+using Orvane.Localization;
 using Orvane.Pooling;
 
 namespace Quorvex;
@@ -22,6 +23,8 @@ public static class MatchSceneBuilder
         if (SceneObjectPoolManager.Instance is null || !SceneObjectPoolManager.Instance.IsAlive()) host.CreateObject("Pool").AddComponent<SceneObjectPoolManager>();
         var look = MatchViewConfig.Load();
         var audioCatalogue = MatchAudioCatalogue.Load();
+        if (LocalizationManager_Orvane.Instance is null || !LocalizationManager_Orvane.Instance.IsAlive())
+            host.CreateObject("Localization").AddComponent(Localization.QuorvexLocalizationManager.CreateFromContent());
         var presentation = host.CreateObject("MatchPresentation").AddComponent<MatchPresentation>();
         presentation.Setup(look, ConfigManager.Instance.AppConfig);
 

@@ -40,6 +40,7 @@ public sealed partial class ViewTemplates
         view.captureProgress = Flat(zone.Transform, "CaptureProgress", TextureGenerator.RadialBlob(64), new Color(1f, 1f, 1f, 0.45f), 2f, 0.01f);
         view.scoreProgress = Flat(zone.Transform, "ScoreProgress", RingTexture(), new Color(1f, 0.85f, 0.3f, 0.8f), 2f, 0.02f);
         view.colorSpriteRenderers.Add(zone.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!);
+        BaseLabels(root, view);
         view.AssertComponentsAreReferenced();
         return root;
     }

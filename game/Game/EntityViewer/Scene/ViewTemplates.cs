@@ -29,14 +29,14 @@ public sealed partial class ViewTemplates
 
     public EntityViewerTemplate[] BuildAll() =>
     [
-        new(nameof(QuorvexEntityType.Bot), Bot()),
+        new(nameof(QuorvexEntityType.Bot), WithMarkers(Bot(), 2.9f)),
         new(nameof(QuorvexEntityType.Bullet), Bullet()),
-        new(nameof(QuorvexEntityType.Base), Base()),
-        new(nameof(QuorvexEntityType.Resource), Resource()),
-        new(nameof(QuorvexEntityType.CoverSpot), CoverSpot()),
-        new(nameof(QuorvexEntityType.HealthPack), HealthPack()),
-        new(nameof(QuorvexEntityType.HealthPackSpawnPoint), HealthPackSpawnPoint()),
-        new(nameof(QuorvexEntityType.BotSpawnPoint), BotSpawnPoint()),
+        new(nameof(QuorvexEntityType.Base), WithMarkers(Base(), 4.4f)),
+        new(nameof(QuorvexEntityType.Resource), WithMarkers(Resource(), 1.8f)),
+        new(nameof(QuorvexEntityType.CoverSpot), WithMarkers(CoverSpot(), 2.2f)),
+        new(nameof(QuorvexEntityType.HealthPack), WithMarkers(HealthPack(), 1.8f)),
+        new(nameof(QuorvexEntityType.HealthPackSpawnPoint), WithMarkers(HealthPackSpawnPoint(), 1.2f)),
+        new(nameof(QuorvexEntityType.BotSpawnPoint), WithMarkers(BotSpawnPoint(), 2.2f)),
     ];
 
     public SceneObject Bot()
