@@ -1,5 +1,4 @@
 using Engine;
-using Orvane.Localization;
 
 namespace Orvane.UI.Panels;
 
@@ -20,22 +19,22 @@ public partial class MessagePanel
         string[] parameters = m.LocParams is { Length: > 0 } ? m.LocParams
             : !string.IsNullOrEmpty(m.LocParam) ? new[] { m.LocParam } : Array.Empty<string>();
 
-        SetLabel(titleLabel, m.LocalizedTitle, m.LocCategory, Key(m.LocKeyPrefix, "_Title"), parameters);
+        PanelTexts.SetLabel(titleLabel, m.LocalizedTitle, m.LocCategory, Key(m.LocKeyPrefix, "_Title"), parameters);
         if (messageLabel.IsAlive())
         {
             messageLabel.SetAlignment(ToAnchor(m.TextAlignment));
             messageLabel.SetAutoUpperCase(m.TextAutoUpperCase);
         }
-        SetLabel(messageLabel, m.LocalizedMessage, m.LocCategory, Key(m.LocKeyPrefix, "_Message"), parameters);
+        PanelTexts.SetLabel(messageLabel, m.LocalizedMessage, m.LocCategory, Key(m.LocKeyPrefix, "_Message"), parameters);
 
-        SetPlainText(confirmButtonLabel, m.LocalizedConfirmButton
-            ?? Translate(m.LocCategory, Key(m.LocKeyPrefix, "_ConfirmButton"), OK_BUTTON_KEY));
+        PanelTexts.SetPlainText(confirmButtonLabel, m.LocalizedConfirmButton
+            ?? PanelTexts.Translate(m.LocCategory, Key(m.LocKeyPrefix, "_ConfirmButton"), OK_BUTTON_KEY));
 
         bool showCancel = m.OnCancel != null || (m.ShowCancelButton && m.MessageType != MessageType.Error);
         if (cancelButton.IsAlive()) cancelButton.RectTransform.SetVisibility(showCancel);
         if (showCancel)
-            SetPlainText(cancelButtonLabel, m.LocalizedCancelButton
-                ?? Translate(m.LocCategory, Key(m.LocKeyPrefix, "_CancelButton"), CANCEL_BUTTON_KEY));
+            PanelTexts.SetPlainText(cancelButtonLabel, m.LocalizedCancelButton
+                ?? PanelTexts.Translate(m.LocCategory, Key(m.LocKeyPrefix, "_CancelButton"), CANCEL_BUTTON_KEY));
 
         var (panel, message, confirm, cancel) = m.MessageType switch
         {
@@ -55,35 +54,6 @@ public partial class MessagePanel
     }
 
     private static string Key(string prefix, string suffix) => string.Concat(prefix, suffix);
-
-    private static void SetLabel(AdvancedText? label, string? localized, string category, string key, string[] parameters)
-    {
-        if (!label.IsAlive()) return;
-        if (localized != null)
-        {
-            SetPlainText(label, localized);
-            return;
-        }
-        label.SetLocalizationCategory(category);
-        label.SetLocalizationKey(key, false);
-        label.SetLocalizationParameters(parameters);
-    }
-
-    // A literal text: the label forgets its key so that a language change keeps the text.
-    private static void SetPlainText(AdvancedText? label, string text)
-    {
-        if (!label.IsAlive()) return;
-        label.SetLocalizationKey(null, false);
-        label.SetText(text);
-    }
-
-    /// <summary>The translation of the key in the category, else of the common fallback key.</summary>
-    private static string Translate(string category, string key, string commonKey)
-    {
-        if (LocalizationManager_Orvane.Instance is not { } manager) return key;
-        if (manager.TryLocalize(category, key, out string? text) && !string.IsNullOrEmpty(text)) return text;
-        return manager.Localize(COMMON_LOC_CATEGORY, commonKey);
-    }
 
     private static TextAnchor ToAnchor(TextAlignment alignment) => alignment switch
     {
