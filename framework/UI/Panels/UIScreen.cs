@@ -4,6 +4,7 @@ using Orvane.Application;
 using Orvane.Audio;
 using Orvane.Input;
 using Orvane.RichPresence;
+using Orvane.UI.Selectables;
 using Orvane.Routine;
 
 namespace Orvane.UI.Panels;
@@ -17,7 +18,7 @@ public class UIScreen : AdvancedUIBehaviour
     public bool defaultScreen;
     public List<SceneObject> linkedSceneObjects = new();
     public List<Component> linkedComponents = new();
-    public List<Toggle> linkedToggles = new();
+    public List<AdvancedToggle> linkedToggles = new();
     public UIEvent onShow = new();
     public float dragThresholdCM = 0.5f;
     public bool setUIDragThresholdOnShowOnMobile = true;
@@ -34,7 +35,7 @@ public class UIScreen : AdvancedUIBehaviour
 
     public IReadOnlyList<SceneObject> LinkedSceneObjects => linkedSceneObjects;
     public IReadOnlyList<Component> LinkedComponents => linkedComponents;
-    public IReadOnlyList<Toggle> LinkedToggles => linkedToggles;
+    public IReadOnlyList<AdvancedToggle> LinkedToggles => linkedToggles;
 
     public override void OnCreated()
     {
@@ -84,7 +85,7 @@ public class UIScreen : AdvancedUIBehaviour
         base.DoShow();
         foreach (var obj in linkedSceneObjects) if (obj.IsAlive()) obj.SetActive(true);
         foreach (var component in linkedComponents) if (component.IsAlive()) component.Enabled = true;
-        foreach (var toggle in linkedToggles) if (toggle.IsAlive()) toggle.IsOn = true;
+        foreach (var toggle in linkedToggles) if (toggle.IsAlive()) toggle.SetState(true);
         onShow.Invoke();
         bool mobile = ApplicationManager.Instance?.IsMobilePlatform() ?? false;
         if (mobile ? setUIDragThresholdOnShowOnMobile : setUIDragThresholdOnShowOnDesktop)
@@ -112,7 +113,7 @@ public class UIScreen : AdvancedUIBehaviour
         foreach (var component in linkedComponents)
             if (component.IsAlive() && (next == null || !next.linkedComponents.Contains(component))) component.Enabled = false;
         foreach (var toggle in linkedToggles)
-            if (toggle.IsAlive() && (next == null || !next.linkedToggles.Contains(toggle))) toggle.IsOn = false;
+            if (toggle.IsAlive() && (next == null || !next.linkedToggles.Contains(toggle))) toggle.SetState(false);
         if (hideBGMParamValue >= 0f) SetBGMParam(hideBGMParamValue);
         if (resetPresenceDetailsOnHide) RichPresenceManager.Instance?.UpdatePresenceDetails(string.Empty);
     }

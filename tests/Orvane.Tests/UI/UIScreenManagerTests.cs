@@ -2,6 +2,7 @@ using Engine;
 using Orvane.Analytics;
 using Orvane.Routine;
 using Orvane.UI.Panels;
+using Orvane.UI.Selectables;
 
 namespace Orvane.Tests.UI;
 
@@ -166,9 +167,10 @@ public sealed class UIScreenManagerTests : IDisposable
         var a = Screen<ScreenA>("A");
         var b = Screen<ScreenB>("B");
         var toggle = f.Add("Toggle", new Toggle());
+        var advanced = toggle.SceneObject.AddComponent(new AdvancedToggle());
         var component = f.Host.CreateObject("Comp").AddComponent(new ActivationProbe());
         component.Enabled = false;
-        a.linkedToggles.Add(toggle);
+        a.linkedToggles.Add(advanced);
         a.linkedComponents.Add(component);
         f.Host.Step();
 
