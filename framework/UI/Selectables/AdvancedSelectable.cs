@@ -3,6 +3,8 @@ using Orvane.Analytics;
 using Orvane.Animation;
 using Orvane.Application;
 using Orvane.UI.Panels;
+using Orvane.Localization;
+using Orvane.UI.Tooltips;
 using Orvane.WWW;
 
 namespace Orvane.UI.Selectables;
@@ -27,6 +29,7 @@ public class AdvancedSelectable : AdvancedUIBehaviour, IUIShortcutHandler, IPoin
     public string? messageURLTitle;
     public UIEvent onClick = new();
     public bool trackClicks;
+    public StaticTooltipable? staticTooltipable;
     public string clickSFXName = "ButtonClick";
     public string hoverSFXName = "ButtonHover";
     public Key[] keyboardShortcuts = Array.Empty<Key>();
@@ -48,6 +51,7 @@ public class AdvancedSelectable : AdvancedUIBehaviour, IUIShortcutHandler, IPoin
         base.AssertComponentsAreReferenced();
         selectable ??= SceneObject.GetComponent<Selectable>();
         animator ??= SceneObject.GetComponent<Animator>();
+        staticTooltipable ??= SceneObject.GetComponent<StaticTooltipable>();
     }
 
     public override void OnActivated()
@@ -158,7 +162,23 @@ public class AdvancedSelectable : AdvancedUIBehaviour, IUIShortcutHandler, IPoin
         if (areShortcutsRegistered || UIManager.Instance is not { } manager || IsMobile()) return;
         if (keyboardShortcuts.Length == 0 && mouseButtonShortcuts.Length == 0) return;
         manager.RegisterShortcutHandler(this);
+        staticTooltipable ??= SceneObject.GetComponent<StaticTooltipable>();
+        if (staticTooltipable.IsAlive()) staticTooltipable.SetAdditionalDescription(GetShortcutHint());
         areShortcutsRegistered = true;
+    }
+
+    /// <summary>The localized shortcut names joined by "/" in brackets, keys first, then mouse buttons.</summary>
+    public string GetShortcutHint()
+    {
+        var names = new List<string>(keyboardShortcuts.Length + mouseButtonShortcuts.Length);
+        var texts = LocalizationManager_Orvane.Instance;
+        foreach (var key in keyboardShortcuts) names.Add(texts?.Localize("Input", key.ToString()) ?? key.ToString());
+        foreach (int button in mouseButtonShortcuts)
+        {
+            string number = button.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            names.Add(texts?.Localize("Input", "MouseButton{0}", number) ?? "MouseButton" + number);
+        }
+        return "[" + string.Join("/", names) + "]";
     }
 
     private void AssertShortcutUnregistered()

@@ -153,4 +153,25 @@ public sealed class AdvancedSelectableTests : IDisposable
         Assert.Equal(new[] { "A" }, calls);
         Assert.True(panel.IsShown());
     }
+
+    [Fact]
+    public void TheShortcutHintListsKeysThenMouseButtonsOnTheTooltip()
+    {
+        var texts = f.Host.CreateObject("Localization").AddComponent<DictionaryTexts>();
+        Orvane.Localization.LocalizationManager_Orvane.Instance = texts;
+        texts.Terms["Input/Escape"] = "Esc";
+        texts.Terms["Input/Tab"] = "Tab";
+        texts.Terms["Input/MouseButton{0}"] = "Mouse {0}";
+        try
+        {
+            var widget = f.Add("Close", new Button());
+            var tip = widget.SceneObject.AddComponent(new Orvane.UI.Tooltips.StaticTooltipable { additionalDescription = null });
+            widget.SceneObject.AddComponent(new AdvancedButton { keyboardShortcuts = new[] { Key.Escape, Key.Tab }, mouseButtonShortcuts = new[] { 3 } });
+            Assert.Equal("[Esc/Tab/Mouse 3]", tip.additionalDescription);
+        }
+        finally
+        {
+            Orvane.Localization.LocalizationManager_Orvane.Instance = null;
+        }
+    }
 }
