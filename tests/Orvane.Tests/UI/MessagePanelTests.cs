@@ -29,14 +29,6 @@ public sealed class MessagePanelTests : IDisposable
         f.Dispose();
     }
 
-    private AdvancedText Label(RectTransform parent, string name)
-    {
-        var obj = f.Host.CreateObject(name, parent.Transform);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent(new Text());
-        return obj.AddComponent(new AdvancedText { autoUpperCase = false, localizeOnStart = false });
-    }
-
     private Button Button(RectTransform parent, string name)
     {
         var obj = f.Host.CreateObject(name, parent.Transform);
@@ -50,10 +42,10 @@ public sealed class MessagePanelTests : IDisposable
         var panel = new MessagePanel
         {
             hideOnStart = true,
-            titleLabel = Label(rect, "Title"),
-            messageLabel = Label(rect, "Message"),
-            confirmButtonLabel = Label(rect, "ConfirmLabel"),
-            cancelButtonLabel = Label(rect, "CancelLabel"),
+            titleLabel = f.Label(rect, "Title"),
+            messageLabel = f.Label(rect, "Message"),
+            confirmButtonLabel = f.Label(rect, "ConfirmLabel"),
+            cancelButtonLabel = f.Label(rect, "CancelLabel"),
             confirmButton = Button(rect, "Confirm"),
             cancelButton = Button(rect, "Cancel"),
             helpButton = Button(rect, "Help"),

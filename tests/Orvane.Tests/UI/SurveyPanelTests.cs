@@ -25,24 +25,16 @@ public sealed class SurveyPanelTests : IDisposable
         f.Dispose();
     }
 
-    private AdvancedText Label(RectTransform parent, string name)
-    {
-        var obj = f.Host.CreateObject(name, parent.Transform);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent(new Text());
-        return obj.AddComponent(new AdvancedText { autoUpperCase = false, localizeOnStart = false });
-    }
-
     private SurveyPanel Panel(int answers)
     {
         var rect = f.Rect("SurveyPanel");
-        var panel = new SurveyPanel { hideOnStart = true, titleLabel = Label(rect, "Title"), messageLabel = Label(rect, "Message") };
+        var panel = new SurveyPanel { hideOnStart = true, titleLabel = f.Label(rect, "Title"), messageLabel = f.Label(rect, "Message") };
         for (int i = 0; i < answers; i++)
         {
             var button = f.Host.CreateObject("Answer" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rect.Transform);
             button.AddComponent<RectTransform>();
             panel.answerButtons.Add(button.AddComponent(new Button()));
-            panel.answerLabels.Add(Label(button.GetComponent<RectTransform>()!, "Label"));
+            panel.answerLabels.Add(f.Label(button.GetComponent<RectTransform>()!, "Label"));
         }
         rect.SceneObject.AddComponent(panel);
         return panel;

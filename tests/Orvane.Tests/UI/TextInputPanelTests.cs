@@ -18,14 +18,8 @@ public sealed class TextInputPanelTests : IDisposable
         var rect = f.Rect("TextInputPanel");
         var field = f.Add("Field", new InputField(), rect);
         var ok = f.Add("OK", new Button(), rect);
-        var messageObject = f.Host.CreateObject("Message", rect.Transform);
-        messageObject.AddComponent<RectTransform>();
-        messageObject.AddComponent(new Text());
-        var message = messageObject.AddComponent(new AdvancedText { autoUpperCase = false, localizeOnStart = false });
-        var titleObject = f.Host.CreateObject("Title", rect.Transform);
-        titleObject.AddComponent<RectTransform>();
-        titleObject.AddComponent(new Text());
-        var title = titleObject.AddComponent(new AdvancedText { autoUpperCase = false, localizeOnStart = false });
+        var message = f.Label(rect, "Message");
+        var title = f.Label(rect, "Title");
         panel = rect.SceneObject.AddComponent(new TextInputPanel { hideOnStart = true, inputField = field, okButton = ok, messageLabel = message, titleLabel = title });
         f.Host.Step();
     }

@@ -29,8 +29,8 @@ public sealed class TooltipTests : IDisposable
         {
             uiSync = sync,
             contentPositionner = frame.SceneObject.AddComponent(new AdvancedUIBehaviour()),
-            titleLabel = Label(frame, "Title"),
-            descriptionLabel = Label(frame, "Description"),
+            titleLabel = f.Label(frame, "Title"),
+            descriptionLabel = f.Label(frame, "Description"),
         });
         var target = f.Rect("Target", size: new Vector2(80f, 40f));
         source = target.SceneObject.AddComponent(new StaticTooltipable { target = target, localizationCategory = "Tips", localizationKey = "Play" });
@@ -44,14 +44,6 @@ public sealed class TooltipTests : IDisposable
         Tooltip.Instance = null;
         LocalizationManager_Orvane.Instance = null;
         f.Dispose();
-    }
-
-    private AdvancedText Label(RectTransform parent, string name)
-    {
-        var obj = f.Host.CreateObject(name, parent.Transform);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent(new Text());
-        return obj.AddComponent(new AdvancedText { autoUpperCase = false, localizeOnStart = false });
     }
 
     private PointerEventData Pointer() => PointerEventData.CreateClick(f.Events, PointerButton.Left);
