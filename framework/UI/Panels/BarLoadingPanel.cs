@@ -39,7 +39,8 @@ public class BarLoadingPanel : LoadingPanel
         MarkHidden();
     }
 
-    public override void OnFrameUpdate()
+    // Drawn by this panel's own bars rather than the authored icons and fills.
+    protected override void UpdateProgressDisplay()
     {
         if (!IsShown()) return;
         float step = progressSpeed * Clock.UnscaledDeltaTime;

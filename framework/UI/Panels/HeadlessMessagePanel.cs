@@ -34,7 +34,7 @@ public sealed class HeadlessMessagePanel : IMessagePanel
         string? localizedConfirmButton = null,
         string? localizedCancelButton = null)
     {
-        var request = new MessagePanelRequest(locCategory, locKeyPrefix, locParam, locParams, onConfirm, onCancel,
+        var request = new MessagePanelRequest(locCategory, locKeyPrefix, locParam, (string[]?)locParams?.Clone(), onConfirm, onCancel,
             showCancelButton, helpURL, textAlignment, textAutoUpperCase, messageType, localizedTitle, localizedMessage,
             localizedConfirmButton, localizedCancelButton);
         requests.Add(request);

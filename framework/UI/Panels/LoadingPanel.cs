@@ -1,8 +1,31 @@
+using Engine;
+
 namespace Orvane.UI.Panels;
 
-/// <summary>Progress panel component; without a display it only keeps its state.</summary>
+/// <summary>
+/// Progress of a long operation on an upload bar and then a download bar, with an optional cancel button. The
+/// shown values ease toward the targets at <see cref="progressVisualSpeed"/>; the panel hides itself once both
+/// are complete. A panel flagged <see cref="isMainLoadingPanel"/> becomes <see cref="MainInstance"/> when created.
+/// </summary>
 public class LoadingPanel : UIPanel, ILoadingPanel
 {
+    public const float CompleteThreshold = 0.99f;
+
+    public bool isMainLoadingPanel;
+    public AdvancedText? loadingLabel;
+    public float progressVisualSpeed;
+    public RectTransform? cancelButton;
+    public RectTransform? uploadIcon;
+    public RectTransform? uploadGoalIcon;
+    public RectTransform? uploadProgressBarContainer;
+    public Image? uploadProgressBar;
+    public RectTransform? downloadIcon;
+    public RectTransform? downloadGoalIcon;
+    public RectTransform? downloadProgressBarContainer;
+    public Image? downloadProgressBar;
+    public float visualUploadProgress;
+    public float visualDownloadProgress;
+
     private Action? onCancel;
 
     /// <summary>The application's main loading panel.</summary>
@@ -20,15 +43,33 @@ public class LoadingPanel : UIPanel, ILoadingPanel
     public float DownloadProgress { get; private set; }
     public string? LoadingMessage { get; private set; }
 
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        if (isMainLoadingPanel) MainInstance = this;
+    }
+
     public void ShowFor(string? locCategory, string? locKey, bool splitProgress = true, bool cancellable = false, Action? onCancel = null)
     {
         LocCategory = locCategory;
         LocKey = locKey;
-        SplitProgress = splitProgress;
-        Cancellable = cancellable;
-        this.onCancel = onCancel;
-        UploadProgress = DownloadProgress = 0f;
         LoadingMessage = null;
+        if (loadingLabel.IsAlive())
+        {
+            bool labelled = !string.IsNullOrEmpty(locCategory) && !string.IsNullOrEmpty(locKey);
+            loadingLabel.RectTfm.SetVisibility(labelled);
+            if (labelled)
+            {
+                loadingLabel.SetLocalizationCategory(locCategory);
+                loadingLabel.SetLocalizationKey(locKey);
+            }
+        }
+        visualUploadProgress = visualDownloadProgress = 0f;
+        SplitProgress = splitProgress;
+        SetProgress(0f, 0f);
+        Cancellable = cancellable;
+        cancelButton.SetVisibility(cancellable);
+        this.onCancel = onCancel;
         Show();
     }
 
@@ -36,14 +77,72 @@ public class LoadingPanel : UIPanel, ILoadingPanel
     {
         UploadProgress = uploadProgress;
         DownloadProgress = downloadProgress;
-        if (!string.IsNullOrEmpty(loadingMessage)) LoadingMessage = loadingMessage;
+        if (string.IsNullOrEmpty(loadingMessage)) return;
+        LoadingMessage = loadingMessage;
+        if (loadingLabel.IsAlive()) loadingLabel.SetText(loadingMessage);
     }
 
     /// <summary>The cancel button: calls the callback, then hides.</summary>
-    public void Cancel()
+    public void OnCancelButtonClick()
     {
-        if (!IsShown() || !Cancellable) return;
         onCancel?.Invoke();
         Hide();
+    }
+
+    /// <summary>Presses the cancel button when the panel is shown and cancellable.</summary>
+    public void Cancel()
+    {
+        if (IsShown() && Cancellable) OnCancelButtonClick();
+    }
+
+    public override void OnLateFrameUpdate()
+    {
+        base.OnLateFrameUpdate();
+        if (IsShown()) UpdateProgressDisplay();
+    }
+
+    /// <summary>One frame of the bars: the upload phase, then the download phase, then the panel hides.</summary>
+    protected virtual void UpdateProgressDisplay()
+    {
+        bool upload = visualUploadProgress < CompleteThreshold;
+        bool download = !upload && visualDownloadProgress < CompleteThreshold;
+        uploadIcon.SetVisibility(upload);
+        uploadGoalIcon.SetVisibility(upload);
+        uploadProgressBarContainer.SetVisibility(upload);
+        downloadIcon.SetVisibility(download);
+        downloadGoalIcon.SetVisibility(download);
+        downloadProgressBarContainer.SetVisibility(download);
+        float uploadTarget = Clamp01(SplitProgress ? UploadProgress : 2f * UploadProgress);
+        float downloadTarget = Clamp01(SplitProgress ? DownloadProgress : 2f * UploadProgress - 1f);
+        float ease = Clamp01(Clock.UnscaledDeltaTime * progressVisualSpeed);
+        if (upload)
+        {
+            visualUploadProgress += (uploadTarget - visualUploadProgress) * ease;
+            SetIconX(uploadIcon, visualUploadProgress);
+            SetFill(downloadProgressBar, 0f);
+            SetFill(uploadProgressBar, visualUploadProgress);
+        }
+        else if (download)
+        {
+            visualDownloadProgress += (downloadTarget - visualDownloadProgress) * ease;
+            SetIconX(downloadIcon, 1f - visualDownloadProgress);
+            SetFill(uploadProgressBar, 1f);
+            SetFill(downloadProgressBar, visualDownloadProgress);
+        }
+        else Hide();
+    }
+
+    private static float Clamp01(float value) => System.Math.Clamp(value, 0f, 1f);
+
+    private static void SetIconX(RectTransform? icon, float x)
+    {
+        if (!icon.IsAlive()) return;
+        icon.AnchorMin = new System.Numerics.Vector2(x, icon.AnchorMin.Y);
+        icon.AnchorMax = new System.Numerics.Vector2(x, icon.AnchorMax.Y);
+    }
+
+    private static void SetFill(Image? bar, float amount)
+    {
+        if (bar.IsAlive() && bar.FillAmount != amount) bar.FillAmount = amount;
     }
 }

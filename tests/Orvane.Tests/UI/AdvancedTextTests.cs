@@ -7,11 +7,11 @@ namespace Orvane.Tests.UI;
 public sealed class AdvancedTextTests : IDisposable
 {
     private readonly UIFixture f = new();
-    private readonly Texts texts;
+    private readonly DictionaryTexts texts;
 
     public AdvancedTextTests()
     {
-        texts = f.Host.CreateObject("Localization").AddComponent<Texts>();
+        texts = f.Host.CreateObject("Localization").AddComponent<DictionaryTexts>();
         LocalizationManager_Orvane.Instance = texts;
     }
 
@@ -19,32 +19,6 @@ public sealed class AdvancedTextTests : IDisposable
     {
         LocalizationManager_Orvane.Instance = null;
         f.Dispose();
-    }
-
-    /// <summary>Texts by "category/key" with {0}… parameters filled.</summary>
-    private sealed class Texts : LocalizationManager_Orvane
-    {
-        public readonly Dictionary<string, string> Terms = new(StringComparer.Ordinal);
-        public readonly List<string> Asked = new();
-
-        public override void SetCurrentLanguage(string language, bool setByPlayer = true) { }
-
-        public override string GetCurrentLanguage() => "en";
-
-        public override string GetCurrentLanguageCode() => "en";
-
-        public override bool TryLocalizeInAnotherLanguage(string? overrideLanguage, string? category, string key, out string? translation, params object?[] parameters)
-        {
-            string term = string.IsNullOrEmpty(category) ? key : category + "/" + key;
-            Asked.Add(term);
-            if (!Terms.TryGetValue(term, out var text))
-            {
-                translation = null;
-                return false;
-            }
-            translation = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, parameters);
-            return true;
-        }
     }
 
     private AdvancedText Label(string authored = "", AdvancedText? settings = null)

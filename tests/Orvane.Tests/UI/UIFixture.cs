@@ -71,6 +71,15 @@ internal sealed class UIFixture : IDisposable
         return obj.AddComponent(component);
     }
 
+    /// <summary>A plain text label (no automatic upper case, no start-up localization) under a parent.</summary>
+    public AdvancedText Label(RectTransform parent, string name)
+    {
+        var obj = Host.CreateObject(name, parent.Transform);
+        obj.AddComponent<RectTransform>();
+        obj.AddComponent(new Text());
+        return obj.AddComponent(new AdvancedText { autoUpperCase = false, localizeOnStart = false });
+    }
+
     public void Dispose()
     {
         UISFX.Player = null;

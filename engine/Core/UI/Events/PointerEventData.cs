@@ -18,6 +18,9 @@ public sealed class PointerEventData
         Button = button;
     }
 
+    /// <summary>A free-standing pointer for code that sends a press or click of one button itself.</summary>
+    public static PointerEventData CreateClick(EventSystem eventSystem, PointerButton button) => new(eventSystem, int.MinValue, button);
+
     /// <summary>A free-standing pointer for code that sends a scroll itself (no button, no press).</summary>
     public static PointerEventData CreateScroll(EventSystem eventSystem, Vector2 scrollDelta) =>
         new(eventSystem, int.MinValue, PointerButton.Left) { ScrollDelta = scrollDelta };
