@@ -96,6 +96,14 @@ public sealed unsafe partial class RaylibUIRenderer
                 p2 += shift;
                 p3 += shift;
             }
+            if (!flip)
+            {
+                // World canvases: into Raylib's axes, as their quads are.
+                p0 = ToRaylib(p0);
+                p1 = ToRaylib(p1);
+                p2 = ToRaylib(p2);
+                p3 = ToRaylib(p3);
+            }
             float u0 = (rec.X - padding) / tw, u1 = (rec.X + rec.Width + padding) / tw;
             // Texture coordinates here are y up: the atlas row of the glyph's top maps to 1 - v.
             float vTop = 1f - (rec.Y - padding) / th, vBottom = 1f - (rec.Y + rec.Height + padding) / th;

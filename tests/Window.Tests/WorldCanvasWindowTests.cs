@@ -55,4 +55,55 @@ public class WorldCanvasWindowTests
             Raylib.UnloadImage(image);
         }
     }
+    [Fact]
+    public void TextOnAWorldCanvasSeenFromAbovePaintsItsFullHeight()
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            output.WriteLine("No display: world text window test not run.");
+            Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase));
+            return;
+        }
+        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-world-text.png");
+        File.Delete(path);
+        using var host = new WindowHost();
+        // Looking down at 40 degrees, as the match camera does.
+        var camera = new UIWorldCamera { Position = new Vector3(0, 8, -8), Rotation = Quaternion.CreateFromYawPitchRoll(0f, 0.7f, 0f) };
+        host.UI.WorldCamera = camera;
+        var canvas = host.CreateObject("Label").AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.FaceCamera = true;
+        canvas.RectTransform.SizeDelta = new Vector2(200, 100);
+        canvas.Transform.LocalScale = new Vector3(0.02f, 0.02f, 0.02f);
+        canvas.Transform.Position = new Vector3(0, 1, 2);
+        var text = canvas.SceneObject.AddComponent<Text>();
+        text.Value = "III";
+        text.FontSize = 80;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = new EColor(1f, 1f, 0f);
+        host.Run(2);
+        host.RequestScreenshot(path);
+        host.Run(1);
+        Assert.True(camera.WorldToScreen(canvas.Transform.Position, host.Screen, out var centre));
+        // The canvas faces the camera, so its 100 units stand about as tall on screen as the camera sees 2 world units.
+        var top = canvas.Transform.Position + camera.Up * 0.6f;
+        Assert.True(camera.WorldToScreen(top, host.Screen, out var above));
+        float expected = above.Y - centre.Y;
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            int x = (int)centre.X, painted = 0;
+            for (int y = 0; y < host.Height; y++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R > 200 && c.G > 200 && c.B < 80) painted++;
+            }
+            output.WriteLine("glyph column " + painted + " px, half canvas " + expected + " px");
+            Assert.True(painted > expected * 0.8f, "the glyphs are squashed: " + painted + " px painted");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }
