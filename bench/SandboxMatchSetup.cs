@@ -54,7 +54,8 @@ internal static class SandboxMatchSetup
         if (game.GetEntityCount<Bot>() != 2 * teamSize) throw new InvalidOperationException("match: teams are not full");
     }
 
-    private static Match.PlayerConfig Team(int aiID, int teamSize)
+    /// <summary>A full team of the program, classes in turn.</summary>
+    internal static Match.PlayerConfig Team(int aiID, int teamSize)
     {
         var config = Match.PlayerConfig.ForBotCount(teamSize);
         string[] classes = [BotClass.ASSAULT_CLASS_NAME, BotClass.SNIPER_CLASS_NAME, BotClass.SHOTGUN_CLASS_NAME];
