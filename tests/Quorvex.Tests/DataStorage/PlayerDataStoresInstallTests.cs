@@ -8,11 +8,21 @@ public sealed class PlayerDataStoresInstallTests : IDisposable
 {
     public PlayerDataStoresInstallTests()
     {
+        // Stores and a sync manager left by earlier tests would otherwise be kept by the start-up.
+        ResetStores();
         SecuredPrefsManager.Instance = new SecuredPrefsManager(new MemoryPreferenceStore(), null, null);
     }
 
     public void Dispose()
     {
+        ResetStores();
+        SecuredPrefsManager.ResetInstance();
+    }
+
+    private static void ResetStores()
+    {
+        Orvane.DataStorage.PlayerDataSyncManager.Instance = null;
+        QuorvexPlayerDataSyncManager.Instance = null;
         QuorvexLocalPlayerPreferencesManager.ResetInstance();
         LocalPlayerPreferencesManager.ResetInstance();
         QuorvexSyncedPlayerPreferencesManager.ResetInstance();
@@ -24,7 +34,6 @@ public sealed class PlayerDataStoresInstallTests : IDisposable
         MatchServices.Reset();
         AIServices.Reset();
         OnlineServices.Reset();
-        SecuredPrefsManager.ResetInstance();
     }
 
     [Fact]

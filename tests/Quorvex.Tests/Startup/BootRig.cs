@@ -59,6 +59,9 @@ public sealed class BootRig : IDisposable
     private static void ResetStartupGlobals()
     {
         AppInitializer.ResetInitialized();
+        // The boot scene made the sync manager; it goes with the host.
+        Orvane.DataStorage.PlayerDataSyncManager.Instance = null;
+        Quorvex.DataStorage.QuorvexPlayerDataSyncManager.Instance = null;
         StartupServices.Reset();
         MissionStores.Reset();
         LoadingPanels.Reset();
