@@ -3,6 +3,7 @@ using Engine;
 using Orvane.Pooling;
 using Orvane.Routine;
 using Orvane.UI.Lists;
+using Orvane.UI.Selectables;
 
 namespace Orvane.Tests.UI.Lists;
 
@@ -55,6 +56,20 @@ internal sealed class ListFixture : IDisposable
 
     public SceneObject RowTemplate(string name = "Row") => Template(name, new RecordingElement { calls = Calls });
 
+    /// <summary>A toggle row: the toolkit toggle, its framework control and the recording toggle view on one root.</summary>
+    public SceneObject ToggleRowTemplate(string name = "ToggleRow", string tooltipLocCategory = "")
+    {
+        var template = Host.CreateTemplate(name);
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(300f, 30f);
+        var toggle = template.AddComponent(new Toggle());
+        var control = template.AddComponent(new AdvancedToggle { selectable = toggle, clickSFXName = string.Empty });
+        template.AddComponent(new RecordingToggleElement { calls = Calls, advancedToggle = control, tooltipLocCategory = tooltipLocCategory });
+        return template;
+    }
+
+    public ToggleList<string?> ToggleList(SceneObject? template = null, bool optimize = false) =>
+        List<ToggleList<string?>, string?>(new ToggleList<string?> { optimizeRecycling = optimize }, template ?? ToggleRowTemplate());
+
     /// <summary>A list on its own object whose element table is the scroll view's content.</summary>
     public TList List<TList, T>(TList list, SceneObject? template) where TList : UIList<T>
     {
@@ -100,6 +115,22 @@ internal sealed class ListFixture : IDisposable
             base.SetElementData(elementData, elementIndex);
             calls?.Add(elementData + "@" + elementIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>Records "item:state" for value changes and "click item prev=…" for clicks and "confirm item".</summary>
+    public sealed class RecordingToggleElement : ToggleListElementWithTooltip<string?>
+    {
+        public CallLog? calls;
+
+        public override void OnToggleValueChanged(bool state) => calls?.Add(ElementData + ":" + (state ? "on" : "off"));
+
+        public override void OnToggleClicked()
+        {
+            calls?.Add("click " + ElementData + " prev=" + (wasSelectedPreviousFrame ? "on" : "off"));
+            base.OnToggleClicked();
+        }
+
+        public override void OnSelectionConfirmed() => calls?.Add("confirm " + ElementData);
     }
 
     public sealed class TestRecordingList : UIList<string?>
