@@ -102,10 +102,16 @@ public sealed class CategoryUIListTests : IDisposable
         Assert.Equal(150f, f.Table.Rect.height);
         // Refilled with fewer items while open: the user's click on the header closes and reopens it.
         attack.GetElementList().SetData(new string?[] { "Shoot" });
-        attack.Close();
-        attack.Open();
+        var header = attack.advancedToggle!.SceneObject.GetComponent<Toggle>()!;
+        var click = PointerEventData.CreateClick(f.Ui.Events, PointerButton.Left);
+        header.OnPointerClick(click);
+        Assert.False(attack.IsOpen());
         Frames();
+        header.OnPointerClick(click);
+        Assert.True(attack.IsOpen());
+        f.Host.Step();
         Assert.Equal(30f, attack.listLayoutElement.PreferredHeight);
+        f.Host.Step();
         Assert.Equal(90f, f.Table.Rect.height);
     }
 
