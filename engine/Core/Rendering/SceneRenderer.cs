@@ -12,6 +12,7 @@ public sealed class SceneRenderer : IDisposable
 {
     // PERF: scratch lists in fields, filled and cleared every frame, so a frame allocates nothing.
     private readonly List<Light> lights = new();
+    private bool mainLightCastsShadows = true;
     private readonly List<Renderer> renderers = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly List<(MeshRenderer Renderer, int Slot)> transparent = new();
@@ -93,7 +94,7 @@ public sealed class SceneRenderer : IDisposable
                 if (IsTransparent(material)) transparent.Add((mr, slot));
                 else Backend.DrawMesh(mesh, material, mr.PropertyBlock, matrix, mr.Layer);
             }
-            if (BlobShadows && mr.ShadowCastingMode == ShadowCastingMode.On)
+            if (BlobShadows && mainLightCastsShadows && mr.ShadowCastingMode == ShadowCastingMode.On)
             {
                 var bounds = mesh.Bounds.Transform(matrix);
                 float radius = Math.Max(bounds.Extents.X, bounds.Extents.Z) * 1.15f;
@@ -132,6 +133,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var l in lights)
             if (l.IsActiveAndEnabled && l.Type == LightType.Directional && (light is null || l.Intensity > light.Intensity)) light = l;
         lights.Clear();
+        mainLightCastsShadows = light is null || light.Shadows != LightShadows.None;
         var direction = light?.Transform.Forward ?? DefaultLightDirection;
         var color = light is null ? Color.white : Scale(light.Color, light.Intensity);
         var t = camera.Transform;

@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Application;
 
 namespace Orvane.FeatureFiltering;
 
@@ -10,4 +11,8 @@ public abstract class FeatureAvailabilityProvider : Component
     public abstract bool GetRawState();
 
     public bool GetState() => GetRawState() != invert;
+
+    /// <summary>Whether the application runs on a phone, as the application manager answers (the platform without one).</summary>
+    protected static bool IsMobilePlatform() =>
+        ApplicationManager.Instance is { } manager ? manager.IsMobilePlatform(true) : ApplicationTools.IsMobilePlatform(ApplicationTools.GetPlatform());
 }

@@ -82,6 +82,22 @@ public class SceneRendererTests
         Assert.Equal(0, s.Backend.Count(RenderDrawKind.ShadowBlob));
     }
 
+    [Theory]
+    [InlineData(LightShadows.Soft, 1)]
+    [InlineData(LightShadows.Hard, 1)]
+    [InlineData(LightShadows.None, 0)]
+    public void TheMainLightsShadowModeSwitchesTheBlobShadows(LightShadows shadows, int blobs)
+    {
+        using var s = new RenderScene();
+        s.AddMesh("Bot", new Material(ShaderNames.Lit));
+        var weak = s.Host.CreateObject("Fill").AddComponent<Light>();
+        weak.Intensity = 0.2f;
+        var sun = s.Host.CreateObject("Sun").AddComponent<Light>();
+        sun.Shadows = shadows;
+        s.Host.Step();
+        Assert.Equal(blobs, s.Backend.Count(RenderDrawKind.ShadowBlob));
+    }
+
     [Fact]
     public void TheEnabledCameraOfHighestDepthIsUsedAndNoCameraDrawsNothing()
     {

@@ -1,0 +1,24 @@
+using Engine;
+
+namespace Orvane.FeatureFiltering;
+
+/// <summary>Switches a perspective camera's field of view between two values, written only when it differs.</summary>
+public class PerspectiveCameraSizeFilter : FeatureFilter
+{
+    public Camera? cam;
+    public float onFoV;
+    public float offFoV;
+
+    public override void AssertComponentsAreReferenced()
+    {
+        base.AssertComponentsAreReferenced();
+        cam ??= SceneObject.GetComponent<Camera>();
+    }
+
+    public override void ApplyState(bool state)
+    {
+        if (!cam.IsAlive()) return;
+        float fieldOfView = state ? onFoV : offFoV;
+        if (cam.FieldOfView != fieldOfView) cam.FieldOfView = fieldOfView;
+    }
+}
