@@ -74,9 +74,10 @@ public class TextInputPanel : UIPanel, ITextInputPanel
         PanelTexts.SetLabel(titleLabel, localizedTitle, locCategory, locKeyPrefix + "_Title", titleParameters ?? Array.Empty<string>());
         if (messageLabel.IsAlive())
         {
-            string message = localizedMessage ?? PanelTexts.TryTranslate(locCategory, locKeyPrefix + "_Message") ?? string.Empty;
+            string message = localizedMessage != null ? PanelTexts.Escape(messageLabel, localizedMessage)
+                : PanelTexts.TryTranslate(locCategory, locKeyPrefix + "_Message") ?? string.Empty;
             if (localizedMessage == null && message.Length > 0 && messageParameters is { Length: > 0 })
-                message = string.Format(System.Globalization.CultureInfo.InvariantCulture, message, messageParameters);
+                message = string.Format(System.Globalization.CultureInfo.InvariantCulture, message, PanelTexts.EscapeAll(messageLabel, messageParameters));
             messageLabel.RectTfm.SetVisibility(message.Length > 0);
             if (message.Length > 0) PanelTexts.SetPlainText(messageLabel, message);
         }
