@@ -24,7 +24,7 @@ public static class LoadingPanelVisuals
         var dim = root.SceneObject.AddComponent<Image>();
         var frame = Rect(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
         var frameImage = Panel(frame);
-        var label = Label(Rect(frame, "Label", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(FrameSize.X - 48f, 40f)),
+        var label = Label(Rect(frame, "Label", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(FrameSize.X - 48f, 40f)),
             24, TextAnchor.MiddleCenter);
         var upload = BarSlot(frame, "Upload", 0f, 1f);
         var download = BarSlot(frame, "Download", 1f, 0f);
@@ -66,7 +66,7 @@ public static class LoadingPanelVisuals
         var container = Rect(frame, name + "Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), BarSize);
         container.Pivot = new Vector2(0.5f, 0.5f);
         var background = Panel(container, 9, false);
-        var fill = Bar(Stretch(container, "Fill"), 9);
+        var fill = Bar(Stretch(container, "Fill", 3f));
         if (start > 0f) fill.FillOrigin = 1;
         var icon = Disc(Rect(frame, name + "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, 20f)), 10);
         var goalIcon = Disc(Rect(frame, name + "GoalIcon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, 20f)), 10);

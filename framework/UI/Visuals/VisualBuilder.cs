@@ -50,10 +50,11 @@ internal static class VisualBuilder
         return image;
     }
 
-    /// <summary>A horizontal bar filled from the left.</summary>
-    public static Image Bar(RectTransform rect, int radius)
+    /// <summary>A plain horizontal bar filled from the left.</summary>
+    public static Image Bar(RectTransform rect)
     {
-        var image = Panel(rect, radius, false);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.RaycastTarget = false;
         image.Type = Image.ImageType.Filled;
         image.Method = Image.FillMethod.Horizontal;
         image.FillAmount = 0f;
