@@ -8,6 +8,7 @@ using Orvane.UI.Tooltips;
 using Orvane.UI.Visuals;
 using Raylib_cs;
 using Xunit.Abstractions;
+using static Window.Tests.CanvasRects;
 using static Window.Tests.ScreenshotPixels;
 using Image = Engine.Image;
 using State = Orvane.UI.ColorCategoriesConfig.State;
@@ -173,21 +174,4 @@ public class PanelVisualsWindowTests
 
     private static bool Near((byte R, byte G, byte B) p, (byte R, byte G, byte B) q, int tolerance) =>
         Math.Abs(p.R - q.R) <= tolerance && Math.Abs(p.G - q.G) <= tolerance && Math.Abs(p.B - q.B) <= tolerance;
-
-    private static bool Any(Func<int, int, (byte, byte, byte)> at, int x0, int y0, int x1, int y1, Func<(byte, byte, byte), bool> test)
-    {
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (test(at(x, y))) return true;
-        return false;
-    }
-
-    private static RectTransform Rect(EngineHost host, RectTransform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = host.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
 }

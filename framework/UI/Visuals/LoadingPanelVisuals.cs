@@ -19,11 +19,7 @@ public static class LoadingPanelVisuals
     /// <summary>Builds the panel under a full-screen rect (a canvas) and returns it, hidden at start.</summary>
     public static LoadingPanel Build(RectTransform parent, bool isMainLoadingPanel = true)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = Stretch(parent, "LoadingPanel");
-        var dim = root.SceneObject.AddComponent<Image>();
-        var frame = Rect(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
-        var frameImage = Panel(frame);
+        var (root, dim, frame, frameImage) = Dialog(parent, "LoadingPanel", FrameSize);
         var label = Label(Rect(frame, "Label", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(FrameSize.X - 48f, 40f)),
             24, TextAnchor.MiddleCenter);
         var upload = BarSlot(frame, "Upload", 0f, 1f);

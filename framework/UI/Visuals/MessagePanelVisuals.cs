@@ -22,11 +22,7 @@ public static class MessagePanelVisuals
     /// <summary>Builds the dialog under a full-screen rect (a canvas) and returns its panel, hidden at start.</summary>
     public static MessagePanel Build(RectTransform parent)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        var root = Stretch(parent, "MessagePanel");
-        var dim = root.SceneObject.AddComponent<Image>();
-        var frame = Rect(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, FrameSize);
-        var frameImage = Panel(frame);
+        var (root, dim, frame, frameImage) = Dialog(parent, "MessagePanel", FrameSize);
         var title = Label(Rect(frame, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(FrameSize.X - 48f, 44f)),
             30, TextAnchor.MiddleCenter, upperCase: true);
         title.RectTfm.Pivot = new Vector2(0.5f, 1f);

@@ -33,6 +33,16 @@ internal static class VisualBuilder
         return rect;
     }
 
+    /// <summary>A full-screen root with its dimming image and a centred rounded frame.</summary>
+    public static (RectTransform Root, Image Dim, RectTransform Frame, Image FrameImage) Dialog(RectTransform parent, string name, Vector2 frameSize)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = Stretch(parent, name);
+        var dim = root.SceneObject.AddComponent<Image>();
+        var frame = Rect(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, frameSize);
+        return (root, dim, frame, Panel(frame));
+    }
+
     public static Image Panel(RectTransform rect, int radius = Radius, bool raycast = true)
     {
         var image = rect.SceneObject.AddComponent<Image>();

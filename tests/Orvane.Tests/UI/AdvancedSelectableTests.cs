@@ -202,13 +202,6 @@ public sealed class AdvancedSelectableTests : IDisposable
         Assert.True(animator.IsTriggerSet(AdvancedButton.NORMAL_TRIGGER));
     }
 
-    private sealed class RecordingSystemBrowser : ISystemBrowser
-    {
-        public readonly List<string> Opened = new();
-
-        public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
-    }
-
     // address of the click and of the message's confirm, whether each reaches the system's opener
     [Theory]
     [InlineData("https://help.site.test/page?a=1", true)]
