@@ -28,8 +28,12 @@ public class AdvancedInputField : AdvancedUIBehaviour
     public Text? placeholderLabel;
     public Text? inputLabel;
     public InputField? inputField;
-    public Color invalidColor = new(0.9f, 0.3f, 0.3f, 1f);
-    public Color validColor = Color.white;
+    public const string VALID_COLOR_NAME = "Text";
+    public const string INVALID_COLOR_NAME = "Invalid";
+
+    /// <summary>Colours of the typed text; left unset (transparent), they come from the colour tables at creation.</summary>
+    public Color invalidColor;
+    public Color validColor;
     public RectTransform? invalidInputGroup;
     public Text? invalidInputLabel;
     public UIEvent onEnterPressed = new();
@@ -56,6 +60,8 @@ public class AdvancedInputField : AdvancedUIBehaviour
     {
         AssertComponentsAreReferenced();
         base.OnCreated();
+        if (validColor.a <= 0f) validColor = TableColor(VALID_COLOR_NAME);
+        if (invalidColor.a <= 0f) invalidColor = TableColor(INVALID_COLOR_NAME);
         Listen();
     }
 
@@ -134,6 +140,9 @@ public class AdvancedInputField : AdvancedUIBehaviour
         inputField.OnValueChanged.AddListener(_ => OnInputChanged());
         listening = true;
     }
+
+    private static Color TableColor(string name) =>
+        ColorManager.Instance is { } colors && colors.TryGetColor(name, out var color, false) ? color : Color.white;
 
     private static string Localize(string key, int limit)
     {

@@ -130,4 +130,20 @@ public sealed class AdvancedInputFieldTests : IDisposable
         f.Host.Step();
         Assert.Equal(raised, count);
     }
+
+    [Fact]
+    public void UnsetTextColoursComeFromTheColourTables()
+    {
+        var colors = f.Host.CreateObject("Colors").AddComponent<ColorManager>();
+        var rect = f.Rect("Plain");
+        var label = f.Add("Text", new Text(), rect);
+        var widget2 = rect.SceneObject.AddComponent(new InputField { TextComponent = label });
+        var plain = rect.SceneObject.AddComponent(new AdvancedInputField { inputLabel = label });
+        Assert.True(colors.TryGetColor(INVALID_COLOR_NAME, out var invalid));
+        Assert.True(colors.TryGetColor(VALID_COLOR_NAME, out var valid));
+        plain.Init(null, "ab", 3, 10, null, null);
+        Assert.Equal(invalid, label.Color);
+        widget2.Text = "abc";
+        Assert.Equal(valid, label.Color);
+    }
 }
