@@ -51,7 +51,8 @@ public class DropDown : AdvancedUIBehaviour
     public override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
-        if (listRT.IsAlive()) listRT.Transform.Position = Transform.Position;
+        // Written only on a change, so an idle drop-down leaves the layout clean.
+        if (listRT.IsAlive() && listRT.Transform.Position != Transform.Position) listRT.Transform.Position = Transform.Position;
     }
 
     public override void OnDeactivated()
