@@ -5,6 +5,7 @@ using Orvane.UI;
 using Orvane.UI.Panels;
 using Raylib_cs;
 using Xunit.Abstractions;
+using static Window.Tests.CanvasRects;
 using static Window.Tests.ScreenshotPixels;
 using EColor = Engine.Color;
 using Image = Engine.Image;
@@ -101,10 +102,10 @@ public class FrameworkOverlaysWindowTests
             try
             {
                 (byte, byte, byte) At(int x, int y) => Pixel(image, x, height - 1 - y);
-                Assert.True(Any(At, 12, 660, 132, 708, p => p.Item2 > 200 && p.Item1 < 80 && p.Item3 < 80) || Any(At, 12, 660, 132, 708, p => p.Item1 > 200 && p.Item2 < 80),
+                Assert.True(Any(At, 12, 660, 132, 708, p => p.Item2 > 200 && p.Item1 < 80 && p.Item3 < 80, 2) || Any(At, 12, 660, 132, 708, p => p.Item1 > 200 && p.Item2 < 80, 2),
                     "no frame-rate digits in green or red");
-                Assert.True(Any(At, 22, 22, 630, 300, p => p.Item1 > 200 && p.Item2 < 80 && p.Item3 < 80), "no red error line in the console");
-                Assert.True(Any(At, 22, 22, 630, 300, p => p.Item1 > 200 && p.Item2 is > 120 and < 200 && p.Item3 < 60), "no orange warning line in the console");
+                Assert.True(Any(At, 22, 22, 630, 300, p => p.Item1 > 200 && p.Item2 < 80 && p.Item3 < 80, 2), "no red error line in the console");
+                Assert.True(Any(At, 22, 22, 630, 300, p => p.Item1 > 200 && p.Item2 is > 120 and < 200 && p.Item3 < 60, 2), "no orange warning line in the console");
                 Assert.Equal(Bytes(normal), At(950, 360));
             }
             finally
@@ -134,22 +135,5 @@ public class FrameworkOverlaysWindowTests
         {
             UIPreferences.Local = null!;
         }
-    }
-
-    private static bool Any(Func<int, int, (byte, byte, byte)> at, int x0, int y0, int x1, int y1, Func<(byte, byte, byte), bool> test)
-    {
-        for (int y = y0; y < y1; y += 2)
-            for (int x = x0; x < x1; x += 2)
-                if (test(at(x, y))) return true;
-        return false;
-    }
-
-    private static RectTransform Rect(EngineHost host, RectTransform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = host.CreateObject(name, parent.Transform).AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
     }
 }

@@ -14,4 +14,13 @@ internal static class ScreenshotPixels
     }
 
     public static (byte, byte, byte) Bytes(EColor c) => (EColor.ToByte(c.r), EColor.ToByte(c.g), EColor.ToByte(c.b));
+
+    /// <summary>Whether some pixel of the area (every <paramref name="step"/>th along each axis) passes the test.</summary>
+    public static bool Any(Func<int, int, (byte, byte, byte)> at, int x0, int y0, int x1, int y1, Func<(byte, byte, byte), bool> test, int step = 1)
+    {
+        for (int y = y0; y < y1; y += step)
+            for (int x = x0; x < x1; x += step)
+                if (test(at(x, y))) return true;
+        return false;
+    }
 }

@@ -27,14 +27,14 @@ public partial class MessagePanel
         }
         PanelTexts.SetLabel(messageLabel, m.LocalizedMessage, m.LocCategory, Key(m.LocKeyPrefix, "_Message"), parameters);
 
-        PanelTexts.SetPlainText(confirmButtonLabel, m.LocalizedConfirmButton
-            ?? PanelTexts.Translate(m.LocCategory, Key(m.LocKeyPrefix, "_ConfirmButton"), OK_BUTTON_KEY));
+        if (m.LocalizedConfirmButton != null) PanelTexts.SetOutsideText(confirmButtonLabel, m.LocalizedConfirmButton);
+        else PanelTexts.SetPlainText(confirmButtonLabel, PanelTexts.Translate(m.LocCategory, Key(m.LocKeyPrefix, "_ConfirmButton"), OK_BUTTON_KEY));
 
         bool showCancel = m.OnCancel != null || (m.ShowCancelButton && m.MessageType != MessageType.Error);
         if (cancelButton.IsAlive()) cancelButton.RectTransform.SetVisibility(showCancel);
-        if (showCancel)
-            PanelTexts.SetPlainText(cancelButtonLabel, m.LocalizedCancelButton
-                ?? PanelTexts.Translate(m.LocCategory, Key(m.LocKeyPrefix, "_CancelButton"), CANCEL_BUTTON_KEY));
+        if (showCancel && m.LocalizedCancelButton != null) PanelTexts.SetOutsideText(cancelButtonLabel, m.LocalizedCancelButton);
+        else if (showCancel)
+            PanelTexts.SetPlainText(cancelButtonLabel, PanelTexts.Translate(m.LocCategory, Key(m.LocKeyPrefix, "_CancelButton"), CANCEL_BUTTON_KEY));
 
         var (panel, message, confirm, cancel) = m.MessageType switch
         {

@@ -84,7 +84,8 @@ public class SurveyPanel : UIPanel, ISurveyPanel
             if (answerButtons[i].IsAlive()) answerButtons[i].RectTransform.SetVisibility(used);
             if (!used) continue;
             string answer = q.Answers[i];
-            PanelTexts.SetPlainText(answerLabels[i], PanelTexts.TryTranslate(q.LocCategory, q.LocKeyPrefix + "_" + answer) ?? answer);
+            if (PanelTexts.TryTranslate(q.LocCategory, q.LocKeyPrefix + "_" + answer) is { } translated) PanelTexts.SetPlainText(answerLabels[i], translated);
+            else PanelTexts.SetOutsideText(answerLabels[i], answer);
         }
         answerCallback = q.AnswerCallback;
         Show();

@@ -3,6 +3,8 @@ using Orvane.Analytics;
 using Orvane.UI;
 using Orvane.UI.Panels;
 using Orvane.UI.Selectables;
+using Orvane.WWW;
+using Orvane.Tests.WWW;
 
 namespace Orvane.Tests.UI;
 
@@ -19,6 +21,7 @@ public sealed class AdvancedSelectableTests : IDisposable
     public void Dispose()
     {
         AnalyticsManager.Instance = null;
+        WebRequestManager.Instance = null;
         MessagePanel.ResetInstance();
         f.Dispose();
     }
@@ -173,5 +176,60 @@ public sealed class AdvancedSelectableTests : IDisposable
         {
             Orvane.Localization.LocalizationManager_Orvane.Instance = null;
         }
+    }
+
+    [Fact]
+    public void AButtonReEnabledUnderThePointerDropsItsHighlightAndGoesBackToNormal()
+    {
+        var (widget, control) = ButtonControl();
+        var on = f.Rect("On", widget.RectTransform);
+        var off = f.Rect("Off", widget.RectTransform);
+        control.interactableMarkers = new[] { on };
+        control.notInteractableMarkers = new[] { off };
+        var animator = widget.SceneObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Button").AddParameter(AdvancedButton.HIGHLIGHTED_TRIGGER, AnimatorParameterType.Trigger)
+            .AddParameter(AdvancedButton.NORMAL_TRIGGER, AnimatorParameterType.Trigger);
+        f.Host.Step();
+
+        control.SetInteractable(false);
+        animator.SetTrigger(AdvancedButton.HIGHLIGHTED_TRIGGER);
+        Assert.Equal((false, false, true), (widget.Interactable, on.IsShown(), off.IsShown()));
+        Assert.False(animator.IsTriggerSet(AdvancedButton.NORMAL_TRIGGER));
+
+        control.SetInteractable(true);
+        Assert.Equal((true, true, false), (widget.Interactable, on.IsShown(), off.IsShown()));
+        Assert.False(animator.IsTriggerSet(AdvancedButton.HIGHLIGHTED_TRIGGER));
+        Assert.True(animator.IsTriggerSet(AdvancedButton.NORMAL_TRIGGER));
+    }
+
+    // address of the click and of the message's confirm, whether each reaches the system's opener
+    [Theory]
+    [InlineData("https://help.site.test/page?a=1", true)]
+    [InlineData("http://site.test/", true)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("site.test/page", false)]
+    public void WebPagesOfClicksAndMessagesOpenOnlyForAbsoluteHttpAddresses(string address, bool opened)
+    {
+        var browser = new RecordingSystemBrowser();
+        var web = f.Host.CreateObject("Web").AddComponent(new TestClient { SystemBrowser = browser });
+        web.Preferences = new Orvane.Persistence.LocalPlayerPreferencesManager(
+            new Orvane.Prefs.SecuredPrefsManager(new Orvane.Prefs.MemoryPreferenceStore(), null, null));
+        var messages = new HeadlessMessagePanel();
+        MessagePanel.Instance = messages;
+        var (_, control) = ButtonControl();
+        f.Host.Step();
+        using var logs = Log.Capture();
+
+        control.SetURL(address, "Help");
+        control.OnClick();
+        control.SetURL(null);
+        control.SetMessage("Common", "Leave", address);
+        control.OnClick();
+        Assert.True(messages.Confirm());
+
+        Assert.Equal(opened ? new[] { new Uri(address).AbsoluteUri, new Uri(address).AbsoluteUri } : Array.Empty<string>(), browser.Opened);
+        Assert.Equal(opened ? 0 : 2, logs.Count(LogLevel.Error));
     }
 }

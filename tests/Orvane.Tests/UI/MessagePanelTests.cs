@@ -163,4 +163,27 @@ public sealed class MessagePanelTests : IDisposable
         panel.ShowFor("Cat", "Bye");
         Assert.Equal(new[] { "play Err", "play Warn", "play Normal" }, f.Sounds.Events);
     }
+
+    [Fact]
+    public void OutsideTextsAndParametersAreShownExactlyNotReadAsMarkup()
+    {
+        var panel = Panel();
+        const string name = "<color=#FF0000FF>Bob</color> & &lt;co>";
+        MessagePanel.Instance.ShowFor("Cat", "Hello", name);
+        Assert.Equal("Hello " + name, RichText.GetVisibleText(panel.titleLabel!.GetText()));
+        Assert.Equal("Message " + name, RichText.GetVisibleText(panel.messageLabel!.GetText()));
+        panel.OnConfirmButtonClick();
+
+        MessagePanel.Instance.ShowFor("Cat", "Server", localizedTitle: "<color=red>News</color>", localizedMessage: "a < b && c",
+            localizedConfirmButton: "<b>Go</b>", localizedCancelButton: "</color>Skip");
+        Assert.Equal(
+            new[] { "<color=red>News</color>", "a < b && c", "<b>Go</b>", "</color>Skip" },
+            new[] { panel.titleLabel.GetText(), panel.messageLabel.GetText(), panel.confirmButtonLabel!.GetText(), panel.cancelButtonLabel!.GetText() }
+                .Select(RichText.GetVisibleText).ToArray());
+
+        panel.messageLabel.text!.SupportRichText = false;
+        panel.OnConfirmButtonClick();
+        MessagePanel.Instance.ShowFor("Cat", "Server", localizedMessage: "a < b && c");
+        Assert.Equal("a < b && c", panel.messageLabel.GetText());
+    }
 }

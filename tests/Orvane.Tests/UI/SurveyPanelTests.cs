@@ -79,4 +79,16 @@ public sealed class SurveyPanelTests : IDisposable
         panel.OnAnswerButtonClick(0);
         Assert.Equal(new[] { "first 0", "second 0" }, answers);
     }
+
+    [Fact]
+    public void ServerTextsAndRawAnswersAreShownExactly()
+    {
+        var panel = Panel(2);
+        f.Host.Step();
+        panel.ShowFor("Cat", "Q", new[] { "Yes", "<color=red>No</color>" }, null, "Vote & win", "<color=#00FF00FF>now</color>");
+        Assert.Equal(
+            new[] { "Vote & win", "<color=#00FF00FF>now</color>", "Sure", "<color=red>No</color>" },
+            new[] { panel.titleLabel!.GetText(), panel.messageLabel!.GetText(), panel.answerLabels[0].GetText(), panel.answerLabels[1].GetText() }
+                .Select(RichText.GetVisibleText).ToArray());
+    }
 }

@@ -1,14 +1,12 @@
-using System.Numerics;
 using Engine;
-using Orvane.Localization;
 using Orvane.UI;
-using Orvane.UI.Panels;
 using Orvane.UI.Tooltips;
 
 namespace Orvane.Tests.UI;
 
 public sealed class TooltipTests : IDisposable
 {
+    private readonly TooltipRig rig = new();
     private readonly UIFixture f;
     private readonly DictionaryTexts texts;
     private readonly Tooltip tooltip;
@@ -16,37 +14,12 @@ public sealed class TooltipTests : IDisposable
 
     public TooltipTests()
     {
-        f = new UIFixture();
-        texts = f.Host.CreateObject("Localization").AddComponent<DictionaryTexts>();
-        LocalizationManager_Orvane.Instance = texts;
-        texts.Terms["Tips/Play_TooltipTitle"] = "Play";
-        texts.Terms["Tips/Play_TooltipDescription"] = "Starts a match";
-
-        var rect = f.Rect("Tooltip", size: new Vector2(400f, 100f));
-        var frame = f.Rect("Frame", rect, new Vector2(400f, 100f));
-        var sync = rect.SceneObject.AddComponent(new UIRectSync { syncedRectTfm = rect, syncSize = false });
-        tooltip = rect.SceneObject.AddComponent(new Tooltip
-        {
-            uiSync = sync,
-            contentPositionner = frame.SceneObject.AddComponent(new AdvancedUIBehaviour()),
-            titleLabel = f.Label(frame, "Title"),
-            descriptionLabel = f.Label(frame, "Description"),
-        });
-        var target = f.Rect("Target", size: new Vector2(80f, 40f));
-        source = target.SceneObject.AddComponent(new StaticTooltipable { target = target, localizationCategory = "Tips", localizationKey = "Play" });
-        f.Host.FrameStep = 0.05;
-        f.Host.Step();
-        tooltip.Hide();
+        (f, texts, tooltip, source) = (rig.F, rig.Texts, rig.Tooltip, rig.Source);
     }
 
-    public void Dispose()
-    {
-        Tooltip.Instance = null;
-        LocalizationManager_Orvane.Instance = null;
-        f.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
-    private PointerEventData Pointer() => PointerEventData.CreateClick(f.Events, PointerButton.Left);
+    private PointerEventData Pointer() => rig.Pointer();
 
     [Fact]
     public void OnADesktopTheTooltipShowsAfterTheRestDelayAndLeavingHidesIt()

@@ -6,13 +6,6 @@ namespace Orvane.Tests.WWW;
 
 public class WebBrowserTests
 {
-    private sealed class RecordingSystemBrowser : ISystemBrowser
-    {
-        public readonly List<string> Opened = new();
-
-        public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
-    }
-
     private sealed class Rig : IDisposable
     {
         public readonly SceneFixture Scene = new();
