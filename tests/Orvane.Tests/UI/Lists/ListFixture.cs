@@ -45,11 +45,12 @@ internal sealed class ListFixture : IDisposable
     /// <summary>Binds of every view ("item@index") and of the recording list ("list item"), in call order.</summary>
     public CallLog Calls { get; } = new();
 
-    /// <summary>A template whose root carries <paramref name="element"/> on a 300 × 30 rect.</summary>
+    /// <summary>A template whose root carries <paramref name="element"/> on a 300 × 30 rect that asks the layout for 30.</summary>
     public SceneObject Template<TElement>(string name, TElement element) where TElement : Component
     {
         var template = Host.CreateTemplate(name);
         template.AddComponent<RectTransform>().SizeDelta = new Vector2(300f, 30f);
+        template.AddComponent(new LayoutElement { PreferredHeight = 30f });
         template.AddComponent(element);
         return template;
     }
@@ -61,6 +62,7 @@ internal sealed class ListFixture : IDisposable
     {
         var template = Host.CreateTemplate(name);
         template.AddComponent<RectTransform>().SizeDelta = new Vector2(300f, 30f);
+        template.AddComponent(new LayoutElement { PreferredHeight = 30f });
         var toggle = template.AddComponent(new Toggle());
         var control = template.AddComponent(new AdvancedToggle { selectable = toggle, clickSFXName = string.Empty });
         template.AddComponent(new RecordingToggleElement { calls = Calls, advancedToggle = control, tooltipLocCategory = tooltipLocCategory });
