@@ -13,7 +13,7 @@ public partial class AINodeEditorPanel
         // The toggle is drawn for conditions only; other nodes keep their own flag.
         if (nodeCopy.Type == AINode.NodeType.Condition && negativeConditionToggle != null) nodeCopy.NegativeCondition = negativeConditionToggle.IsOn;
         Validate();
-        if (AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIEditorCommonMistakesMessages))
+        if (AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorCommonMistakesMessages))
         {
             var mistake = nodeCopy.CheckForCommonMistakes(alreadyNotifiedCommonMistakes);
             if (mistake != AINode.CommonMistake.None)
@@ -31,7 +31,7 @@ public partial class AINodeEditorPanel
         callback?.Invoke(nodeCopy);
         HideAllPanels();
         Hide();
-        AIEditorTutorial.TriggerEvent(TutorialManager.Event.AIEditorScreen_NodeEditorApplyButtonClick);
+        AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_NodeEditorApplyButtonClick);
     }
 
     public void OnCancelButtonClick()

@@ -16,7 +16,7 @@ public partial class AINodeEditorPanel
             else list.HighlightSelectedAction(nodeCopy.Action);
         }
         SetSelectedLook(actionButtonAnim, list?.IsShown() == true);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ActionButtonClick);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ActionButtonClick);
     }
 
     public void OnActionSelectorButtonClick()
@@ -30,7 +30,7 @@ public partial class AINodeEditorPanel
             else list.HighlightSelectedTargetSelector(nodeCopy.ActionTargetSelector);
         }
         SetSelectedLook(actionSelectorButtonAnim, list?.IsShown() == true);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ActionSelectorButtonClick);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ActionSelectorButtonClick);
     }
 
     public void OnConditionButtonClick()
@@ -44,7 +44,7 @@ public partial class AINodeEditorPanel
             else list.HighlightSelectedCondition(nodeCopy.Condition);
         }
         SetSelectedLook(conditionButtonAnim, list?.IsShown() == true);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ConditionButtonClick);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ConditionButtonClick);
     }
 
     public void OnTargetTypeButtonClick()
@@ -58,7 +58,7 @@ public partial class AINodeEditorPanel
             else list.HighlightSelectedTargetType(nodeCopy.Target.Type);
         }
         SetSelectedLook(targetTypeButtonAnim, list?.IsShown() == true);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_TargetTypeButtonClick);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_TargetTypeButtonClick);
     }
 
     public void OnConditionParamTargetTypeButtonClick()
@@ -79,12 +79,12 @@ public partial class AINodeEditorPanel
         var list = AINodeFavoriteTargetListPanel.Instance;
         if (list != null && !TryHideList(list)) UpdateFavoriteTargetList();
         SetSelectedLook(favoriteTargetsButtonAnim, list?.IsShown() == true);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_SelectTargetButtonClick);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_SelectTargetButtonClick);
     }
 
     public void OnTargetFiltersButtonClick()
     {
-        if (!AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIEditorScreenEditTargetFilters))
+        if (!AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorScreenEditTargetFilters))
         {
             OnFavoriteTargetsButtonClick();
             return;
@@ -100,7 +100,7 @@ public partial class AINodeEditorPanel
             }
         }
         SetSelectedLook(targetFiltersSelectButtonAnim, editor?.IsShown() == true);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_TargetFiltersButtonClick);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_TargetFiltersButtonClick);
     }
 
     /// <summary>Opens the filter editor on the copy; each change replaces the copy's target.</summary>

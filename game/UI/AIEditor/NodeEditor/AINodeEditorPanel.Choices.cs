@@ -20,7 +20,7 @@ public partial class AINodeEditorPanel
             OnApplyButtonClick();
             return;
         }
-        if (!AIEditorTutorial.IsFastEdition || !isNewNode) return;
+        if (!IsFastEdition || !isNewNode) return;
         switch (type)
         {
             case NodeType.Condition:
@@ -43,8 +43,8 @@ public partial class AINodeEditorPanel
         nodeCopy.Action = action;
         bool changed = Validate();
         UpdateFromNode();
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ActionSelected);
-        if (!AIEditorTutorial.IsFastEdition) return;
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ActionSelected);
+        if (!IsFastEdition) return;
 
         nodeCopy.GetValidTargetTypes(ref _validTargetTypes);
         if ((changed || isNewNode || nodeCopy.Target.Type == TargetType.Undefined) && _validTargetTypes.Count > 0 &&
@@ -80,7 +80,7 @@ public partial class AINodeEditorPanel
         nodeCopy.ActionTargetSelector = selector;
         Validate();
         UpdateFromNode();
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ActionSelectorSelected);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ActionSelectorSelected);
     }
 
     public void SelectCondition(NodeCondition condition)
@@ -90,7 +90,7 @@ public partial class AINodeEditorPanel
         nodeCopy.Condition = condition;
         bool changed = Validate();
         UpdateFromNode();
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ConditionSelected);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ConditionSelected);
         bool valueUnset = nodeCopy.ConditionParamTarget.Type == TargetType.Undefined;
         if (!changed && !isNewNode && !valueUnset) return;
         nodeCopy.GetValidConditionParamTargetTypes(ref _validTargetTypes);
@@ -122,8 +122,8 @@ public partial class AINodeEditorPanel
         nodeCopy.Target = target;
         bool changed = Validate();
         UpdateFromNode();
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_TargetTypeSelected);
-        if (!AIEditorTutorial.IsFastEdition) return;
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_TargetTypeSelected);
+        if (!IsFastEdition) return;
 
         if (nodeCopy.Type == NodeType.Condition && (changed || isNewNode || nodeCopy.Condition == NodeCondition.Undefined))
         {
@@ -157,7 +157,7 @@ public partial class AINodeEditorPanel
     public void SelectFavoriteTarget(AINodeTarget target)
     {
         SelectTarget(target);
-        if (!AIEditorTutorial.IsFastEdition || nodeCopy.Type != NodeType.Condition || isConditionSelected) return;
+        if (!IsFastEdition || nodeCopy.Type != NodeType.Condition || isConditionSelected) return;
         nodeCopy.GetValidConditions(ref _validConditions);
         if (_validConditions.Count > 1 && AINodeConditionListPanel.Instance?.IsShown() != true) OnConditionButtonClick();
     }

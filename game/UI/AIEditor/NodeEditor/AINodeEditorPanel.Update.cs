@@ -54,7 +54,7 @@ public partial class AINodeEditorPanel
         if (chosen)
         {
             SetKey(conditionLabel, (int)nodeCopy.Condition);
-            AIEditorSprites.SetIcon(conditionIcon, GameConfig.GetConditionConfig(nodeCopy.Condition).Sprite);
+            AITargetWidgets.Icon(conditionIcon, GameConfig.GetConditionConfig(nodeCopy.Condition).Sprite);
         }
         selectConditionButton?.SetInteractable(targetChosen);
         if (negativeConditionToggle != null)
@@ -78,7 +78,7 @@ public partial class AINodeEditorPanel
         else if (paramChosen)
         {
             SetKey(conditionParamTargetTypeLabel, (int)param.Type);
-            AIEditorSprites.SetIcon(conditionParamTargetTypeIcon, AIServices.Rules.GetTargetTypeIcon(param.Type));
+            AITargetWidgets.Icon(conditionParamTargetTypeIcon, AIServices.Rules.GetTargetTypeIcon(param.Type));
         }
     }
 
@@ -94,8 +94,8 @@ public partial class AINodeEditorPanel
         {
             SetKey(actionLabel, (int)nodeCopy.Action);
             var config = GameConfig.GetActionConfig(nodeCopy.Action);
-            AIEditorSprites.SetIcon(actionIcon, config.Sprite);
-            AIEditorSprites.SetIcon(actionIcon2, config.Sprite2);
+            AITargetWidgets.Icon(actionIcon, config.Sprite);
+            AITargetWidgets.Icon(actionIcon2, config.Sprite2);
         }
 
         bool selectorInteractable = targetUsable && IsTargetChosen && _validTargetSelectors!.Count > 0;
@@ -108,7 +108,7 @@ public partial class AINodeEditorPanel
         if (selectorShown)
         {
             SetKey(actionSelectorLabel, (int)nodeCopy.ActionTargetSelector);
-            AIEditorSprites.SetIcon(actionSelectorIcon, GameConfig.GetTargetSelectorConfig(nodeCopy.ActionTargetSelector).Sprite);
+            AITargetWidgets.Icon(actionSelectorIcon, GameConfig.GetTargetSelectorConfig(nodeCopy.ActionTargetSelector).Sprite);
         }
     }
 
@@ -123,7 +123,7 @@ public partial class AINodeEditorPanel
             if (chosen) DrawTargetSummary(target);
             targetTypeButton?.SetInteractable(true);
             SetRequiredLook(targetTypeButtonAnim, !chosen);
-            AIEditorTutorial.TriggerEvent(TutorialManager.Event.AIEditorScreen_EditTargetButtonShow);
+            AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_EditTargetButtonShow);
             bool custom = chosen && target.IsCustomInputTarget();
             targetTypeIcon?.RectTransform.SetVisibility(chosen && !custom);
             targetValueLabel?.RectTfm.SetVisibility(custom);
@@ -158,11 +158,11 @@ public partial class AINodeEditorPanel
 
     private void DrawTargetSummary(AINodeTarget target)
     {
-        filterIconWidgets ??= AITargetWidget.Of(targetFiltersIcons);
-        filterNegativeWidgets ??= AITargetWidget.Of(targetFiltersNegativeIcons);
-        filterOrWidgets ??= AITargetWidget.Of(targetFiltersOrCombinationMarkers);
-        target.SetVisuals(true, AITargetWidget.Of(targetTypeIcon), AITargetWidget.Of(targetValueLabel), targetFiltersIconsContainer,
-            filterIconWidgets, filterNegativeWidgets, filterOrWidgets, AITargetWidget.Of(targetFiltersEtcIcon));
+        filterIconWidgets ??= AITargetWidgets.Of(targetFiltersIcons);
+        filterNegativeWidgets ??= AITargetWidgets.Of(targetFiltersNegativeIcons);
+        filterOrWidgets ??= AITargetWidgets.Of(targetFiltersOrCombinationMarkers);
+        target.SetVisuals(true, AITargetWidgets.Of(targetTypeIcon), AITargetWidgets.Of(targetValueLabel), targetFiltersIconsContainer,
+            filterIconWidgets, filterNegativeWidgets, filterOrWidgets, AITargetWidgets.Of(targetFiltersEtcIcon));
     }
 
     private void UpdateFavorites(bool targetUsable)
@@ -170,7 +170,7 @@ public partial class AINodeEditorPanel
         favoriteTargetsInteractable = false;
         favoriteToggleInteractable = false;
         bool isOn = false;
-        if (AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIEditorScreenFavoriteTargetButtons))
+        if (AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorScreenFavoriteTargetButtons))
         {
             favoriteTargetsInteractable = targetUsable;
             favoriteToggleInteractable = targetUsable && _validTargetFilters is { Count: > 0 } && IsTargetChosen;

@@ -99,6 +99,7 @@ public partial class AINodeEditorPanel : UIPanel
     public AINodeEditorPanel()
     {
         Instance = this;
+        AIEditorServices.NodeEditor = this;
     }
 
     /// <summary>The last constructed panel.</summary>
@@ -115,16 +116,20 @@ public partial class AINodeEditorPanel : UIPanel
 
     public static void ResetInstance() => Instance = null;
 
+    /// <summary>Automatic chaining to the next missing choice.</summary>
+    private static bool IsFastEdition => AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorScreenFastNodeEdition);
+
     public override void OnDestroyed()
     {
         base.OnDestroyed();
         if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(AIEditorServices.NodeEditor, this)) AIEditorServices.NodeEditor = null;
     }
 
     protected override void PostHide()
     {
         base.PostHide();
-        AIEditorTutorial.TriggerEvent(TutorialManager.Event.AIEditorScreen_NodeEditorPanelHide);
+        AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_NodeEditorPanelHide);
     }
 
     /// <summary>Shows the panel again while an edit is in progress, except for a connector.</summary>

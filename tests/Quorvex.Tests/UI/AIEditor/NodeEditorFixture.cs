@@ -163,6 +163,7 @@ public sealed class NodeEditorFixture : IDisposable
         MessagePanel.ResetInstance();
         TextInputPanel.ResetInstance();
         AIServices.Reset();
+        AIEditorServices.Reset();
         host.Dispose();
         Logs.Dispose();
     }

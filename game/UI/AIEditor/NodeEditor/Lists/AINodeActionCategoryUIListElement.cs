@@ -16,7 +16,7 @@ public class AINodeActionCategoryUIListElement : AINodeParamCategoryUIListElemen
     {
         base.SetElementData(elementData, elementIndex);
         var config = ConfigManager.Instance.GameConfig.GetActionCategoryConfig(elementData);
-        AIEditorSprites.SetIconOrDisable(categoryIcon, config.Sprite);
+        AITargetWidgets.Icon(categoryIcon, config.Sprite);
         bool help = !string.IsNullOrEmpty(config.HelpURL);
         helpButton?.RectTfm.SetVisibility(help);
         if (help) helpButton?.SetURL(config.HelpURL);

@@ -16,8 +16,8 @@ public class AINodeActionUIListElement : ToggleListElementWithTooltip<AINode.Nod
         base.SetElementData(elementData, elementIndex);
         label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
         var config = ConfigManager.Instance.GameConfig.GetActionConfig(elementData);
-        AIEditorSprites.SetIconOrDisable(icon, config.Sprite);
-        AIEditorSprites.SetIconOrDisable(icon2, config.Sprite2);
+        AITargetWidgets.Icon(icon, config.Sprite);
+        AITargetWidgets.Icon(icon2, config.Sprite2);
         AdvancedToggle?.SetInteractable(true);
     }
 

@@ -14,7 +14,7 @@ public class AINodeConditionUIListElement : ToggleListElementWithTooltip<AINode.
     {
         base.SetElementData(elementData, elementIndex);
         label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
-        AIEditorSprites.SetIconOrDisable(icon, ConfigManager.Instance.GameConfig.GetConditionConfig(elementData).Sprite);
+        AITargetWidgets.Icon(icon, ConfigManager.Instance.GameConfig.GetConditionConfig(elementData).Sprite);
         AdvancedToggle?.SetInteractable(true);
     }
 

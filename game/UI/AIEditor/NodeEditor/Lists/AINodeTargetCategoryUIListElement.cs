@@ -1,4 +1,3 @@
-using Orvane.UI;
 using Orvane.UI.Lists;
 
 namespace Quorvex;
@@ -13,8 +12,6 @@ public class AINodeTargetCategoryUIListElement : AINodeParamCategoryUIListElemen
     public override void SetElementData(AINodeTarget.TargetType elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        var sprite = AIEditorSprites.Get(ConfigManager.Instance.GameConfig.GetTargetTypeConfig(elementData).Sprite);
-        categoryIcon?.RectTransform.SetVisibility(sprite != null);
-        if (sprite != null && categoryIcon != null) categoryIcon.Sprite = sprite;
+        AITargetWidgets.Icon(categoryIcon, ConfigManager.Instance.GameConfig.GetTargetTypeConfig(elementData).Sprite);
     }
 }

@@ -12,7 +12,7 @@ public class AINodeTargetSelectorCategoryUIListElement : AINodeParamCategoryUILi
     public override void SetElementData(AINodeTarget.TargetSelectorCategory elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        AIEditorSprites.SetIconOrDisable(categoryIcon, ConfigManager.Instance.GameConfig.GetTargetSelectorCategoryConfig(elementData).Sprite);
+        AITargetWidgets.Icon(categoryIcon, ConfigManager.Instance.GameConfig.GetTargetSelectorCategoryConfig(elementData).Sprite);
     }
 
     public override int GetListGridColumnCount() => ColumnsOr(ConfigManager.Instance.GameConfig.GetTargetSelectorCategoryConfig(ElementData).FilterListColumnCount);

@@ -14,7 +14,7 @@ public class AINodeTargetSelectorUIListElement : ToggleListElementWithTooltip<AI
     {
         base.SetElementData(elementData, elementIndex);
         label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
-        AIEditorSprites.SetIconOrDisable(icon, ConfigManager.Instance.GameConfig.GetTargetSelectorConfig(elementData).Sprite);
+        AITargetWidgets.Icon(icon, ConfigManager.Instance.GameConfig.GetTargetSelectorConfig(elementData).Sprite);
     }
 
     public override void OnSelectionConfirmed() => AINodeEditorPanel.Instance?.SelectActionTargetSelector(ElementData);

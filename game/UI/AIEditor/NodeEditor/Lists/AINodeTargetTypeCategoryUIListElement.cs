@@ -12,7 +12,7 @@ public class AINodeTargetTypeCategoryUIListElement : AINodeParamCategoryUIListEl
     public override void SetElementData(AINodeTarget.TargetTypeCategory elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        AIEditorSprites.SetIconOrDisable(categoryIcon, ConfigManager.Instance.GameConfig.GetTargetTypeCategoryConfig(elementData).Sprite);
+        AITargetWidgets.Icon(categoryIcon, ConfigManager.Instance.GameConfig.GetTargetTypeCategoryConfig(elementData).Sprite);
     }
 
     public override int GetListGridColumnCount() => ColumnsOr(ConfigManager.Instance.GameConfig.GetTargetTypeCategoryConfig(ElementData).FilterListColumnCount);

@@ -14,7 +14,7 @@ public class AINodeTargetTypeUIListElement : ToggleListElementWithTooltip<AINode
     {
         base.SetElementData(elementData, elementIndex);
         label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
-        AIEditorSprites.SetIconOrDisable(icon, ConfigManager.Instance.GameConfig.GetTargetTypeConfig(elementData).Sprite);
+        AITargetWidgets.Icon(icon, ConfigManager.Instance.GameConfig.GetTargetTypeConfig(elementData).Sprite);
     }
 
     public override void OnSelectionConfirmed() => AINodeTargetTypeListPanel.Instance?.SelectTargetType(ElementData);

@@ -20,9 +20,9 @@ public class AINodeTargetUIListElement : ToggleListElementWithTooltip<AINodeTarg
     {
         base.SetElementData(elementData, elementIndex);
         label?.SetText(elementData.ToString());
-        filterIconWidgets ??= AITargetWidget.Of(targetFiltersIcons);
-        negativeWidgets ??= AITargetWidget.Of(targetFiltersNegativeIcons);
-        elementData.SetVisuals(true, AITargetWidget.Of(targetTypeIcon), null, null, filterIconWidgets, negativeWidgets, null, AITargetWidget.Of(filterEtcIcon));
+        filterIconWidgets ??= AITargetWidgets.Of(targetFiltersIcons);
+        negativeWidgets ??= AITargetWidgets.Of(targetFiltersNegativeIcons);
+        elementData.SetVisuals(true, AITargetWidgets.Of(targetTypeIcon), null, null, filterIconWidgets, negativeWidgets, null, AITargetWidgets.Of(filterEtcIcon));
     }
 
     public override void OnSelectionConfirmed() => AINodeEditorPanel.Instance?.SelectFavoriteTarget(ElementData);

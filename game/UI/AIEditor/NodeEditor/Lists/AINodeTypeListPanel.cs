@@ -28,18 +28,18 @@ public class AINodeTypeListPanel : UIPanel
     public void ShowFor(NodeType currentType, bool isNewNode, Action<NodeType>? onValueSelectedHandler)
     {
         this.isNewNode = isNewNode;
-        Setup(actionToggle, AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIActionNode), currentType == NodeType.Action);
-        Setup(conditionToggle, AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIConditionNode), currentType == NodeType.Condition);
-        Setup(connectorToggle, AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIConnectorNode), currentType == NodeType.Connector);
+        Setup(actionToggle, AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIActionNode), currentType == NodeType.Action);
+        Setup(conditionToggle, AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIConditionNode), currentType == NodeType.Condition);
+        Setup(connectorToggle, AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIConnectorNode), currentType == NodeType.Connector);
         Setup(subAIToggle, IsSubAIAvailable(), currentType == NodeType.SubAI);
         onValueSelected = onValueSelectedHandler;
         AINodeEditorPanel.Instance?.Hide();
         Show();
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_NodeTypeListPanelShow);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_NodeTypeListPanelShow);
     }
 
     /// <summary>A sub-program needs another program to point at.</summary>
-    public static bool IsSubAIAvailable() => AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AISubAINode) && HasSeveralPrograms();
+    public static bool IsSubAIAvailable() => AIEditorTutorial.IsAvailable(TutorialManager.Feature.AISubAINode) && HasSeveralPrograms();
 
     private static bool HasSeveralPrograms() => (App.Quorvex.GetPlayerAIStorageManager()?.GetObjects_Generic().Count ?? 0) > 1;
 
@@ -47,21 +47,21 @@ public class AINodeTypeListPanel : UIPanel
     {
         Hide();
         onValueSelected?.Invoke(NodeType.Action);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ActionNodeSelected);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ActionNodeSelected);
     }
 
     public void OnConditionButtonClick()
     {
         Hide();
         onValueSelected?.Invoke(NodeType.Condition);
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ConditionNodeSelected);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ConditionNodeSelected);
     }
 
     public void OnNeutralButtonClick()
     {
         onValueSelected?.Invoke(NodeType.Connector);
         Hide();
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_ConnectorNodeSelected);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_ConnectorNodeSelected);
     }
 
     public void OnSubAIButtonClick()
@@ -69,7 +69,7 @@ public class AINodeTypeListPanel : UIPanel
         if (!HasSeveralPrograms()) return;
         onValueSelected?.Invoke(NodeType.SubAI);
         Hide();
-        AIEditorTutorial.TriggerEvent(TutorialEvent.AIEditorScreen_SubAINodeSelected);
+        AIEditorTutorial.Trigger(TutorialEvent.AIEditorScreen_SubAINodeSelected);
     }
 
     public void OnCancelButtonClick()

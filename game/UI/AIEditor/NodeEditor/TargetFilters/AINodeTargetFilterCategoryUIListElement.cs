@@ -23,7 +23,7 @@ public class AINodeTargetFilterCategoryUIListElement : AINodeParamCategoryUIList
     public override void SetElementData(TargetFilterCategory elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        AIEditorSprites.SetIconOrDisable(categoryIcon, ConfigManager.Instance.GameConfig.GetTargetFilterCategoryConfig(elementData).Sprite);
+        AITargetWidgets.Icon(categoryIcon, ConfigManager.Instance.GameConfig.GetTargetFilterCategoryConfig(elementData).Sprite);
     }
 
     public override int GetListGridColumnCount() => ColumnsOr(ConfigManager.Instance.GameConfig.GetTargetFilterCategoryConfig(ElementData).FilterListColumnCount);

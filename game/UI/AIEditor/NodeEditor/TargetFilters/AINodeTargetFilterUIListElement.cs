@@ -29,7 +29,7 @@ public class AINodeTargetFilterUIListElement : ToggleListElementWithTooltip<AINo
         base.SetElementData(elementData, elementIndex);
         var config = ConfigManager.Instance.GameConfig;
         label?.SetLocalizationKey(AIEditorTexts.Key(elementData.Filter));
-        AIEditorSprites.SetIconOrDisable(icon, config.GetTargetFilterConfig(elementData.Filter).Sprite);
+        AITargetWidgets.Icon(icon, config.GetTargetFilterConfig(elementData.Filter).Sprite);
         if (AdvancedToggle is { } toggle)
         {
             bool multiple = config.GetTargetFilterCategoryConfigByFilter(elementData.Filter).AllowMultipleFilters;

@@ -25,7 +25,7 @@ public partial class AINodeTargetFiltersEditorPanel
         var target = nodeCopy.Target;
         target.GetValidTargetFilters(ref _validFilters);
         _validFilterCategories?.Clear();
-        if (_validFilters.Count > 0 && AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIEditorScreenTargetFilters))
+        if (_validFilters.Count > 0 && AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorScreenTargetFilters))
             ConfigManager.Instance.GameConfig.GetTargetFilterCategoriesFromFilters(_validFilters, ref _validFilterCategories);
         // A target without filters shows the message, never the lists of the target before it.
         HasFilters = _validFilterCategories is { Count: > 0 };
@@ -89,7 +89,7 @@ public partial class AINodeTargetFiltersEditorPanel
         target.FilterSetups = [.. _selectedFilterSetups];
         nodeCopy.Target = target;
         ValidateTarget();
-        AIEditorTutorial.TriggerEvent(TutorialManager.Event.AIEditorScreen_TargetFiltersChanged);
+        AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_TargetFiltersChanged);
         OnTargetChanged();
     }
 
@@ -102,5 +102,5 @@ public partial class AINodeTargetFiltersEditorPanel
         target.FilterSetups.RemoveAll(s => !_validFilters.Contains(s.Filter));
     }
 
-    private static bool IsSectionFeatureAvailable => AIEditorTutorial.IsFeatureAvailable(TutorialManager.Feature.AIEditorScreenTargetFilterSections);
+    private static bool IsSectionFeatureAvailable => AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorScreenTargetFilterSections);
 }

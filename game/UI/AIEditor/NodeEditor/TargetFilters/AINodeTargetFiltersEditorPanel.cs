@@ -52,7 +52,7 @@ public partial class AINodeTargetFiltersEditorPanel : UIPanel
         AINodeTargetSelectorListPanel.Instance?.Hide();
         Show();
         UpdateFromTarget();
-        AIEditorTutorial.TriggerEvent(TutorialManager.Event.AIEditorScreen_TargetEditorShow);
+        AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_TargetEditorShow);
     }
 
     protected override void PostHide()
@@ -99,7 +99,7 @@ public partial class AINodeTargetFiltersEditorPanel : UIPanel
         if (filterSection == selectedFilterSection) return;
         selectedFilterSection = filterSection;
         UpdateForSelectedSection();
-        AIEditorTutorial.TriggerEvent(TutorialManager.Event.AIEditorScreen_FilterSectionTabClick);
+        AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_FilterSectionTabClick);
     }
 
     public override void OnDestroyed()
