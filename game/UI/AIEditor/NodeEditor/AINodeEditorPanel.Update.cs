@@ -53,7 +53,7 @@ public partial class AINodeEditorPanel
         conditionIcon?.RectTransform.SetVisibility(chosen);
         if (chosen)
         {
-            SetKey(conditionLabel, (int)nodeCopy.Condition);
+            AIEditorTexts.SetLabel(conditionLabel, nodeCopy.Condition);
             AITargetWidgets.Icon(conditionIcon, GameConfig.GetConditionConfig(nodeCopy.Condition).Sprite);
         }
         selectConditionButton?.SetInteractable(targetChosen);
@@ -77,7 +77,7 @@ public partial class AINodeEditorPanel
         if (custom) conditionParamInputLabel?.SetText(param.ValueStr);
         else if (paramChosen)
         {
-            SetKey(conditionParamTargetTypeLabel, (int)param.Type);
+            AIEditorTexts.SetLabel(conditionParamTargetTypeLabel, param.Type);
             AITargetWidgets.Icon(conditionParamTargetTypeIcon, AIServices.Rules.GetTargetTypeIcon(param.Type));
         }
     }
@@ -92,7 +92,7 @@ public partial class AINodeEditorPanel
         actionIcon2?.RectTransform.SetVisibility(chosen);
         if (chosen)
         {
-            SetKey(actionLabel, (int)nodeCopy.Action);
+            AIEditorTexts.SetLabel(actionLabel, nodeCopy.Action);
             var config = GameConfig.GetActionConfig(nodeCopy.Action);
             AITargetWidgets.Icon(actionIcon, config.Sprite);
             AITargetWidgets.Icon(actionIcon2, config.Sprite2);
@@ -107,7 +107,7 @@ public partial class AINodeEditorPanel
         actionSelectorIcon?.RectTransform.SetVisibility(selectorShown);
         if (selectorShown)
         {
-            SetKey(actionSelectorLabel, (int)nodeCopy.ActionTargetSelector);
+            AIEditorTexts.SetLabel(actionSelectorLabel, nodeCopy.ActionTargetSelector);
             AITargetWidgets.Icon(actionSelectorIcon, GameConfig.GetTargetSelectorConfig(nodeCopy.ActionTargetSelector).Sprite);
         }
     }
@@ -128,7 +128,7 @@ public partial class AINodeEditorPanel
             targetTypeIcon?.RectTransform.SetVisibility(chosen && !custom);
             targetValueLabel?.RectTfm.SetVisibility(custom);
             targetTypeLabel?.RectTfm.SetVisibility(chosen && !custom);
-            if (chosen && !custom) SetKey(targetTypeLabel, (int)target.Type);
+            if (chosen && !custom) AIEditorTexts.SetLabel(targetTypeLabel, target.Type);
             selectTargetTypeLabel.SetVisibility(!chosen);
             targetFiltersInteractable = target.Type != TargetType.Undefined && _validTargetFilters.Count > 0;
         }
@@ -204,8 +204,6 @@ public partial class AINodeEditorPanel
         }
         if (applyButton != null) applyButton.Interactable = applyInteractable;
     }
-
-    private static void SetKey(AdvancedText? label, int value) => label?.SetLocalizationKey(value.ToString(CultureInfo.InvariantCulture));
 
     private static QuorvexGameConfig GameConfig => ConfigManager.Instance.GameConfig;
 

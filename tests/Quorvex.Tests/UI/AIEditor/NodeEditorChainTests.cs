@@ -11,12 +11,8 @@ namespace Quorvex.Tests.UI.AIEditor;
 /// the text entries and apply, then what the program stores for the node, which lists the chains left open and
 /// which messages were shown.
 /// </summary>
-public sealed class NodeEditorChainTests : IDisposable
+public sealed class NodeEditorChainTests
 {
-    private readonly NodeEditorFixture f = new();
-
-    public void Dispose() => f.Dispose();
-
     public sealed record Script(string Name, bool OneSelector, Action<NodeEditorFixture> Steps, string Open, string? Node, string Messages = "")
     {
         public override string ToString() => Name;
@@ -120,8 +116,16 @@ public sealed class NodeEditorChainTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void ScriptStoresTheNode(Script script)
+    public void ScriptStoresTheNode(Script script) => Run(script, false);
+
+    /// <summary>The same scripts on the panels as the game builds them, lists and filter editor filled.</summary>
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void ScriptStoresTheNodeThroughTheBuiltPanels(Script script) => Run(script, true);
+
+    private static void Run(Script script, bool views)
     {
+        using var f = new NodeEditorFixture(views);
         if (script.OneSelector) AIServices.Rules = new OneSelectorRules(GameConfigAIRules.Instance, TargetSelector.Closest);
         script.Steps(f);
         Assert.Equal(script.Open, f.OpenLists());

@@ -18,7 +18,7 @@ public sealed class NodeEditorFixture : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public NodeEditorFixture()
+    public NodeEditorFixture(bool views = false)
     {
         AIServices.Reset();
         AIServices.Texts = PlainAITexts.Instance;
@@ -36,9 +36,19 @@ public sealed class NodeEditorFixture : IDisposable
         Program = Store.Add(new Quorvex.AI("Test"), false);
         Other = Store.Add(new Quorvex.AI("Tools/Helper"), false);
         Program.Save(false);
-        NegationToggle = host.CreateObject("Negation").AddComponent<Toggle>();
 
         var canvas = host.CreateObject("Canvas").AddComponent<Canvas>();
+        Events = host.CreateObject("EventSystem").AddComponent<EventSystem>();
+        if (views)
+        {
+            var built = AINodeEditorViews.Build(canvas.RectTransform);
+            (Editor, NodeTypes, Actions, Conditions, TargetTypes, Selectors, FavoriteTargets, SubAIs, Filters) =
+                (built.Editor, built.NodeTypes, built.Actions, built.Conditions, built.TargetTypes, built.Selectors, built.FavoriteTargets, built.SubAIs, built.Filters);
+            NegationToggle = Editor.negativeConditionToggle!;
+            host.Step();
+            return;
+        }
+        NegationToggle = host.CreateObject("Negation").AddComponent<Toggle>();
         Editor = Panel<AINodeEditorPanel>(canvas, "NodeEditor", p => p.negativeConditionToggle = NegationToggle);
         NodeTypes = Panel<AINodeTypeListPanel>(canvas, "NodeTypes");
         Actions = Panel<AINodeActionListPanel>(canvas, "Actions");
@@ -52,6 +62,10 @@ public sealed class NodeEditorFixture : IDisposable
     }
 
     public LogCapture Logs { get; }
+
+    public HeadlessHost Host => host;
+
+    public EventSystem Events { get; }
 
     public HeadlessMessagePanel Messages { get; }
 
@@ -138,6 +152,50 @@ public sealed class NodeEditorFixture : IDisposable
             if ((int)node["I"]! == id) return Regex.Replace(node.ToString(Newtonsoft.Json.Formatting.None), "\"(\\w+)\":", "$1:");
         }
         return null;
+    }
+
+    /// <summary>A player's click on a toggle control: the toolkit toggle flips, then the control reports the click.</summary>
+    public void Click(Orvane.UI.Selectables.AdvancedToggle control)
+    {
+        var click = PointerEventData.CreateClick(Events, PointerButton.Left);
+        control.SceneObject.GetComponent<Toggle>()!.OnPointerClick(click);
+        control.OnPointerClick(click);
+    }
+
+    /// <summary>A player's click on a filter: its category is opened first when closed.</summary>
+    public void ClickFilter(AINodeTarget.TargetFilter filter, bool invertToggle = false)
+    {
+        var element = FilterElement(filter);
+        var category = element.SceneObject.GetComponentInParent<AINodeTargetFilterCategoryUIListElement>(includeInactive: true)!;
+        if (!category.IsOpen()) Click(category.advancedToggle!);
+        Click(invertToggle ? element.invertToggle! : element.AdvancedToggle!);
+    }
+
+    /// <summary>The filter editor's element of that filter.</summary>
+    public AINodeTargetFilterUIListElement FilterElement(AINodeTarget.TargetFilter filter)
+    {
+        var list = Filters.filterCategoryList!;
+        for (int i = 0; i < list.GetElementCount(); i++)
+        {
+            var category = list.FilterCategoryElement(i);
+            for (int j = 0; j < category.GetElementList().GetElementCount(); j++)
+            {
+                var element = category.FilterElement(j);
+                if (element.ElementData.Filter == filter) return element;
+            }
+        }
+        throw new InvalidOperationException("No element of " + filter);
+    }
+
+    /// <summary>The filter editor's category element of that category.</summary>
+    public AINodeTargetFilterCategoryUIListElement FilterCategory(AINodeTarget.TargetFilterCategory category)
+    {
+        var list = Filters.filterCategoryList!;
+        for (int i = 0; i < list.GetElementCount(); i++)
+        {
+            if (list.FilterCategoryElement(i).ElementData.Equals(category)) return list.FilterCategoryElement(i);
+        }
+        throw new InvalidOperationException("No category " + category);
     }
 
     /// <summary>Which parameter lists are shown, by short name, in a fixed order.</summary>

@@ -14,7 +14,7 @@ public class AINodeActionUIListElement : ToggleListElementWithTooltip<AINode.Nod
     public override void SetElementData(AINode.NodeAction elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
+        AIEditorTexts.SetLabel(label, elementData);
         var config = ConfigManager.Instance.GameConfig.GetActionConfig(elementData);
         AITargetWidgets.Icon(icon, config.Sprite);
         AITargetWidgets.Icon(icon2, config.Sprite2);

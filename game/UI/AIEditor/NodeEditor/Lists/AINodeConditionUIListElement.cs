@@ -13,7 +13,7 @@ public class AINodeConditionUIListElement : ToggleListElementWithTooltip<AINode.
     public override void SetElementData(AINode.NodeCondition elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
+        AIEditorTexts.SetLabel(label, elementData);
         AITargetWidgets.Icon(icon, ConfigManager.Instance.GameConfig.GetConditionConfig(elementData).Sprite);
         AdvancedToggle?.SetInteractable(true);
     }

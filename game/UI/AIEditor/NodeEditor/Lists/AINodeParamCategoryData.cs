@@ -5,7 +5,7 @@ namespace Quorvex;
 /// order, that are offered. Scratch lists are reused from fill to fill.
 /// </summary>
 public sealed class AINodeParamCategoryData<C, E>
-    where C : struct
+    where C : struct, Enum
 {
     private readonly List<List<E>> members = [];
 

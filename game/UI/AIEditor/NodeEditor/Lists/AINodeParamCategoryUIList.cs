@@ -4,7 +4,7 @@ namespace Quorvex;
 
 /// <summary>A parameter list: collapsible categories, each a grid of toggles of its offered values.</summary>
 public class AINodeParamCategoryUIList<C, E> : CategoryUIList<C, E>
-    where C : struct
+    where C : struct, Enum
 {
     /// <summary>The categories as data, then each category's members as its inner list's data.</summary>
     public void Fill(AINodeParamCategoryData<C, E> data, bool resetScrollBarPosition = true)

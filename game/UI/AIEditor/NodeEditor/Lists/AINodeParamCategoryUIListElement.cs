@@ -7,7 +7,7 @@ namespace Quorvex;
 
 /// <summary>A category of a parameter list: its name, icon and the grid of its values.</summary>
 public abstract class AINodeParamCategoryUIListElement<C, E> : CategoryUIListElement<C, E>
-    where C : struct
+    where C : struct, Enum
 {
     public AdvancedText? label;
     public Image? categoryIcon;
@@ -17,7 +17,7 @@ public abstract class AINodeParamCategoryUIListElement<C, E> : CategoryUIListEle
     public override void SetElementData(C elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        label?.SetLocalizationKey(Convert.ToInt32(elementData, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+        AIEditorTexts.SetLabel(label, elementData);
         if (listGrid != null)
         {
             listGrid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;

@@ -4,7 +4,7 @@ namespace Quorvex;
 
 /// <summary>A panel of one parameter kind: the offered values grouped by category, highlight and reset.</summary>
 public abstract class AINodeParamListPanel<C, E> : UIPanel
-    where C : struct
+    where C : struct, Enum
 {
     /// <summary>What the list shows; refilled at each opening from the node editor.</summary>
     public AINodeParamCategoryData<C, E> Data { get; } = new();

@@ -13,7 +13,7 @@ public class AINodeTargetSelectorUIListElement : ToggleListElementWithTooltip<AI
     public override void SetElementData(AINodeTarget.TargetSelector elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
+        AIEditorTexts.SetLabel(label, elementData);
         AITargetWidgets.Icon(icon, ConfigManager.Instance.GameConfig.GetTargetSelectorConfig(elementData).Sprite);
     }
 

@@ -13,7 +13,7 @@ public class AINodeTargetTypeUIListElement : ToggleListElementWithTooltip<AINode
     public override void SetElementData(AINodeTarget.TargetType elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
-        label?.SetLocalizationKey(AIEditorTexts.Key(elementData));
+        AIEditorTexts.SetLabel(label, elementData);
         AITargetWidgets.Icon(icon, ConfigManager.Instance.GameConfig.GetTargetTypeConfig(elementData).Sprite);
     }
 

@@ -54,12 +54,21 @@ public class AINodeTargetFilterCategoryUIListElement : AINodeParamCategoryUIList
         SetOpen(anySelected);
     }
 
+    private bool shownOrCombination;
+
     public bool GetOrCombination() => filterCombinationToggle != null && filterCombinationToggle.GetState();
 
     public void SetFilterCombination(bool orCombination, bool updateToggle)
     {
+        shownOrCombination = orCombination;
         if (updateToggle) filterCombinationToggle?.SetState(orCombination);
     }
 
-    public void OnCombinationToggleValueChanged(bool orCombination) => AINodeTargetFiltersEditorPanel.Instance?.OnTargetFiltersChanged();
+    /// <summary>A real change only: a toggle also announces its unchanged state when it starts or is activated.</summary>
+    public void OnCombinationToggleValueChanged(bool orCombination)
+    {
+        if (orCombination == shownOrCombination) return;
+        shownOrCombination = orCombination;
+        AINodeTargetFiltersEditorPanel.Instance?.OnTargetFiltersChanged();
+    }
 }

@@ -28,7 +28,7 @@ public class AINodeTargetFilterUIListElement : ToggleListElementWithTooltip<AINo
         isInitializing = true;
         base.SetElementData(elementData, elementIndex);
         var config = ConfigManager.Instance.GameConfig;
-        label?.SetLocalizationKey(AIEditorTexts.Key(elementData.Filter));
+        AIEditorTexts.SetLabel(label, elementData.Filter);
         AITargetWidgets.Icon(icon, config.GetTargetFilterConfig(elementData.Filter).Sprite);
         if (AdvancedToggle is { } toggle)
         {
@@ -64,9 +64,10 @@ public class AINodeTargetFilterUIListElement : ToggleListElementWithTooltip<AINo
         isInitializing = wasInitializing;
     }
 
+    /// <summary>A real change only: a toggle also announces its unchanged state when it starts or is activated.</summary>
     public void OnInvertToggleValueChanged(bool invert)
     {
-        if (isInitializing) return;
+        if (isInitializing || invert == ElementData.Invert) return;
         SetInvert(invert, false);
         AINodeTargetFiltersEditorPanel.Instance?.OnTargetFiltersChanged();
     }
