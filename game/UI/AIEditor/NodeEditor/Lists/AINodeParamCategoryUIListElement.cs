@@ -14,6 +14,9 @@ public abstract class AINodeParamCategoryUIListElement<C, E> : CategoryUIListEle
     public GridLayoutGroup? listGrid;
     public int defaultListGridColumnCount;
 
+    /// <summary>Width the grid's columns share; 0 keeps the authored cell size.</summary>
+    public float listGridWidth;
+
     public override void SetElementData(C elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
@@ -21,7 +24,9 @@ public abstract class AINodeParamCategoryUIListElement<C, E> : CategoryUIListEle
         if (listGrid != null)
         {
             listGrid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
-            listGrid.ConstraintCount = Math.Max(1, GetListGridColumnCount());
+            int columns = Math.Max(1, GetListGridColumnCount());
+            listGrid.ConstraintCount = columns;
+            if (listGridWidth > 0f) listGrid.CellSize = new System.Numerics.Vector2((listGridWidth - listGrid.Spacing.X * (columns - 1)) / columns, listGrid.CellSize.Y);
         }
     }
 

@@ -29,32 +29,32 @@ public static partial class AINodeEditorViews
         var panel = new AINodeEditorPanel { hideOnStart = true, disableOutsideShortcuts = false, normalButtonAnim = normal, requiredButtonAnim = required };
 
         var actionGroup = TopLeft(t, "ActionGroup", RowX, 56f, RowWidth, RowHeight);
-        var action = Row(actionGroup.Transform, "Action", 0f, RowWidth, "SelectAction", config, normal, true);
+        var action = Row(actionGroup.Transform, "Action", 0f, 0f, RowWidth, "SelectAction", config, normal, true);
         action.Control.OnSelectableClick += panel.OnActionButtonClick;
         (panel.actionGroupRectTfm, panel.actionButtonAnim, panel.actionIcon, panel.actionIcon2, panel.actionLabel, panel.selectActionLabel) =
             (actionGroup, action.Animator, action.Icon, action.Icon2, action.Label, action.Prompt);
         action.Label.localizationCategory = "AI/AINodeAction";
 
         var selectorGroup = TopLeft(t, "ActionSelectorGroup", RowX, 120f, RowWidth, RowHeight);
-        var selector = Row(selectorGroup.Transform, "Selector", 0f, RowWidth, "SelectActionSelector", config, normal, false);
+        var selector = Row(selectorGroup.Transform, "Selector", 0f, 0f, RowWidth, "SelectActionSelector", config, normal, false);
         (panel.actionSelectorGroupRectTfm, panel.actionSelectorButton, panel.actionSelectorButtonAnim, panel.actionSelectorIcon, panel.actionSelectorLabel, panel.selectActionSelectorLabel) =
             (selectorGroup, selector.Control, selector.Animator, selector.Icon, selector.Label, selector.Prompt);
         selector.Label.localizationCategory = "AI/AINodeTargetSelector";
 
         var conditionGroup = TopLeft(t, "ConditionGroup", RowX, 56f, RowWidth, RowHeight);
-        var condition = Row(conditionGroup.Transform, "Condition", 0f, RowWidth - 96f, "SelectCondition", config, normal, false);
+        var condition = Row(conditionGroup.Transform, "Condition", 0f, 0f, RowWidth - 96f, "SelectCondition", config, normal, false);
         var negation = ToggleRect(conditionGroup.Transform, "Negation", RowWidth - 88f, 0f, 88f, RowHeight);
         Text(Stretch(negation.Rect.Transform, "Label", 6f), 18, TextColor, LOC_CATEGORY, "NegativeCondition", TextAnchor.MiddleCenter);
         (panel.conditionGroupRectTfm, panel.conditionButtonAnim, panel.conditionIcon, panel.conditionLabel, panel.selectConditionButton, panel.selectConditionLabel, panel.negativeConditionToggle) =
             (conditionGroup, condition.Animator, condition.Icon, condition.Label, condition.Control, condition.Prompt, negation.Toggle);
         condition.Label.localizationCategory = "AI/AINodeCondition_Short";
-        var value = Row(t, "ConditionValue", 120f, RowWidth, "SelectConditionValue", config, normal, false);
+        var value = Row(t, "ConditionValue", RowX, 120f, RowWidth, "SelectConditionValue", config, normal, false);
         var input = Text(Stretch(value.Control.RectTfm.Transform, "InputValue", 8f), 22, HighlightColor, null, null, TextAnchor.MiddleCenter);
         (panel.conditionParamTargetTypeButton, panel.conditionParamTargetTypeButtonAnim, panel.conditionParamTargetTypeIcon, panel.conditionParamTargetTypeLabel, panel.conditionParamInputLabel, panel.selectConditionParamTargetTypeLabel) =
             (value.Control, value.Animator, value.Icon, value.Label, input, value.Prompt);
         value.Label.localizationCategory = "AI/AINodeTargetType";
 
-        var target = Row(t, "TargetType", 184f, RowWidth, "SelectTarget", config, normal, false);
+        var target = Row(t, "TargetType", RowX, 184f, RowWidth, "SelectTarget", config, normal, false);
         var targetValue = Text(Stretch(target.Control.RectTfm.Transform, "TargetValue", 8f), 22, HighlightColor, null, null, TextAnchor.MiddleCenter);
         (panel.targetTypeButton, panel.targetTypeButtonAnim, panel.targetTypeIcon, panel.targetValueLabel, panel.targetTypeLabel, panel.selectTargetTypeLabel) =
             (target.Control, target.Animator, target.Icon, targetValue, target.Label, target.Prompt);
@@ -92,7 +92,7 @@ public static partial class AINodeEditorViews
             negatives[i] = Rect(icons[i].RectTransform.Transform, "Not", new Vector2(0f, 0f), new Vector2(34f, 4f));
             Picture(negatives[i], UISprites.RoundedPanel(2), Named("Invalid"));
             negatives[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-            ors[i] = Rect(container.Transform, "Or" + i, new Vector2(x + 23f, 0f), new Vector2(10f, 10f));
+            ors[i] = Rect(icons[i].RectTransform.Transform, "Or", new Vector2(23f, 0f), new Vector2(10f, 10f));
             Picture(ors[i], UISprites.Disc(5), Named(HighlightColor));
         }
         var etc = Rect(container.Transform, "Etc", new Vector2((RowWidth - 24f) / 2f - 10f, 0f), new Vector2(16f, 16f));
@@ -113,9 +113,9 @@ public static partial class AINodeEditorViews
         (panel.favoriteTargetsButton, panel.favoriteTargetsButtonAnim, panel.favoriteTargetToggle) = (favorites.Control, animator, toggle.Control);
     }
 
-    private static ParamRow Row(Transform parent, string name, float y, float width, string promptKey, AIViewerConfig config, AnimatorController look, bool twoIcons)
+    private static ParamRow Row(Transform parent, string name, float x, float y, float width, string promptKey, AIViewerConfig config, AnimatorController look, bool twoIcons)
     {
-        var button = ButtonRect(parent, name, 0f, y, width, RowHeight);
+        var button = ButtonRect(parent, name, x, y, width, RowHeight);
         var rt = button.Rect.Transform;
         var left = new Vector2(0f, 0.5f);
         var icon = Icon(rt, "Icon", Vector2.Zero, 36f, config);

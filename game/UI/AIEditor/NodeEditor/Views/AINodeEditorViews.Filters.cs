@@ -35,7 +35,7 @@ public static partial class AINodeEditorViews
         }
         panel.filterSectionsRT = tabs;
         var message = TopLeft(t, "NoFilterMessage", 24f, 120f, ListSize.X - 48f, 80f);
-        Text(message, 20, DimColor, LOC_CATEGORY, "NoFilterMessage", TextAnchor.MiddleCenter);
+        Text(message, 20, DimColor, LOC_CATEGORY, "NoFilterMessage", TextAnchor.MiddleCenter, wrap: true);
         panel.noFilterMessage = message;
 
         panel.filterCategoryList = CategoryList<AINodeTargetFilterCategoryUIList, AINodeTarget.TargetFilterCategory, AINodeTargetFilterSetup>(rect, config,

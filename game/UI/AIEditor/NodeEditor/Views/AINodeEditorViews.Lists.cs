@@ -68,7 +68,7 @@ public static partial class AINodeEditorViews
         table.AnchorMax = new Vector2(1f, 1f);
         var grid = table.SceneObject.AddComponent(new GridLayoutGroup
         {
-            CellSize = new Vector2((width - 12f) / 2f, ElementHeight), Spacing = new Vector2(4f, 4f),
+            CellSize = new Vector2((width - 12f) / 2f, ElementHeight), Spacing = new Vector2(4f, 4f), Padding = new RectOffset(4, 4, 0, 4),
             ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount, ConstraintCount = 2,
         });
         table.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
@@ -88,6 +88,7 @@ public static partial class AINodeEditorViews
         element.label = label;
         element.categoryIcon = icon;
         element.listGrid = grid;
+        element.listGridWidth = width - 8f;
         return root;
     }
 

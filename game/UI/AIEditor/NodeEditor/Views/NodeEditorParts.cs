@@ -31,10 +31,11 @@ internal static class NodeEditorParts
     }
 
     /// <summary>A label localized from its category and key at start; <paramref name="key"/> null leaves it to code.</summary>
-    public static AdvancedText Text(RectTransform rect, int size, string color, string? category, string? key, TextAnchor alignment = TextAnchor.MiddleLeft)
+    public static AdvancedText Text(RectTransform rect, int size, string color, string? category, string? key, TextAnchor alignment = TextAnchor.MiddleLeft, bool wrap = false)
     {
         var label = Label(rect, size, Named(color));
         label.text!.Alignment = alignment;
+        label.text.Wrap = wrap;
         label.text.ResizeTextForBestFit = true;
         label.text.BestFitMinSize = Math.Max(8, size / 2);
         label.text.BestFitMaxSize = size;
