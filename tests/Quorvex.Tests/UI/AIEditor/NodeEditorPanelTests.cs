@@ -170,4 +170,30 @@ public sealed class NodeEditorPanelTests : IDisposable
         Assert.Equal(NodeCondition.Undefined, f.Editor.NodeCopy.Condition);
         Assert.False(f.Conditions.IsShown());
     }
+
+    [Fact]
+    public void ElementTooltipsTakeTheirTextsByValueNumber()
+    {
+        Quorvex.Localization.QuorvexLocalizationManager.CreateFromContent();
+        try
+        {
+            f.EditNode(Condition(TargetType.Bot));
+            f.Editor.OnTargetFiltersButtonClick();
+            var ally = f.FilterElement(TargetFilter.Ally);
+            var source = ally.SceneObject.GetComponent<Orvane.UI.Lists.ToggleListElementTooltipable<AINodeTargetFilterSetup>>()!;
+            Assert.Equal("Ally", source.GetTitle());
+            Assert.Equal(string.Empty, source.GetDescription());
+            f.Editor.OnTargetTypeButtonClick();
+            var list = f.TargetTypes.targetTypeCategoryList!;
+            var bots = list.CategoryElement(0).GetElementList();
+            var element = (AINodeTargetTypeUIListElement)bots.GetElement(0);
+            Assert.Equal(TargetType.EnemyBot, element.ElementData);
+            Assert.Equal("Enemy bot", element.GetTooltipTitle());
+            Assert.Equal("Enemy bot", element.label!.GetText());
+        }
+        finally
+        {
+            Orvane.Localization.LocalizationManager_Orvane.Instance = null;
+        }
+    }
 }
