@@ -196,4 +196,35 @@ public sealed class NodeEditorPanelTests : IDisposable
             Orvane.Localization.LocalizationManager_Orvane.Instance = null;
         }
     }
+
+    [Fact]
+    public void TheTutorialsCategoriesAloneAreListed()
+    {
+        QuorvexGameConfig.TutorialDirector = new OnlyAttackCategories();
+        try
+        {
+            f.AddNode();
+            f.NodeTypes.OnActionButtonClick();
+            Assert.True(f.Actions.IsShown());
+            Assert.Equal([AINode.NodeActionCategory.Attack], f.Actions.Data.Categories);
+            var list = f.Actions.actionCategoryList!;
+            Assert.Equal(1, list.GetElementCount());
+            Assert.True(list.CategoryElement(0).IsOpen());
+        }
+        finally
+        {
+            QuorvexGameConfig.TutorialDirector = null;
+        }
+    }
+
+    private sealed class OnlyAttackCategories : ITutorialCategoryAvailability
+    {
+        public bool IsAIActionCategoryAvailable(AINode.NodeActionCategory category) => category == AINode.NodeActionCategory.Attack;
+
+        public bool IsAITargetTypeCategoryAvailable(AINodeTarget.TargetTypeCategory category) => true;
+
+        public bool IsAITargetFilterCategoryAvailable(AINodeTarget.TargetFilterCategory category) => true;
+
+        public bool IsAITargetSelectorCategoryAvailable(AINodeTarget.TargetSelectorCategory category) => true;
+    }
 }
