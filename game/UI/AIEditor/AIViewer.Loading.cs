@@ -75,11 +75,22 @@ public partial class AIViewer
         // The first step runs inside the start call; a routine that finishes there (or whose completion started
         // another load) leaves its handle out.
         int token = ++loadToken;
-        var handle = StartRoutine(UpdateFromAIRoutine(onUpdateComplete));
-        if (token == loadToken && !handle.IsDone) updateFromAIRoutine = handle;
+        loadRunning = true;
+        var routine = UpdateFromAIRoutine(onUpdateComplete);
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            // An inactive viewer runs no routines: the load is done at once.
+            while (routine.MoveNext()) { }
+            return;
+        }
+        var handle = StartRoutine(routine);
+        if (token == loadToken && loadRunning) updateFromAIRoutine = handle;
     }
 
     private int loadToken;
+
+    // Set from the start of a load to its end; the engine may end the routine itself when the viewer deactivates.
+    private bool loadRunning;
 
     private IEnumerator UpdateFromAIRoutine(Action? onComplete)
     {
@@ -123,6 +134,7 @@ public partial class AIViewer
 
     private void EndLoad(Action? onComplete)
     {
+        loadRunning = false;
         HideLoadingPanel();
         updateFromAIRoutine = null;
         lastAdaptedScale = float.NaN;
@@ -171,13 +183,10 @@ public partial class AIViewer
     protected void AssertAsyncAILoadingIsStopped()
     {
         var routine = updateFromAIRoutine;
-        if (routine is null || routine.IsDone)
-        {
-            updateFromAIRoutine = null;
-            return;
-        }
         updateFromAIRoutine = null;
-        routine.Stop();
+        if (!loadRunning) return;
+        loadRunning = false;
+        if (routine is { IsDone: false }) routine.Stop();
         Clear();
         HideLoadingPanel();
         var cancelled = onUpdateCancelled;
