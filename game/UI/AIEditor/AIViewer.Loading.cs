@@ -129,6 +129,8 @@ public partial class AIViewer
             }
             operation++;
         }
+        // PERF: the first drawing of a whole graph is costly; a frame whose budget is mostly spent leaves it to the next.
+        if (loadingPanelShown && Clock.RealtimeSinceStartupAsDouble >= deadline - (LoadBudget() / 2.0)) yield return null;
         EndLoad(onComplete);
     }
 
@@ -143,11 +145,13 @@ public partial class AIViewer
     }
 
     // An unlimited frame rate has no frame duration of its own: a frame at 60 per second is the budget's base.
-    private double NextDeadline()
+    private double NextDeadline() => Clock.RealtimeSinceStartupAsDouble + LoadBudget();
+
+    private double LoadBudget()
     {
         float frame = ApplicationTools.GetFrameMaxDuration();
         if (!(frame > 0f)) frame = 1f / 60f;
-        return Clock.RealtimeSinceStartupAsDouble + (double)(aiLoadingFrameDurationBudget * frame);
+        return aiLoadingFrameDurationBudget * frame;
     }
 
     private void SetLoadingProgress(float progress)

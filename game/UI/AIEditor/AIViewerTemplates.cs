@@ -27,7 +27,10 @@ public static partial class AIViewerTemplates
         obj.AddComponent<RectMask>();
         var background = Stretch(rect.Transform, "Background");
         var backgroundImage = Picture(background, UISprites.RoundedPanel(8), Named(config.CanvasColorName), raycast: true);
-        var scaler = Rect(rect.Transform, "Scaler", Vector2.Zero, Vector2.Zero);
+        // The graph has its own canvas, switched off while a long load runs, so partial graphs are not drawn.
+        var graph = Stretch(rect.Transform, "Graph");
+        var graphCanvas = graph.SceneObject.AddComponent<Canvas>();
+        var scaler = Rect(graph.Transform, "Scaler", Vector2.Zero, Vector2.Zero);
         var nodes = Rect(scaler.Transform, "Nodes", Vector2.Zero, Vector2.Zero);
         var output = CreateOutputTemplate(host, config);
         var viewer = new T
@@ -43,6 +46,7 @@ public static partial class AIViewerTemplates
             snapSize = new Orvane.Vector.Vector2I(config.SnapSizeX, config.SnapSizeY),
             snapOffset = new Orvane.Vector.Vector2I(config.SnapOffsetX, config.SnapOffsetY),
             scaler = scaler,
+            canvas = graphCanvas,
             nodesContainer = nodes,
             backgroundClickableImg = backgroundImage,
             nodeViewerTemplate = CreateNodeViewerTemplate(host, output, config),
