@@ -13,7 +13,9 @@ internal sealed class ScriptedNodeEditor : IAINodeEditor
     /// <summary>Choices made on the copy before it is handed back.</summary>
     public Action<AINode>? Prepare { get; set; }
 
-    public bool IsShown => false;
+    public bool Shown { get; set; }
+
+    public bool IsShown => Shown;
 
     public bool IsNodeTypeListShown => false;
 
