@@ -210,7 +210,9 @@ public partial class AINodeViewer
     private static Color NamedColor(string name, Color fallback)
     {
         if (string.IsNullOrEmpty(name)) return fallback;
-        if (ColorManager.Instance is { } manager && manager.TryGetColor(name, out var color)) return color;
+        // Unknown names are logged by the colour manager and drawn white.
+        if (ColorManager.Instance is { } manager) return manager.TryGetColor(name, out var color) ? color : Color.white;
+        if (ColorsConfig.Load().TryGetColorConfigByName(name, out var config)) return config.Color;
         return Color.white;
     }
 

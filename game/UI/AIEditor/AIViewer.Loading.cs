@@ -75,14 +75,27 @@ public partial class AIViewer
         // The first step runs inside the start call; a routine that finishes there (or whose completion started
         // another load) leaves its handle out.
         int token = ++loadToken;
-        var handle = StartRoutine(UpdateFromAIRoutine(onUpdateComplete));
-        if (token == loadToken && !handle.IsDone) updateFromAIRoutine = handle;
+        loadRunning = true;
+        var routine = UpdateFromAIRoutine(onUpdateComplete);
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            // An inactive viewer runs no routines: the load is done at once.
+            while (routine.MoveNext()) { }
+            return;
+        }
+        var handle = StartRoutine(routine);
+        if (token == loadToken && loadRunning) updateFromAIRoutine = handle;
     }
 
     private int loadToken;
 
+    // Set from the start of a load to its end; the engine may end the routine itself when the viewer deactivates.
+    private bool loadRunning;
+
     private IEnumerator UpdateFromAIRoutine(Action? onComplete)
     {
+        // The recycling of the old boxes counts against the first frame's budget too.
+        double deadline = NextDeadline();
         Clear();
         var ai = AI;
         if (ai is null)
@@ -95,7 +108,6 @@ public partial class AIViewer
         int operation = 1;
         loadingPanelShown = false;
         if (operationCount > LoadingPanelOperationCount) SetLoadingProgress(0f);
-        double deadline = NextDeadline();
         for (int i = 0; i < nodes.Count; i++)
         {
             InstantiateNodeViewer(nodes[i], false, false);
@@ -118,11 +130,14 @@ public partial class AIViewer
             }
             operation++;
         }
+        // PERF: the first drawing of a whole graph is costly; a frame whose budget is mostly spent leaves it to the next.
+        if (loadingPanelShown && Clock.RealtimeSinceStartupAsDouble >= deadline - (LoadBudget() / 2.0)) yield return null;
         EndLoad(onComplete);
     }
 
     private void EndLoad(Action? onComplete)
     {
+        loadRunning = false;
         HideLoadingPanel();
         updateFromAIRoutine = null;
         lastAdaptedScale = float.NaN;
@@ -131,11 +146,13 @@ public partial class AIViewer
     }
 
     // An unlimited frame rate has no frame duration of its own: a frame at 60 per second is the budget's base.
-    private double NextDeadline()
+    private double NextDeadline() => Clock.RealtimeSinceStartupAsDouble + LoadBudget();
+
+    private double LoadBudget()
     {
         float frame = ApplicationTools.GetFrameMaxDuration();
         if (!(frame > 0f)) frame = 1f / 60f;
-        return Clock.RealtimeSinceStartupAsDouble + (double)(aiLoadingFrameDurationBudget * frame);
+        return aiLoadingFrameDurationBudget * frame;
     }
 
     private void SetLoadingProgress(float progress)
@@ -171,13 +188,10 @@ public partial class AIViewer
     protected void AssertAsyncAILoadingIsStopped()
     {
         var routine = updateFromAIRoutine;
-        if (routine is null || routine.IsDone)
-        {
-            updateFromAIRoutine = null;
-            return;
-        }
         updateFromAIRoutine = null;
-        routine.Stop();
+        if (!loadRunning) return;
+        loadRunning = false;
+        if (routine is { IsDone: false }) routine.Stop();
         Clear();
         HideLoadingPanel();
         var cancelled = onUpdateCancelled;

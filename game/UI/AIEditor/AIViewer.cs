@@ -88,7 +88,7 @@ public partial class AIViewer : AdvancedUIBehaviour, ITutorialAIViewer, IPointer
     public Bot? SelectedBot => selectedBot;
 
     /// <summary>Whether a loading routine runs.</summary>
-    public bool IsLoading => updateFromAIRoutine is { IsDone: false };
+    public bool IsLoading => loadRunning;
 
     public bool IsLoadingPanelShown => loadingPanelShown;
 

@@ -18,7 +18,8 @@ public static partial class AIViewerTemplates
         rect.SizeDelta = Vector2.Zero;
         root.AddComponent<FadeGroup>();
         var t = root.Transform;
-        var output = new AINodeOutput { linkSFX = config.LinkSFX };
+        // Recycled sockets stay under their box: moving them to the pool's container costs more than it saves.
+        var output = new AINodeOutput { linkSFX = config.LinkSFX, keepParentOnRecycle = true };
 
         var link = Rect(t, "Link", Vector2.Zero, new Vector2(config.LinkWidth, 0f), null, new Vector2(0.5f, 1f));
         output.linkRT = link;

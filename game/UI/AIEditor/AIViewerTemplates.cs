@@ -27,7 +27,10 @@ public static partial class AIViewerTemplates
         obj.AddComponent<RectMask>();
         var background = Stretch(rect.Transform, "Background");
         var backgroundImage = Picture(background, UISprites.RoundedPanel(8), Named(config.CanvasColorName), raycast: true);
-        var scaler = Rect(rect.Transform, "Scaler", Vector2.Zero, Vector2.Zero);
+        // The graph has its own canvas, switched off while a long load runs, so partial graphs are not drawn.
+        var graph = Stretch(rect.Transform, "Graph");
+        var graphCanvas = graph.SceneObject.AddComponent<Canvas>();
+        var scaler = Rect(graph.Transform, "Scaler", Vector2.Zero, Vector2.Zero);
         var nodes = Rect(scaler.Transform, "Nodes", Vector2.Zero, Vector2.Zero);
         var output = CreateOutputTemplate(host, config);
         var viewer = new T
@@ -43,6 +46,7 @@ public static partial class AIViewerTemplates
             snapSize = new Orvane.Vector.Vector2I(config.SnapSizeX, config.SnapSizeY),
             snapOffset = new Orvane.Vector.Vector2I(config.SnapOffsetX, config.SnapOffsetY),
             scaler = scaler,
+            canvas = graphCanvas,
             nodesContainer = nodes,
             backgroundClickableImg = backgroundImage,
             nodeViewerTemplate = CreateNodeViewerTemplate(host, output, config),
@@ -61,6 +65,7 @@ public static partial class AIViewerTemplates
             editor.selectionZone = zone;
         }
         if (viewer is GameScreenAIViewer) AddDebuggerParts(viewer, rect, config);
+        AddBackButton(viewer, rect, config);
         obj.AddComponent(controller);
         obj.AddComponent(viewer);
         return viewer;
@@ -72,6 +77,20 @@ public static partial class AIViewerTemplates
         GameScreenAIViewer => new AIDebuggerGUIController(),
         _ => new GUIController(),
     };
+
+    // Top right: back from a sub-program to the program that holds it; shown while there is one.
+    private static void AddBackButton(AIViewer viewer, RectTransform rect, AIViewerConfig config)
+    {
+        var topRight = new Vector2(1f, 1f);
+        var back = Rect(rect.Transform, "BackToParentAIButton", new Vector2(-8f, -8f), new Vector2(40f, 28f), topRight, topRight);
+        var image = Picture(back, UISprites.RoundedPanel(6), Named(config.IconColorName), raycast: true);
+        var glyph = Label(Stretch(back.Transform, "Glyph"), 16, Named(config.IconGlyphColorName), FontStyle.Bold);
+        glyph.text!.Value = "<";
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(viewer.OnBackToParentAIButtonClick);
+        viewer.backToParentAIButton = back.SceneObject.AddComponent(new Orvane.UI.Selectables.AdvancedButton { selectable = button, hideOnStart = true });
+    }
 
     private static void AddDebuggerParts(AIViewer viewer, RectTransform rect, AIViewerConfig config)
     {

@@ -10,7 +10,12 @@ internal sealed class ScriptedNodeEditor : IAINodeEditor
     /// <summary>The type given to new nodes of undetermined type.</summary>
     public AINode.NodeType NewNodeType { get; set; } = AINode.NodeType.Connector;
 
-    public bool IsShown => false;
+    /// <summary>Choices made on the copy before it is handed back.</summary>
+    public Action<AINode>? Prepare { get; set; }
+
+    public bool Shown { get; set; }
+
+    public bool IsShown => Shown;
 
     public bool IsNodeTypeListShown => false;
 
@@ -25,6 +30,7 @@ internal sealed class ScriptedNodeEditor : IAINodeEditor
         var copy = new AINode(node);
         if (copy.Type == AINode.NodeType.Undefined) copy.Type = NewNodeType;
         if (copy.Type == AINode.NodeType.Comment && string.IsNullOrEmpty(copy.Comment)) copy.Comment = "note";
+        Prepare?.Invoke(copy);
         onValidated(copy);
     }
 
