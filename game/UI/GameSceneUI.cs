@@ -50,6 +50,7 @@ public static class GameSceneUI
         var screens = UIKit.Rect(canvasRect, "Screens");
         var bars = UIKit.Rect(canvasRect, "Bars");
         var panels = UIKit.Rect(canvasRect, "Panels");
+        var fpsCounter = BuildFrameCounter(canvasRect);
 
         var manager = canvasObject.AddComponent(new QuorvexUIManager
         {
@@ -57,6 +58,7 @@ public static class GameSceneUI
             canvasScalers = new List<CanvasScaler> { scaler },
             referenceResolution = GameUIBuilder.ReferenceResolution,
             screenBackground = backgroundElement,
+            fpsCounter = fpsCounter,
         });
         ConfigManager.Instance.ProgressDisplays = manager;
         var builder = new GameUIBuilder(scene, canvas, manager, screenManager, screens, panels, world);
@@ -68,5 +70,15 @@ public static class GameSceneUI
         DemoMode.Screens = screensAccess;
         QuorvexLocalizationManager.FindSettingsPanel = () => SettingsPanel.Instance is { } panel && panel.IsAlive() ? panel : null;
         return builder;
+    }
+
+    // A small frame-rate label in the lower right corner above everything; shown as the option says.
+    private static FPSCounter_Orvane BuildFrameCounter(RectTransform canvas)
+    {
+        var label = UIKit.PlainLabel(canvas, "FPSCounter", 16, TextAnchor.UpperRight, UIPalette.Text, bold: true);
+        label.RectTfm.AnchorMin = label.RectTfm.AnchorMax = label.RectTfm.Pivot = new Vector2(1f, 1f);
+        label.RectTfm.SizeDelta = new Vector2(80f, 24f);
+        label.RectTfm.AnchoredPosition = new Vector2(-8f, -76f);
+        return label.SceneObject.AddComponent(new FPSCounter_Orvane { label = label.text, hideOnStart = true });
     }
 }
