@@ -70,6 +70,14 @@ public class MenuScreensWindowTests
             SettingsPanel.Instance!.Show();
             host.Run(3);
             Check(host, "settings", ("GameCanvas/Panels/SettingsPanel/Frame/CloseButton", true), ("GameCanvas/Panels/SettingsPanel/Frame/Title", false));
+            Find(host, "GameCanvas/Panels/SettingsPanel/Frame/Tabs/OptionsTab")!.GetComponent<Toggle>()!.IsOn = true;
+            host.Run(2);
+            Check(host, "settings-options", ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Options/FastAIEditionToggle/Label", false),
+                ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Options/DebugExchangesToggle/Label", false));
+            Find(host, "GameCanvas/Panels/SettingsPanel/Frame/Tabs/AccountTab")!.GetComponent<Toggle>()!.IsOn = true;
+            host.Run(2);
+            Check(host, "settings-account", ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Account/LoginOrRegisterButton", true),
+                ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Account/ResetDemoButton", true));
             SettingsPanel.Instance.OnCloseButtonClick();
 
             host.SetWindowSize(1600, 900);
