@@ -3,7 +3,6 @@ using Engine;
 using Orvane.UI;
 using Orvane.Pooling;
 using Orvane.UI.Panels;
-using Quorvex.Localization;
 
 namespace Quorvex.UI;
 
@@ -60,15 +59,11 @@ public static class GameSceneUI
             screenBackground = backgroundElement,
             fpsCounter = fpsCounter,
         });
-        ConfigManager.Instance.ProgressDisplays = manager;
         var builder = new GameUIBuilder(scene, canvas, manager, screenManager, screens, panels, world);
         builder.Header = ScreenBarsBuilder.BuildHeader(bars, () => builder.OpenSettings?.Invoke());
         builder.Footer = ScreenBarsBuilder.BuildFooter(bars);
         foreach (var build in ScreenBuilders) build(builder);
-        var screensAccess = new GameUIScreens(OnlineServices.Screens, DemoMode.Screens);
-        OnlineServices.Screens = screensAccess;
-        DemoMode.Screens = screensAccess;
-        QuorvexLocalizationManager.FindSettingsPanel = () => SettingsPanel.Instance is { } panel && panel.IsAlive() ? panel : null;
+        root.AddComponent<GameUIServiceLinks>().Link(manager);
         return builder;
     }
 
