@@ -50,8 +50,13 @@ public class MenuScreensWindowTests
                 ("GameCanvas/Bars/ScreenFooter/PlayerName", false));
             MessagePanel.Instance.ShowFor(MainMenuScreen.Category, "QuitGameDisclaimer");
             host.Run(3);
-            Check(host, "message", ("GameCanvas/Panels/MessagePanel/Frame/ConfirmButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Message", false));
+            Check(host, "message", ("GameCanvas/Panels/MessagePanel/Frame/Buttons/ConfirmButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Buttons/CancelButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Message", false));
             ((MessagePanel)MessagePanel.Instance).OnCancelButtonClick();
+            MessagePanel.Instance.ShowFor(MainMenuScreen.Category, "QuitDataSyncError", messageType: MessagePanel.MessageType.Error);
+            host.Run(3);
+            Check(host, "message-alone", ("GameCanvas/Panels/MessagePanel/Frame/Buttons/ConfirmButton", true));
+            Assert.Null(Find(host, "GameCanvas/Panels/MessagePanel/Frame/Buttons/CancelButton"));
+            ((MessagePanel)MessagePanel.Instance).OnConfirmButtonClick();
 
             screens.ShowScreen<ExtrasScreen>();
             host.Run(3);
