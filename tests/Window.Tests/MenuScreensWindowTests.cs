@@ -135,7 +135,8 @@ public class MenuScreensWindowTests
         }
     }
 
-    // Light pixels (text is drawn in the light text colours) inside the rect.
+    // Light pixels inside the rect: text is drawn in the light text colours (the dim one included), above every
+    // panel and button colour of the menus.
     private static void AssertText(Raylib_cs.Image image, string name, string element, Vector4 rect)
     {
         int count = 0;
@@ -144,7 +145,7 @@ public class MenuScreensWindowTests
             {
                 if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
                 var (r, g, b) = ScreenshotPixels.Pixel(image, x, y);
-                if (r + g + b > 3 * 170) count++;
+                if (0.299f * r + 0.587f * g + 0.114f * b > 150f) count++;
             }
         Assert.True(count > 20, $"{name}: no text in {element} ({count} light pixels in {rect})");
     }
