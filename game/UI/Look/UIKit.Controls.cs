@@ -104,6 +104,7 @@ public static partial class UIKit
         var label = Label(rect, "Label", category, key, fontSize, TextAnchor.MiddleLeft);
         label.RectTfm.AnchoredPosition = new Vector2(side * 0.5f + 6f, 0f);
         label.RectTfm.SizeDelta = new Vector2(-side - 12f, 0f);
+        rect.SceneObject.AddComponent(new InteractableLabelTint { selectable = toggle, graphics = new Graphic[] { label.text! } });
         return rect.SceneObject.AddComponent(new AdvancedToggle { selectable = toggle, autoGroup = false });
     }
 
