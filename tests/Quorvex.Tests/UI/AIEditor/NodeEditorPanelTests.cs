@@ -183,6 +183,7 @@ public sealed class NodeEditorPanelTests : IDisposable
             var source = ally.SceneObject.GetComponent<Orvane.UI.Lists.ToggleListElementTooltipable<AINodeTargetFilterSetup>>()!;
             Assert.Equal("Ally", source.GetTitle());
             Assert.Equal(string.Empty, source.GetDescription());
+            Assert.IsType<AINodeTargetFilterTooltipable>(source);
             f.Editor.OnTargetTypeButtonClick();
             var list = f.TargetTypes.targetTypeCategoryList!;
             var bots = list.CategoryElement(0).GetElementList();
@@ -190,6 +191,8 @@ public sealed class NodeEditorPanelTests : IDisposable
             Assert.Equal(TargetType.EnemyBot, element.ElementData);
             Assert.Equal("Enemy bot", element.GetTooltipTitle());
             Assert.Equal("Enemy bot", element.label!.GetText());
+            Assert.IsType<AINodeTargetTypeTooltipable>(
+                element.SceneObject.GetComponent<Orvane.UI.Lists.ToggleListElementTooltipable<TargetType>>());
         }
         finally
         {

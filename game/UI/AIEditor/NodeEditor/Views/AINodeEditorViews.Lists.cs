@@ -125,7 +125,7 @@ public static partial class AINodeEditorViews
         var element = addElement(root, new ElementParts(label, icon, icon2));
         element.advancedToggle = control;
         // The element's tooltip title and description, shown by the single tooltip view on hover.
-        root.AddComponent(new ToggleListElementTooltipable<E>());
+        root.AddComponent(AINodeTooltipables.Create<E>());
         return root;
     }
 }
