@@ -153,6 +153,13 @@ public partial class GameScreen
         ApplicationTools.SetTimeScale(1f, 0.02f);
     }
 
+    // The menus' background would hide the arena.
+    protected override void PreShow()
+    {
+        base.PreShow();
+        QuorvexUIManager.Instance?.ScreenBackground?.Hide();
+    }
+
     protected override void PostShow()
     {
         base.PostShow();
@@ -179,6 +186,7 @@ public partial class GameScreen
         intro?.Hide();
         outro?.Hide();
         game?.SetGameViewerActive(false);
+        QuorvexUIManager.Instance?.ScreenBackground?.Show();
         ApplicationTools.SetTimeScale(1f, 0.02f);
     }
 }

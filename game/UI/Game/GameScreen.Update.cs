@@ -34,6 +34,7 @@ public partial class GameScreen
     public override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
+        RefreshOnTutorialStepChange();
         var game = Game;
         var match = game?.Match;
         if (game is null || match is null || match.GetMission() is not { } mission || game.IsShiftingTime) return;
