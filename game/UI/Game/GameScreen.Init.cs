@@ -27,7 +27,11 @@ public partial class GameScreen
         bool replay = gameMode == QuorvexGame.Mode.MultiplayerMatch_Replay;
         SetShown(timerRectTfm, match.GetMissionTimeout() > 0 || sandbox);
         SetShown(scoreRectTfm, mission is not null && HasScores(mission.VictoryCondition));
-        if (matchModeIcon is not null) matchModeIcon.Sprite = MatchModeIcons.Get(game.GetMatchModeConfig().Icon);
+        if (matchModeIcon is not null)
+        {
+            matchModeIcon.Sprite = MatchModeIcons.Get(game.GetMatchModeConfig().Icon);
+            matchModeIcon.Enabled = matchModeIcon.Sprite is not null;
+        }
         outro?.Hide();
         if (gameMode == QuorvexGame.Mode.Tutorial && displayIntro) ScreenTutorial.Trigger(TutorialManager.Event.TutorialMissionStart);
         bool editor = ScreenTutorial.IsAvailable(F.GameScreenAIEditorButton);

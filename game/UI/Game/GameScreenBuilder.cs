@@ -19,6 +19,7 @@ public static class GameScreenBuilder
         BuildScores(screen, rect);
         BuildDeployment(screen, rect);
         BuildPlayback(screen, rect);
+        StretchedRects.Align(rect);
     }
 
     private static void BuildTop(GameScreen screen, RectTransform rect)
@@ -29,7 +30,7 @@ public static class GameScreenBuilder
         Place(screen.titleLabel.RectTfm, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(620f, 36f));
         screen.subTitleLabel = UIKit.PlainLabel(top, "Subtitle", 17, TextAnchor.MiddleCenter, UIPalette.TextDim);
         Place(screen.subTitleLabel.RectTfm, new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(620f, 26f));
-        var timer = UIKit.Rect(rect, "Timer", new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(132f, 44f));
+        var timer = UIKit.Rect(rect, "Timer", new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(132f, 46f));
         UIKit.Panel(timer, "PanelDark", 22).RaycastTarget = false;
         screen.timerRectTfm = timer;
         screen.timerLabel = UIKit.PlainLabel(timer, "Label", 26, TextAnchor.MiddleCenter, bold: true).text;

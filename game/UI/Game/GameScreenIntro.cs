@@ -35,6 +35,8 @@ public class GameScreenIntro : AdvancedUIBehaviour
         Show();
         SetSceneActive(true);
         var matchMode = match.GetModeFromMission();
+        if (leftPlayerTeamSetupScene is not null) leftPlayerTeamSetupScene.playerColorIndex = global::Quorvex.App.Quorvex.GetPlayerColorIndexFromPlayerSlot(1);
+        if (rightPlayerTeamSetupScene is not null) rightPlayerTeamSetupScene.playerColorIndex = global::Quorvex.App.Quorvex.GetPlayerColorIndexFromPlayerSlot(2);
         leftPlayerTeamSetupScene?.UpdateScene(matchMode, match.Player1Config, false, false, -1);
         rightPlayerTeamSetupScene?.UpdateScene(matchMode, match.Player2Config, false, false, -1);
         introCameraGroupTargets.Clear();

@@ -66,6 +66,7 @@ public partial class GameScreenOutro : AdvancedUIBehaviour
     public void Init(bool victory, bool firstMissionVictory, int winnerPlayerSlot, Match? match, Mode gameMode, bool firstResolution, Action? onAnimEnd)
     {
         if (match is not null) winnerPlayerConfig = winnerPlayerSlot == 1 ? match.Player1Config : match.Player2Config;
+        if (teamSetupScene is not null) teamSetupScene.playerColorIndex = global::Quorvex.App.Quorvex.GetPlayerColorIndexFromPlayerSlot(winnerPlayerSlot == 1 ? 1 : 2);
         Hide();
         Show();
         StartAnimation();

@@ -19,12 +19,12 @@ public static class GameScreenOutroBuilder
         outro.victoryElements = [Strip(card, "VictoryStrip", "Valid")];
         outro.drawElements = [Strip(card, "DrawStrip", "Highlight")];
         outro.defeatElements = [Strip(card, "DefeatStrip", "Invalid")];
-        outro.titleLabel = UIKit.Label(card, "Title", CATEGORY, "Victory", 42, TextAnchor.MiddleCenter, bold: true);
+        outro.titleLabel = UIKit.Label(card, "Title", CATEGORY + "/Title", "Victory", 42, TextAnchor.MiddleCenter, bold: true);
         GameScreenBuilder.Place(outro.titleLabel.RectTfm, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(400f, 56f));
         var result = UIKit.Rect(card, "Result", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(400f, 120f));
         outro.resultGroup = result;
-        outro.resultLabel = UIKit.Label(result, "Label", CATEGORY, null, 20);
-        outro.tipLabel = UIKit.Label(card, "Tip", CATEGORY, null, 16, TextAnchor.MiddleCenter, UIPalette.TextDim);
+        outro.resultLabel = UIKit.Label(result, "Label", CATEGORY + "/Result", null, 20);
+        outro.tipLabel = UIKit.Label(card, "Tip", CATEGORY + "/Tip", null, 16, TextAnchor.MiddleCenter, UIPalette.TextDim);
         GameScreenBuilder.Place(outro.tipLabel.RectTfm, new Vector2(0.5f, 1f), new Vector2(0f, -226f), new Vector2(400f, 50f));
         outro.xpRewardGroup = Reward(card, "XPReward", -280f, out outro.xpRewardLabel);
         outro.scoreRewardGroup = Reward(card, "ScoreReward", -314f, out outro.leagueScoreRewardLabel);
@@ -51,6 +51,7 @@ public static class GameScreenOutroBuilder
         outro.rewatchButton = Add("RewatchButton", outro.OnReplayButtonClick, UIPalette.SecondaryButtonCategory);
         outro.campaignLeaderboardButton = Add("LeaderboardButton", outro.OnCampaignLeaderboardButtonClick, UIPalette.SecondaryButtonCategory);
         outro.closeButton = Add("CloseButton", outro.OnCloseButtonClick, UIPalette.SecondaryButtonCategory);
+        StretchedRects.Align(rect);
         return rect.SceneObject.AddComponent(outro);
     }
 
@@ -65,7 +66,7 @@ public static class GameScreenOutroBuilder
     {
         var group = UIKit.Rect(card, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(360f, 30f));
         UIKit.Label(group, "Caption", CATEGORY, name, 18, TextAnchor.MiddleLeft);
-        label = UIKit.PlainLabel(group, "Value", 20, TextAnchor.MiddleRight, UIPalette.Reward, bold: true);
+        label = UIKit.Label(group, "Value", CATEGORY, null, 20, TextAnchor.MiddleRight, UIPalette.Reward, bold: true);
         return group;
     }
 
@@ -85,6 +86,7 @@ public static class GameScreenOutroBuilder
         GameScreenBuilder.Place(versus.RectTfm, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(200f, 80f));
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = hit;
+        StretchedRects.Align(rect);
         var component = rect.SceneObject.AddComponent(intro);
         button.OnClick.AddListener(component.OnClick);
         return component;

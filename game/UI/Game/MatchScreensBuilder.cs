@@ -38,7 +38,7 @@ public static class MatchScreensBuilder
         var outroScene = TeamSceneBuilder.Build(host, templates, "OutroTeam", new Vector3(0f, 0f, -1000f), false);
         var introCamera = TeamSceneBuilder.Camera(host.CreateObject("IntroView").Transform, "IntroCamera", new Vector3(0f, 4.2f, -712f), new Vector3(0f, 0.8f, -699f));
         introCamera.Transform.Parent!.SceneObject.SetActive(false);
-        var outroCamera = TeamSceneBuilder.Camera(host.CreateObject("OutroView").Transform, "OutroCamera", new Vector3(-2.6f, 3f, -1009f), new Vector3(-1.4f, 0.9f, -999.5f));
+        var outroCamera = TeamSceneBuilder.Camera(host.CreateObject("OutroView").Transform, "OutroCamera", new Vector3(1.2f, 3.4f, -1012f), new Vector3(2.4f, 0.8f, -1000f));
         outroCamera.Transform.Parent!.SceneObject.SetActive(false);
 
         var teamSetup = ui.AddScreen<TeamSetupScreen>("TeamSetupScreen", (screen, rect) => TeamSetupScreenBuilder.Build(screen, rect, teamScene));

@@ -24,6 +24,7 @@ public class TutorialMessageView : AdvancedUIBehaviour
         bool running = director is not null && director.IsRunning();
         bool message = running && parts!.MessageShown && !string.IsNullOrEmpty(parts.Label);
         messageBox.SetVisibility(message);
+        if (message) PlaceBox(GameScreenOutro.Instance is { } outro && outro.IsShownInHierarchy());
         if (message && !string.Equals(shownMessage, parts!.Label, StringComparison.Ordinal))
         {
             shownMessage = parts.Label;
@@ -31,6 +32,15 @@ public class TutorialMessageView : AdvancedUIBehaviour
         }
         nextButton?.SetVisibility(message && parts!.NextButtonShown);
         UpdateFrame(running && parts!.UIHighlighterSync.IsFrameShown && parts.BordersShown ? parts.UIHighlighterSync.Target?.RectTransform : null);
+    }
+
+    /// <summary>Centred above the middle; to the left while the outro's card takes the right side.</summary>
+    public static readonly Vector2 CentredBoxPosition = new(0f, 150f), LeftBoxPosition = new(-300f, 150f);
+
+    private void PlaceBox(bool left)
+    {
+        var position = left ? LeftBoxPosition : CentredBoxPosition;
+        if (messageBox is not null && Vector2.DistanceSquared(messageBox.AnchoredPosition, position) >= 1e-10f) messageBox.AnchoredPosition = position;
     }
 
     public void OnNextButtonClick() => TutorialManager.Instance?.OnNextButtonClick();
@@ -70,6 +80,7 @@ public class TutorialMessageView : AdvancedUIBehaviour
         GameScreenBuilder.Place(view.messageLabel.RectTfm, new Vector2(0f, 0.5f), new Vector2(26f, 14f), new Vector2(570f, 100f));
         var next = UIKit.Rect(box, "NextButton", new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(150f, 44f));
         view.nextButton = UIKit.Button(next, "Tutorial", "NextButton", 20, UIIconShape.Play);
+        StretchedRects.Align(rect);
         var component = rect.SceneObject.AddComponent(view);
         component.nextButton!.onClick.AddListener(component.OnNextButtonClick);
         return component;

@@ -46,6 +46,7 @@ public static class SoloScreenBuilder
         screen.tutorialMissionUIListElementTemplate = MissionTemplate<TutorialMissionUIListElement, TutorialMission>(templates, "TutorialMission");
         screen.sandboxMissionUIListElementTemplate = MissionTemplate<SandboxMissionUIListElement, SandboxMission>(templates, "SandboxMission");
         screen.campaignMissionUIListElementTemplate = MissionTemplate<CampaignMissionUIListElement, CampaignMission>(templates, "CampaignMission");
+        StretchedRects.Align(rect);
     }
 
     private static AdvancedToggle Tab(RectTransform parent, string name, Action onClick, out RectTransform? newTag,
@@ -78,6 +79,7 @@ public static class SoloScreenBuilder
             campaign.rewardLabel = reward;
         }
         rect.SceneObject.AddComponent(element);
+        StretchedRects.Align(rect);
         return rect.SceneObject;
     }
 
@@ -104,6 +106,7 @@ public static class SoloScreenBuilder
             campaign.rewardLabel = reward;
         }
         rect.SceneObject.AddComponent(element);
+        StretchedRects.Align(rect);
         return rect.SceneObject;
     }
 

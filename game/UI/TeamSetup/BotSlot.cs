@@ -28,6 +28,9 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler
     public BotClass? botClass;
     public RoutineHandle? rotatorRoutine;
 
+    /// <summary>Player colour index of the team shown (its team-coloured parts).</summary>
+    public int playerColorIndex = 1;
+
     private RoutineHandle? idleRoutine, aimingRoutine;
 
     public Skin Skin { get; set; }
@@ -57,6 +60,9 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler
             var material = presentation.SkinMaterials.GetBotGameMaterial(skin);
             locomotionModule?.Init(model.LocomotionModuleScale, material, ShadowCastingMode.On, true);
             weaponModule?.Init(model.WeaponModuleScale, material, ShadowCastingMode.On, true);
+            var player = presentation.GetPlayerMaterialsFromIndex(playerColorIndex);
+            ApplyTeamColors(locomotionModule, presentation.TeamMaterials, player);
+            ApplyTeamColors(weaponModule, presentation.TeamMaterials, player);
         }
         SetRotatorState(rotator is { Enabled: true } || rotatorRoutine is not null);
         if (classChanged) MakeSceneBotIdle();
@@ -152,6 +158,12 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler
         if (locomotionModule.IsAlive()) locomotionModule!.Recycle();
         weaponModule = null;
         locomotionModule = null;
+    }
+
+    private static void ApplyTeamColors(BotModule? module, Material?[] team, Material?[] player)
+    {
+        if (module?.MeshRndsController is not { } controller) return;
+        controller.ReplaceMaterials(team, player);
     }
 
     private static T? Spawn<T>(SceneObject? template, Transform parent) where T : BotModule

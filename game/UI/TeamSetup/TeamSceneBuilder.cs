@@ -33,8 +33,21 @@ public static class TeamSceneBuilder
             scene.menusCamera = Camera(container.Transform, "MenusCamera", new Vector3(3.5f, 3f, -7.5f), new Vector3(1.2f, 0.9f, 0.8f));
             scene.menusCamera.SetActive(false);
         }
+        AddFloor(container.Transform);
         container.SetActive(false);
         return scene;
+    }
+
+    // A low disc the team stands on, in the arena's pad colour.
+    private static void AddFloor(Transform parent)
+    {
+        if (MatchPresentation.Instance?.Materials.Get("Pad") is not { } material) return;
+        var mesh = new PrimitiveMeshBuilder().AddCylinder(new Vector3(0f, -0.06f, 0.8f), 5.5f, 0.12f, new Color32(255, 255, 255, 255), 48).Build("TeamFloor");
+        var floor = new SceneObject("Floor", parent);
+        floor.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var renderer = floor.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        renderer.ShadowCastingMode = ShadowCastingMode.Off;
     }
 
     public static SceneObject Camera(Transform parent, string name, Vector3 localPosition, Vector3 localTarget)

@@ -32,6 +32,9 @@ public class TeamSetupScene : AdvancedBehaviour
     public Match.PlayerConfig playerConfig;
     public int teamSize;
     public bool displayAIs;
+
+    /// <summary>Player colour index of the team shown.</summary>
+    public int playerColorIndex = 1;
     private readonly List<CameraTargetGroupMember> cameraTargets = new();
 
     public void Show() => sceneContainer?.SetActive(true);
@@ -98,6 +101,7 @@ public class TeamSetupScene : AdvancedBehaviour
     public void UpdateBotSkin(int botIndex, BotClass? botClass, Skin skin, bool focus, bool allowSelect, bool displayAIs)
     {
         if (GetBotSlot(botIndex) is not { } slot) return;
+        slot.playerColorIndex = playerColorIndex;
         slot.Init(botClass, skin);
         slot.SetFocus(focus, allowSelect);
     }

@@ -39,6 +39,7 @@ public static class TeamSetupScreenBuilder
         var next = UIKit.Rect(rect, "NextBotButton", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(56f, 56f));
         screen.nextBotButton = UIKit.IconButton(next, UIIconShape.Fast);
         screen.nextBotButton.onClick.AddListener(screen.OnNextBotButtonClick);
+        StretchedRects.Align(rect);
     }
 
     private static Orvane.UI.Selectables.AdvancedToggle Tab(RectTransform parent, string name, Action onClick)

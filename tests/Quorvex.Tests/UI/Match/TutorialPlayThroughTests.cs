@@ -52,5 +52,7 @@ public sealed class TutorialPlayThroughTests : IDisposable
         Assert.True(rig.UI.IsShown(MatchSceneRig.SCREEN + "/Outro/Card/Buttons/NextLevelButton"));
         Assert.False(rig.UI.IsShown(MatchSceneRig.SCREEN + "/Outro/Card/Buttons/CloseButton"));
         Assert.Equal(1f, rig.Host.Clock.TimeScale);
+        Assert.Equal(1, outro.teamSetupScene!.playerColorIndex);
+        Assert.Equal(1, outro.teamSetupScene.GetBotSlot(0)!.playerColorIndex);
     }
 }
