@@ -32,20 +32,24 @@ public class PlayerXPUI : AdvancedUIBehaviour
     public void UpdateUI()
     {
         int level = Standing.GetPlayerXPLevel();
+        Show(level, Standing.GetPlayerXPPoints(), Standing.GetPlayerXPLevelMinScore(), Standing.GetPlayerXPLevelMaxScore(),
+            ConfigManager.Instance.GetLevelUpUnlockPointsReward(level + 1));
+    }
+
+    /// <summary>Shows a level, the points and the level's bounds (max 0 or below: the last level) and the next level's reward.</summary>
+    public void Show(int level, int xp, int min, int max, int reward)
+    {
         levelLabel?.SetLocalizationParameters(new[] { level.ToString(CultureInfo.InvariantCulture) });
-        int min = Standing.GetPlayerXPLevelMinScore(), max = Standing.GetPlayerXPLevelMaxScore();
         bool last = max <= 0;
         progressGroup?.SetVisibility(!last);
         maxLevelGroup?.SetVisibility(last);
         float fill = 1f;
         if (!last)
         {
-            int xp = Standing.GetPlayerXPPoints();
             scoreLabel?.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", xp - min, max - min));
             fill = ProgressFill.Of(xp, min, max);
         }
         progressBar?.SetFillAmount(fill);
-        int reward = ConfigManager.Instance.GetLevelUpUnlockPointsReward(level + 1);
         bool showReward = !last && reward > 0;
         levelUpRewardGroup?.SetVisibility(showReward);
         if (showReward) levelUpRewardLabel?.SetText(MathExtensions.ToSignedString(reward));

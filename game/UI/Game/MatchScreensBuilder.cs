@@ -77,6 +77,12 @@ public static class MatchScreensBuilder
         TutorialMessageView.Build(ui.Panels);
         GameServices.Screen = gameScreen;
         SetTutorialReferences(director, gameScreen);
+        OnlineServices.Screens = new MatchUIScreens(OnlineServices.Screens);
+        if (ui.GetScreen<MainMenuScreen>() is { } menu)
+        {
+            menu.showTutorial ??= () => SoloScreens.Get()?.ShowForTutorial();
+            menu.showCampaign ??= () => SoloScreens.Get()?.ShowForMostAdvancedCampaignMode();
+        }
         ui.Header.SetDestination(HeaderDestination.Solo, () => SoloScreens.Get()?.Show());
         ui.Header.SetDestination(HeaderDestination.TeamSetup, teamSetup.ShowFromHeaderTeamSetupButtonClick);
     }
