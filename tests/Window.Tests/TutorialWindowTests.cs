@@ -61,12 +61,10 @@ public class TutorialWindowTests
             var ui = new Pointer(host, XdoTool.FindWindow(Title));
             var driver = new ScenePaths(host);
             var manager = UIScreenManager.Instance!;
-            if (!RunUntil(host, () => manager.CurrentScreen is GameScreen, 240))
-            {
-                // Until the main menu starts the first lesson itself, start it as the main menu does.
-                output.WriteLine("no first-launch start: the first lesson is started as the main menu does");
-                QuorvexGame.Instance!.PlayTutorialMission((TutorialMission)MissionStores.Tutorial!.GetMissions()[0], true, true);
-            }
+            Assert.True(RunUntil(host, () => driver.IsShown("GameCanvas/Screens/TitleScreen/PlayButton"), 120), "no title screen");
+            ui.Click(driver, "GameCanvas/Screens/TitleScreen/PlayButton");
+            // A fresh profile: the main menu starts the first lesson by itself.
+            Assert.True(RunUntil(host, () => manager.CurrentScreen is GameScreen, 240), "the first lesson did not start by itself");
             host.Run(40);
             string intro = TakeShot(host, "intro");
             Assert.True(driver.IsShown(SCREEN + "/Intro"));

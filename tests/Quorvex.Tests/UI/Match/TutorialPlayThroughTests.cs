@@ -14,9 +14,10 @@ public sealed class TutorialPlayThroughTests : IDisposable
     [Fact]
     public void FirstLessonPlaysFromItsIntroToItsVictoryOutro()
     {
-        var lesson = (TutorialMission)MissionStores.Tutorial!.GetMissions()[0];
-        rig.Game.PlayTutorialMission(lesson, true, true);
+        // A fresh profile: past the title, the main menu starts the first lesson by itself.
+        rig.UI.Click("GameCanvas/Screens/TitleScreen/PlayButton");
         rig.Host.Step(2);
+        Assert.Equal(MissionStores.Tutorial!.GetMissions()[0].ID, rig.Game.Match!.MissionID);
         Assert.Same(rig.Screen, UIScreenManager.Instance!.CurrentScreen);
         Assert.True(rig.UI.IsShown(MatchSceneRig.SCREEN + "/Intro"));
         Assert.Equal("Welcome", rig.Director.CurrentStep);
