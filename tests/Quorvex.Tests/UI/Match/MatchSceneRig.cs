@@ -51,5 +51,7 @@ internal sealed class MatchSceneRig : IDisposable
         MatchPresentation.Instance = null;
         AudioManager.Instance = null;
         MatchScreensBuilder.Renderer = () => null;
+        MissionContentReset.Reset();
+        MessagePanel.ResetInstance();
     }
 }
