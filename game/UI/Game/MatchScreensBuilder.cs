@@ -53,8 +53,7 @@ public static class MatchScreensBuilder
             intro = GameScreenOutroBuilder.BuildIntro(rect);
             screen.intro = intro;
             screen.outro = outro;
-            screen.tutorialBGMName = screen.bgmName = "Match";
-            screen.tutorialBGMParamName = screen.bgmParamName = "Intensity";
+            // No match music is authored yet: the music names stay empty and the parameter values wait for it.
             screen.showBGMParamValue = 0f;
             screen.gameStartBGMParamValue = screen.tutorialGameStartBGMParamValue = 0.3f;
             screen.aggroBGMParamValue = screen.tutorialAggroBGMParamValue = 0.6f;
