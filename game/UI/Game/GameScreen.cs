@@ -58,6 +58,9 @@ public partial class GameScreen : QuorvexUIScreen, IGameScreen
     public int previousTimerMinutes, previousTimerSeconds;
     public int previousLeftPlayerScore, previousRightPlayerScore;
 
+    /// <summary>The HUD counters of both sides, refreshed by the match controller.</summary>
+    public GameScreenCounters? counters;
+
     public GameScreen()
     {
         previousTimerMinutes = previousTimerSeconds = -1;

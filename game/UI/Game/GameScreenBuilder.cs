@@ -19,6 +19,7 @@ public static class GameScreenBuilder
         BuildScores(screen, rect);
         BuildDeployment(screen, rect);
         BuildPlayback(screen, rect);
+        BuildCounters(screen, rect);
         StretchedRects.Align(rect);
     }
 
@@ -120,6 +121,41 @@ public static class GameScreenBuilder
         screen.tickByTickButton = Add("TickByTickButton", UIIconShape.Step, screen.OnTickByTickButtonClick);
         screen.fastForwardButton = Add("FastForwardButton", UIIconShape.Fast, screen.OnFastForwardButtonClick);
         screen.shiftForwardButton = Add("SkipAheadButton", UIIconShape.Fast, () => { });
+    }
+
+    private static void BuildCounters(GameScreen screen, RectTransform rect)
+    {
+        var counters = new GameScreenCounters();
+        for (int slot = 1; slot <= 2; slot++)
+        {
+            float side = slot == 1 ? 0f : 1f;
+            var group = UIKit.Rect(rect, slot == 1 ? "LeftCounters" : "RightCounters", new Vector2(side, 0.5f), new Vector2(slot == 1 ? 20f : -20f, -40f), new Vector2(200f, 70f));
+            var bot = Row(group, "BotCounters", 0f);
+            var team = Row(group, "TeamCounters", -36f);
+            counters.SetSide(slot, group, bot, team);
+        }
+        screen.counters = counters;
+    }
+
+    private static GameScreenCounter[] Row(RectTransform group, string name, float y)
+    {
+        var row = UIKit.Rect(group, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(200f, 32f));
+        var result = new GameScreenCounter[GameScreenCounters.COUNTER_COUNT];
+        for (int i = 0; i < result.Length; i++)
+        {
+            var cell = UIKit.Rect(row, "Counter" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(20f + i * 40f, 0f), new Vector2(36f, 30f));
+            var image = UIKit.Panel(cell, "PanelDark", 8);
+            image.RaycastTarget = false;
+            var label = UIKit.PlainLabel(cell, "Label", 16, TextAnchor.MiddleCenter, bold: true);
+            label.SetText("0");
+            var setter = cell.SceneObject.AddComponent(new UIColorSetter
+            {
+                categoryPrefix = "GameCounter1",
+                graphicsCategories = [new GraphicsColorCategory { Graphics = [label.text] }],
+            });
+            result[i] = cell.SceneObject.AddComponent(new GameScreenCounter { label = label, colorSetter = setter, playerSlotColorCategory = "GameCounter{0}" });
+        }
+        return result;
     }
 
     internal static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)

@@ -75,6 +75,7 @@ public static class MatchScreensBuilder
         });
         TutorialMessageView.Build(ui.Panels);
         GameServices.Screen = gameScreen;
+        if (gameScreen.counters is { } counters) MatchServices.Counters = counters;
         SetTutorialReferences(director, gameScreen);
         OnlineServices.Screens = new MatchUIScreens(OnlineServices.Screens);
         if (ui.GetScreen<MainMenuScreen>() is { } menu)
