@@ -92,7 +92,16 @@ public class TutorialWindowTests
             Assert.Equal(1f, host.Clock.TimeScale);
             Assert.Equal("Victory", GameScreenOutro.Instance!.titleLabel!.localizationKey);
 
+            // Back from the finished match leads to the solo screen on the training.
+            ui.Click(driver, SCREEN + "/BackButton");
+            Assert.True(RunUntil(host, () => manager.CurrentScreen is SoloScreen, 60), "back did not lead to the solo screen");
+            host.Run(10);
+            string solo = TakeShot(host, "solo");
+            Assert.Equal(MissionStores.Tutorial!.GetMissions().Count, SoloScreens.Current!.missionUIList!.GetElementCount());
+            Assert.Equal(QuorvexGame.Mode.Tutorial, SoloScreens.Current.GameMode);
+
             CheckPixels(host, driver, intro, deployment, hud, outro);
+            output.WriteLine(solo);
         }
         finally
         {

@@ -17,14 +17,14 @@ public static class SoloScreenBuilder
         var tabs = UIKit.Rect(rect, "Modes", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(1000f, 52f));
         tabs.SceneObject.AddComponent<ToggleGroup>();
         UIKit.Row(tabs, 10f, TextAnchor.MiddleCenter);
-        screen.tutorialToggle = Tab(tabs, "TutorialButton", screen.OnTutorialButtonClick, out screen.tutorialNewTag, out _, out _);
+        screen.tutorialToggle = Tab(tabs, "TutorialButton", screen.OnTutorialButtonClick, out screen.tutorialNewTag, out _, out _, reward: false);
         screen.collectionCampaignToggle = Tab(tabs, "CollectionCampaignButton", screen.OnCollectionCampaignButtonClick,
             out screen.campaignCollectionModeNewTag, out screen.campaignCollectionModeRewardGroup, out screen.campaignCollectionModeRewardLabel);
         screen.dominationCampaignToggle = Tab(tabs, "DominationCampaignButton", screen.OnDominationCampaignMatchModeButtonClick,
             out screen.campaignDominationModeNewTag, out screen.campaignDominationModeRewardGroup, out screen.campaignDominationModeRewardLabel);
         screen.eliminationCampaignToggle = Tab(tabs, "EliminationCampaignButton", screen.OnEliminationCampaignButtonClick,
             out screen.campaignEliminationModeNewTag, out screen.campaignEliminationModeRewardGroup, out screen.campaignEliminationModeRewardLabel);
-        screen.sandboxToggle = Tab(tabs, "SandboxButton", screen.OnSandboxButtonClick, out screen.sandboxNewTag, out _, out _);
+        screen.sandboxToggle = Tab(tabs, "SandboxButton", screen.OnSandboxButtonClick, out screen.sandboxNewTag, out _, out _, reward: false);
 
         var chapters = UIKit.Rect(rect, "Chapters", new Vector2(0f, 1f), new Vector2(40f, -96f), new Vector2(300f, 440f));
         UIKit.Panel(chapters, UIPalette.Card).RaycastTarget = false;
@@ -50,13 +50,16 @@ public static class SoloScreenBuilder
     }
 
     private static AdvancedToggle Tab(RectTransform parent, string name, Action onClick, out RectTransform? newTag,
-        out RectTransform? rewardGroup, out AdvancedText? rewardLabel)
+        out RectTransform? rewardGroup, out AdvancedText? rewardLabel, bool reward = true)
     {
         var rect = UIKit.Rect(parent, name);
         UIKit.Layout(rect, 190f, 48f);
         var tab = UIKit.Tab(rect, CATEGORY, name);
         tab.onClick.AddListener(onClick);
         newTag = UIKit.Pill(UIKit.Rect(rect, "NewTag", new Vector2(1f, 1f), new Vector2(6f, 10f), new Vector2(52f, 22f)), UIPalette.Tag, out _, 12, "Header", "NewTag");
+        rewardGroup = null;
+        rewardLabel = null;
+        if (!reward) return tab;
         rewardGroup = UIKit.Pill(UIKit.Rect(rect, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(70f, 22f)), UIPalette.Reward, out var label, 13,
             textColorName: "PanelDark");
         rewardLabel = label;
