@@ -13,6 +13,12 @@ public class CampaignChapterUIListElement : ChapterUIListElement
     public AdvancedText? rewardLabel;
     public AdvancedButton? leaderboardButton;
 
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        if (leaderboardButton is not null) leaderboardButton.OnSelectableClick += OnLeaderboardButtonClick;
+    }
+
     public override void SetElementData(int chapter, int index)
     {
         base.SetElementData(chapter, index);

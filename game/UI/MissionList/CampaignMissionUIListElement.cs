@@ -12,6 +12,12 @@ public class CampaignMissionUIListElement : MissionUIListElement<CampaignMission
     public AdvancedText? rewardLabel;
     public AdvancedButton? leaderboardButton;
 
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        if (leaderboardButton is not null) leaderboardButton.OnSelectableClick += OnLeaderboardButtonClick;
+    }
+
     public override void SetElementData(Mission mission, int index)
     {
         base.SetElementData(mission, index);

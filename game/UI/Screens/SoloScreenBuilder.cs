@@ -80,10 +80,18 @@ public static class SoloScreenBuilder
             campaign.rewardGroup = UIKit.Pill(UIKit.Rect(rect, "Reward", new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(60f, 20f)), UIPalette.Reward, out var reward, 12,
                 textColorName: "PanelDark");
             campaign.rewardLabel = reward;
+            campaign.leaderboardButton = LeaderboardButton(rect, new Vector2(4f, 4f), new Vector2(0f, 0f));
         }
         rect.SceneObject.AddComponent(element);
         StretchedRects.Align(rect);
         return rect.SceneObject;
+    }
+
+    // A small button opening a leaderboard page; clicks are bound on each entry's own clone at creation.
+    private static AdvancedButton LeaderboardButton(RectTransform parent, Vector2 position, Vector2 anchor)
+    {
+        var r = UIKit.Rect(parent, "LeaderboardButton", anchor, position, new Vector2(120f, 24f));
+        return UIKit.Button(r, CATEGORY, "LeaderboardButton", 13, null, UIPalette.SecondaryButtonCategory);
     }
 
     private static SceneObject MissionTemplate<T, TMission>(SceneObject templates, string name) where T : MissionUIListElement<TMission>, new() where TMission : Mission
@@ -107,6 +115,7 @@ public static class SoloScreenBuilder
             campaign.rewardGroup = UIKit.Pill(UIKit.Rect(rect, "Reward", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(70f, 24f)), UIPalette.Reward, out var reward, 13,
                 textColorName: "PanelDark");
             campaign.rewardLabel = reward;
+            campaign.leaderboardButton = LeaderboardButton(rect, new Vector2(-16f, 0f), new Vector2(1f, 0.5f));
         }
         rect.SceneObject.AddComponent(element);
         StretchedRects.Align(rect);
