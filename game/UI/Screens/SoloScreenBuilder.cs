@@ -83,6 +83,7 @@ public static class SoloScreenBuilder
             campaign.leaderboardButton = LeaderboardButton(rect, new Vector2(4f, 4f), new Vector2(0f, 0f));
         }
         rect.SceneObject.AddComponent(element);
+        if (element is CampaignChapterUIListElement) rect.SceneObject.AddComponent(new CampaignChapterUIListElementTooltipable { target = rect });
         StretchedRects.Align(rect);
         return rect.SceneObject;
     }
@@ -118,6 +119,7 @@ public static class SoloScreenBuilder
             campaign.leaderboardButton = LeaderboardButton(rect, new Vector2(-16f, 0f), new Vector2(1f, 0.5f));
         }
         rect.SceneObject.AddComponent(element);
+        if (element is CampaignMissionUIListElement) rect.SceneObject.AddComponent(new CampaignMissionUIListElementTooltipable { target = rect });
         StretchedRects.Align(rect);
         return rect.SceneObject;
     }

@@ -60,5 +60,7 @@ public sealed class GameUIRig : IDisposable
         Boot.Dispose();
         QuorvexLocalPlayerPreferencesManager.ResetInstance();
         QuorvexPlayerManager.ResetInstance();
+        // The shipped mission stores are singletons: the next test must not find them.
+        Matches.MissionContentReset.Reset();
     }
 }

@@ -63,6 +63,12 @@ public sealed class SoloScreenTests : IDisposable
         Assert.False(boss.selectable!.selectable!.Interactable);
         Assert.False(boss.newTag!.IsShown());
         Assert.True(boss.rewardGroup!.IsShown());
+        var config = ConfigManager.Instance.GameConfig;
+        string bossTip = boss.SceneObject.GetComponent<CampaignMissionUIListElementTooltipable>()!.GetDescription();
+        Assert.Contains(config.GetCampaignMissionMinElo(1, config.CampaignChapterLevelCount).ToString(System.Globalization.CultureInfo.InvariantCulture), bossTip, StringComparison.Ordinal);
+        Assert.Contains("\n", bossTip, StringComparison.Ordinal);
+        string chapterTip = first.SceneObject.GetComponent<CampaignChapterUIListElementTooltipable>()!.GetDescription();
+        Assert.DoesNotContain("\n", chapterTip, StringComparison.Ordinal);
         Assert.False(boss.leaderboardButton!.IsShown());
     }
 }
