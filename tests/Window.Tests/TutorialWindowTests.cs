@@ -100,8 +100,16 @@ public class TutorialWindowTests
             Assert.Equal(MissionStores.Tutorial!.GetMissions().Count, SoloScreens.Current!.missionUIList!.GetElementCount());
             Assert.Equal(QuorvexGame.Mode.Tutorial, SoloScreens.Current.GameMode);
 
+            ui.Click(driver, "GameCanvas/Bars/ScreenHeader/Navigation/TeamSetupButton");
+            Assert.True(RunUntil(host, () => manager.CurrentScreen is TeamSetupScreen, 60), "the header did not open the team setup");
+            host.Run(20);
+            string team = TakeShot(host, "teamsetup");
+
             CheckPixels(host, driver, intro, deployment, hud, outro);
+            using (var image = new Shot(team, host.Height))
+                Assert.True(image.CountNear(UIPalette.Get("Player1"), new Vector2(200, 150), new Vector2(1080, 500), 60) > 200, "no blue team in the team setup");
             output.WriteLine(solo);
+            output.WriteLine(team);
         }
         finally
         {

@@ -21,11 +21,13 @@ public static class TeamSceneBuilder
         var scene = root.AddComponent<TeamSetupScene>();
         var container = new SceneObject("Scene", root.Transform);
         var slots = new SceneObject("BotSlots", container.Transform);
+        // The bots face the camera; rows go away from it.
+        slots.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         scene.sceneContainer = container;
         scene.botSlotsContainer = slots.Transform;
         scene.botSlotTemplate = BuildSlotTemplate(templates);
         scene.botSlotColumnPadding = new Vector3(2.2f, 0f, 0f);
-        scene.botSlotRowPadding = new Vector3(1.1f, 0f, 2.4f);
+        scene.botSlotRowPadding = new Vector3(1.1f, 0f, -2.4f);
         scene.targetRatio = 3f;
         if (withCameras)
         {

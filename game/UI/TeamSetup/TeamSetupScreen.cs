@@ -3,6 +3,7 @@ using Engine;
 using Orvane.Animation;
 using Orvane.Localization;
 using Orvane.UI;
+using Orvane.UI.Panels;
 using Orvane.UI.Selectables;
 using Quorvex.DataStorage;
 using F = Quorvex.TutorialManager.Feature;
@@ -138,6 +139,19 @@ public partial class TeamSetupScreen : QuorvexUIScreen, IMenuTeamScene
         base.OnShowOrAlreadyShown();
         UpdateScene();
         GoToTeamView();
+    }
+
+    // The menus' background would hide the team.
+    protected override void PreShow()
+    {
+        base.PreShow();
+        QuorvexUIManager.Instance?.ScreenBackground?.Hide();
+    }
+
+    protected override void PostHide()
+    {
+        base.PostHide();
+        if (UIScreenManager.Instance?.NextScreen is not GameScreen) QuorvexUIManager.Instance?.ScreenBackground?.Show();
     }
 
     protected override void PostShow()
