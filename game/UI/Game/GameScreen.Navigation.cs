@@ -18,6 +18,9 @@ public partial class GameScreen
         var game = Game;
         game?.AssertNoBotViewerIsSelected(false, false);
         outro?.Init(victory, firstMissionVictory, winnerPlayerSlot, match, game?.GameMode ?? Mode.None, firstResolution, null);
+        // The counters belong to the match view; the next view update after closing the outro shows them again.
+        counters?.SetSideVisible(1, false);
+        counters?.SetSideVisible(2, false);
     }
 
     public void OnTeamSetupButtonClick() => ShowTeamSetupScreen(1);
