@@ -144,4 +144,45 @@ public sealed class DeploymentTests : IDisposable
         rig.UI.Click(MatchSceneRig.SCREEN + "/AIEditorButton");
         Assert.Equal(["List True True"], editor.Calls);
     }
+
+    [Fact]
+    public void TheFirstEditDuringAReplayAsksOnceThenGoesStraightOn()
+    {
+        var editor = new RecordingEditor();
+        GameScreenAccess.AIEditor = editor;
+        SaveCampaignTeam(BotClass.ASSAULT_CLASS_NAME, BotClass.ASSAULT_CLASS_NAME, BotClass.ASSAULT_CLASS_NAME);
+        rig.Game.DoPlayCampaignMission(FirstLevel, false);
+        rig.Host.Step(2);
+        rig.Game.GameMode = QuorvexGame.Mode.MultiplayerMatch_Replay;
+        rig.Screen.EditSelectedBotAI();
+        Assert.Empty(editor.Calls);
+        var warning = Assert.Single(messages.Requests);
+        Assert.Equal(("Multiplayer", "EditAIDuringReplayWarning", MessagePanel.MessageType.Warning), (warning.LocCategory, warning.LocKeyPrefix, warning.MessageType));
+        warning.OnConfirm!();
+        Assert.Equal(["List True True"], editor.Calls);
+        Assert.True(rig.Screen.resumeMatchOnNextShow);
+        rig.Screen.EditSelectedBotAI();
+        Assert.Single(messages.Requests);
+        Assert.Equal(2, editor.Calls.Count);
+    }
+
+    [Fact]
+    public void LeavingARunningMatchAsksFirstAndCancellingKeepsItRunning()
+    {
+        SaveCampaignTeam(BotClass.ASSAULT_CLASS_NAME, BotClass.ASSAULT_CLASS_NAME, BotClass.ASSAULT_CLASS_NAME);
+        rig.Game.DoPlayCampaignMission(FirstLevel, false);
+        rig.Host.Step(2);
+        rig.Screen.OnReadyButtonClick();
+        rig.Screen.OnBackButtonClick();
+        var warning = Assert.Single(messages.Requests);
+        Assert.Equal(("Game", "QuitMissionDisclaimer"), (warning.LocCategory, warning.LocKeyPrefix));
+        Assert.True(rig.Game.IsExecuting);
+        Assert.Same(rig.Screen, UIScreenManager.Instance!.CurrentScreen);
+        warning.OnConfirm!();
+        rig.Host.Step(1);
+        Assert.Equal((QuorvexGame.Mode.Campaign, Match.Mode.Collection), (SoloScreens.Current!.GameMode, SoloScreens.Current.MatchMode));
+        Assert.Same(SoloScreens.Current, UIScreenManager.Instance.CurrentScreen);
+        Assert.False(rig.Game.IsExecuting);
+        Assert.Equal(1f, rig.Host.Clock.TimeScale);
+    }
 }
