@@ -24,8 +24,7 @@ public class CampaignChapterUIListElement : ChapterUIListElement
         base.SetElementData(chapter, index);
         var store = Store;
         bool unlocked = store?.IsChapterUnlocked(chapter) ?? false, complete = store?.IsChapterComplete(chapter) ?? false;
-        rewardGroup.SetVisibility(unlocked && !complete);
-        if (unlocked && !complete) rewardLabel?.SetText(MathExtensions.ToSignedString(ConfigManager.Instance.GetCampaignChapterUnlockPointsReward(chapter)));
+        CampaignRewardDisplay.Show(rewardGroup, rewardLabel, unlocked && !complete ? chapter : 0);
         leaderboardButton?.SetVisibility(complete);
     }
 

@@ -24,8 +24,7 @@ public class CampaignMissionUIListElement : MissionUIListElement<CampaignMission
         var level = mission as CampaignMission;
         bool complete = mission.IsComplete();
         bool reward = level is not null && level.Level == ConfigManager.Instance.GameConfig.CampaignChapterLevelCount && !complete;
-        rewardGroup.SetVisibility(reward);
-        if (reward) rewardLabel?.SetText(MathExtensions.ToSignedString(ConfigManager.Instance.GetCampaignChapterUnlockPointsReward(level!.Chapter)));
+        CampaignRewardDisplay.Show(rewardGroup, rewardLabel, reward ? level!.Chapter : 0);
         leaderboardButton?.SetVisibility(complete);
     }
 

@@ -153,9 +153,7 @@ public partial class SoloScreen : QuorvexUIScreen
 
     public static void UpdateCampaignMatchModeRewardGroup(Match.Mode matchMode, RectTransform? group, AdvancedText? label)
     {
-        int c = MissionStores.GetCampaign(matchMode)?.GetLastNonCompleteChapter() ?? -1;
-        group.SetVisibility(c > 0);
-        if (c > 0) label?.SetText(MathExtensions.ToSignedString(ConfigManager.Instance.GetCampaignChapterUnlockPointsReward(c)));
+        CampaignRewardDisplay.Show(group, label, MissionStores.GetCampaign(matchMode)?.GetLastNonCompleteChapter() ?? -1);
     }
 
     private AdvancedToggle? GetCampaignToggle(Match.Mode matchMode) => matchMode switch
