@@ -74,10 +74,8 @@ public static class MatchScreensBuilder
             panel.rewardLabels = [label];
         });
         TutorialMessageView.Build(ui.Panels);
-        GameServices.Screen = gameScreen;
-        if (gameScreen.counters is { } counters) MatchServices.Counters = counters;
+        host.CreateObject("MatchUILinks").AddComponent<MatchUIServiceLinks>().Link(gameScreen);
         SetTutorialReferences(director, gameScreen);
-        OnlineServices.Screens = new MatchUIScreens(OnlineServices.Screens);
         if (ui.GetScreen<MainMenuScreen>() is { } menu)
         {
             menu.showTutorial ??= () => SoloScreens.Get()?.ShowForTutorial();

@@ -8,6 +8,10 @@ namespace Quorvex.UI;
 public sealed class MatchUIScreens : IOnlineScreens
 {
     private readonly IOnlineScreens fallback;
+    private bool linked = true;
+
+    /// <summary>From now on every request goes to the screens in use before (the game scene is gone).</summary>
+    public void Unlink() => linked = false;
 
     public MatchUIScreens(IOnlineScreens fallback)
     {
@@ -16,7 +20,7 @@ public sealed class MatchUIScreens : IOnlineScreens
     }
 
     public bool IsMatchOrEditorScreenCurrent() =>
-        UIScreenManager.Instance?.CurrentScreen is GameScreen || fallback.IsMatchOrEditorScreenCurrent();
+        (linked && UIScreenManager.Instance?.CurrentScreen is GameScreen) || fallback.IsMatchOrEditorScreenCurrent();
 
     public void ShowMainMenuScreen() => fallback.ShowMainMenuScreen();
 
@@ -42,7 +46,7 @@ public sealed class MatchUIScreens : IOnlineScreens
 
     public void ShowReward(int reward, float delay)
     {
-        if (InstancesManager.Instance?.GetUniqueInstance<RewardPanel>() is { } panel) panel.ShowFor(reward, delay);
+        if (linked && InstancesManager.Instance?.GetUniqueInstance<RewardPanel>() is { } panel) panel.ShowFor(reward, delay);
         else fallback.ShowReward(reward, delay);
     }
 
@@ -50,9 +54,9 @@ public sealed class MatchUIScreens : IOnlineScreens
 
     public void UpdateLocalizationData() => fallback.UpdateLocalizationData();
 
-    private static void Solo(Action<SoloScreen> show, Action otherwise)
+    private void Solo(Action<SoloScreen> show, Action otherwise)
     {
-        if (SoloScreens.Current is { } solo) show(solo);
+        if (linked && SoloScreens.Current is { } solo) show(solo);
         else otherwise();
     }
 }

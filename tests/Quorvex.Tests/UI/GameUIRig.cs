@@ -58,9 +58,11 @@ public sealed class GameUIRig : IDisposable
     {
         MessagePanel.ResetInstance();
         Boot.Dispose();
+        TutorialMissionStorageManager.ResetInstance();
+        SandboxMissionStorageManager.ResetInstance();
+        MultiplayerMissionStorageManager.ResetInstance();
+        CampaignManager.ResetInstance();
         QuorvexLocalPlayerPreferencesManager.ResetInstance();
         QuorvexPlayerManager.ResetInstance();
-        // The shipped mission stores are singletons: the next test must not find them.
-        Matches.MissionContentReset.Reset();
     }
 }

@@ -34,7 +34,7 @@ public sealed class TeamSetupScreenTests : IDisposable
         Assert.Equal(size, screen.GetPlayerConfig(size - 1).BotConfigs!.Length);
         Assert.Null(screen.GetPlayerBotConfig(size - 1).BotClassName);
         Assert.False(rig.UI.IsShown("GameCanvas/Screens/TeamSetupScreen/ReadyButtonContainer"));
-        Assert.True(rig.UI.IsShown("GameCanvas/Screens/TeamSetupScreen/MatchModes"));
+        Assert.Equal(!ConfigManager.Instance.GameConfig.HideMatchModes, rig.UI.IsShown("GameCanvas/Screens/TeamSetupScreen/MatchModes"));
     }
 
     [Fact]
