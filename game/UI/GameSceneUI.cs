@@ -22,6 +22,7 @@ public static class GameSceneUI
         MenuScreensBuilder.Build,
         SimpleScreensBuilder.Build,
         SettingsPanelBuilder.Build,
+        MatchScreensBuilder.Build,
     };
 
     public static GameUIBuilder Build(Scene scene)

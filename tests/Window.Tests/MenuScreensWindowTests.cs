@@ -43,6 +43,8 @@ public class MenuScreensWindowTests
             var screens = UIScreenManager.Instance!;
             Check(host, "title", ("GameCanvas/Screens/TitleScreen/PlayButton", true), ("GameCanvas/Screens/TitleScreen/Title", false));
 
+            // The first lesson has started by itself once already (its own test plays it): the menu stays.
+            QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
             screens.ShowScreen<MainMenuScreen>();
             host.Run(3);
             Check(host, "main-fresh", ("GameCanvas/Screens/MainMenuScreen/Buttons/TutorialButton", true),

@@ -127,6 +127,8 @@ public sealed class MenuScreensTests : IDisposable
     {
         var menu = rig.Screens.GetScreen<MainMenuScreen>()!;
         menu.tutorialStarter = _ => { };
+        // As before the solo screens are built: the game scene now gives the tutorial entry its screen.
+        menu.showTutorial = null;
         rig.Show<MainMenuScreen>();
         var tutorial = rig.UI.Get<Button>("GameCanvas/Screens/MainMenuScreen/Buttons/TutorialButton");
         Assert.False(tutorial.Interactable);
