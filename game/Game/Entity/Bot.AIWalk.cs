@@ -32,7 +32,7 @@ public partial class Bot
     private int walkStamp;
 
     // Programs whose nodes were counted as walk work in the current walk (a walk reaches a few).
-    private AI?[] walkIndexedAIs = new AI?[4];
+    private AI?[] walkIndexedAIs;
     private int walkIndexedAICount;
     private int walkIndexedStamp = -1;
 
@@ -288,7 +288,7 @@ public partial class Bot
         }
         if (!counted)
         {
-            if (walkIndexedAICount == walkIndexedAIs.Length) System.Array.Resize(ref walkIndexedAIs, walkIndexedAIs.Length * 2);
+            if (walkIndexedAICount == walkIndexedAIs.Length) System.Array.Resize(ref walkIndexedAIs, System.Math.Max(4, walkIndexedAIs.Length * 2));
             walkIndexedAIs[walkIndexedAICount++] = ai;
             var nodes = ai.Nodes;
             if (nodes is not null && AddWalkWork(nodes.Count)) return null;

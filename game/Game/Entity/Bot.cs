@@ -30,13 +30,10 @@ public partial class Bot : QuorvexEntity
     internal int deathShooterPlayerSlot;
     internal int botIndex;
     internal Dictionary<int, List<Entity>>? taggedEntities;
-    internal List<Entity> _validActionTargets = new();
+    internal List<Entity> _validActionTargets;
 
-    public Bot()
+    public Bot() : this(null)
     {
-        aiNodeStatuses = new List<AIPathStatus>();
-        aiNodePathIndexesByHash = new Dictionary<int, int>();
-        Name = "Bot";
     }
 
     public override int TypeID => (int)QuorvexEntityType.Bot;
