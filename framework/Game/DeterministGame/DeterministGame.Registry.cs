@@ -28,6 +28,7 @@ public abstract partial class DeterministGame
         Entities.Add(entity);
         OnEntitiesChanged();
         int type = TypeIndexOf(entity);
+        AddToPhaseLists(entity);
         SlotList(entity.PlayerSlot, type).Add(entity);
         TypeList(type).Add(entity);
         int id = nextEntityID;
@@ -40,7 +41,11 @@ public abstract partial class DeterministGame
     public virtual void UnregisterEntity(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        if (Entities is not null && EntityListCopy.Remove(Entities, entity)) OnEntitiesChanged();
+        if (Entities is not null && EntityListCopy.Remove(Entities, entity))
+        {
+            OnEntitiesChanged();
+            RemoveFromPhaseLists(entity);
+        }
         entitiesByID.Remove(entity.ID);
         int type = TypeIndexOf(entity);
         if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
@@ -121,6 +126,22 @@ public abstract partial class DeterministGame
         nextEntityID = 1;
         RecycleAllViewers();
         RecycleVFXs();
+    }
+
+    private void AddToPhaseLists(Entity entity)
+    {
+        for (int slot = 0; slot < phaseEntities.Length; slot++)
+        {
+            if ((entity.RegistryPhases & (1 << slot)) != 0) EntityListCopy.Add(phaseEntities[slot] ??= new List<Entity>(), entity);
+        }
+    }
+
+    private void RemoveFromPhaseLists(Entity entity)
+    {
+        for (int slot = 0; slot < phaseEntities.Length; slot++)
+        {
+            if ((entity.RegistryPhases & (1 << slot)) != 0 && phaseEntities[slot] is { } list) EntityListCopy.Remove(list, entity);
+        }
     }
 
     internal static int TypeIndexOf(Entity entity)

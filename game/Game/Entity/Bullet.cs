@@ -118,7 +118,7 @@ public partial class Bullet : QuorvexEntity
     public static void RecycleBullet(Bullet bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);
-        instantiatedBullets.Remove(bullet);
+        Orvane.EntityListCopy.Remove(instantiatedBullets, bullet);
         bullet.ShooterBot = null;
         bullet.TargetBot = null;
         if (bullet.isPooled) return;
