@@ -14,8 +14,10 @@ public static class EntityListCopy
     {
         ArgumentNullException.ThrowIfNull(source);
         var from = CollectionsMarshal.AsSpan(source);
-        var to = Reserve(target, from.Length);
-        for (int i = 0; i < from.Length; i++) to[i] = from[i];
+        // PERF: a reference to a TSource is a reference to a TTarget, so the elements are copied in bulk as the
+        // target's type; one by one, each store through the generic conversion went through a cast helper.
+        var asTarget = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<TSource, TTarget>(ref MemoryMarshal.GetReference(from)), from.Length);
+        asTarget.CopyTo(Reserve(target, from.Length));
     }
 
     /// <summary>Appends every element of a list known to hold only <typeparamref name="TTarget"/> instances.</summary>
@@ -23,9 +25,9 @@ public static class EntityListCopy
     {
         ArgumentNullException.ThrowIfNull(source);
         var from = CollectionsMarshal.AsSpan(source);
-        var to = Reserve(target, from.Length);
-        // PERF: the caller guarantees the class, so neither a cast nor a store check is made.
-        for (int i = 0; i < from.Length; i++) to[i] = Unsafe.As<TTarget>(from[i]);
+        // PERF: the caller guarantees the class, so the references are copied in bulk as TTarget: no cast, no check.
+        var asTarget = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<Entity, TTarget>(ref MemoryMarshal.GetReference(from)), from.Length);
+        asTarget.CopyTo(Reserve(target, from.Length));
     }
 
     /// <summary>Lengthens the list by count and gives the new places; span writes skip the covariance check of each store.</summary>
