@@ -113,6 +113,24 @@ public abstract partial class DeterministGame
         return count;
     }
 
+    // PERF: look-ups by a class's EntityTypeIndex into untyped lists, for callers that keep the index: shared generic
+    // code pays a runtime look-up for every use of EntityTypeIndex.For<T>, and a typed list would be copied again.
+
+    /// <summary>Appends the registered entities of exactly that class, in registration order.</summary>
+    public void AppendEntities(int typeIndex, List<Entity> target) => EntityListCopy.Append(TypeList(typeIndex), target);
+
+    /// <summary>Appends the slot's entities of exactly that class, in registration order.</summary>
+    public void AppendPlayerEntities(int typeIndex, int slot, List<Entity> target) => EntityListCopy.Append(SlotList(slot, typeIndex), target);
+
+    /// <summary>Appends the entities of exactly that class of every player slot but this one, slot by slot.</summary>
+    public void AppendEnemyEntities(int typeIndex, int slot, List<Entity> target)
+    {
+        for (int s = 1; s <= playerCount; s++)
+        {
+            if (s != slot) EntityListCopy.Append(SlotList(s, typeIndex), target);
+        }
+    }
+
     /// <summary>Unregisters every entity (not disposed), restarts IDs at 1 and recycles all views.</summary>
     public virtual void ClearAllEntities()
     {

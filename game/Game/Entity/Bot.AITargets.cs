@@ -309,35 +309,35 @@ public partial class Bot
                 list.Add(this);
                 break;
             case TargetType.AllyBot:
-                AIEntityLists.AppendPlayerEntities<Bot>(game, PlayerSlot, list);
+                AIEntityLists.AppendPlayerEntities(game, BotTypeIndex, PlayerSlot, list);
                 list.Remove(this);
                 break;
             case TargetType.EnemyBot:
-                AIEntityLists.AppendEnemyEntities<Bot>(game, PlayerSlot, list);
+                AIEntityLists.AppendEnemyEntities(game, BotTypeIndex, PlayerSlot, list);
                 break;
             case TargetType.AllyBase:
-                AIEntityLists.AppendPlayerEntities<Base>(game, PlayerSlot, list);
+                AIEntityLists.AppendPlayerEntities(game, BaseTypeIndex, PlayerSlot, list);
                 break;
             case TargetType.EnemyBase:
-                AIEntityLists.AppendEnemyEntities<Base>(game, PlayerSlot, list);
+                AIEntityLists.AppendEnemyEntities(game, BaseTypeIndex, PlayerSlot, list);
                 break;
             case TargetType.Resource:
-                AIEntityLists.AppendEntities<Resource>(game, list);
+                AIEntityLists.AppendEntities(game, ResourceTypeIndex, list);
                 break;
             case TargetType.CoverSpot:
-                AIEntityLists.AppendEntities<CoverSpot>(game, list);
+                AIEntityLists.AppendEntities(game, CoverSpotTypeIndex, list);
                 break;
             case TargetType.HealthPack:
-                AIEntityLists.AppendEntities<HealthPack>(game, list);
+                AIEntityLists.AppendEntities(game, HealthPackTypeIndex, list);
                 break;
             case TargetType.NeutralBase:
-                AIEntityLists.AppendPlayerEntities<Base>(game, 0, list);
+                AIEntityLists.AppendPlayerEntities(game, BaseTypeIndex, 0, list);
                 break;
             case TargetType.Bot:
-                AIEntityLists.AppendEntities<Bot>(game, list);
+                AIEntityLists.AppendEntities(game, BotTypeIndex, list);
                 break;
             case TargetType.Base:
-                AIEntityLists.AppendEntities<Base>(game, list);
+                AIEntityLists.AppendEntities(game, BaseTypeIndex, list);
                 break;
         }
     }
