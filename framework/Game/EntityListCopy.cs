@@ -14,10 +14,11 @@ public static class EntityListCopy
     {
         ArgumentNullException.ThrowIfNull(source);
         var from = CollectionsMarshal.AsSpan(source);
-        // PERF: a reference to a TSource is a reference to a TTarget, so the elements are copied in bulk as the
-        // target's type; one by one, each store through the generic conversion went through a cast helper.
+        // PERF: a reference to a TSource is a reference to a TTarget, so the elements are read as the target's type:
+        // a store through the generic conversion went through a cast helper each. The lists are short, so a loop
+        // beats a bulk copy (a call into the runtime).
         var asTarget = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<TSource, TTarget>(ref MemoryMarshal.GetReference(from)), from.Length);
-        asTarget.CopyTo(Reserve(target, from.Length));
+        CopyShort(asTarget, Reserve(target, from.Length));
     }
 
     /// <summary>Appends every element of a list known to hold only <typeparamref name="TTarget"/> instances.</summary>
@@ -25,9 +26,19 @@ public static class EntityListCopy
     {
         ArgumentNullException.ThrowIfNull(source);
         var from = CollectionsMarshal.AsSpan(source);
-        // PERF: the caller guarantees the class, so the references are copied in bulk as TTarget: no cast, no check.
+        // PERF: the caller guarantees the class, so the references are read as TTarget: no cast, no store check.
         var asTarget = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<Entity, TTarget>(ref MemoryMarshal.GetReference(from)), from.Length);
-        asTarget.CopyTo(Reserve(target, from.Length));
+        CopyShort(asTarget, Reserve(target, from.Length));
+    }
+
+    private static void CopyShort<T>(ReadOnlySpan<T> from, Span<T> to)
+    {
+        if (from.Length > 64)
+        {
+            from.CopyTo(to);
+            return;
+        }
+        for (int i = 0; i < from.Length; i++) to[i] = from[i];
     }
 
     /// <summary>Lengthens the list by count and gives the new places; span writes skip the covariance check of each store.</summary>

@@ -37,7 +37,7 @@ public partial class Bot
             DoGetTargetEntities(target, ref list);
             entry.IsFilled = true;
         }
-        targetEntities.AddRange(entry.Entities);
+        EntityListCopy.Append(entry.Entities, targetEntities);
     }
 
     /// <summary>The cache entry equal to the description, or null.</summary>
@@ -310,7 +310,7 @@ public partial class Bot
                 break;
             case TargetType.AllyBot:
                 AIEntityLists.AppendPlayerEntities(game, BotTypeIndex, PlayerSlot, list);
-                list.Remove(this);
+                EntityListCopy.Remove(list, this);
                 break;
             case TargetType.EnemyBot:
                 AIEntityLists.AppendEnemyEntities(game, BotTypeIndex, PlayerSlot, list);

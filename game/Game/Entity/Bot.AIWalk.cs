@@ -166,7 +166,7 @@ public partial class Bot
             {
                 validAINodePathIndex = childIndex;
                 validActionNode = childNode;
-                validActionTargets.AddRange(childTargets);
+                EntityListCopy.Append(childTargets, validActionTargets);
                 childTargets.Clear();
                 return;
             }
@@ -204,7 +204,7 @@ public partial class Bot
         }
         validAINodePathIndex = pathIndex;
         validActionNode = node;
-        validActionTargets.AddRange(targets);
+        EntityListCopy.Append(targets, validActionTargets);
     }
 
     private void EvaluateSubAINode(AI ai, AINode node, int parentPathIndex, int depth, out int validAINodePathIndex, out int executedNodeCount,
@@ -235,7 +235,7 @@ public partial class Bot
             SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
             validAINodePathIndex = subIndex;
             validActionNode = subNode;
-            validActionTargets.AddRange(subTargets);
+            EntityListCopy.Append(subTargets, validActionTargets);
             subTargets.Clear();
             return;
         }

@@ -80,11 +80,16 @@ public abstract partial class QuorvexEntity
 
     private Entity? PickClosest(List<Entity> list, Entity? excludedEntity)
     {
-        for (int i = list.Count - 1; i >= 0; i--)
+        // PERF: the entities kept are moved up in one pass (same order) instead of removed one by one.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int kept = 0;
+        for (int i = 0; i < span.Length; i++)
         {
-            var entity = list[i];
-            if (ReferenceEquals(entity, this) || (excludedEntity is not null && ReferenceEquals(entity, excludedEntity))) list.RemoveAt(i);
+            var entity = span[i];
+            if (ReferenceEquals(entity, this) || (excludedEntity is not null && ReferenceEquals(entity, excludedEntity))) continue;
+            span[kept++] = entity;
         }
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, kept);
         var best = list.Count == 0 ? null : GetBestEntity(list, AINodeTarget.TargetSelector.Closest);
         list.Clear();
         return best;
