@@ -66,7 +66,16 @@ public static class EntityListCopy
         for (int i = 0; i < span.Length; i++)
         {
             if (!ReferenceEquals(span[i], item)) continue;
-            list.RemoveAt(i);
+            // PERF: the few references after it move up in a loop; removing the last element then copies nothing
+            // (RemoveAt in the middle is a bulk copy through the runtime).
+            int last = span.Length - 1;
+            if (last - i > 64)
+            {
+                list.RemoveAt(i);
+                return true;
+            }
+            for (int j = i; j < last; j++) span[j] = span[j + 1];
+            list.RemoveAt(last);
             return true;
         }
         return false;

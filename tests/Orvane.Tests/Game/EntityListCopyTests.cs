@@ -27,6 +27,23 @@ public class EntityListCopyTests
         Assert.Equal(before + added + 1, target.Count);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 0)]
+    [InlineData(5, 2)]
+    [InlineData(5, 4)]
+    [InlineData(70, 1)]
+    [InlineData(70, 5)]
+    [InlineData(70, 69)]
+    public void RemoveKeepsTheOrderOfTheOthersWhateverThePlace(int count, int index)
+    {
+        var list = Enumerable.Range(0, count).Select(_ => (Entity)new ProbeEntity()).ToList();
+        var expected = list.Where((_, i) => i != index).ToList();
+        Assert.True(EntityListCopy.Remove(list, list[index]));
+        Assert.Equal(expected, list);
+        Assert.Equal(count - 1, list.Count);
+    }
+
     [Fact]
     public void RemoveTakesOutTheFirstOccurrenceOfThatInstanceOnly()
     {
