@@ -15,8 +15,7 @@ public static class EntityListCopy
         ArgumentNullException.ThrowIfNull(source);
         var from = CollectionsMarshal.AsSpan(source);
         // PERF: a reference to a TSource is a reference to a TTarget, so the elements are read as the target's type:
-        // a store through the generic conversion went through a cast helper each. The lists are short, so a loop
-        // beats a bulk copy (a call into the runtime).
+        // a store through the generic conversion went through a cast helper each.
         var asTarget = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<TSource, TTarget>(ref MemoryMarshal.GetReference(from)), from.Length);
         CopyShort(asTarget, Reserve(target, from.Length));
     }
@@ -31,9 +30,13 @@ public static class EntityListCopy
         CopyShort(asTarget, Reserve(target, from.Length));
     }
 
+    // PERF: every reference stored in a loop passes a write barrier, a bulk copy pays one call into the runtime:
+    // a few references go faster through the loop, more through the bulk copy.
+    private const int SHORT_COPY = 8;
+
     private static void CopyShort<T>(ReadOnlySpan<T> from, Span<T> to)
     {
-        if (from.Length > 64)
+        if (from.Length > SHORT_COPY)
         {
             from.CopyTo(to);
             return;
@@ -66,10 +69,10 @@ public static class EntityListCopy
         for (int i = 0; i < span.Length; i++)
         {
             if (!ReferenceEquals(span[i], item)) continue;
-            // PERF: the few references after it move up in a loop; removing the last element then copies nothing
+            // PERF: a few references after it move up in a loop; removing the last element then copies nothing
             // (RemoveAt in the middle is a bulk copy through the runtime).
             int last = span.Length - 1;
-            if (last - i > 64)
+            if (last - i > SHORT_COPY)
             {
                 list.RemoveAt(i);
                 return true;

@@ -87,7 +87,8 @@ public abstract partial class QuorvexEntity
         {
             var entity = span[i];
             if (ReferenceEquals(entity, this) || (excludedEntity is not null && ReferenceEquals(entity, excludedEntity))) continue;
-            span[kept++] = entity;
+            if (kept != i) span[kept] = entity;
+            kept++;
         }
         System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, kept);
         var best = list.Count == 0 ? null : GetBestEntity(list, AINodeTarget.TargetSelector.Closest);

@@ -33,7 +33,8 @@ public class EntityListCopyTests
     [InlineData(5, 2)]
     [InlineData(5, 4)]
     [InlineData(70, 1)]
-    [InlineData(70, 5)]
+    [InlineData(12, 2)]
+    [InlineData(12, 3)]
     [InlineData(70, 69)]
     public void RemoveKeepsTheOrderOfTheOthersWhateverThePlace(int count, int index)
     {
