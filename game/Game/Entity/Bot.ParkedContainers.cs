@@ -30,6 +30,21 @@ public partial class Bot
         public AI?[]? WalkIndexedAIs;
         public List<CachedConditionCheck>? ConditionChecksCache;
 
+        /// <summary>No containers are held (a bot took them).</summary>
+        public bool IsEmpty => ValidActionTargets is null;
+
+        /// <summary>Forgets the per-tick caches when either holds more entries than that (they are rebuilt on use).</summary>
+        public void DropLargeCaches(int maxEntries)
+        {
+            if ((TargetEntitiesCache?.Count ?? 0) > maxEntries)
+            {
+                TargetEntitiesCache = null;
+                CachedTargetsByFilters = null;
+                CachedTargetsByType = null;
+            }
+            if ((ConditionChecksCache?.Count ?? 0) > maxEntries) ConditionChecksCache = null;
+        }
+
         /// <summary>Gives up every container (they now belong to a bot).</summary>
         public void Clear()
         {

@@ -71,6 +71,14 @@ public class BotSpawnPoint : QuorvexEntity
         deadBot.ParkContainers(parkedContainers ??= new Bot.ParkedContainers());
     }
 
+    /// <summary>Gives up the parked containers, if any (none once the respawned bot took them).</summary>
+    internal Bot.ParkedContainers? TakeParkedContainers()
+    {
+        var parcel = parkedContainers;
+        parkedContainers = null;
+        return parcel is { IsEmpty: false } ? parcel : null;
+    }
+
     public override void PostTurn()
     {
         base.PostTurn();
