@@ -20,6 +20,16 @@ public static class EntityListCopy
         CopyShort(asTarget, Reserve(target, from.Length));
     }
 
+    /// <summary>Makes the target an element-for-element copy of the source (of the same element type).</summary>
+    public static void CopyInto<T>(List<T> source, List<T> target) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        // PERF: the target's places are overwritten; only a shorter copy clears the places it no longer uses.
+        CollectionsMarshal.SetCount(target, source.Count);
+        CopyShort(CollectionsMarshal.AsSpan(source), CollectionsMarshal.AsSpan(target));
+    }
+
     /// <summary>Appends every element of a list known to hold only <typeparamref name="TTarget"/> instances.</summary>
     public static void AppendAs<TTarget>(List<Entity> source, List<TTarget> target) where TTarget : Entity
     {

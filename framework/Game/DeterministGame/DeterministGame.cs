@@ -311,8 +311,8 @@ public abstract partial class DeterministGame : Game
         int slot = System.Numerics.BitOperations.TrailingZeroCount(phase);
         var copy = phaseCopies[slot] ??= new List<Entity>();
         if (phaseCopyVersions[slot] == entitiesVersion) return copy;
-        copy.Clear();
-        if (phaseEntities[slot] is { } live) EntityListCopy.Append(live, copy);
+        if (phaseEntities[slot] is { } live) EntityListCopy.CopyInto(live, copy);
+        else copy.Clear();
         phaseCopyVersions[slot] = entitiesVersion;
         return copy;
     }

@@ -21,6 +21,13 @@ public class EntityListCopyTests
         EntityListCopy.AppendAs(source.Cast<Entity>().ToList(), typed);
         Assert.Equal(expectedTyped, typed);
 
+        var copy = new List<Entity>(Enumerable.Range(0, before).Select(_ => (Entity)new OtherProbe()));
+        var again = source.Cast<Entity>().ToList();
+        EntityListCopy.CopyInto(again, copy);
+        Assert.Equal(again, copy);
+        EntityListCopy.CopyInto(new List<Entity>(), copy);
+        Assert.Empty(copy);
+
         var single = new ProbeEntity();
         EntityListCopy.Add(target, single);
         Assert.Same(single, target[^1]);
