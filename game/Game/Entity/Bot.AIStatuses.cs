@@ -31,7 +31,7 @@ public partial class Bot
     {
         aiNodeStatuses ??= new List<AIPathStatus>();
         aiNodeStatuses.Clear();
-        aiNodePathIndexesByHash ??= new Dictionary<int, int>();
+        aiNodePathIndexesByHash ??= new PathIndexMap();
         aiNodePathIndexesByHash.Clear();
         aiNodePathIndexesByKey?.Clear();
         aiNodePathHashCollided = false;
@@ -44,15 +44,15 @@ public partial class Bot
     public int SetAINodeStatus(int parentPathIndex, AI ai, AINode node, NodeStatus status)
     {
         aiNodeStatuses ??= new List<AIPathStatus>();
-        aiNodePathIndexesByHash ??= new Dictionary<int, int>();
+        aiNodePathIndexesByHash ??= new PathIndexMap();
         var statuses = aiNodeStatuses;
         if (statuses.Count == 0) aiNodePathHashCollided = false;
         var record = new AIPathStatus(ai.ID, node.ID, status, parentPathIndex);
         // PERF: one map access finds the record by its hash and then holds the new position, as a look-up, a check
         // and a store did before; the scan runs in the same cases as in TryGetAINodePathIndex.
         bool mapWasEmpty = aiNodePathIndexesByHash.Count == 0;
-        ref int slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(
-            aiNodePathIndexesByHash, GetAINodePathHash(parentPathIndex, ai, node), out bool hashed);
+        ref int slot = ref aiNodePathIndexesByHash.GetValueRefOrAddDefault(
+            GetAINodePathHash(parentPathIndex, ai, node), out bool hashed);
         int index = -1;
         if (statuses.Count > 0)
         {

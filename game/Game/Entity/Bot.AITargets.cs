@@ -267,7 +267,10 @@ public partial class Bot
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];
-            if (CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert) span[kept++] = candidate;
+            if (CheckFilterOnTarget(setup.Filter, candidate) == setup.Invert) continue;
+            // PERF: a kept candidate is stored only once an earlier one was dropped (each store is a write barrier).
+            if (kept != i) span[kept] = candidate;
+            kept++;
         }
         entities.RemoveRange(kept, entities.Count - kept);
     }
@@ -296,7 +299,9 @@ public partial class Bot
                     break;
                 }
             }
-            if (stays) span[kept++] = candidate;
+            if (!stays) continue;
+            if (kept != i) span[kept] = candidate;
+            kept++;
         }
         entities.RemoveRange(kept, entities.Count - kept);
     }

@@ -11,7 +11,7 @@ public partial class Bot
     {
         public Dictionary<long, ShotHistory>? ShotHistoryByPrecision;
         public List<AIPathStatus>? AINodeStatuses;
-        public Dictionary<int, int>? AINodePathIndexesByHash;
+        public PathIndexMap? AINodePathIndexesByHash;
         public Dictionary<(int ParentIndex, int AIID, int NodeID), int>? AINodePathIndexesByKey;
         public Dictionary<int, int>? Counters;
         public List<Entity>? TargetEntities;
@@ -100,7 +100,7 @@ public partial class Bot
             parked.Clear();
         }
         aiNodeStatuses ??= new List<AIPathStatus>();
-        aiNodePathIndexesByHash ??= new Dictionary<int, int>();
+        aiNodePathIndexesByHash ??= new PathIndexMap();
         _validActionTargets ??= new List<Entity>();
         walkIndexedAIs ??= new AI?[4];
     }
@@ -114,7 +114,8 @@ public partial class Bot
         ResetConditionChecksCache();
         parked.ShotHistoryByPrecision = Emptied(shotHistoryByPrecision);
         parked.AINodeStatuses = Emptied(aiNodeStatuses);
-        parked.AINodePathIndexesByHash = Emptied(aiNodePathIndexesByHash);
+        parked.AINodePathIndexesByHash = aiNodePathIndexesByHash;
+        aiNodePathIndexesByHash?.Clear();
         parked.AINodePathIndexesByKey = Emptied(aiNodePathIndexesByKey);
         parked.Counters = Emptied(counters);
         parked.TargetEntities = Emptied(_targetEntities);

@@ -9,7 +9,7 @@ public partial class Bot : QuorvexEntity
 {
     internal Dictionary<long, ShotHistory>? shotHistoryByPrecision;
     internal List<AIPathStatus>? aiNodeStatuses;
-    internal Dictionary<int, int>? aiNodePathIndexesByHash;
+    internal PathIndexMap? aiNodePathIndexesByHash;
     internal int evaluableNodeCount;
     public bool ReachedMaxEvaluableNodeCount;
     internal Dictionary<int, int>? counters;
