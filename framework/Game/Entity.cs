@@ -37,6 +37,9 @@ public abstract class Entity : IDisposable
     /// <summary>The phase hooks its class overrides (<see cref="EntityTypeIndex.PhasesOf"/>), found with the index.</summary>
     internal int RegistryPhases;
 
+    /// <summary>How many times the entity is in the registry's lists (once, unless registered again without leaving).</summary>
+    internal int RegistryCount;
+
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;

@@ -79,18 +79,39 @@ public static class EntityListCopy
         for (int i = 0; i < span.Length; i++)
         {
             if (!ReferenceEquals(span[i], item)) continue;
-            // PERF: a few references after it move up in a loop; removing the last element then copies nothing
-            // (RemoveAt in the middle is a bulk copy through the runtime).
-            int last = span.Length - 1;
-            if (last - i > SHORT_COPY)
-            {
-                list.RemoveAt(i);
-                return true;
-            }
-            for (int j = i; j < last; j++) span[j] = span[j + 1];
-            list.RemoveAt(last);
+            RemoveAt(list, i);
             return true;
         }
         return false;
+    }
+
+    /// <summary>Removes the last occurrence of that very instance; for an element known to be there at most once it
+    /// is the first as well, and recent elements are found sooner from the end.</summary>
+    public static bool RemoveLast<T>(List<T> list, T item) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(span[i], item)) continue;
+            RemoveAt(list, i);
+            return true;
+        }
+        return false;
+    }
+
+    private static void RemoveAt<T>(List<T> list, int i) where T : class
+    {
+        // PERF: a few references after it move up in a loop; removing the last element then copies nothing
+        // (RemoveAt in the middle is a bulk copy through the runtime).
+        var span = CollectionsMarshal.AsSpan(list);
+        int last = span.Length - 1;
+        if (last - i > SHORT_COPY)
+        {
+            list.RemoveAt(i);
+            return;
+        }
+        for (int j = i; j < last; j++) span[j] = span[j + 1];
+        list.RemoveAt(last);
     }
 }

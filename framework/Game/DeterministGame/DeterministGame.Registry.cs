@@ -26,6 +26,7 @@ public abstract partial class DeterministGame
         ArgumentNullException.ThrowIfNull(entity);
         Entities ??= new List<Entity>();
         Entities.Add(entity);
+        entity.RegistryCount++;
         OnEntitiesChanged();
         int type = TypeIndexOf(entity);
         AddToPhaseLists(entity);
@@ -41,15 +42,23 @@ public abstract partial class DeterministGame
     public virtual void UnregisterEntity(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        if (Entities is not null && EntityListCopy.Remove(Entities, entity))
+        // PERF: an entity registered once is in each list once (the class list and the phase lists follow the
+        // registered list), so its place is searched from the end, where recent entities are.
+        bool once = entity.RegistryCount == 1;
+        if (Entities is not null && (once ? EntityListCopy.RemoveLast(Entities, entity) : EntityListCopy.Remove(Entities, entity)))
         {
+            entity.RegistryCount--;
             OnEntitiesChanged();
-            RemoveFromPhaseLists(entity);
+            RemoveFromPhaseLists(entity, once);
         }
         entitiesByID.Remove(entity.ID);
         int type = TypeIndexOf(entity);
         if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
-        if (type < entitiesByType.Length && entitiesByType[type] is { } typeList) EntityListCopy.Remove(typeList, entity);
+        if (type < entitiesByType.Length && entitiesByType[type] is { } typeList)
+        {
+            if (once) EntityListCopy.RemoveLast(typeList, entity);
+            else EntityListCopy.Remove(typeList, entity);
+        }
     }
 
     public void ChangeEntityPlayerSlot(Entity entity, int newSlot)
@@ -154,11 +163,13 @@ public abstract partial class DeterministGame
         }
     }
 
-    private void RemoveFromPhaseLists(Entity entity)
+    private void RemoveFromPhaseLists(Entity entity, bool once)
     {
         for (int slot = 0; slot < phaseEntities.Length; slot++)
         {
-            if ((entity.RegistryPhases & (1 << slot)) != 0 && phaseEntities[slot] is { } list) EntityListCopy.Remove(list, entity);
+            if ((entity.RegistryPhases & (1 << slot)) == 0 || phaseEntities[slot] is not { } list) continue;
+            if (once) EntityListCopy.RemoveLast(list, entity);
+            else EntityListCopy.Remove(list, entity);
         }
     }
 

@@ -47,9 +47,12 @@ public class EntityListCopyTests
     {
         var list = Enumerable.Range(0, count).Select(_ => (Entity)new ProbeEntity()).ToList();
         var expected = list.Where((_, i) => i != index).ToList();
+        var again = list.ToList();
         Assert.True(EntityListCopy.Remove(list, list[index]));
         Assert.Equal(expected, list);
         Assert.Equal(count - 1, list.Count);
+        Assert.True(EntityListCopy.RemoveLast(again, again[index]));
+        Assert.Equal(expected, again);
     }
 
     [Fact]
@@ -64,5 +67,9 @@ public class EntityListCopyTests
         Assert.True(EntityListCopy.Remove(list, a));
         Assert.Equal(new Entity[] { b }, list);
         Assert.False(EntityListCopy.Remove(new List<Entity>(), b));
+        var twice = new List<Entity> { a, b, a };
+        Assert.True(EntityListCopy.RemoveLast(twice, a));
+        Assert.Equal(new Entity[] { a, b }, twice);
+        Assert.False(EntityListCopy.RemoveLast(twice, new ProbeEntity()));
     }
 }
