@@ -7,6 +7,7 @@ namespace Quorvex;
 public sealed partial class QuorvexGameConfig
 {
     private Dictionary<int, AINode.ActionConfig>? indexedActionConfigs;
+    private AINode.ActionConfig?[]? actionConfigTable;
     private Dictionary<int, AINode.ActionCategoryConfig>? indexedActionCategoryConfigs;
     private Dictionary<int, AINode.ActionCategoryConfig>? indexedActionCategoryConfigsByAction;
     private Dictionary<int, AINode.ConditionConfig>? indexedConditionConfigs;
@@ -24,6 +25,10 @@ public sealed partial class QuorvexGameConfig
     public AINode.ActionConfig GetActionConfig(AINode.NodeAction action)
     {
         indexedActionConfigs ??= Index(ActionConfigs, static c => (int)c.Action);
+        // PERF: the walk asks for every action it evaluates: small action values are read from a table made once
+        // from the map (an absent action keeps the map's path and its log).
+        if (actionConfigTable is null) actionConfigTable = TableOf(indexedActionConfigs);
+        if ((uint)action < (uint)actionConfigTable.Length && actionConfigTable[(int)action] is { } known) return known;
         if (indexedActionConfigs.TryGetValue((int)action, out var config)) return config;
         if (action != AINode.NodeAction.Undefined) Log.ErrorFormat("Unable to find {0} action config!", action);
         return default;
@@ -129,6 +134,22 @@ public sealed partial class QuorvexGameConfig
         if (map.TryGetValue(key, out var config)) return config;
         Log.ErrorFormat(message, name);
         return default;
+    }
+
+    private static T?[] TableOf<T>(Dictionary<int, T> map) where T : struct
+    {
+        const int MAX_TABLE = 1024;
+        int size = 0;
+        foreach (int key in map.Keys)
+        {
+            if (key >= 0 && key < MAX_TABLE && key >= size) size = key + 1;
+        }
+        var table = new T?[size];
+        foreach (var (key, value) in map)
+        {
+            if (key >= 0 && key < size) table[key] = value;
+        }
+        return table;
     }
 
     private static Dictionary<int, T> Index<T>(T[]? records, Func<T, int> key)

@@ -37,6 +37,9 @@ public abstract class Entity : IDisposable
     /// <summary>The phase hooks its class overrides (<see cref="EntityTypeIndex.PhasesOf"/>), found with the index.</summary>
     internal int RegistryPhases;
 
+    /// <summary>How many times the entity is in the registry's lists (once, unless registered again without leaving).</summary>
+    internal int RegistryCount;
+
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;
@@ -76,10 +79,17 @@ public abstract class Entity : IDisposable
     }
 
     /// <summary>Appends the entity's state text; turn digests are built from it.</summary>
-    public virtual void GetStateHash(StringBuilder sb)
+    public void GetStateHash(StringBuilder sb)
     {
         ArgumentNullException.ThrowIfNull(sb);
-        sb.Append(CultureInfo.InvariantCulture, $"tn{TypeName}_id{ID}_po{Position}");
+        WriteStateText(new StateTextWriter(sb));
+    }
+
+    /// <summary>Writes the entity's state text (a text or straight into a digest).</summary>
+    public virtual void WriteStateText(StateTextWriter w)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        w.Append("tn").Append(TypeName).Append("_id").Append(ID).Append("_po").Append(Position);
     }
 
     /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>

@@ -14,8 +14,20 @@ public static class EntityListCopy
     {
         ArgumentNullException.ThrowIfNull(source);
         var from = CollectionsMarshal.AsSpan(source);
-        var to = Reserve(target, from.Length);
-        for (int i = 0; i < from.Length; i++) to[i] = from[i];
+        // PERF: a reference to a TSource is a reference to a TTarget, so the elements are read as the target's type:
+        // a store through the generic conversion went through a cast helper each.
+        var asTarget = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<TSource, TTarget>(ref MemoryMarshal.GetReference(from)), from.Length);
+        CopyShort(asTarget, Reserve(target, from.Length));
+    }
+
+    /// <summary>Makes the target an element-for-element copy of the source (of the same element type).</summary>
+    public static void CopyInto<T>(List<T> source, List<T> target) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        // PERF: the target's places are overwritten; only a shorter copy clears the places it no longer uses.
+        CollectionsMarshal.SetCount(target, source.Count);
+        CopyShort(CollectionsMarshal.AsSpan(source), CollectionsMarshal.AsSpan(target));
     }
 
     /// <summary>Appends every element of a list known to hold only <typeparamref name="TTarget"/> instances.</summary>
@@ -23,9 +35,23 @@ public static class EntityListCopy
     {
         ArgumentNullException.ThrowIfNull(source);
         var from = CollectionsMarshal.AsSpan(source);
-        var to = Reserve(target, from.Length);
-        // PERF: the caller guarantees the class, so neither a cast nor a store check is made.
-        for (int i = 0; i < from.Length; i++) to[i] = Unsafe.As<TTarget>(from[i]);
+        // PERF: the caller guarantees the class, so the references are read as TTarget: no cast, no store check.
+        var asTarget = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<Entity, TTarget>(ref MemoryMarshal.GetReference(from)), from.Length);
+        CopyShort(asTarget, Reserve(target, from.Length));
+    }
+
+    // PERF: every reference stored in a loop passes a write barrier, a bulk copy pays one call into the runtime:
+    // a few references go faster through the loop, more through the bulk copy.
+    private const int SHORT_COPY = 8;
+
+    private static void CopyShort<T>(ReadOnlySpan<T> from, Span<T> to)
+    {
+        if (from.Length > SHORT_COPY)
+        {
+            from.CopyTo(to);
+            return;
+        }
+        for (int i = 0; i < from.Length; i++) to[i] = from[i];
     }
 
     /// <summary>Lengthens the list by count and gives the new places; span writes skip the covariance check of each store.</summary>
@@ -53,9 +79,39 @@ public static class EntityListCopy
         for (int i = 0; i < span.Length; i++)
         {
             if (!ReferenceEquals(span[i], item)) continue;
-            list.RemoveAt(i);
+            RemoveAt(list, i);
             return true;
         }
         return false;
+    }
+
+    /// <summary>Removes the last occurrence of that very instance; for an element known to be there at most once it
+    /// is the first as well, and recent elements are found sooner from the end.</summary>
+    public static bool RemoveLast<T>(List<T> list, T item) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = span.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(span[i], item)) continue;
+            RemoveAt(list, i);
+            return true;
+        }
+        return false;
+    }
+
+    private static void RemoveAt<T>(List<T> list, int i) where T : class
+    {
+        // PERF: a few references after it move up in a loop; removing the last element then copies nothing
+        // (RemoveAt in the middle is a bulk copy through the runtime).
+        var span = CollectionsMarshal.AsSpan(list);
+        int last = span.Length - 1;
+        if (last - i > SHORT_COPY)
+        {
+            list.RemoveAt(i);
+            return;
+        }
+        for (int j = i; j < last; j++) span[j] = span[j + 1];
+        list.RemoveAt(last);
     }
 }

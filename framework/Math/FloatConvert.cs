@@ -12,6 +12,8 @@ internal static class FloatConvert
 
     public static int ToInt(float f)
     {
+        // PERF: values in range take one pair of comparisons (NaN and infinities fail them and take the rules below).
+        if (f > -TwoPow31 && f < TwoPow31) return (int)f;
         if (float.IsNaN(f)) return 0;
         if (float.IsPositiveInfinity(f)) return int.MinValue;
         if (f >= TwoPow31) return int.MaxValue;
@@ -21,6 +23,8 @@ internal static class FloatConvert
 
     public static long ToLong(float f)
     {
+        // PERF: as in ToInt, values in range go straight to the truncation.
+        if (f > -TwoPow63 && f < TwoPow63) return (long)f;
         if (float.IsNaN(f)) return 0;
         if (float.IsPositiveInfinity(f)) return long.MinValue;
         if (f >= TwoPow63) return long.MaxValue;

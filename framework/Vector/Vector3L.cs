@@ -123,9 +123,12 @@ public struct Vector3L : IEquatable<Vector3L>, ISpanFormattable
     /// <summary>One integer step toward the target, never past the point at the approach distance.</summary>
     public readonly Vector3L GetMoveToPosition(Vector3L targetPosition, long moveSpeed, long timeDelta, long approachDistance = 0)
     {
-        if (CompareDistance(this, targetPosition, approachDistance) <= 0) return this;
+        // PERF: one squared length serves the distance test and the root (the square of a difference and of its
+        // opposite are the same, also when they wrap).
         Vector3L d = targetPosition - this;
-        long length = d.Magnitude();
+        long sqr = d.SqrMagnitude();
+        if (sqr <= unchecked(approachDistance * approachDistance)) return this;
+        long length = MathExtensions.Sqrt(sqr);
         long most = System.Math.Max(length - approachDistance, 1);
         long step = unchecked(moveSpeed * timeDelta) / 1000;
         long k = step < most ? step : most;

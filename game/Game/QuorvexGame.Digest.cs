@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text;
+using Orvane;
 
 namespace Quorvex;
 
@@ -7,31 +6,32 @@ namespace Quorvex;
 public partial class QuorvexGame
 {
     /// <summary>The score table in first-scored order: " sc2:1,1:3".</summary>
-    protected override void AppendGameStateText(StringBuilder sb)
+    protected override void AppendGameStateText(StateTextWriter w)
     {
-        ArgumentNullException.ThrowIfNull(sb);
-        sb.Append(" sc");
+        ArgumentNullException.ThrowIfNull(w);
+        w.Append(" sc");
         for (int i = 0; i < scoreByPlayerSlot.Count; i++)
         {
-            if (i > 0) sb.Append(',');
-            sb.Append(CultureInfo.InvariantCulture, $"{scoreByPlayerSlot[i].PlayerSlot}:{scoreByPlayerSlot[i].Score}");
+            if (i > 0) w.Append(',');
+            w.Append(scoreByPlayerSlot[i].PlayerSlot).Append(':').Append(scoreByPlayerSlot[i].Score);
         }
     }
 
     /// <summary>A base adds owner, status, capturing slot and both progresses; a bot its carried resource and held hotspot.</summary>
-    protected override void AppendEntityStateText(Orvane.Entity entity, StringBuilder sb)
+    protected override void AppendEntityStateText(Orvane.Entity entity, StateTextWriter w)
     {
-        base.AppendEntityStateText(entity, sb);
+        base.AppendEntityStateText(entity, w);
         switch (entity)
         {
             case Base b:
-                sb.Append(CultureInfo.InvariantCulture, $"_pl{b.PlayerSlot}_st{(int)b.CurrentStatus}_cs{b.CapturingPlayerSlot}_cp{b.CapturingProgress}_sp{b.ScoringProgress}");
+                w.Append("_pl").Append(b.PlayerSlot).Append("_st").Append((int)b.CurrentStatus).Append("_cs").Append(b.CapturingPlayerSlot)
+                    .Append("_cp").Append(b.CapturingProgress).Append("_sp").Append(b.ScoringProgress);
                 break;
             case Bot bot:
-                if (bot.acquiredResource is { } resource) sb.Append(CultureInfo.InvariantCulture, $"_rs{resource.ID}");
-                else sb.Append("_rs?");
-                if (bot.CapturedHotspot is { } hotspot) sb.Append(CultureInfo.InvariantCulture, $"_hs{hotspot.ID}");
-                else sb.Append("_hs?");
+                if (bot.acquiredResource is { } resource) w.Append("_rs").Append(resource.ID);
+                else w.Append("_rs?");
+                if (bot.CapturedHotspot is { } hotspot) w.Append("_hs").Append(hotspot.ID);
+                else w.Append("_hs?");
                 break;
         }
     }

@@ -93,6 +93,8 @@ public partial class QuorvexGame
         _LoadMatch_previousEntities.Clear();
         if (Entities is not null) _LoadMatch_previousEntities.AddRange(Entities);
         ClearAllEntities();
+        // PERF: the bots of the next load take the released bots' emptied inner containers.
+        PoolBotContainers(_LoadMatch_previousEntities);
         for (int i = 0; i < _LoadMatch_previousEntities.Count; i++) _LoadMatch_previousEntities[i].Dispose();
         _LoadMatch_previousEntities.Clear();
         ArenaMap = null;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Orvane;
@@ -7,6 +6,7 @@ namespace Orvane;
 public abstract partial class DeterministGame
 {
     private readonly StringBuilder stateText = new(4096);
+    private readonly StateTextWriter stateTextWriter = new();
 
     /// <summary>Raised after the last phase of every turn with the turn number (tests and replays record digests here).</summary>
     public event System.Action<int>? TurnCompleted;
@@ -15,55 +15,48 @@ public abstract partial class DeterministGame
     /// ("turn12 r1:40 r2:38"), the game's own state, then each entity's text in registration order.</summary>
     public string GetStateText()
     {
-        BuildStateText();
+        stateText.Clear();
+        stateTextWriter.WriteTo(stateText);
+        WriteStateText(stateTextWriter);
         return stateText.ToString();
     }
 
     /// <summary>64-bit FNV-1a hash of the state text; equal states give equal digests on every machine.</summary>
     public ulong ComputeStateDigest()
     {
-        BuildStateText();
-        ulong hash = 14695981039346656037UL;
-        foreach (var chunk in stateText.GetChunks())
-        {
-            var span = chunk.Span;
-            for (int i = 0; i < span.Length; i++)
-            {
-                hash ^= span[i];
-                hash = unchecked(hash * 1099511628211UL);
-            }
-        }
-        return hash;
+        // PERF: the characters of the state text go straight into the hash; the text is never built.
+        stateTextWriter.ResetHash();
+        WriteStateText(stateTextWriter);
+        return stateTextWriter.Hash;
     }
 
-    private void BuildStateText()
+    private void WriteStateText(StateTextWriter w)
     {
-        stateText.Clear();
-        stateText.Append(CultureInfo.InvariantCulture, $"turn{CurrentTurn}");
+        w.Append("turn").Append(CurrentTurn);
         for (int i = 0; i < playerRandomizerSlots.Count; i++)
         {
             int slot = playerRandomizerSlots[i];
-            stateText.Append(CultureInfo.InvariantCulture, $" r{slot}:{playerRandomizers![slot].DrawCount}");
+            w.Append(" r").Append(slot).Append(':').Append(playerRandomizers![slot].DrawCount);
         }
-        AppendGameStateText(stateText);
+        AppendGameStateText(w);
         if (Entities is null) return;
         for (int i = 0; i < Entities.Count; i++)
         {
-            stateText.Append('\n');
-            AppendEntityStateText(Entities[i], stateText);
+            w.Append('\n');
+            AppendEntityStateText(Entities[i], w);
         }
     }
 
     /// <summary>State of the game itself beside its entities; nothing in the base.</summary>
-    protected virtual void AppendGameStateText(StringBuilder sb)
+    protected virtual void AppendGameStateText(StateTextWriter w)
     {
     }
 
     /// <summary>One entity's line of the state text: its own state text in the base.</summary>
-    protected virtual void AppendEntityStateText(Entity entity, StringBuilder sb)
+    protected virtual void AppendEntityStateText(Entity entity, StateTextWriter w)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        entity.GetStateHash(sb);
+        entity.WriteStateText(w);
     }
 
     protected void RaiseTurnCompleted() => TurnCompleted?.Invoke(CurrentTurn);

@@ -26,8 +26,10 @@ public abstract partial class DeterministGame
         ArgumentNullException.ThrowIfNull(entity);
         Entities ??= new List<Entity>();
         Entities.Add(entity);
+        entity.RegistryCount++;
         OnEntitiesChanged();
         int type = TypeIndexOf(entity);
+        AddToPhaseLists(entity);
         SlotList(entity.PlayerSlot, type).Add(entity);
         TypeList(type).Add(entity);
         int id = nextEntityID;
@@ -40,11 +42,23 @@ public abstract partial class DeterministGame
     public virtual void UnregisterEntity(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        if (Entities is not null && EntityListCopy.Remove(Entities, entity)) OnEntitiesChanged();
+        // PERF: an entity registered once is in each list once (the class list and the phase lists follow the
+        // registered list), so its place is searched from the end, where recent entities are.
+        bool once = entity.RegistryCount == 1;
+        if (Entities is not null && (once ? EntityListCopy.RemoveLast(Entities, entity) : EntityListCopy.Remove(Entities, entity)))
+        {
+            entity.RegistryCount--;
+            OnEntitiesChanged();
+            RemoveFromPhaseLists(entity, once);
+        }
         entitiesByID.Remove(entity.ID);
         int type = TypeIndexOf(entity);
         if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
-        if (type < entitiesByType.Length && entitiesByType[type] is { } typeList) EntityListCopy.Remove(typeList, entity);
+        if (type < entitiesByType.Length && entitiesByType[type] is { } typeList)
+        {
+            if (once) EntityListCopy.RemoveLast(typeList, entity);
+            else EntityListCopy.Remove(typeList, entity);
+        }
     }
 
     public void ChangeEntityPlayerSlot(Entity entity, int newSlot)
@@ -108,6 +122,24 @@ public abstract partial class DeterministGame
         return count;
     }
 
+    // PERF: look-ups by a class's EntityTypeIndex into untyped lists, for callers that keep the index: shared generic
+    // code pays a runtime look-up for every use of EntityTypeIndex.For<T>, and a typed list would be copied again.
+
+    /// <summary>Appends the registered entities of exactly that class, in registration order.</summary>
+    public void AppendEntities(int typeIndex, List<Entity> target) => EntityListCopy.Append(TypeList(typeIndex), target);
+
+    /// <summary>Appends the slot's entities of exactly that class, in registration order.</summary>
+    public void AppendPlayerEntities(int typeIndex, int slot, List<Entity> target) => EntityListCopy.Append(SlotList(slot, typeIndex), target);
+
+    /// <summary>Appends the entities of exactly that class of every player slot but this one, slot by slot.</summary>
+    public void AppendEnemyEntities(int typeIndex, int slot, List<Entity> target)
+    {
+        for (int s = 1; s <= playerCount; s++)
+        {
+            if (s != slot) EntityListCopy.Append(SlotList(s, typeIndex), target);
+        }
+    }
+
     /// <summary>Unregisters every entity (not disposed), restarts IDs at 1 and recycles all views.</summary>
     public virtual void ClearAllEntities()
     {
@@ -121,6 +153,24 @@ public abstract partial class DeterministGame
         nextEntityID = 1;
         RecycleAllViewers();
         RecycleVFXs();
+    }
+
+    private void AddToPhaseLists(Entity entity)
+    {
+        for (int slot = 0; slot < phaseEntities.Length; slot++)
+        {
+            if ((entity.RegistryPhases & (1 << slot)) != 0) EntityListCopy.Add(phaseEntities[slot] ??= new List<Entity>(), entity);
+        }
+    }
+
+    private void RemoveFromPhaseLists(Entity entity, bool once)
+    {
+        for (int slot = 0; slot < phaseEntities.Length; slot++)
+        {
+            if ((entity.RegistryPhases & (1 << slot)) == 0 || phaseEntities[slot] is not { } list) continue;
+            if (once) EntityListCopy.RemoveLast(list, entity);
+            else EntityListCopy.Remove(list, entity);
+        }
     }
 
     internal static int TypeIndexOf(Entity entity)

@@ -24,6 +24,8 @@ public abstract partial class DeterministGame : Game
     private List<Entity>? entitiesCopy;
     private readonly List<Entity>?[] phaseCopies = new List<Entity>?[4];
     private readonly int[] phaseCopyVersions = { -1, -1, -1, -1 };
+    // The registered entities whose class overrides each phase hook, in registration order.
+    private readonly List<Entity>?[] phaseEntities = new List<Entity>?[4];
     private int entitiesVersion;
     private readonly List<Action> actions = new();
     protected long gameStartFrameTime;
@@ -303,21 +305,14 @@ public abstract partial class DeterministGame : Game
     /// </summary>
     private List<Entity> GetPhaseCopy(int phase)
     {
-        // PERF: a phase copy is rebuilt only when the registry changed since it was taken; walking a copy that is
-        // still equal to the registry is the same as walking a fresh one.
+        // PERF: a phase copy is retaken only when the registry changed since it was taken (walking a copy still
+        // equal to the registry is the same as walking a fresh one), and then copied whole from the phase's list,
+        // which registration and removal keep in registration order.
         int slot = System.Numerics.BitOperations.TrailingZeroCount(phase);
         var copy = phaseCopies[slot] ??= new List<Entity>();
         if (phaseCopyVersions[slot] == entitiesVersion) return copy;
-        copy.Clear();
-        if (Entities is not null)
-        {
-            for (int i = 0; i < Entities.Count; i++)
-            {
-                var entity = Entities[i];
-                TypeIndexOf(entity);
-                if ((entity.RegistryPhases & phase) != 0) EntityListCopy.Add(copy, entity);
-            }
-        }
+        if (phaseEntities[slot] is { } live) EntityListCopy.CopyInto(live, copy);
+        else copy.Clear();
         phaseCopyVersions[slot] = entitiesVersion;
         return copy;
     }

@@ -8,18 +8,21 @@ namespace Quorvex;
 /// <see cref="InvalidateWalkSnapshots"/>.</summary>
 public static class AIEntityLists
 {
+    private const int MAX_SNAPSHOT_SLOT = 64;
+
     private static int walkStamp;
     private static bool inWalk;
 
-    private static class Scratch<T> where T : Entity
+    // PERF: snapshots by class index (EntityTypeIndex) in plain arrays, no generic static class per entity class:
+    // each use of a shared generic class's statics costs a runtime look-up.
+    private static Snapshot?[] all = [];
+    private static Snapshot?[]?[] bySlot = [];
+    private static Snapshot?[]?[] enemiesBySlot = [];
+
+    private sealed class Snapshot
     {
-        public static List<T>? Items;
-        public static List<T>? All;
-        public static int AllStamp;
-        public static List<T>?[]? BySlot;
-        public static int[]? BySlotStamps;
-        public static List<T>?[]? EnemiesBySlot;
-        public static int[]? EnemiesBySlotStamps;
+        public readonly List<Entity> Entities = new();
+        public int Stamp;
     }
 
     /// <summary>Starts a walk's snapshots; returns false when one is already running.</summary>
@@ -41,68 +44,76 @@ public static class AIEntityLists
         if (walkStamp == 0) walkStamp = 1;
     }
 
-    public static void AppendEntities<T>(DeterministGame game, List<Entity> target) where T : Entity
-    {
-        if (!inWalk)
-        {
-            game.GetEntities(ref Scratch<T>.Items, true);
-            AppendAndClear(Scratch<T>.Items!, target);
-            return;
-        }
-        if (Scratch<T>.All is null || Scratch<T>.AllStamp != walkStamp)
-        {
-            game.GetEntities(ref Scratch<T>.All, true);
-            Scratch<T>.AllStamp = walkStamp;
-        }
-        Append(Scratch<T>.All!, target);
-    }
+    public static void AppendEntities<T>(DeterministGame game, List<Entity> target) where T : Entity =>
+        AppendEntities(game, EntityTypeIndex.For<T>.Value, target);
 
-    public static void AppendPlayerEntities<T>(DeterministGame game, int playerSlot, List<Entity> target) where T : Entity
-    {
-        if (!inWalk || playerSlot < 0 || playerSlot > 64)
-        {
-            game.GetPlayerEntities(playerSlot, ref Scratch<T>.Items, true);
-            AppendAndClear(Scratch<T>.Items!, target);
-            return;
-        }
-        ref var list = ref Slot(ref Scratch<T>.BySlot, ref Scratch<T>.BySlotStamps, playerSlot, out bool fresh);
-        if (!fresh) game.GetPlayerEntities(playerSlot, ref list, true);
-        Append(list!, target);
-    }
+    public static void AppendPlayerEntities<T>(DeterministGame game, int playerSlot, List<Entity> target) where T : Entity =>
+        AppendPlayerEntities(game, EntityTypeIndex.For<T>.Value, playerSlot, target);
 
     /// <summary>Entities of every player slot from 1 upward except this one, slot by slot.</summary>
-    public static void AppendEnemyEntities<T>(DeterministGame game, int playerSlot, List<Entity> target) where T : Entity
+    public static void AppendEnemyEntities<T>(DeterministGame game, int playerSlot, List<Entity> target) where T : Entity =>
+        AppendEnemyEntities(game, EntityTypeIndex.For<T>.Value, playerSlot, target);
+
+    /// <summary>Entities of exactly the class of that index (<see cref="EntityTypeIndex"/>).</summary>
+    public static void AppendEntities(DeterministGame game, int typeIndex, List<Entity> target)
     {
-        if (!inWalk || playerSlot < 0 || playerSlot > 64)
+        ArgumentNullException.ThrowIfNull(game);
+        if (!inWalk)
         {
-            game.GetEnemyEntities(playerSlot, ref Scratch<T>.Items);
-            AppendAndClear(Scratch<T>.Items!, target);
+            game.AppendEntities(typeIndex, target);
             return;
         }
-        ref var list = ref Slot(ref Scratch<T>.EnemiesBySlot, ref Scratch<T>.EnemiesBySlotStamps, playerSlot, out bool fresh);
-        if (!fresh) game.GetEnemyEntities(playerSlot, ref list);
-        Append(list!, target);
+        var snapshot = Take(ref all, typeIndex, out bool fresh);
+        if (!fresh) game.AppendEntities(typeIndex, snapshot.Entities);
+        EntityListCopy.Append(snapshot.Entities, target);
     }
 
-    /// <summary>The snapshot of a slot; fresh tells whether it was taken during this walk (the stamp is then renewed by the caller's fill).</summary>
-    private static ref List<T>? Slot<T>(ref List<T>?[]? lists, ref int[]? stamps, int slot, out bool fresh)
+    public static void AppendPlayerEntities(DeterministGame game, int typeIndex, int playerSlot, List<Entity> target)
     {
-        if (lists is null || lists.Length <= slot)
+        ArgumentNullException.ThrowIfNull(game);
+        if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT)
         {
-            int size = System.Math.Max(slot + 1, 4);
-            System.Array.Resize(ref lists, size);
-            System.Array.Resize(ref stamps, size);
+            game.AppendPlayerEntities(typeIndex, playerSlot, target);
+            return;
         }
-        fresh = lists[slot] is not null && stamps![slot] == walkStamp;
-        stamps![slot] = walkStamp;
-        return ref lists[slot];
+        var snapshot = Take(ref SlotTable(ref bySlot, typeIndex), playerSlot, out bool fresh);
+        if (!fresh) game.AppendPlayerEntities(typeIndex, playerSlot, snapshot.Entities);
+        EntityListCopy.Append(snapshot.Entities, target);
     }
 
-    private static void Append<T>(List<T> source, List<Entity> target) where T : Entity => EntityListCopy.Append(source, target);
-
-    private static void AppendAndClear<T>(List<T> source, List<Entity> target) where T : Entity
+    /// <summary>Entities of exactly the class of every player slot from 1 upward except this one, slot by slot.</summary>
+    public static void AppendEnemyEntities(DeterministGame game, int typeIndex, int playerSlot, List<Entity> target)
     {
-        Append(source, target);
-        source.Clear();
+        ArgumentNullException.ThrowIfNull(game);
+        if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT)
+        {
+            game.AppendEnemyEntities(typeIndex, playerSlot, target);
+            return;
+        }
+        var snapshot = Take(ref SlotTable(ref enemiesBySlot, typeIndex), playerSlot, out bool fresh);
+        if (!fresh) game.AppendEnemyEntities(typeIndex, playerSlot, snapshot.Entities);
+        EntityListCopy.Append(snapshot.Entities, target);
+    }
+
+    private static ref Snapshot?[] SlotTable(ref Snapshot?[]?[] tables, int typeIndex)
+    {
+        if (tables.Length <= typeIndex) System.Array.Resize(ref tables, System.Math.Max(typeIndex + 1, 8));
+        tables[typeIndex] ??= [];
+        return ref tables[typeIndex]!;
+    }
+
+    /// <summary>The snapshot at that place; fresh tells whether it was taken during this walk. A stale one is emptied
+    /// and stamped, for the caller to fill.</summary>
+    private static Snapshot Take(ref Snapshot?[] snapshots, int index, out bool fresh)
+    {
+        if (snapshots.Length <= index) System.Array.Resize(ref snapshots, System.Math.Max(index + 1, 8));
+        var snapshot = snapshots[index] ??= new Snapshot();
+        fresh = snapshot.Stamp == walkStamp;
+        if (!fresh)
+        {
+            snapshot.Entities.Clear();
+            snapshot.Stamp = walkStamp;
+        }
+        return snapshot;
     }
 }

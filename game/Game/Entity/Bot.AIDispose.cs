@@ -11,7 +11,8 @@ public partial class Bot
         _DoGetTargetEntities_RemainingFilterSetups?.Clear();
         _currentNodeCategoryFilterSetups?.Clear();
         aiDebuggerAIPath?.Clear();
-        walkNodeIndexes?.Clear();
+        System.Array.Clear(walkIndexedAIs);
+        walkIndexedAICount = 0;
         aiNodePathIndexesByKey?.Clear();
         if (_walkValidActionTargetsByDepth is not null)
         {

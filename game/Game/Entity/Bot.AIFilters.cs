@@ -111,8 +111,8 @@ public partial class Bot
         if (game is null) return false;
         var bots = _CheckFilterOnTarget_entities ??= new List<Entity>();
         bots.Clear();
-        if (allies) AIEntityLists.AppendPlayerEntities<Bot>(game, PlayerSlot, bots);
-        else AIEntityLists.AppendEnemyEntities<Bot>(game, PlayerSlot, bots);
+        if (allies) AIEntityLists.AppendPlayerEntities(game, BotTypeIndex, PlayerSlot, bots);
+        else AIEntityLists.AppendEnemyEntities(game, BotTypeIndex, PlayerSlot, bots);
         bool found = false;
         for (int i = 0; i < bots.Count && !found; i++)
         {

@@ -13,7 +13,8 @@ public partial class Bot
     private bool aiNodePathHashCollided;
 
     // PERF: once hashes collided, the exact key gives the record's index (keys are unique in the list, so this is
-    // the first record of the key, as a scan would find) instead of a scan of the whole list on every miss.
+    // the first record of the key, as a scan would find) instead of a scan of the whole list on every miss. The map
+    // is filled only from the first collision on (then with every record so far), so ticks without one pay nothing.
     private Dictionary<(int ParentIndex, int AIID, int NodeID), int>? aiNodePathIndexesByKey;
 
     /// <summary>The sub-program the debugger shows, as (program, sub-program node) pairs; empty for the bot's own program.</summary>
@@ -30,7 +31,7 @@ public partial class Bot
     {
         aiNodeStatuses ??= new List<AIPathStatus>();
         aiNodeStatuses.Clear();
-        aiNodePathIndexesByHash ??= new Dictionary<int, int>();
+        aiNodePathIndexesByHash ??= new PathIndexMap();
         aiNodePathIndexesByHash.Clear();
         aiNodePathIndexesByKey?.Clear();
         aiNodePathHashCollided = false;
@@ -43,20 +44,15 @@ public partial class Bot
     public int SetAINodeStatus(int parentPathIndex, AI ai, AINode node, NodeStatus status)
     {
         aiNodeStatuses ??= new List<AIPathStatus>();
-        aiNodePathIndexesByHash ??= new Dictionary<int, int>();
-        var byKey = aiNodePathIndexesByKey ??= new Dictionary<(int, int, int), int>();
+        aiNodePathIndexesByHash ??= new PathIndexMap();
         var statuses = aiNodeStatuses;
-        if (statuses.Count == 0)
-        {
-            aiNodePathHashCollided = false;
-            byKey.Clear();
-        }
+        if (statuses.Count == 0) aiNodePathHashCollided = false;
         var record = new AIPathStatus(ai.ID, node.ID, status, parentPathIndex);
         // PERF: one map access finds the record by its hash and then holds the new position, as a look-up, a check
         // and a store did before; the scan runs in the same cases as in TryGetAINodePathIndex.
         bool mapWasEmpty = aiNodePathIndexesByHash.Count == 0;
-        ref int slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(
-            aiNodePathIndexesByHash, GetAINodePathHash(parentPathIndex, ai, node), out bool hashed);
+        ref int slot = ref aiNodePathIndexesByHash.GetValueRefOrAddDefault(
+            GetAINodePathHash(parentPathIndex, ai, node), out bool hashed);
         int index = -1;
         if (statuses.Count > 0)
         {
@@ -68,9 +64,15 @@ public partial class Bot
         {
             statuses.Add(record);
             index = statuses.Count - 1;
-            byKey[(parentPathIndex, ai.ID, node.ID)] = index;
+            if (aiNodePathHashCollided) aiNodePathIndexesByKey![(parentPathIndex, ai.ID, node.ID)] = index;
         }
-        if (hashed && slot != index) aiNodePathHashCollided = true;
+        if (hashed && slot != index && !aiNodePathHashCollided)
+        {
+            aiNodePathHashCollided = true;
+            var byKey = aiNodePathIndexesByKey ??= new Dictionary<(int, int, int), int>();
+            byKey.Clear();
+            for (int i = 0; i < statuses.Count; i++) byKey.TryAdd((statuses[i].ParentIndex, statuses[i].AIID, statuses[i].NodeID), i);
+        }
         slot = index;
         return index;
     }
@@ -78,8 +80,7 @@ public partial class Bot
     private int FindAINodePathIndex(int parentPathIndex, int aiID, int nodeID)
     {
         var statuses = aiNodeStatuses!;
-        var byKey = aiNodePathIndexesByKey;
-        if (byKey is not null && byKey.Count > 0)
+        if (aiNodePathHashCollided && aiNodePathIndexesByKey is { } byKey)
         {
             return byKey.TryGetValue((parentPathIndex, aiID, nodeID), out int keyed) && keyed < statuses.Count
                 && IsKey(statuses[keyed], parentPathIndex, aiID, nodeID) ? keyed : -1;

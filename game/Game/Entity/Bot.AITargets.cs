@@ -37,7 +37,7 @@ public partial class Bot
             DoGetTargetEntities(target, ref list);
             entry.IsFilled = true;
         }
-        targetEntities.AddRange(entry.Entities);
+        EntityListCopy.Append(entry.Entities, targetEntities);
     }
 
     /// <summary>The cache entry equal to the description, or null.</summary>
@@ -267,7 +267,10 @@ public partial class Bot
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];
-            if (CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert) span[kept++] = candidate;
+            if (CheckFilterOnTarget(setup.Filter, candidate) == setup.Invert) continue;
+            // PERF: a kept candidate is stored only once an earlier one was dropped (each store is a write barrier).
+            if (kept != i) span[kept] = candidate;
+            kept++;
         }
         entities.RemoveRange(kept, entities.Count - kept);
     }
@@ -296,7 +299,9 @@ public partial class Bot
                     break;
                 }
             }
-            if (stays) span[kept++] = candidate;
+            if (!stays) continue;
+            if (kept != i) span[kept] = candidate;
+            kept++;
         }
         entities.RemoveRange(kept, entities.Count - kept);
     }
@@ -309,35 +314,35 @@ public partial class Bot
                 list.Add(this);
                 break;
             case TargetType.AllyBot:
-                AIEntityLists.AppendPlayerEntities<Bot>(game, PlayerSlot, list);
-                list.Remove(this);
+                AIEntityLists.AppendPlayerEntities(game, BotTypeIndex, PlayerSlot, list);
+                EntityListCopy.Remove(list, this);
                 break;
             case TargetType.EnemyBot:
-                AIEntityLists.AppendEnemyEntities<Bot>(game, PlayerSlot, list);
+                AIEntityLists.AppendEnemyEntities(game, BotTypeIndex, PlayerSlot, list);
                 break;
             case TargetType.AllyBase:
-                AIEntityLists.AppendPlayerEntities<Base>(game, PlayerSlot, list);
+                AIEntityLists.AppendPlayerEntities(game, BaseTypeIndex, PlayerSlot, list);
                 break;
             case TargetType.EnemyBase:
-                AIEntityLists.AppendEnemyEntities<Base>(game, PlayerSlot, list);
+                AIEntityLists.AppendEnemyEntities(game, BaseTypeIndex, PlayerSlot, list);
                 break;
             case TargetType.Resource:
-                AIEntityLists.AppendEntities<Resource>(game, list);
+                AIEntityLists.AppendEntities(game, ResourceTypeIndex, list);
                 break;
             case TargetType.CoverSpot:
-                AIEntityLists.AppendEntities<CoverSpot>(game, list);
+                AIEntityLists.AppendEntities(game, CoverSpotTypeIndex, list);
                 break;
             case TargetType.HealthPack:
-                AIEntityLists.AppendEntities<HealthPack>(game, list);
+                AIEntityLists.AppendEntities(game, HealthPackTypeIndex, list);
                 break;
             case TargetType.NeutralBase:
-                AIEntityLists.AppendPlayerEntities<Base>(game, 0, list);
+                AIEntityLists.AppendPlayerEntities(game, BaseTypeIndex, 0, list);
                 break;
             case TargetType.Bot:
-                AIEntityLists.AppendEntities<Bot>(game, list);
+                AIEntityLists.AppendEntities(game, BotTypeIndex, list);
                 break;
             case TargetType.Base:
-                AIEntityLists.AppendEntities<Base>(game, list);
+                AIEntityLists.AppendEntities(game, BaseTypeIndex, list);
                 break;
         }
     }

@@ -31,14 +31,10 @@ public partial class Bot
     private bool walkCutOff;
     private int walkStamp;
 
-    // Node lookup by ID for the programs walked, rebuilt once per walk: a child link costs one lookup.
-    private Dictionary<AI, WalkNodeIndex>? walkNodeIndexes;
-
-    private sealed class WalkNodeIndex
-    {
-        public readonly Dictionary<int, AINode> NodesByID = new();
-        public int Stamp = -1;
-    }
+    // Programs whose nodes were counted as walk work in the current walk (a walk reaches a few).
+    private AI?[] walkIndexedAIs;
+    private int walkIndexedAICount;
+    private int walkIndexedStamp = -1;
 
     /// <summary>The interpreter's part of an AI tick on its own: resets the records, caches, counter and flag, walks
     /// the bot's program into its result list and makes the choice the current action, as the tick does, so that the
@@ -170,7 +166,7 @@ public partial class Bot
             {
                 validAINodePathIndex = childIndex;
                 validActionNode = childNode;
-                validActionTargets.AddRange(childTargets);
+                EntityListCopy.Append(childTargets, validActionTargets);
                 childTargets.Clear();
                 return;
             }
@@ -208,7 +204,7 @@ public partial class Bot
         }
         validAINodePathIndex = pathIndex;
         validActionNode = node;
-        validActionTargets.AddRange(targets);
+        EntityListCopy.Append(targets, validActionTargets);
     }
 
     private void EvaluateSubAINode(AI ai, AINode node, int parentPathIndex, int depth, out int validAINodePathIndex, out int executedNodeCount,
@@ -239,7 +235,7 @@ public partial class Bot
             SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
             validAINodePathIndex = subIndex;
             validActionNode = subNode;
-            validActionTargets.AddRange(subTargets);
+            EntityListCopy.Append(subTargets, validActionTargets);
             subTargets.Clear();
             return;
         }
@@ -269,24 +265,36 @@ public partial class Bot
         return true;
     }
 
-    /// <summary>The first node of the program with that ID, as <see cref="AI.GetNode"/>, through an index made once
-    /// per walk (its nodes count as walk work).</summary>
+    /// <summary>The first node of the program with that ID (<see cref="AI.GetNode"/>). The first look-up in a program
+    /// during a walk counts the program's nodes as walk work, as indexing them would.</summary>
     private AINode? GetWalkNode(AI ai, int id)
     {
-        var indexes = walkNodeIndexes ??= new Dictionary<AI, WalkNodeIndex>(ReferenceEqualityComparer.Instance);
-        if (!indexes.TryGetValue(ai, out var index)) indexes[ai] = index = new WalkNodeIndex();
-        if (index.Stamp != walkStamp)
+        // PERF: the program's own position table answers; the walk only remembers which programs it has counted,
+        // in a small array scanned by reference, instead of rebuilding a map of every node on every tick.
+        if (walkIndexedStamp != walkStamp)
         {
-            index.NodesByID.Clear();
-            index.Stamp = walkStamp;
-            var nodes = ai.Nodes;
-            if (nodes is not null)
+            System.Array.Clear(walkIndexedAIs, 0, walkIndexedAICount);
+            walkIndexedAICount = 0;
+            walkIndexedStamp = walkStamp;
+        }
+        bool counted = false;
+        for (int i = 0; i < walkIndexedAICount; i++)
+        {
+            if (ReferenceEquals(walkIndexedAIs[i], ai))
             {
-                if (AddWalkWork(nodes.Count)) return null;
-                for (int i = 0; i < nodes.Count; i++) index.NodesByID.TryAdd(nodes[i].ID, nodes[i]);
+                counted = true;
+                break;
             }
         }
-        return index.NodesByID.TryGetValue(id, out var node) ? node : null;
+        if (!counted)
+        {
+            if (walkIndexedAICount == walkIndexedAIs.Length) System.Array.Resize(ref walkIndexedAIs, System.Math.Max(4, walkIndexedAIs.Length * 2));
+            walkIndexedAIs[walkIndexedAICount++] = ai;
+            var nodes = ai.Nodes;
+            if (nodes is not null && AddWalkWork(nodes.Count)) return null;
+        }
+        // Once the cap is passed nothing more is looked up (the callers stop first).
+        return walkCutOff || ai.Nodes is null ? null : ai.GetNode(id);
     }
 
     private List<Entity> GetWalkTargets(int depth)

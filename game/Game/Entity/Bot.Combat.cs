@@ -75,7 +75,6 @@ public partial class Bot
                 pool.PoolShotCount = 0;
                 pool.PoolHitCount = 0;
             }
-            shotHistoryByPrecision[precision] = pool;
 
             Bullet.InstantiateBullet(BotModel?.BulletType ?? default, PlayerSlot, Position, target.Position, missPosition, this, range, target, damages, hit, i);
 
@@ -87,6 +86,8 @@ public partial class Bot
                 if (shooterIsLocal) statistics.RegisterLocalPlayerBotShoot(this, range);
             }
         }
+        // PERF: the pool is stored once for the burst; nothing in the loop reads the map.
+        if (bulletCount > 0) shotHistoryByPrecision[precision] = pool;
         TriggerEvent(QuorvexEntityEventType.Bot_Fire);
     }
 

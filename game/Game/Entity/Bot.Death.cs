@@ -46,6 +46,9 @@ public partial class Bot
             if (game.IsBotRespawnAvailable() && delay > 0) Respawn(delay);
         }
         Unregister();
+        // PERF: the bot respawned at the spawn point gets this one's emptied inner containers.
+        if (TurnEngine.TryGetEntity(botSpawnPointID, out var entity) && entity is BotSpawnPoint { RespawnTime: >= 0 } spawnPoint)
+            spawnPoint.ParkContainersOf(this);
         Dispose();
     }
 

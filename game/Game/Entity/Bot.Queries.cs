@@ -5,7 +5,17 @@ namespace Quorvex;
 // Queries on the action of the turn just settled, read by the program's filters and conditions.
 public partial class Bot
 {
-    public bool IsTargeting(Entity target) => previousActionTargets is { } targets && targets.Contains(target);
+    public bool IsTargeting(Entity target)
+    {
+        var targets = previousActionTargets;
+        if (targets is null) return false;
+        // PERF: entities compare by reference; a scan by reference skips the comparer's virtual Equals per element.
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (ReferenceEquals(targets[i], target)) return true;
+        }
+        return false;
+    }
 
     /// <summary>Some previous target of kind T, other than excludedBot, has (its slot == playerSlot) == samePlayerSlot.</summary>
     public bool IsTargeting<T>(int playerSlot, bool samePlayerSlot, Bot? excludedBot) where T : Entity

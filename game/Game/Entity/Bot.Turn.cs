@@ -97,7 +97,7 @@ public partial class Bot
         previousActionNode = CurrentActionNode;
         previousActionTargets ??= new List<Orvane.Entity>();
         previousActionTargets.Clear();
-        if (CurrentActionTargets is { } targets) previousActionTargets.AddRange(targets);
+        if (CurrentActionTargets is { } targets) Orvane.EntityListCopy.Append(targets, previousActionTargets);
 
         if (IsChangingPosition)
         {

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Orvane;
 using Orvane.Vector;
 
@@ -11,7 +9,7 @@ public partial class Bot : QuorvexEntity
 {
     internal Dictionary<long, ShotHistory>? shotHistoryByPrecision;
     internal List<AIPathStatus>? aiNodeStatuses;
-    internal Dictionary<int, int>? aiNodePathIndexesByHash;
+    internal PathIndexMap? aiNodePathIndexesByHash;
     internal int evaluableNodeCount;
     public bool ReachedMaxEvaluableNodeCount;
     internal Dictionary<int, int>? counters;
@@ -30,14 +28,10 @@ public partial class Bot : QuorvexEntity
     internal int deathShooterPlayerSlot;
     internal int botIndex;
     internal Dictionary<int, List<Entity>>? taggedEntities;
-    internal List<Entity> _validActionTargets = new();
+    internal List<Entity> _validActionTargets;
 
-    public Bot()
+    public Bot() : this(null)
     {
-        aiNodeStatuses = new List<AIPathStatus>();
-        aiNodePathIndexesByHash = new Dictionary<int, int>();
-        aiDebuggerAIPath = new List<IAIPathElement>();
-        Name = "Bot";
     }
 
     public override int TypeID => (int)QuorvexEntityType.Bot;
@@ -144,20 +138,18 @@ public partial class Bot : QuorvexEntity
         return statuses[index].Status;
     }
 
-    public override void GetStateHash(StringBuilder sb)
+    public override void WriteStateText(StateTextWriter w)
     {
-        base.GetStateHash(sb);
+        base.WriteStateText(w);
         var main = CurrentActionMainTarget;
-        // PERF: numbers and vectors formatted into the builder (invariant), no strings made on the digest path.
-        var inv = CultureInfo.InvariantCulture;
-        if (AI is null) sb.Append("_ai?");
-        else sb.Append(inv, $"_ai{AI.ID}");
-        if (CurrentActionNode is null) sb.Append("_ac?");
-        else sb.Append(inv, $"_ac{(int)CurrentActionNode.Action}");
-        sb.Append("_tg").Append(main?.TypeName ?? "?");
-        if (main is null) sb.Append("-?");
-        else sb.Append(inv, $"-{main.ID}");
-        sb.Append(inv, $"_hl{Health}_sh{Shield}_md{MoveDestination}");
+        if (AI is null) w.Append("_ai?");
+        else w.Append("_ai").Append(AI.ID);
+        if (CurrentActionNode is null) w.Append("_ac?");
+        else w.Append("_ac").Append((int)CurrentActionNode.Action);
+        w.Append("_tg").Append(main?.TypeName ?? "?");
+        if (main is null) w.Append("-?");
+        else w.Append('-').Append(main.ID);
+        w.Append("_hl").Append(Health).Append("_sh").Append(Shield).Append("_md").Append(MoveDestination);
     }
 
     partial void DisposeInterpreterState();

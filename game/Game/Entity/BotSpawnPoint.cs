@@ -9,6 +9,7 @@ public class BotSpawnPoint : QuorvexEntity
     private Vector3L forward;
     private AI? ai;
     private int botIndex;
+    private Bot.ParkedContainers? parkedContainers;
 
     public BotSpawnPoint()
     {
@@ -55,12 +56,27 @@ public class BotSpawnPoint : QuorvexEntity
     /// <summary>A new bot with a new ID, registered after every existing entity.</summary>
     public Bot RespawnBot()
     {
-        var bot = new Bot();
+        var bot = new Bot(parkedContainers);
         bot.Init(PlayerSlot, Position, forward, botIndex, ID);
         if (BotClass is not null) bot.Customize(BotClass, Skin);
         bot.SetAI(ai);
         RespawnTime = -1;
         return bot;
+    }
+
+    /// <summary>Keeps the dead bot's emptied inner containers for the next bot respawned here.</summary>
+    internal void ParkContainersOf(Bot deadBot)
+    {
+        ArgumentNullException.ThrowIfNull(deadBot);
+        deadBot.ParkContainers(parkedContainers ??= new Bot.ParkedContainers());
+    }
+
+    /// <summary>Gives up the parked containers, if any (none once the respawned bot took them).</summary>
+    internal Bot.ParkedContainers? TakeParkedContainers()
+    {
+        var parcel = parkedContainers;
+        parkedContainers = null;
+        return parcel is { IsEmpty: false } ? parcel : null;
     }
 
     public override void PostTurn()

@@ -57,7 +57,8 @@ public partial class Bullet : QuorvexEntity
         if (recycledBulletPool.Count > 0)
         {
             bullet = recycledBulletPool[0];
-            recycledBulletPool.RemoveAt(0);
+            // PERF: the removal shifts a short pool in a loop (see EntityListCopy.Remove); a pooled bullet is there once.
+            Orvane.EntityListCopy.Remove(recycledBulletPool, bullet);
             bullet.isPooled = false;
             // A bullet released with the previous match's entities starts over as a live one.
             bullet.IsDisposed = false;
@@ -118,7 +119,7 @@ public partial class Bullet : QuorvexEntity
     public static void RecycleBullet(Bullet bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);
-        instantiatedBullets.Remove(bullet);
+        Orvane.EntityListCopy.Remove(instantiatedBullets, bullet);
         bullet.ShooterBot = null;
         bullet.TargetBot = null;
         if (bullet.isPooled) return;

@@ -12,47 +12,63 @@ public abstract partial class QuorvexEntity
         return Orvane.Vector.Vector3L.CompareDistance(Position, entity.Position, ConfigManager.Instance.GameConfig.LongRange) > 0;
     }
 
-    public Entity? GetClosestEntity<T>() where T : Entity
+    public Entity? GetClosestEntity<T>() where T : Entity => GetClosestEntity(EntityTypeIndex.For<T>.Value);
+
+    public Entity? GetClosestPlayerEntity<T>(int playerSlot, Entity? excludedEntity) where T : Entity =>
+        GetClosestPlayerEntity(EntityTypeIndex.For<T>.Value, playerSlot, excludedEntity);
+
+    /// <summary>Every player slot but this one (slot 0 never counts).</summary>
+    public Entity? GetClosestEnemyEntity<T>(int playerSlot, Entity? excludedEntity) where T : Entity =>
+        GetClosestEnemyEntity(EntityTypeIndex.For<T>.Value, playerSlot, excludedEntity);
+
+    // PERF: the named queries (and the bot's target look-ups) pass class indexes read once, not a type argument
+    // (see AIEntityLists).
+    protected static readonly int BotTypeIndex = EntityTypeIndex.Of(typeof(Bot));
+    protected static readonly int BaseTypeIndex = EntityTypeIndex.Of(typeof(Base));
+    protected static readonly int ResourceTypeIndex = EntityTypeIndex.Of(typeof(Resource));
+    protected static readonly int CoverSpotTypeIndex = EntityTypeIndex.Of(typeof(CoverSpot));
+    protected static readonly int HealthPackTypeIndex = EntityTypeIndex.Of(typeof(HealthPack));
+
+    private Entity? GetClosestEntity(int typeIndex)
     {
         var list = PrepareClosestEntities();
         if (list is null) return null;
-        AIEntityLists.AppendEntities<T>(DeterministGame.Instance!, list);
+        AIEntityLists.AppendEntities(DeterministGame.Instance!, typeIndex, list);
         return PickClosest(list, null);
     }
 
-    public Entity? GetClosestPlayerEntity<T>(int playerSlot, Entity? excludedEntity) where T : Entity
+    private Entity? GetClosestPlayerEntity(int typeIndex, int playerSlot, Entity? excludedEntity)
     {
         var list = PrepareClosestEntities();
         if (list is null) return null;
-        AIEntityLists.AppendPlayerEntities<T>(DeterministGame.Instance!, playerSlot, list);
+        AIEntityLists.AppendPlayerEntities(DeterministGame.Instance!, typeIndex, playerSlot, list);
         return PickClosest(list, excludedEntity);
     }
 
-    /// <summary>Every player slot but this one (slot 0 never counts).</summary>
-    public Entity? GetClosestEnemyEntity<T>(int playerSlot, Entity? excludedEntity) where T : Entity
+    private Entity? GetClosestEnemyEntity(int typeIndex, int playerSlot, Entity? excludedEntity)
     {
         var list = PrepareClosestEntities();
         if (list is null) return null;
-        AIEntityLists.AppendEnemyEntities<T>(DeterministGame.Instance!, playerSlot, list);
+        AIEntityLists.AppendEnemyEntities(DeterministGame.Instance!, typeIndex, playerSlot, list);
         return PickClosest(list, excludedEntity);
     }
 
-    public Entity? GetClosestResource() => GetClosestEntity<Resource>();
+    public Entity? GetClosestResource() => GetClosestEntity(ResourceTypeIndex);
 
-    public Entity? GetClosestHealthPack() => GetClosestEntity<HealthPack>();
+    public Entity? GetClosestHealthPack() => GetClosestEntity(HealthPackTypeIndex);
 
     /// <summary>The parameter is not used.</summary>
-    public Entity? GetClosestCoverSpot(Entity? excludedEntity) => GetClosestEntity<CoverSpot>();
+    public Entity? GetClosestCoverSpot(Entity? excludedEntity) => GetClosestEntity(CoverSpotTypeIndex);
 
-    public Entity? GetClosestPlayerBot(int playerSlot, Entity? excludedEntity) => GetClosestPlayerEntity<Bot>(playerSlot, excludedEntity);
+    public Entity? GetClosestPlayerBot(int playerSlot, Entity? excludedEntity) => GetClosestPlayerEntity(BotTypeIndex, playerSlot, excludedEntity);
 
-    public Entity? GetClosestEnemyBot(int playerSlot, Entity? excludedEntity) => GetClosestEnemyEntity<Bot>(playerSlot, excludedEntity);
+    public Entity? GetClosestEnemyBot(int playerSlot, Entity? excludedEntity) => GetClosestEnemyEntity(BotTypeIndex, playerSlot, excludedEntity);
 
-    public Entity? GetClosestPlayerBase(int playerSlot, Entity? excludedEntity) => GetClosestPlayerEntity<Base>(playerSlot, excludedEntity);
+    public Entity? GetClosestPlayerBase(int playerSlot, Entity? excludedEntity) => GetClosestPlayerEntity(BaseTypeIndex, playerSlot, excludedEntity);
 
-    public Entity? GetClosestEnemyBase(int playerSlot, Entity? excludedEntity) => GetClosestEnemyEntity<Base>(playerSlot, excludedEntity);
+    public Entity? GetClosestEnemyBase(int playerSlot, Entity? excludedEntity) => GetClosestEnemyEntity(BaseTypeIndex, playerSlot, excludedEntity);
 
-    public Entity? GetClosestNeutralBase(Entity? excludedEntity) => GetClosestPlayerEntity<Base>(0, excludedEntity);
+    public Entity? GetClosestNeutralBase(Entity? excludedEntity) => GetClosestPlayerEntity(BaseTypeIndex, 0, excludedEntity);
 
     private List<Entity>? PrepareClosestEntities()
     {
@@ -64,11 +80,17 @@ public abstract partial class QuorvexEntity
 
     private Entity? PickClosest(List<Entity> list, Entity? excludedEntity)
     {
-        for (int i = list.Count - 1; i >= 0; i--)
+        // PERF: the entities kept are moved up in one pass (same order) instead of removed one by one.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int kept = 0;
+        for (int i = 0; i < span.Length; i++)
         {
-            var entity = list[i];
-            if (ReferenceEquals(entity, this) || (excludedEntity is not null && ReferenceEquals(entity, excludedEntity))) list.RemoveAt(i);
+            var entity = span[i];
+            if (ReferenceEquals(entity, this) || (excludedEntity is not null && ReferenceEquals(entity, excludedEntity))) continue;
+            if (kept != i) span[kept] = entity;
+            kept++;
         }
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, kept);
         var best = list.Count == 0 ? null : GetBestEntity(list, AINodeTarget.TargetSelector.Closest);
         list.Clear();
         return best;

@@ -11,7 +11,7 @@ public sealed class QuorvexMapEntityFactory : IMapEntityFactory
 
     public void CreateBot(int playerSlot, Vector3L position, Vector3L forward, int botIndex, int spawnPointIndex)
     {
-        var bot = new Bot();
+        var bot = new Bot(QuorvexGame.Instance?.TakePooledBotContainers());
         bot.Init(playerSlot, position, forward, botIndex, spawnPointIndex);
         CreatedBots.Add(bot);
     }

@@ -21,10 +21,38 @@ public class EntityListCopyTests
         EntityListCopy.AppendAs(source.Cast<Entity>().ToList(), typed);
         Assert.Equal(expectedTyped, typed);
 
+        var copy = new List<Entity>(Enumerable.Range(0, before).Select(_ => (Entity)new OtherProbe()));
+        var again = source.Cast<Entity>().ToList();
+        EntityListCopy.CopyInto(again, copy);
+        Assert.Equal(again, copy);
+        EntityListCopy.CopyInto(new List<Entity>(), copy);
+        Assert.Empty(copy);
+
         var single = new ProbeEntity();
         EntityListCopy.Add(target, single);
         Assert.Same(single, target[^1]);
         Assert.Equal(before + added + 1, target.Count);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 0)]
+    [InlineData(5, 2)]
+    [InlineData(5, 4)]
+    [InlineData(70, 1)]
+    [InlineData(12, 2)]
+    [InlineData(12, 3)]
+    [InlineData(70, 69)]
+    public void RemoveKeepsTheOrderOfTheOthersWhateverThePlace(int count, int index)
+    {
+        var list = Enumerable.Range(0, count).Select(_ => (Entity)new ProbeEntity()).ToList();
+        var expected = list.Where((_, i) => i != index).ToList();
+        var again = list.ToList();
+        Assert.True(EntityListCopy.Remove(list, list[index]));
+        Assert.Equal(expected, list);
+        Assert.Equal(count - 1, list.Count);
+        Assert.True(EntityListCopy.RemoveLast(again, again[index]));
+        Assert.Equal(expected, again);
     }
 
     [Fact]
@@ -39,5 +67,9 @@ public class EntityListCopyTests
         Assert.True(EntityListCopy.Remove(list, a));
         Assert.Equal(new Entity[] { b }, list);
         Assert.False(EntityListCopy.Remove(new List<Entity>(), b));
+        var twice = new List<Entity> { a, b, a };
+        Assert.True(EntityListCopy.RemoveLast(twice, a));
+        Assert.Equal(new Entity[] { a, b }, twice);
+        Assert.False(EntityListCopy.RemoveLast(twice, new ProbeEntity()));
     }
 }

@@ -81,6 +81,33 @@ public class EntityRegistryTests
     }
 
     [Fact]
+    public void EntityRegisteredTwiceLeavesItsFirstPlaceFirst()
+    {
+        using var f = new TurnFixture();
+        var a = Spawn<ProbeEntity>(1);
+        var b = Spawn<ProbeEntity>(1);
+        a.Register();
+        var c = Spawn<ProbeEntity>(1);
+        Assert.Equal(new Entity[] { a, b, a, c }, f.Game.Entities!);
+        a.Unregister();
+        Assert.Equal(new Entity[] { b, a, c }, f.Game.Entities!);
+        List<ProbeEntity>? probes = null;
+        f.Game.GetEntities(ref probes, true);
+        Assert.Equal(new[] { b, a, c }, probes!);
+        // Once it is there a single time, leaving takes it out of every list.
+        a.Unregister();
+        c.Unregister();
+        f.Game.GetEntities(ref probes, true);
+        Assert.Equal(new[] { b }, probes!);
+        Assert.Equal(new Entity[] { b }, f.Game.Entities!);
+        f.StartPlaying();
+        f.Frame(0.1);
+        Assert.Equal(new[] { "Pre1", "Turn1", "Post1", "Post21" }, b.Calls);
+        Assert.Empty(a.Calls);
+        Assert.Empty(c.Calls);
+    }
+
+    [Fact]
     public void UnregisteredDuringPhaseStillGetsThatPhaseButNotTheNext()
     {
         using var f = new TurnFixture();

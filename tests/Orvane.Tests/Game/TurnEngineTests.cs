@@ -206,6 +206,40 @@ public class TurnEngineTests
     }
 
     [Fact]
+    public void EntityRemovedDuringAPhaseStillActsInItAndTheOthersKeepTheirOrder()
+    {
+        using var f = new TurnFixture();
+        var order = new List<string>();
+        var a = Spawn();
+        var turnOnly = new TurnOnlyEntity(order);
+        turnOnly.Init(1, Vector3L.zero, Vector3L.zero);
+        var b = Spawn();
+        var c = Spawn();
+        a.OnTurn = () =>
+        {
+            order.Add("a" + f.Game.CurrentTurn);
+            // In turn 1 the middle one leaves while the phase runs: it still acts in this phase, not after it.
+            if (f.Game.CurrentTurn == 1) b.Unregister();
+        };
+        b.OnTurn = () => order.Add("b" + f.Game.CurrentTurn);
+        c.OnTurn = () => order.Add("c" + f.Game.CurrentTurn);
+        f.StartPlaying();
+        f.Frame(0.1);
+        f.Frame(0.1);
+        Assert.Equal(new[] { "a1", "t1", "b1", "c1", "a2", "t2", "c2" }, order);
+        Assert.Equal(new[] { "Pre1", "Turn1" }, b.Calls);
+        Assert.Equal(new[] { "Pre2", "Turn2", "Post2", "Post22" }, c.Calls.Skip(4));
+    }
+
+    /// <summary>Overrides the turn hook only.</summary>
+    private sealed class TurnOnlyEntity(List<string> order) : Entity
+    {
+        public override string? TypeName => "TurnOnly";
+
+        public override void Turn() => order.Add("t" + DeterministGame.Instance!.CurrentTurn);
+    }
+
+    [Fact]
     public void EntityRegisteredDuringTurnFirstActsInPostTurn()
     {
         using var f = new TurnFixture();

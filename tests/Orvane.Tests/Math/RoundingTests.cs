@@ -37,6 +37,8 @@ public class RoundingTests
     [InlineData(-3e9f, int.MinValue)]
     [InlineData(2147483520f, 2147483520)]
     [InlineData(-2147483648f, int.MinValue)]
+    [InlineData(2147483648f, int.MaxValue)]
+    [InlineData(-2147483520f, -2147483520)]
     public void RoundAFZToInt_converts_by_its_own_rules(float value, int expected)
     {
         Assert.Equal(expected, MathExtensions.RoundAFZToInt(value));
@@ -51,6 +53,10 @@ public class RoundingTests
     [InlineData(float.NaN, 0L)]
     [InlineData(1e19f, long.MaxValue)]
     [InlineData(-1e19f, long.MinValue)]
+    [InlineData(9223372036854775808f, long.MaxValue)]
+    [InlineData(-9223372036854775808f, long.MinValue)]
+    [InlineData(9223371487098961920f, 9223371487098961920L)]
+    [InlineData(-9223371487098961920f, -9223371487098961920L)]
     public void RoundAFZToLong_converts_by_its_own_rules(float value, long expected)
     {
         Assert.Equal(expected, MathExtensions.RoundAFZToLong(value));

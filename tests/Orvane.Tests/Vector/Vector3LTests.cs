@@ -34,6 +34,29 @@ public class Vector3LTests
         Assert.Equal(new Vector3L(71, 0, 71), Vector3L.zero.GetMoveToPosition(new Vector3L(1000, 0, 1001), 100, 1000));
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 500, 0, 0, 500)]
+    [InlineData(0, 0, 0, 500, 0, 0, 499)]
+    [InlineData(-7000, 300, 9000, 4000, -20, -3000, 2500)]
+    [InlineData(5, 5, 5, 5, 5, 5, 0)]
+    [InlineData(long.MinValue / 2, 0, 0, long.MaxValue / 2, 0, 0, 0)]
+    [InlineData(3037000499, 0, 0, -3037000499, 0, 0, 3037000499)]
+    public void GetMoveToPosition_stays_exactly_where_the_distance_test_says(long ax, long ay, long az, long bx, long by, long bz, long approach)
+    {
+        var from = new Vector3L(ax, ay, az);
+        var to = new Vector3L(bx, by, bz);
+        var moved = from.GetMoveToPosition(to, 4000, 100, approach);
+        // The stop test is the distance comparison from the position to the target, wrapping as it does.
+        if (Vector3L.CompareDistance(from, to, approach) <= 0) Assert.Equal(from, moved);
+        else
+        {
+            var d = to - from;
+            long length = d.Magnitude();
+            long k = System.Math.Min(4000L * 100 / 1000, System.Math.Max(length - approach, 1));
+            Assert.Equal(from + (d * k).DivideRoundAFZ(length), moved);
+        }
+    }
+
     [Fact]
     public void MoveToPosition_reports_arrival()
     {

@@ -22,9 +22,15 @@ public class BotRespawnTests
         bot.Position = At(4000);
 
         f.RunUntilTurn(119);
+        var statuses = bot.AINodeStatuses;
+        var tags = bot.GetTaggedEntities(1);
         bot.Health = 0;
         f.RunTurn();
         Assert.True(bot.IsDisposed);
+        // The dead bot gave its inner containers, emptied, to the spawn point.
+        Assert.Empty(statuses);
+        Assert.Empty(tags);
+        Assert.NotSame(statuses, bot.AINodeStatuses);
         Assert.Empty(f.All<Bot>());
         Assert.Equal(17000, spawnPoint.RespawnTime);
         Assert.Equal(0f, spawnPoint.GetRespawnProgress());
@@ -46,6 +52,8 @@ public class BotRespawnTests
         Assert.Equal(reborn.GetMaxShield(), reborn.Shield);
         Assert.False(reborn.TryGetCounterValue(1, out _));
         Assert.Empty(reborn.GetTaggedEntities(1));
+        Assert.Same(tags, reborn.GetTaggedEntities(1));
+        Assert.Same(statuses, reborn.AINodeStatuses);
         Assert.Equal(-1, spawnPoint.RespawnTime);
         // Created in turn 170 with index 2 and period 4: first tick (2 mod 4) + 168 + 1 = 171.
         f.RunUntilTurn(175);

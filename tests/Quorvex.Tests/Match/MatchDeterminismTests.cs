@@ -67,6 +67,30 @@ public class MatchDeterminismTests
     }
 
     [Fact]
+    public void BotsOfAReloadTakeTheReleasedBotsEmptiedContainers()
+    {
+        using var f = NewMatch();
+        var first = PlayToEnd(f);
+        var previous = Bots(f);
+        var released = previous.Select(b => b.AINodeStatuses).ToList();
+        Assert.NotEmpty(released);
+        f.Digests.Clear();
+        f.Game.RestartGame();
+        var reloaded = Bots(f);
+        Assert.All(reloaded, b => Assert.DoesNotContain(b, previous));
+        Assert.All(reloaded, b => Assert.Empty(b.AINodeStatuses));
+        Assert.Contains(reloaded, b => released.Any(list => ReferenceEquals(list, b.AINodeStatuses)));
+        AssertSameRun(first, PlayToEnd(f));
+    }
+
+    private static List<Bot> Bots(MatchFixture f)
+    {
+        List<Bot>? bots = null;
+        f.Game.GetEntities(ref bots, true);
+        return bots!;
+    }
+
+    [Fact]
     public void AMatchOfAnotherModeBeforeDoesNotChangeTheNextMatch()
     {
         RunResult alone;

@@ -280,6 +280,55 @@ public class InterpreterWalkTests
     }
 
     [Fact]
+    public void RecordsWrittenBeforeTheFirstHashCollisionAreStillFoundAfterIt()
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        var p100 = new Programs(100);
+        var p0 = new Programs(0);
+        var nodes = new List<AINode>();
+        for (int i = 0; i < 5; i++) nodes.Add(p0.Add(p0.Root, Connector()));
+        var indexes = nodes.Select(n => bot.SetAINodeStatus(3, p0.Program, n, Status.Valid)).ToList();
+        bot.SetAINodeStatus(-1, p100.Program, p100.Root, Status.Valid);
+        // (0, 0, 1) shares the hash of (-1, 100, 1): from here on look-ups go by the exact key.
+        int colliding = bot.SetAINodeStatus(0, p0.Program, p0.Root, Status.Invalid);
+        Assert.Equal(7, bot.AINodeStatuses.Count);
+        Assert.Equal(Status.Valid, bot.GetAINodeStatus(-1, p100.Program, p100.Root));
+        Assert.Equal(5, bot.SetAINodeStatus(-1, p100.Program, p100.Root, Status.Invalid));
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            Assert.Equal(Status.Valid, bot.GetAINodeStatus(3, p0.Program, nodes[i]));
+            Assert.Equal(indexes[i], bot.SetAINodeStatus(3, p0.Program, nodes[i], Status.Invalid));
+        }
+        Assert.Equal(colliding, bot.SetAINodeStatus(0, p0.Program, p0.Root, Status.Valid));
+        Assert.Equal(7, bot.AINodeStatuses.Count);
+        Assert.All(nodes, n => Assert.Equal(Status.Invalid, bot.GetAINodeStatus(3, p0.Program, n)));
+        Assert.Equal(Status.Unchecked, bot.GetAINodeStatus(4, p0.Program, nodes[0]));
+    }
+
+    [Fact]
+    public void ChildLinksReachTheFirstNodeOfAnIDAndNodesAddedBetweenTicks()
+    {
+        using var a = new InterpreterArena();
+        var bot = a.Bot(1, 0);
+        var p = new Programs(1);
+        var first = p.Add(p.Root, Action(Action.Counter1_Increment, Value(TargetType.OneValue)));
+        // A second node under the same ID is never reached through the link.
+        var twin = Action(Action.Idle);
+        p.Program.Nodes.Add(twin);
+        twin.ID = first.ID;
+
+        a.Tick(bot, p);
+        Assert.Equal(1, Counter(bot));
+        Assert.Null(bot.CurrentActionNode);
+
+        var idle = p.Add(p.Root, Action(Action.Idle));
+        a.Arena.RunTurn();
+        Assert.Equal(2, Counter(bot));
+        Assert.Same(idle, bot.CurrentActionNode);
+    }
+
+    [Fact]
     public void EntitiesRegisteredBetweenTicksAreSeenByTheNextTick()
     {
         using var a = new InterpreterArena();

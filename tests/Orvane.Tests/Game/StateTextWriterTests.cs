@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Text;
+using Orvane.Vector;
+
+namespace Orvane.Tests.Game;
+
+public class StateTextWriterTests
+{
+    private static ulong Fnv(string text)
+    {
+        ulong hash = StateTextWriter.FNV_OFFSET_BASIS;
+        foreach (char c in text) hash = unchecked((hash ^ c) * StateTextWriter.FNV_PRIME);
+        return hash;
+    }
+
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(7L)]
+    [InlineData(-1L)]
+    [InlineData(1234567890123L)]
+    [InlineData(-9000L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    public void NumbersAreWrittenAsInvariantTextAndHashedAsThatText(long value)
+    {
+        var sb = new StringBuilder();
+        new StateTextWriter(sb).Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
+        string expected = "n" + value.ToString(CultureInfo.InvariantCulture) + "|" + new Vector3L(value, -3, 0).ToString();
+        Assert.Equal(expected, sb.ToString());
+        var hasher = new StateTextWriter();
+        hasher.Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0));
+        Assert.Equal(Fnv(expected), hasher.Hash);
+        hasher.ResetHash();
+        Assert.Equal(StateTextWriter.FNV_OFFSET_BASIS, hasher.Hash);
+    }
+
+    [Fact]
+    public void TurnDigestIsTheHashOfTheStateText()
+    {
+        using var f = new TurnFixture();
+        var a = new ProbeEntity();
+        a.Init(1, new Vector3L(-5, 0, 12), Vector3L.zero);
+        new ProbeEntity().Init(2, new Vector3L(long.MinValue, 1, 2), Vector3L.zero);
+        f.StartPlaying();
+        f.Game.GetPlayerRandomizer(2).Next(0, 10);
+        f.Frame(0.1);
+        string text = f.Game.GetStateText();
+        Assert.Contains("(-9223372036854775808, 1, 2)", text, StringComparison.Ordinal);
+        Assert.Equal(Fnv(text), f.Game.ComputeStateDigest());
+        Assert.Equal(text, f.Game.GetStateText());
+    }
+}
