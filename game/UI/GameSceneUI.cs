@@ -23,6 +23,7 @@ public static class GameSceneUI
         MenuScreensBuilder.Build,
         SimpleScreensBuilder.Build,
         SettingsPanelBuilder.Build,
+        AIEditorScreenBuilder.Build,
     };
 
     public static GameUIBuilder Build(Scene scene)
