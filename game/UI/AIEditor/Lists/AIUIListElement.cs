@@ -30,11 +30,21 @@ public partial class AIUIListElement : ToggleListElement<AI>
         if (alreadySelected) editor.EditSelectedAI();
     }
 
+    // A row selected while its folder was closed shows its buttons once the folder opens.
+    public override void OnActivated()
+    {
+        base.OnActivated();
+        UpdateButtonsVisibility(IsSelected());
+    }
+
     public override void OnToggleValueChanged(bool state)
     {
         base.OnToggleValueChanged(state);
-        SetButtonsVisibility(state && AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorScreenAIButtons));
+        UpdateButtonsVisibility(state);
     }
+
+    private void UpdateButtonsVisibility(bool selected) =>
+        SetButtonsVisibility(selected && AIEditorTutorial.IsAvailable(TutorialManager.Feature.AIEditorScreenAIButtons));
 
     private void SetButtonsVisibility(bool visible)
     {

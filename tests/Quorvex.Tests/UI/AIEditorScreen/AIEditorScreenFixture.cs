@@ -25,6 +25,7 @@ internal sealed class AIEditorScreenFixture : IDisposable
         Host.Screen.SetSize(1280, 720);
         LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(new MemoryPreferenceStore(), null, null));
         MatchServices.PlayerAIStore = Store;
+        Host.CreateObject("Registry").AddComponent<InstancesManager>();
         Canvas = Host.CreateObject("Canvas").AddComponent<Canvas>();
         Host.CreateObject("EventSystem").AddComponent<EventSystem>();
         Host.CreateObject("Input").AddComponent<InputManager>();
@@ -32,6 +33,11 @@ internal sealed class AIEditorScreenFixture : IDisposable
         MessagePanel.Instance = Messages;
         TextInputPanel.Instance = Inputs;
         LoadingPanels.Main = new RecordingLoadingPanel();
+        var bars = new SceneObject("Bars", Canvas.RectTransform.Transform).AddComponent<RectTransform>();
+        bars.AnchorMin = System.Numerics.Vector2.Zero;
+        bars.AnchorMax = System.Numerics.Vector2.One;
+        Quorvex.UI.ScreenBarsBuilder.BuildHeader(bars, () => { });
+        Quorvex.UI.ScreenBarsBuilder.BuildFooter(bars);
         var rect = new SceneObject("AIEditorScreen", Canvas.RectTransform.Transform).AddComponent<RectTransform>();
         rect.AnchorMin = System.Numerics.Vector2.Zero;
         rect.AnchorMax = System.Numerics.Vector2.One;
@@ -39,6 +45,8 @@ internal sealed class AIEditorScreenFixture : IDisposable
         AIEditorScreenBuilder.BuildContent(Screen, rect);
         rect.SceneObject.AddComponent(Screen);
         AIEditorServices.NodeEditor = Editor;
+        Host.Step();
+        Screen.Show();
         Host.Step();
     }
 
