@@ -40,6 +40,7 @@ public partial class AIEditorScreen
             SelectAI(ai, false, false, () => AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_Show));
         }
         UpdateButtonsDisplay();
+        UpdateSelectionMenuDisplay();
         if (ai is null) AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_Show);
         if (aiListScrollView is not null) aiListScrollView.VerticalNormalizedPosition = listScrollPosition;
     }
@@ -140,6 +141,7 @@ public partial class AIEditorScreen
         SelectedAI = ai;
         if (updateListBeforeSelect) aiFolderListPanel?.UpdateList(true);
         aiFolderListPanel?.SelectAI(ai);
+        UpdateSelectionMenuDisplay();
         Prefs.SetInt(LocalPlayerPreferencesManager.SELECTED_AI_ID_PREF_KEY, ai.ID, true);
     }
 

@@ -16,9 +16,9 @@ namespace Quorvex.Tests.UI.AIEditorScreen;
 /// </summary>
 internal sealed class AIEditorScreenFixture : IDisposable
 {
-    public AIEditorScreenFixture()
+    public AIEditorScreenFixture(ITimeSource? time = null)
     {
-        Host = new HeadlessHost();
+        Host = time is null ? new HeadlessHost() : new HeadlessHost(time, new ScriptedInput());
         AIServices.Reset();
         AIEditorServices.Reset();
         Logs = Log.Capture();
