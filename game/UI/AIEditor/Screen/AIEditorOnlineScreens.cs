@@ -13,7 +13,7 @@ public sealed class AIEditorOnlineScreens(IOnlineScreens inner) : IOnlineScreens
 
     public void ShowAIEditorScreenForAIList()
     {
-        if (AIEditorScreen.Instance is { } screen && screen.IsAlive()) screen.ShowForAIList(Inner.ShowMainMenuScreen, false, true, true);
+        if (AIEditorScreen.Instance is { } screen && screen.IsAlive()) screen.ShowForAIList(static () => OnlineServices.Screens.ShowMainMenuScreen(), false, true, true);
         else Inner.ShowAIEditorScreenForAIList();
     }
 
