@@ -15,7 +15,7 @@ public class AIEditorLayout : AdvancedBehaviour
 
     public RectTransform? listRect;
     public RectTransform? graphRect;
-    public RectTransform? listOnlyRect;
+    public RectTransform? menuRect;
     public float listWidth = 420f;
     public float margin = 12f;
 
@@ -25,9 +25,8 @@ public class AIEditorLayout : AdvancedBehaviour
     {
         DisplayAIList = display;
         listRect.SetVisibility(display);
-        listOnlyRect.SetVisibility(display);
-        if (graphRect is null) return;
         float left = display ? listWidth + 2f * margin : margin;
-        graphRect.OffsetMin = new Vector2(left, graphRect.OffsetMin.Y);
+        if (graphRect is not null) graphRect.OffsetMin = new Vector2(left, graphRect.OffsetMin.Y);
+        if (menuRect is not null) menuRect.OffsetMin = new Vector2(left, menuRect.OffsetMin.Y);
     }
 }

@@ -40,6 +40,7 @@ public static class AIEditorScreenBuilder
         UIKit.Stretch(toolbar, new Vector2(0f, 1f), new Vector2(1f, 1f));
         toolbar.Pivot = new Vector2(0.5f, 1f);
         toolbar.SizeDelta = new Vector2(0f, ToolbarHeight);
+        UIKit.Row(toolbar, 6f, TextAnchor.MiddleLeft).Padding = new RectOffset((int)Margin, (int)Margin, 6, 6);
         float x = Margin;
         screen.backButton = Button(toolbar, "BackButton", "BackButton", ref x, 90f, screen.OnBackButtonClick);
         screen.aiListButton = Button(toolbar, "AIListButton", "AIListButton", ref x, 110f, screen.OnAIListButtonClick);
@@ -53,12 +54,12 @@ public static class AIEditorScreenBuilder
         Button(toolbar, "SnapNodesButton", "SnapNodesButton", ref x, 80f, screen.OnSnapNodesButtonClick);
         var selectionToggle = ModeToggle(toolbar, "SelectionModeToggle", "SelectionModeToggle", ref x, screen.OnSelectionModeToggleValueChanged);
         var commentToggle = ModeToggle(toolbar, "CommentModeToggle", "CommentModeToggle", ref x, screen.OnCommentModeToggleValueChanged);
-        var stats = TopLeft(toolbar.Transform, "AIStats", x, 6f, 150f, ButtonHeight);
+        var stats = TopLeft(toolbar.Transform, "AIStats", x, 6f, 160f, ButtonHeight);
+        UIKit.Layout(stats, 160f, ButtonHeight);
 
         var list = UIKit.Rect(rect, "AIList");
-        list.OffsetMin = new Vector2(Margin, Margin);
-        list.OffsetMax = new Vector2(Margin + ListWidth, -ToolbarHeight);
         list.AnchorMax = new Vector2(0f, 1f);
+        list.OffsetMin = new Vector2(Margin, Margin);
         list.OffsetMax = new Vector2(Margin + ListWidth, -ToolbarHeight);
         Picture(list, UISprites.RoundedPanel(12), Named(PanelColor), raycast: true);
         var folders = AIListTemplates.CreateFolderList(list, ListWidth, 12f);
@@ -89,6 +90,7 @@ public static class AIEditorScreenBuilder
         menu.OffsetMin = new Vector2(ListWidth + 2f * Margin, 6f);
         menu.OffsetMax = new Vector2(-Margin, MenuHeight + 6f);
         float mx = 0f;
+        UIKit.Row(menu, 6f, TextAnchor.MiddleLeft);
         screen.editNodeButton = Button(menu, "EditNodeButton", "EditNodeButton", ref mx, 80f, screen.OnEditSelectedNodeButtonClick);
         Button(menu, "EditNodeTargetButton", "EditNodeTargetButton", ref mx, 80f, screen.OnEditSelectedNodeTargetButtonClick);
         screen.duplicateNodeButton = Button(menu, "DuplicateNodeButton", "DuplicateNodeButton", ref mx, 100f, screen.OnDuplicateSelectedNodeButtonClick);
@@ -101,7 +103,7 @@ public static class AIEditorScreenBuilder
 
         screen.layoutAnim = rect.SceneObject.AddComponent(new AIEditorLayout
         {
-            listRect = list, graphRect = graph, listOnlyRect = null, listWidth = ListWidth, margin = Margin,
+            listRect = list, graphRect = graph, menuRect = menu, listWidth = ListWidth, margin = Margin,
         });
     }
 
@@ -109,6 +111,7 @@ public static class AIEditorScreenBuilder
     {
         var (control, _, rect) = ButtonRect(parent.Transform, name, x, 6f, width, ButtonHeight);
         Text(Stretch(rect.Transform, "Label", 4f), 15, TextColor, AIEditorInputs.LOC_CATEGORY, key, TextAnchor.MiddleCenter);
+        UIKit.Layout(rect, width, ButtonHeight);
         control.onClick.AddListener(onClick);
         x += width + 6f;
         return control;
@@ -118,6 +121,7 @@ public static class AIEditorScreenBuilder
     {
         var (control, _, rect) = ToggleRect(parent.Transform, name, x, 6f, 90f, ButtonHeight);
         Text(Stretch(rect.Transform, "Label", 4f), 15, TextColor, AIEditorInputs.LOC_CATEGORY, key, TextAnchor.MiddleCenter);
+        UIKit.Layout(rect, 90f, ButtonHeight);
         control.OnToggleValueChanged += onChanged;
         x += 96f;
         return control;
