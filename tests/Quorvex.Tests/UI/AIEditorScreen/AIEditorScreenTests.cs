@@ -126,6 +126,30 @@ public sealed class AIEditorScreenTests
         Assert.Equal("F1+: Alpha,*Bravo", f.ListText());
     }
 
+    [Fact]
+    public void OnlyGrowingAboveTheEditorLimitWarns()
+    {
+        using var f = new AIEditorScreenFixture();
+        int max = ConfigManager.Instance.GetSharedGameConfig().EditorMaxAISize;
+        var nodes = new List<string> { "1 R 0,0 >2", "2 K 0,-100 >" + string.Join(",", Enumerable.Range(3, max)) };
+        nodes.AddRange(Enumerable.Range(3, max).Select(i => i + " A " + (i * 10) + ",-200"));
+        var ai = f.Add("Big", string.Join(" | ", nodes));
+        f.Edit(ai);
+        Assert.Equal(max, ai.GetExecutableNodeCount());
+        f.Select(3);
+        f.Screen.OnCopySelectedNodeButtonClick();
+        f.Screen.OnPasteSelectedNodeButtonClick();
+        // Pasted nodes are linked to nothing outside them: the size stays.
+        Assert.Equal(max, ai.GetExecutableNodeCount());
+        Assert.Empty(f.Messages.Requests);
+        f.Select(3);
+        f.Screen.OnDuplicateSelectedNodeAndLinksButtonClick();
+        Assert.Equal(max + 1, ai.GetExecutableNodeCount());
+        f.Select(3);
+        f.Screen.OnDuplicateSelectedNodeAndLinksButtonClick();
+        Assert.Equal("AIMaxSizeError", Assert.Single(f.Messages.Requests).LocKeyPrefix);
+    }
+
     public static TheoryData<string, string, string> MenuRows => new()
     {
         // selection, copied first, expected interactable: edit, duplicate, duplicate with links, copy, delete, cut, paste
