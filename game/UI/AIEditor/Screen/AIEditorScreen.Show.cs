@@ -170,4 +170,12 @@ public partial class AIEditorScreen
     public void OnRedoButtonClick() => aiViewer?.Redo();
 
     public void ResetCopiedNodes() => copiedNodes.Clear();
+
+    /// <summary>The kiosk's reset: selection and comment modes off, nothing copied.</summary>
+    public void ResetForDemo()
+    {
+        aiViewer?.SetSelectionMode(false);
+        aiViewer?.SetCommentMode(false);
+        ResetCopiedNodes();
+    }
 }

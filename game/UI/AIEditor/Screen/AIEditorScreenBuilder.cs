@@ -11,7 +11,7 @@ namespace Quorvex;
 /// <summary>
 /// Builds the AI editor screen in code: a toolbar, the program list by folder on the left, the graph editor and the
 /// node selection menu below it; the node editor's panels go to the panels' layer. Registers the header's editor
-/// button and the announcement action.
+/// button, the announcement action and the kiosk's reset of the editor.
 /// </summary>
 public static class AIEditorScreenBuilder
 {
@@ -28,6 +28,7 @@ public static class AIEditorScreenBuilder
         var screen = ui.AddScreen<AIEditorScreen>("AIEditorScreen", BuildContent);
         ui.Header.SetDestination(HeaderDestination.AIEditor, () => screen.ShowForAIList(null, false, true, true));
         OnlineServices.Screens = new AIEditorOnlineScreens(OnlineServices.Screens);
+        DemoMode.Screens = new AIEditorDemoModeScreens(DemoMode.Screens);
     }
 
     /// <summary>The screen's content under its stretched rect.</summary>

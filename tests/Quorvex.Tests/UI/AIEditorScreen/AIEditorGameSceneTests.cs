@@ -65,4 +65,22 @@ public sealed class AIEditorGameSceneTests : IDisposable
         rig.Host.Step(3);
         Assert.IsType<MainMenuScreen>(UIScreenManager.Instance!.CurrentScreen);
     }
+
+    [Fact]
+    public void TheKiosksResetClearsTheCanvasModesAndTheCopiedNodes()
+    {
+        var screen = Boot();
+        screen.ShowForAIEdition(store.Programs[0], null, false, true, true);
+        rig.Host.Step(10);
+        screen.aiViewer!.NodeViewers[0].Select(false);
+        screen.OnCopySelectedNodeButtonClick();
+        screen.aiViewer.SetSelectionMode(true);
+        screen.aiViewer.SetCommentMode(true);
+        Assert.Single(screen.CopiedNodes);
+        Assert.True(DemoMode.Screens.IsLongTimeoutScreenShown());
+        DemoMode.Screens.ResetScenes();
+        Assert.Empty(screen.CopiedNodes);
+        Assert.False(screen.aiViewer.GetSelectionMode());
+        Assert.False(screen.aiViewer.GetCommentMode());
+    }
 }
