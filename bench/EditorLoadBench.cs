@@ -78,6 +78,8 @@ public sealed class EditorLoadBench : IBenchmark
             frames.Add(new Frame(watch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != gcs));
         }
         host.Step();
+        if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") == "1")
+            Console.WriteLine("  frames (ms): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
         return (frames.Max(f => f.Ms), frames);
     }
 }

@@ -94,6 +94,8 @@ public partial class AIViewer
 
     private IEnumerator UpdateFromAIRoutine(Action? onComplete)
     {
+        // The recycling of the old boxes counts against the first frame's budget too.
+        double deadline = NextDeadline();
         Clear();
         var ai = AI;
         if (ai is null)
@@ -106,7 +108,6 @@ public partial class AIViewer
         int operation = 1;
         loadingPanelShown = false;
         if (operationCount > LoadingPanelOperationCount) SetLoadingProgress(0f);
-        double deadline = NextDeadline();
         for (int i = 0; i < nodes.Count; i++)
         {
             InstantiateNodeViewer(nodes[i], false, false);

@@ -65,6 +65,7 @@ public static partial class AIViewerTemplates
             editor.selectionZone = zone;
         }
         if (viewer is GameScreenAIViewer) AddDebuggerParts(viewer, rect, config);
+        AddBackButton(viewer, rect, config);
         obj.AddComponent(controller);
         obj.AddComponent(viewer);
         return viewer;
@@ -76,6 +77,20 @@ public static partial class AIViewerTemplates
         GameScreenAIViewer => new AIDebuggerGUIController(),
         _ => new GUIController(),
     };
+
+    // Top right: back from a sub-program to the program that holds it; shown while there is one.
+    private static void AddBackButton(AIViewer viewer, RectTransform rect, AIViewerConfig config)
+    {
+        var topRight = new Vector2(1f, 1f);
+        var back = Rect(rect.Transform, "BackToParentAIButton", new Vector2(-8f, -8f), new Vector2(40f, 28f), topRight, topRight);
+        var image = Picture(back, UISprites.RoundedPanel(6), Named(config.IconColorName), raycast: true);
+        var glyph = Label(Stretch(back.Transform, "Glyph"), 16, Named(config.IconGlyphColorName), FontStyle.Bold);
+        glyph.text!.Value = "<";
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(viewer.OnBackToParentAIButtonClick);
+        viewer.backToParentAIButton = back.SceneObject.AddComponent(new Orvane.UI.Selectables.AdvancedButton { selectable = button, hideOnStart = true });
+    }
 
     private static void AddDebuggerParts(AIViewer viewer, RectTransform rect, AIViewerConfig config)
     {

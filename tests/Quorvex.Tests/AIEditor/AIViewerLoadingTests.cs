@@ -123,14 +123,18 @@ public sealed class AIViewerLoadingTests
         var sub = ProgramText.Parse("Sub", "1 R 0,0 | 2 K 0,-200", f.Store);
         var main = ProgramText.Parse("Main", "1 R 0,0 >2 | 2 S 0,-200 sub=Sub", f.Store);
         f.Load(main);
+        var back = f.Viewer.backToParentAIButton!;
         Assert.Empty(f.Viewer.AIPath);
+        Assert.False(back.IsShown());
         f.Viewer.GetNodeViewer(2)!.OpenSubAI();
         f.Host.Step();
         Assert.Same(sub, f.Viewer.AI);
         Assert.Equal(new IAIPathElement[] { main, main.GetNode(2)! }, f.Viewer.AIPath);
-        f.Viewer.OnBackToParentAIButtonClick();
+        Assert.True(back.IsShown());
+        PointerScript.Click(f, PointerScript.Middle(back.RectTfm));
         Assert.Same(main, f.Viewer.AI);
         Assert.Empty(f.Viewer.AIPath);
+        Assert.False(back.IsShown());
 
         // A caller's list: emptied by a load without parent, extended by one with a parent, never twice by the same pair.
         var botPath = new List<IAIPathElement> { sub, sub.GetNode(2)! };
@@ -138,5 +142,6 @@ public sealed class AIViewerLoadingTests
         Assert.Empty(botPath);
         for (int i = 0; i < 3; i++) f.Viewer.LoadAIAsync(sub, true, true, main, main.GetNode(2), aiPath: botPath);
         Assert.Equal(new IAIPathElement[] { main, main.GetNode(2)! }, botPath);
+        Assert.NotNull(new Bot().AIDebuggerAIPath);
     }
 }

@@ -55,7 +55,7 @@ internal static class PointerScript
                 Click(f, Centre(viewer.GetNodeViewer(Int(w[1]))!));
                 break;
             case "open":
-                Click(f, Screen(viewer.GetNodeViewer(Int(w[1]))!.OpenSubAIButton!));
+                Click(f, Middle(viewer.GetNodeViewer(Int(w[1]))!.OpenSubAIButton!));
                 StepUntilLoaded(f);
                 break;
             case "snapall":
@@ -114,6 +114,14 @@ internal static class PointerScript
     {
         var p = part.Transform.Position;
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The middle of a rect on the screen, whatever its pivot.</summary>
+    public static Vector2 Middle(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
     private static Vector2I Point(string s)
