@@ -1,7 +1,4 @@
-using System.Globalization;
-using Engine;
 using Orvane.UI;
-using Orvane.UI.Selectables;
 using TargetType = Quorvex.AINodeTarget.TargetType;
 
 namespace Quorvex;
@@ -28,6 +25,7 @@ public partial class AINodeEditorPanel
 
     public void UpdateFromNode()
     {
+        Orvane.UI.Controls.DropDown.HideDisplayedDropDown();
         bool targetUsable = IsTargetUsable();
         nodeCopy.GetValidTargetSelectors(ref _validTargetSelectors);
         bool isAction = nodeCopy.Type == AINode.NodeType.Action;

@@ -20,7 +20,9 @@ public sealed class FilterEditorTests : IDisposable
 
     public FilterEditorTests()
     {
-        // The range category made single-choice, so its filters share a toggle group.
+        // The range category made single-choice, so its filters share a toggle group: on a fresh load of the
+        // content, dropped again after the test so that no other test sees it.
+        Engine.AssetLoader.Reset();
         ConfigManager.ResetInstance();
         var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
         int range = Array.FindIndex(categories, c => c.Category == TargetFilterCategory.RangeFromMe);
@@ -31,6 +33,7 @@ public sealed class FilterEditorTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
+        Engine.AssetLoader.Reset();
         ConfigManager.ResetInstance();
     }
 

@@ -85,7 +85,8 @@ public sealed class NodeEditorChainTests
             f.AddNode();
             f.NodeTypes.OnSubAIButtonClick();
             Assert.Equal("subAIs", f.OpenLists());
-            Assert.DoesNotContain(f.SubAIs.AIsByFolder.Values.SelectMany(l => l), ai => ReferenceEquals(ai, f.Program));
+            var offered = f.SubAIs.AIsByFolder.Values.SelectMany(l => l).ToList();
+            Assert.Equal([f.Other], offered);
             f.Editor.SelectSubAI(f.Other);
         }, "", "{I:2,PI:{x:0,y:-300},T:4,A:-1,AS:-1,C:-1,CT:{T:-1,F:[],C:[]},G:{T:-1,F:[],C:[]},SI:2,O:[]}"),
         new("attack without range filter", false, f =>

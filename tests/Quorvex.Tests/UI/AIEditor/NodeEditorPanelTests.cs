@@ -170,4 +170,61 @@ public sealed class NodeEditorPanelTests : IDisposable
         Assert.Equal(NodeCondition.Undefined, f.Editor.NodeCopy.Condition);
         Assert.False(f.Conditions.IsShown());
     }
+
+    [Fact]
+    public void ElementTooltipsTakeTheirTextsByValueNumber()
+    {
+        Quorvex.Localization.QuorvexLocalizationManager.CreateFromContent();
+        try
+        {
+            f.EditNode(Condition(TargetType.Bot));
+            f.Editor.OnTargetFiltersButtonClick();
+            var ally = f.FilterElement(TargetFilter.Ally);
+            var source = ally.SceneObject.GetComponent<Orvane.UI.Lists.ToggleListElementTooltipable<AINodeTargetFilterSetup>>()!;
+            Assert.Equal("Ally", source.GetTitle());
+            Assert.Equal(string.Empty, source.GetDescription());
+            f.Editor.OnTargetTypeButtonClick();
+            var list = f.TargetTypes.targetTypeCategoryList!;
+            var bots = list.CategoryElement(0).GetElementList();
+            var element = (AINodeTargetTypeUIListElement)bots.GetElement(0);
+            Assert.Equal(TargetType.EnemyBot, element.ElementData);
+            Assert.Equal("Enemy bot", element.GetTooltipTitle());
+            Assert.Equal("Enemy bot", element.label!.GetText());
+        }
+        finally
+        {
+            Orvane.Localization.LocalizationManager_Orvane.Instance = null;
+        }
+    }
+
+    [Fact]
+    public void TheTutorialsCategoriesAloneAreListed()
+    {
+        QuorvexGameConfig.TutorialDirector = new OnlyAttackCategories();
+        try
+        {
+            f.AddNode();
+            f.NodeTypes.OnActionButtonClick();
+            Assert.True(f.Actions.IsShown());
+            Assert.Equal([AINode.NodeActionCategory.Attack], f.Actions.Data.Categories);
+            var list = f.Actions.actionCategoryList!;
+            Assert.Equal(1, list.GetElementCount());
+            Assert.True(list.CategoryElement(0).IsOpen());
+        }
+        finally
+        {
+            QuorvexGameConfig.TutorialDirector = null;
+        }
+    }
+
+    private sealed class OnlyAttackCategories : ITutorialCategoryAvailability
+    {
+        public bool IsAIActionCategoryAvailable(AINode.NodeActionCategory category) => category == AINode.NodeActionCategory.Attack;
+
+        public bool IsAITargetTypeCategoryAvailable(AINodeTarget.TargetTypeCategory category) => true;
+
+        public bool IsAITargetFilterCategoryAvailable(AINodeTarget.TargetFilterCategory category) => true;
+
+        public bool IsAITargetSelectorCategoryAvailable(AINodeTarget.TargetSelectorCategory category) => true;
+    }
 }

@@ -25,10 +25,7 @@ public partial class AINodeActionListPanel : AINodeParamListPanel<NodeActionCate
     {
         var config = ConfigManager.Instance.GameConfig;
         config.GetActionCategoriesFromActions(actions, ref _actionCategories);
-        Data.Categories.Clear();
-        Data.Categories.AddRange(_actionCategories!);
-        Data.Fill(c => config.GetActionCategoryConfig(c).Actions, actions);
-        OnDataChanged();
+        Fill(_actionCategories, c => config.GetActionCategoryConfig(c).Actions, actions);
     }
 
     public void HighlightSelectedAction(NodeAction action) => Highlight(action);

@@ -1,3 +1,4 @@
+using Orvane.UI;
 using Orvane.UI.Lists;
 
 namespace Quorvex;
@@ -6,6 +7,13 @@ namespace Quorvex;
 public class AINodeConditionCategoryUIListElement : AINodeParamCategoryUIListElement<AINode.ConditionCategory, AINode.NodeCondition>
 {
     public AINodeConditionUIList? conditionList;
+
+    /// <summary>Condition categories show no icon.</summary>
+    public override void SetElementData(AINode.ConditionCategory elementData, int elementIndex)
+    {
+        base.SetElementData(elementData, elementIndex);
+        categoryIcon?.RectTransform.SetVisibility(false);
+    }
 
     public override ToggleList<AINode.NodeCondition> GetElementList() => conditionList ??= SceneObject.GetComponentInChildren<AINodeConditionUIList>(true)!;
 }

@@ -25,10 +25,7 @@ public partial class AINodeConditionListPanel : AINodeParamListPanel<ConditionCa
     {
         var config = ConfigManager.Instance.GameConfig;
         config.GetConditionCategoriesFromConditions(conditions, ref _conditionCategories);
-        Data.Categories.Clear();
-        Data.Categories.AddRange(_conditionCategories!);
-        Data.Fill(c => config.GetConditionCategoryConfig(c).Conditions, conditions);
-        OnDataChanged();
+        Fill(_conditionCategories, c => config.GetConditionCategoryConfig(c).Conditions, conditions);
     }
 
     public void HighlightSelectedCondition(NodeCondition condition) => Highlight(condition);

@@ -11,6 +11,15 @@ public abstract class AINodeParamListPanel<C, E> : UIPanel
 
     protected abstract AINodeParamCategoryUIList<C, E>? CategoryList { get; }
 
+    /// <summary>Shows the categories, each with its record's members that are offered.</summary>
+    protected void Fill(List<C>? categories, Func<C, IReadOnlyList<E>?> recordMembers, IReadOnlyList<E>? offered)
+    {
+        Data.Categories.Clear();
+        if (categories != null) Data.Categories.AddRange(categories);
+        Data.Fill(recordMembers, offered);
+        OnDataChanged();
+    }
+
     /// <summary>Fills the category list from the data.</summary>
     protected virtual void OnDataChanged() => CategoryList?.Fill(Data);
 

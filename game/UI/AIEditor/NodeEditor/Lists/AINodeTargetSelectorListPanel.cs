@@ -25,10 +25,7 @@ public partial class AINodeTargetSelectorListPanel : AINodeParamListPanel<Target
     {
         var config = ConfigManager.Instance.GameConfig;
         config.GetTargetSelectorCategoriesFromSelectors(selectors, ref _selectorCategories);
-        Data.Categories.Clear();
-        Data.Categories.AddRange(_selectorCategories!);
-        Data.Fill(c => config.GetTargetSelectorCategoryConfig(c).TargetSelectors, selectors);
-        OnDataChanged();
+        Fill(_selectorCategories, c => config.GetTargetSelectorCategoryConfig(c).TargetSelectors, selectors);
     }
 
     public void HighlightSelectedTargetSelector(TargetSelector selector) => Highlight(selector);

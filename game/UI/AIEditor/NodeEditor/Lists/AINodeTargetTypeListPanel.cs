@@ -40,10 +40,7 @@ public partial class AINodeTargetTypeListPanel : AINodeParamListPanel<TargetType
     {
         var config = ConfigManager.Instance.GameConfig;
         config.GetTargetTypeCategoriesFromTypes(types, ref _targetTypeCategories);
-        Data.Categories.Clear();
-        Data.Categories.AddRange(_targetTypeCategories!);
-        Data.Fill(c => config.GetTargetTypeCategoryConfig(c).Types, types);
-        OnDataChanged();
+        Fill(_targetTypeCategories, c => config.GetTargetTypeCategoryConfig(c).Types, types);
     }
 
     public void HighlightSelectedTargetType(TargetType targetType) => Highlight(targetType);

@@ -27,9 +27,7 @@ public static partial class AINodeEditorViews
             toggles[i] = toggle.Control;
         }
         (panel.actionToggle, panel.conditionToggle, panel.connectorToggle, panel.subAIToggle) = (toggles[0], toggles[1], toggles[2], toggles[3]);
-        var cancel = ButtonRect(t, "Cancel", 16f, size.Y - 52f, size.X - 32f, 40f);
-        Text(Stretch(cancel.Rect.Transform, "Label", 6f), 20, TextColor, LOC_CATEGORY, "CancelNode", TextAnchor.MiddleCenter);
-        cancel.Control.OnSelectableClick += panel.OnCancelButtonClick;
+        CancelButton(t, size, panel.OnCancelButtonClick);
         rect.SceneObject.AddComponent(panel);
         return panel;
     }
@@ -43,11 +41,17 @@ public static partial class AINodeEditorViews
         var content = ScrollContent(t, 56f, 64f);
         var list = content.SceneObject.AddComponent(new AINodeSubAIFlatList { elementTableRT = content, elementTemplate = SubAITemplate(parent.SceneObject.Host) });
         panel.aiFolderList = list;
-        var cancel = ButtonRect(t, "Cancel", 16f, ListSize.Y - 52f, ListSize.X - 32f, 40f);
-        Text(Stretch(cancel.Rect.Transform, "Label", 6f), 20, TextColor, LOC_CATEGORY, "CancelNode", TextAnchor.MiddleCenter);
-        cancel.Control.OnSelectableClick += panel.OnCancelButtonClick;
+        CancelButton(t, ListSize, panel.OnCancelButtonClick);
         rect.SceneObject.AddComponent(panel);
         return panel;
+    }
+
+    // A cancel button along the bottom of a panel of that size.
+    private static void CancelButton(Transform t, Vector2 size, Action onClick)
+    {
+        var cancel = ButtonRect(t, "Cancel", 16f, size.Y - 52f, size.X - 32f, 40f);
+        Text(Stretch(cancel.Rect.Transform, "Label", 6f), 20, TextColor, LOC_CATEGORY, "CancelNode", TextAnchor.MiddleCenter);
+        cancel.Control.OnSelectableClick += onClick;
     }
 
     private static SceneObject SubAITemplate(EngineHost host)

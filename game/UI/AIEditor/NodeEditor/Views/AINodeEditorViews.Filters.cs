@@ -62,13 +62,13 @@ public static partial class AINodeEditorViews
 
     private static Orvane.UI.Lists.ToggleListElement<AINodeTargetFilterSetup> FilterElement(SceneObject root, ElementParts parts)
     {
-        var invert = ToggleRect(root.Transform, "Invert", 0f, 0f, 48f, ElementHeight - 8f);
+        var invert = ToggleRect(root.Transform, "Invert", 0f, 0f, 36f, ElementHeight - 10f);
         var right = new Vector2(1f, 0.5f);
         invert.Rect.AnchorMin = invert.Rect.AnchorMax = invert.Rect.Pivot = right;
         invert.Rect.AnchoredPosition = new Vector2(-4f, 0f);
-        Text(Stretch(invert.Rect.Transform, "Label", 3f), 14, TextColor, LOC_CATEGORY, "InvertFilter", TextAnchor.MiddleCenter);
+        Text(Stretch(invert.Rect.Transform, "Label", 2f), 13, TextColor, LOC_CATEGORY, "InvertFilter", TextAnchor.MiddleCenter);
         var labelRect = parts.Label.RectTfm;
-        labelRect.SetPlacement(labelRect.AnchoredPosition - new Vector2(26f, 0f), labelRect.SizeDelta - new Vector2(52f, 0f));
+        labelRect.SetPlacement(labelRect.AnchoredPosition - new Vector2(20f, 0f), labelRect.SizeDelta - new Vector2(40f, 0f));
         return root.AddComponent(new AINodeTargetFilterUIListElement { label = parts.Label, icon = parts.Icon, invertToggle = invert.Control });
     }
 }

@@ -124,6 +124,8 @@ public static partial class AINodeEditorViews
         var label = Text(labelRect, 16, TextColor, null, null);
         var element = addElement(root, new ElementParts(label, icon, icon2));
         element.advancedToggle = control;
+        // The element's tooltip title and description, shown by the single tooltip view on hover.
+        root.AddComponent(new ToggleListElementTooltipable<E>());
         return root;
     }
 }
