@@ -14,6 +14,8 @@ public sealed class GameUIBuilder
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
+    private readonly List<QuorvexUIScreen> screens = new();
+
     internal GameUIBuilder(Scene scene, Canvas canvas, QuorvexUIManager manager, UIScreenManager screenManager,
         RectTransform screens, RectTransform panels, SceneObject world)
     {
@@ -61,7 +63,17 @@ public sealed class GameUIBuilder
         var rect = UIKit.Rect(Screens, name);
         var screen = new T();
         build?.Invoke(screen, rect);
+        screens.Add(screen);
         return rect.SceneObject.AddComponent(screen);
+    }
+
+    /// <summary>A screen added by an earlier builder. Screens register with the screen manager only once the scene's
+    /// creation hooks run, after every builder: while building, find them here.</summary>
+    public T? GetScreen<T>() where T : QuorvexUIScreen
+    {
+        foreach (var screen in screens)
+            if (screen.GetType() == typeof(T)) return (T)screen;
+        return null;
     }
 
     /// <summary>Adds a panel centred over the screens with a dimmed backdrop behind it; hidden at start.</summary>

@@ -50,8 +50,13 @@ public class MenuScreensWindowTests
                 ("GameCanvas/Bars/ScreenFooter/PlayerName", false));
             MessagePanel.Instance.ShowFor(MainMenuScreen.Category, "QuitGameDisclaimer");
             host.Run(3);
-            Check(host, "message", ("GameCanvas/Panels/MessagePanel/Frame/ConfirmButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Message", false));
+            Check(host, "message", ("GameCanvas/Panels/MessagePanel/Frame/Buttons/ConfirmButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Buttons/CancelButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Message", false));
             ((MessagePanel)MessagePanel.Instance).OnCancelButtonClick();
+            MessagePanel.Instance.ShowFor(MainMenuScreen.Category, "QuitDataSyncError", messageType: MessagePanel.MessageType.Error);
+            host.Run(3);
+            Check(host, "message-alone", ("GameCanvas/Panels/MessagePanel/Frame/Buttons/ConfirmButton", true));
+            Assert.Null(Find(host, "GameCanvas/Panels/MessagePanel/Frame/Buttons/CancelButton"));
+            ((MessagePanel)MessagePanel.Instance).OnConfirmButtonClick();
 
             screens.ShowScreen<ExtrasScreen>();
             host.Run(3);
@@ -70,6 +75,14 @@ public class MenuScreensWindowTests
             SettingsPanel.Instance!.Show();
             host.Run(3);
             Check(host, "settings", ("GameCanvas/Panels/SettingsPanel/Frame/CloseButton", true), ("GameCanvas/Panels/SettingsPanel/Frame/Title", false));
+            Find(host, "GameCanvas/Panels/SettingsPanel/Frame/Tabs/OptionsTab")!.GetComponent<Toggle>()!.IsOn = true;
+            host.Run(2);
+            Check(host, "settings-options", ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Options/FastAIEditionToggle/Label", false),
+                ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Options/DebugExchangesToggle/Label", false));
+            Find(host, "GameCanvas/Panels/SettingsPanel/Frame/Tabs/AccountTab")!.GetComponent<Toggle>()!.IsOn = true;
+            host.Run(2);
+            Check(host, "settings-account", ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Account/LoginOrRegisterButton", true),
+                ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Account/ResetDemoButton", true));
             SettingsPanel.Instance.OnCloseButtonClick();
 
             host.SetWindowSize(1600, 900);
@@ -122,7 +135,8 @@ public class MenuScreensWindowTests
         }
     }
 
-    // Light pixels (text is drawn in the light text colours) inside the rect.
+    // Light pixels inside the rect: text is drawn in the light text colours (the dim one included), above every
+    // panel and button colour of the menus.
     private static void AssertText(Raylib_cs.Image image, string name, string element, Vector4 rect)
     {
         int count = 0;
@@ -131,7 +145,7 @@ public class MenuScreensWindowTests
             {
                 if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
                 var (r, g, b) = ScreenshotPixels.Pixel(image, x, y);
-                if (r + g + b > 3 * 170) count++;
+                if (0.299f * r + 0.587f * g + 0.114f * b > 150f) count++;
             }
         Assert.True(count > 20, $"{name}: no text in {element} ({count} light pixels in {rect})");
     }

@@ -14,14 +14,20 @@ public static partial class UIKit
         var control = BareButton(rect, colorCategory);
         var content = Rect(rect, "Content");
         content.SizeDelta = new Vector2(-24f, 0f);
+        Image? image = null;
         if (icon is { } shape)
         {
             var iconRect = Rect(content, "Icon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(fontSize * 1.3f, fontSize * 1.3f));
-            var image = iconRect.SceneObject.AddComponent<Image>();
+            image = iconRect.SceneObject.AddComponent<Image>();
             image.Sprite = UIIcons.Get(shape);
             image.RaycastTarget = false;
         }
         var label = Label(content, "Label", category, key, fontSize, TextAnchor.MiddleCenter, UIPalette.Text, bold: true);
+        rect.SceneObject.AddComponent(new InteractableLabelTint
+        {
+            selectable = control.selectable,
+            graphics = image is null ? new Graphic[] { label.text! } : new Graphic[] { label.text!, image },
+        });
         if (icon is not null) label.RectTfm.SizeDelta = new Vector2(-2f * fontSize * 1.5f, 0f);
         label.text!.ResizeTextForBestFit = true;
         label.text.BestFitMinSize = Math.Max(10, fontSize / 2);
@@ -98,6 +104,7 @@ public static partial class UIKit
         var label = Label(rect, "Label", category, key, fontSize, TextAnchor.MiddleLeft);
         label.RectTfm.AnchoredPosition = new Vector2(side * 0.5f + 6f, 0f);
         label.RectTfm.SizeDelta = new Vector2(-side - 12f, 0f);
+        rect.SceneObject.AddComponent(new InteractableLabelTint { selectable = toggle, graphics = new Graphic[] { label.text! } });
         return rect.SceneObject.AddComponent(new AdvancedToggle { selectable = toggle, autoGroup = false });
     }
 

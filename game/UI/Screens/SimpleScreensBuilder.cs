@@ -9,7 +9,7 @@ public static class SimpleScreensBuilder
     public static void Build(GameUIBuilder ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var mainMenu = ui.ScreenManager.GetScreen<MainMenuScreen>();
+        var mainMenu = ui.GetScreen<MainMenuScreen>();
         CreditsScreen? credits = null;
         TrailerScreen? trailer = null;
         var extras = ui.AddScreen<ExtrasScreen>("ExtrasScreen", (_, rect) =>
