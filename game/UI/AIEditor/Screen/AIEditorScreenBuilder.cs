@@ -27,8 +27,7 @@ public static class AIEditorScreenBuilder
         AINodeEditorViews.Build(ui.Panels);
         var screen = ui.AddScreen<AIEditorScreen>("AIEditorScreen", BuildContent);
         ui.Header.SetDestination(HeaderDestination.AIEditor, () => screen.ShowForAIList(null, false, true, true));
-        OnlineServices.Screens = new AIEditorOnlineScreens(OnlineServices.Screens);
-        DemoMode.Screens = new AIEditorDemoModeScreens(DemoMode.Screens);
+        screen.SceneObject.AddComponent<AIEditorServiceLinks>().Link();
     }
 
     /// <summary>The screen's content under its stretched rect.</summary>
