@@ -36,5 +36,8 @@ public sealed class AIEditorTutorialTests : IDisposable
         Assert.False(f.Screen.backButton!.IsShown());
         Assert.True(f.Screen.aiListButton!.IsShown());
         Assert.False(f.Screen.selectionMenuRectTfm!.SceneObject.ActiveSelf);
+        // The older music name is not asked for while a lesson's match is loaded.
+        f.Screen.bgmName_OLD = "Editor";
+        Assert.Equal(string.Empty, f.Screen.GetBGMName_OLD());
     }
 }

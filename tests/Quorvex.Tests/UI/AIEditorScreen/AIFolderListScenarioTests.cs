@@ -135,4 +135,19 @@ public sealed class AIFolderListScenarioTests
         Assert.False(f.Viewer.ReadOnly);
         Assert.True(f.Screen.BackToAIListFirst);
     }
+
+    [Fact]
+    public void ImportedNamesAndFoldersAreShownAsPlainText()
+    {
+        using var f = new AIEditorScreenFixture();
+        var ai = f.Add("<b>Match/<color=red>Bot");
+        f.Screen.ShowAIList();
+        f.Screen.aiFolderListPanel!.UpdateList(false);
+        f.Screen.aiFolderListPanel.SelectAI(ai);
+        f.Host.Step();
+        var folder = f.FolderList.GetFolderElement("<b>Match")!;
+        var row = AIListScript.Row(f, ai);
+        Assert.Equal(("<b>Match", false), (folder.label!.text!.Value, folder.label.text.SupportRichText));
+        Assert.Equal(("<color=red>Bot", false), (row.nameLabel!.text!.Value, row.nameLabel.text.SupportRichText));
+    }
 }
