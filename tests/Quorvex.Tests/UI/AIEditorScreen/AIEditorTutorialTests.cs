@@ -9,7 +9,13 @@ public sealed class AIEditorTutorialTests : IDisposable
 {
     private readonly TutorialFixture t = new();
 
-    public void Dispose() => t.Dispose();
+    public void Dispose()
+    {
+        t.Dispose();
+        // The match controller's class-wide instance outlives its host: leave it out of the lesson's mode, or the
+        // tests after this one would see the tutorial's program store.
+        if (QuorvexGame.Instance is { } game) game.GameMode = QuorvexGame.Mode.None;
+    }
 
     [Fact]
     public void WithheldFeaturesHideTheirControlsAndTheLessonsProgramsAreListed()
