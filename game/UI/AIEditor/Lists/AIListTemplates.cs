@@ -19,13 +19,14 @@ public static class AIListTemplates
     public const float ProgramHeight = 36f;
     private const float SmallButtonWidth = 64f;
 
-    /// <summary>A scroll view filling <paramref name="parent"/> below <paramref name="top"/>, holding a folder list.</summary>
-    public static AIFolderUIList CreateFolderList(RectTransform parent, float width, float top = 0f)
+    /// <summary>A scroll view filling <paramref name="parent"/> below <paramref name="top"/>, holding a folder list;
+    /// its program rows come from <paramref name="programTemplate"/> (the editor's rows when none is given).</summary>
+    public static AIFolderUIList CreateFolderList(RectTransform parent, float width, float top = 0f, SceneObject? programTemplate = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var host = parent.SceneObject.Host;
         var content = ScrollContent(parent.Transform, top, 0f);
-        var program = CreateProgramTemplate(host, width - 40f);
+        var program = programTemplate ?? CreateProgramTemplate(host, width - 40f);
         var folder = CreateFolderTemplate(host, program, width - 24f);
         var list = new AIFolderUIList { elementTableRT = content, elementTemplate = folder, optimizeRecycling = true };
         content.SceneObject.AddComponent(list);
