@@ -23,6 +23,7 @@ public static class GameSceneUI
         SimpleScreensBuilder.Build,
         SettingsPanelBuilder.Build,
         MatchScreensBuilder.Build,
+        AIEditorScreenBuilder.Build,
     };
 
     public static GameUIBuilder Build(Scene scene)
