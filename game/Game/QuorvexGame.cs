@@ -14,6 +14,8 @@ public partial class QuorvexGame : DeterministGame
     public override void OnDestroyed()
     {
         if (ReferenceEquals(AIServices.MatchPrograms, this)) AIServices.MatchPrograms = null;
+        // A destroyed match controller must not keep answering for the game (its mode, its program stores).
+        if (ReferenceEquals(Instance, this)) Instance = null;
         base.OnDestroyed();
     }
 
