@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.UI.Controls;
 
 namespace Orvane.UI.Panels;
 
@@ -25,7 +26,7 @@ public class TextInputPanel : UIPanel, ITextInputPanel
 
     public AdvancedText? titleLabel;
     public AdvancedText? messageLabel;
-    public InputField? inputField;
+    public AdvancedInputField? inputField;
     public LayoutElement? inputFieldLayout;
     public float defaultInputFieldHeight = 40f;
     public Button? okButton;
@@ -33,75 +34,73 @@ public class TextInputPanel : UIPanel, ITextInputPanel
     public Action<string>? okCallback;
     public Action? cancelCallback;
 
-    private TextInputRules? rules;
-    private bool filtering;
-
     public TextInputPanel()
     {
         Instance = this;
     }
 
     /// <summary>The field's error for its text; null while the text is accepted.</summary>
-    public string? Error => rules?.Validate(inputField?.Text);
+    public string? Error => inputField.IsAlive() ? inputField.Rules.Validate(inputField.GetInputText()) : null;
 
     public override void OnCreated()
     {
         base.OnCreated();
-        inputField?.OnValueChanged.AddListener(_ => OnInputChanged());
+        if (inputField.IsAlive())
+        {
+            inputField.AssertComponentsAreReferenced();
+            inputField.inputField?.OnValueChanged.AddListener(_ => OnInputChanged());
+        }
         okButton?.OnClick.AddListener(OnOKButtonClick);
         cancelButton?.OnClick.AddListener(OnCancelButtonClick);
     }
 
     public void ShowFor(string locCategory, string locKeyPrefix, TextInputRules rules, string? initialInput,
-        Action<string>? onConfirm, Action? onCancel, string[]? titleParameters = null, string[]? messageParameters = null)
+        Action<string>? onConfirm, Action? onCancel, string[]? titleParameters = null, string[]? messageParameters = null) =>
+        ShowFor(locCategory, locKeyPrefix, rules, initialInput, onConfirm, onCancel, titleParameters, messageParameters,
+            InputFieldLineType.SingleLine);
+
+    /// <summary>
+    /// The full entry: line and content types, the field's height (the default when negative; the panel's height
+    /// less <paramref name="inputFieldVerticalMargin"/> when that is above 0) and ready texts in place of keys.
+    /// </summary>
+    public void ShowFor(string locCategory, string locKeyPrefix, TextInputRules rules, string? initialInput,
+        Action<string>? onConfirm, Action? onCancel, string[]? titleParameters, string[]? messageParameters,
+        InputFieldLineType lineType, float inputFieldHeight = -1f, float inputFieldVerticalMargin = -1f,
+        InputFieldContentType contentType = InputFieldContentType.Standard, string? localizedTitle = null,
+        string? localizedMessage = null, string? localizedPlaceholder = null)
     {
         ArgumentNullException.ThrowIfNull(rules);
         Show();
-        PanelTexts.SetLabel(titleLabel, null, locCategory, locKeyPrefix + "_Title", titleParameters ?? Array.Empty<string>());
+        PanelTexts.SetLabel(titleLabel, localizedTitle, locCategory, locKeyPrefix + "_Title", titleParameters ?? Array.Empty<string>());
         if (messageLabel.IsAlive())
         {
-            string message = PanelTexts.TryTranslate(locCategory, locKeyPrefix + "_Message") ?? string.Empty;
-            if (message.Length > 0 && messageParameters is { Length: > 0 })
+            string message = localizedMessage ?? PanelTexts.TryTranslate(locCategory, locKeyPrefix + "_Message") ?? string.Empty;
+            if (localizedMessage == null && message.Length > 0 && messageParameters is { Length: > 0 })
                 message = string.Format(System.Globalization.CultureInfo.InvariantCulture, message, messageParameters);
             messageLabel.RectTfm.SetVisibility(message.Length > 0);
             if (message.Length > 0) PanelTexts.SetPlainText(messageLabel, message);
         }
-        this.rules = rules;
-        if (inputField.IsAlive())
-        {
-            if (inputField.Placeholder is Text placeholder)
-                placeholder.SetText(PanelTexts.TryTranslate(locCategory, locKeyPrefix + "_Placeholder") ?? string.Empty);
-            inputField.CharacterLimit = rules.MaxLength is > 0 and < int.MaxValue ? rules.MaxLength : 0;
-            inputField.Text = rules.Filter(initialInput);
-        }
-        if (inputFieldLayout.IsAlive()) inputFieldLayout.PreferredHeight = defaultInputFieldHeight;
+        string placeholder = localizedPlaceholder ?? PanelTexts.TryTranslate(locCategory, locKeyPrefix + "_Placeholder") ?? string.Empty;
         okCallback = onConfirm;
         cancelCallback = onCancel;
+        if (inputField.IsAlive()) inputField.Init(rules, placeholder, initialInput, lineType, true, contentType);
+        float height = inputFieldHeight < 0f ? defaultInputFieldHeight : inputFieldHeight;
+        if (inputFieldVerticalMargin > 0f) height = RectTfm.Rect.height - inputFieldVerticalMargin;
+        if (inputFieldLayout.IsAlive()) inputFieldLayout.PreferredHeight = height;
         OnInputChanged();
     }
 
-    /// <summary>Removes refused characters as they are typed; OK is usable only while the text is accepted.</summary>
+    /// <summary>OK is usable only while the text is accepted.</summary>
     public void OnInputChanged()
     {
-        if (filtering || !inputField.IsAlive()) return;
-        if (rules != null)
-        {
-            string kept = rules.Filter(inputField.Text);
-            if (kept != inputField.Text)
-            {
-                filtering = true;
-                inputField.Text = kept;
-                filtering = false;
-            }
-        }
-        if (okButton.IsAlive()) okButton.Interactable = rules != null && Error == null;
+        if (okButton.IsAlive()) okButton.Interactable = IsAccepted();
     }
 
     public void OnOKButtonClick()
     {
-        if (rules == null || Error != null) return;
+        if (!IsAccepted()) return;
         Hide();
-        okCallback?.Invoke((inputField?.Text ?? string.Empty).Trim());
+        okCallback?.Invoke(inputField!.GetInputText().Trim());
     }
 
     public void OnCancelButtonClick()
@@ -109,4 +108,6 @@ public class TextInputPanel : UIPanel, ITextInputPanel
         Hide();
         cancelCallback?.Invoke();
     }
+
+    private bool IsAccepted() => inputField.IsAlive() && inputField.GetInputValidity() == AdvancedInputField.InputValidity.OK;
 }

@@ -1,5 +1,5 @@
 using System.Text;
-using System.Text.RegularExpressions;
+using Orvane.UI.Controls;
 
 namespace Orvane.UI.Panels;
 
@@ -21,8 +21,6 @@ public sealed record TextInputRules(
     public const string TOO_SHORT_ERROR = "InputTooShortErrorMessage";
     public const string TOO_LONG_ERROR = "InputTooLongErrorMessage";
 
-    private static readonly TimeSpan PatternTimeout = TimeSpan.FromMilliseconds(200);
-
     /// <summary>
     /// The typed text without forbidden characters. Characters are compared whole (a symbol outside the basic
     /// plane is removed with both halves), so other symbols keep their two halves.
@@ -41,27 +39,26 @@ public sealed record TextInputRules(
         return kept.ToString();
     }
 
-    /// <summary>Null when the trimmed text is accepted, else the error: a "Common" key or the configured message.</summary>
-    public string? Validate(string? text)
+    /// <summary>The validity of the text trimmed at both ends; the first failed rule wins.</summary>
+    public AdvancedInputField.InputValidity GetValidity(string? text)
     {
         string trimmed = (text ?? string.Empty).Trim();
-        if (trimmed.Length == 0 && MinLength == 0) return null;
-        if (trimmed.Length < MinLength || trimmed.Length == 0) return TOO_SHORT_ERROR;
-        if (trimmed.Length > MaxLength) return TOO_LONG_ERROR;
-        if (ForbiddenInputs != null && Array.IndexOf(ForbiddenInputs, trimmed) >= 0) return ForbiddenInputErrMsg ?? string.Empty;
-        if (!string.IsNullOrEmpty(RegExp) && !Matches(trimmed)) return InvalidFormatInputErrMsg ?? string.Empty;
-        return null;
+        if (trimmed.Length == 0 && MinLength > 0) return AdvancedInputField.InputValidity.Empty;
+        if (trimmed.Length < MinLength) return AdvancedInputField.InputValidity.TooShort;
+        if (trimmed.Length > MaxLength) return AdvancedInputField.InputValidity.TooLong;
+        if (ForbiddenInputs != null && Array.IndexOf(ForbiddenInputs, trimmed) >= 0) return AdvancedInputField.InputValidity.Forbidden;
+        if (trimmed.Length == 0 || string.IsNullOrEmpty(RegExp)) return AdvancedInputField.InputValidity.OK;
+        return InputPatterns.IsMatch(RegExp, trimmed) ? AdvancedInputField.InputValidity.OK : AdvancedInputField.InputValidity.Format;
     }
 
-    private bool Matches(string text)
+    /// <summary>Null when the trimmed text is accepted, else the error: a "Common" key or the configured message
+    /// (an empty mandatory text reads as too short).</summary>
+    public string? Validate(string? text) => GetValidity(text) switch
     {
-        try
-        {
-            return Regex.IsMatch(text, RegExp!, RegexOptions.CultureInvariant, PatternTimeout);
-        }
-        catch (RegexMatchTimeoutException)
-        {
-            return false;
-        }
-    }
+        AdvancedInputField.InputValidity.OK => null,
+        AdvancedInputField.InputValidity.Empty or AdvancedInputField.InputValidity.TooShort => TOO_SHORT_ERROR,
+        AdvancedInputField.InputValidity.TooLong => TOO_LONG_ERROR,
+        AdvancedInputField.InputValidity.Forbidden => ForbiddenInputErrMsg ?? string.Empty,
+        _ => InvalidFormatInputErrMsg ?? string.Empty,
+    };
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Orvane.Localization;
 using Orvane.UI;
+using Orvane.UI.Controls;
 using Orvane.UI.Panels;
 
 namespace Orvane.Tests.UI;
@@ -15,12 +16,13 @@ public sealed class TextInputPanelTests : IDisposable
         var texts = f.Host.CreateObject("Localization").AddComponent<DictionaryTexts>();
         LocalizationManager_Orvane.Instance = texts;
         texts.Terms["Account/Name_Title"] = "Your name";
-        var rect = f.Rect("TextInputPanel");
-        var field = f.Add("Field", new InputField(), rect);
+        var rect = f.Rect("TextInputPanel", size: new System.Numerics.Vector2(400f, 300f));
+        var widget = f.Add("Field", new InputField(), rect);
+        var field = widget.SceneObject.AddComponent(new AdvancedInputField());
         var ok = f.Add("OK", new Button(), rect);
         var message = f.Label(rect, "Message");
         var title = f.Label(rect, "Title");
-        panel = rect.SceneObject.AddComponent(new TextInputPanel { hideOnStart = true, inputField = field, okButton = ok, messageLabel = message, titleLabel = title });
+        panel = rect.SceneObject.AddComponent(new TextInputPanel { hideOnStart = true, inputField = field, okButton = ok, inputFieldLayout = widget.SceneObject.AddComponent<LayoutElement>(), messageLabel = message, titleLabel = title });
         f.Host.Step();
     }
 
@@ -40,16 +42,32 @@ public sealed class TextInputPanelTests : IDisposable
         Assert.True(panel.IsShown());
         Assert.Equal("Your name", panel.titleLabel!.GetText());
         Assert.False(panel.messageLabel!.RectTfm.IsShown());
-        Assert.Equal("ab", panel.inputField!.Text);
+        Assert.Equal("ab", panel.inputField!.GetInputText());
         Assert.False(panel.okButton!.Interactable);
         panel.OnOKButtonClick();
         Assert.Null(entered);
 
-        panel.inputField.Text = "  bob/ ";
-        Assert.Equal("  bob ", panel.inputField.Text);
+        panel.inputField.inputField!.Text = "  bob/ ";
+        Assert.Equal("bob ", panel.inputField.GetInputText());
         Assert.True(panel.okButton.Interactable);
         panel.OnOKButtonClick();
         Assert.Equal("bob", entered);
         Assert.False(panel.IsShown());
+    }
+
+    // height, vertical margin, preferred height of the field
+    [Theory]
+    [InlineData(-1f, -1f, 40f)]
+    [InlineData(120f, -1f, 120f)]
+    [InlineData(120f, 40f, 260f)]
+    [InlineData(-1f, 0f, 40f)]
+    public void TheFieldTakesTheGivenHeightOrThePanelsLessTheMargin(float height, float margin, float preferred)
+    {
+        panel.ShowFor("Account", "Name", new TextInputRules(0, 10), null, null, null, null, null,
+            InputFieldLineType.MultiLineNewline, height, margin, localizedTitle: "Notes", localizedPlaceholder: "Write here");
+        Assert.Equal(preferred, panel.inputFieldLayout!.PreferredHeight);
+        Assert.Equal(InputFieldLineType.MultiLineNewline, panel.inputField!.inputField!.LineType);
+        Assert.Equal("Notes", panel.titleLabel!.GetText());
+        Assert.True(panel.okButton!.Interactable);
     }
 }
