@@ -18,6 +18,7 @@ public static class GameSceneUI
     private static readonly Action<GameUIBuilder>[] ScreenBuilders =
     {
         MenuScreensBuilder.Build,
+        MultiplayerScreenBuilder.Build,
     };
 
     public static GameUIBuilder Build(Scene scene)
