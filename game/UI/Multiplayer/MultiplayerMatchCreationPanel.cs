@@ -19,6 +19,7 @@ public class MultiplayerMatchCreationPanel : UIPanel
     public AdvancedInputField? inputField;
     public RectTransform? inputFieldGroup;
     public MultiplayerMissionUIList? missionList;
+    public AdvancedToggle? randomMissionToggle;
     public AdvancedButton? okButton;
     public Mission? selectedMission;
     public MultiplayerMatch.Type matchType;
@@ -47,6 +48,7 @@ public class MultiplayerMatchCreationPanel : UIPanel
         }
         bool sharedMaps = mode == Match.Mode.CommunityMaps;
         missionList?.SetVisibility(sharedMaps);
+        randomMissionToggle?.SetVisibility(sharedMaps);
         if (!sharedMaps)
         {
             OnInputChanged();
@@ -74,9 +76,18 @@ public class MultiplayerMatchCreationPanel : UIPanel
     public void OnInputChanged() =>
         okButton?.SetInteractable(!needOpponentName || inputField?.GetInputValidity() == AdvancedInputField.InputValidity.OK);
 
-    public void SelectMission(Mission? mission) => selectedMission = mission;
+    public void SelectMission(Mission? mission)
+    {
+        selectedMission = mission;
+        randomMissionToggle?.SetState(mission is null);
+    }
 
-    public void OnRandomMissionToggleClick() => selectedMission = null;
+    public void OnRandomMissionToggleClick()
+    {
+        selectedMission = null;
+        randomMissionToggle?.SetState(true);
+        if (missionList is { } list && list.GetElementCount() > 0) list.SelectElementByIndex(-1);
+    }
 
     public void OnOKButtonClick()
     {

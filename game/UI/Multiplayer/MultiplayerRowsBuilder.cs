@@ -69,7 +69,7 @@ public static class MultiplayerRowsBuilder
         element.sandboxButton = RowButton(rect, "SandboxButton", "SandboxButton", 84f);
         var added = root.AddComponent(element);
         root.AddComponent(new MatchTooltipable { matchUIListElement = added, localizationCategory = Category, localizationKey = "Match" });
-        return root;
+        return AsTemplate(root);
     }
 
     public static SceneObject LeaderboardRow(EngineHost host)
@@ -90,20 +90,15 @@ public static class MultiplayerRowsBuilder
         element.playerStatsButton = RowButton(rect, "PlayerStatsButton", "StatsButton", 90f);
         element.privateInvitationButton = RowButton(rect, "PrivateInvitationButton", "InviteButton", 90f);
         root.AddComponent(element);
-        return root;
+        return AsTemplate(root);
     }
 
     public static SceneObject TournamentRow(EngineHost host)
     {
         var root = Root(host, "TournamentRow", TournamentRowHeight, out var rect);
-        var background = UIKit.Panel(rect, UIPalette.Text, 8);
-        background.Color = Color.white;
-        var toggle = rect.SceneObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = background;
-        UIPalette.Tint(toggle, UIPalette.TabCategory);
-        toggle.OnValueChanged.AddListener(on => toggle.NormalColor = UIPalette.Get(UIPalette.TabCategory,
-            on ? Orvane.UI.ColorCategoriesConfig.State.Selected : Orvane.UI.ColorCategoriesConfig.State.Normal));
-        var control = root.AddComponent(new AdvancedToggle { selectable = toggle, autoGroup = false });
+        var control = UIKit.Tab(rect, null, null, 16);
+        control.autoGroup = false;
+        root.AddComponent(new SelectedTint { toggle = control.Toggle });
         var name = UIKit.PlainLabel(rect, "Name", 16, TextAnchor.MiddleLeft, bold: true);
         name.RectTfm.SizeDelta = new Vector2(-70f, 0f);
         name.RectTfm.AnchoredPosition = new Vector2(-25f, 0f);
@@ -111,7 +106,7 @@ public static class MultiplayerRowsBuilder
         tag.Pivot = new Vector2(1f, 0.5f);
         UIKit.Pill(tag, UIPalette.Tag, out _, 11, "Header", "NewTag");
         root.AddComponent(new TournamentUIListElement { advancedToggle = control, nameLabel = name, newTag = tag });
-        return root;
+        return AsTemplate(root);
     }
 
     public static SceneObject MissionRow(EngineHost host)
@@ -120,18 +115,31 @@ public static class MultiplayerRowsBuilder
         var tab = UIKit.Tab(rect, null, null, 16);
         tab.autoGroup = false;
         var label = rect.SceneObject.GetComponentInChildren<AdvancedText>(true)!;
-        root.AddComponent(new MultiplayerMissionUIListElement { advancedToggle = tab, titleLabel = label });
-        return root;
+        root.AddComponent(new SelectedTint { toggle = tab.Toggle });
+        root.AddComponent(new CreationPanelMissionUIListElement { advancedToggle = tab, titleLabel = label });
+        return AsTemplate(root);
     }
 
+    // Rows are built as scene objects (the look kit makes scene objects), then copied into a template.
     private static SceneObject Root(EngineHost host, string name, float height, out RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var root = host.CreateTemplate(name);
+        var root = host.CreateObject(name);
         rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(1000f, height);
         root.AddComponent(new LayoutElement { PreferredHeight = height, MinHeight = height });
         return root;
+    }
+
+    /// <summary>A template copy of a built row under a template holder; the built row is destroyed.</summary>
+    public static SceneObject AsTemplate(SceneObject built)
+    {
+        ArgumentNullException.ThrowIfNull(built);
+        var holder = built.Host.CreateTemplate(built.Name + "Template");
+        var template = SceneObject.Instantiate(built, holder.Transform);
+        template.Name = built.Name;
+        built.Destroy();
+        return template;
     }
 
     private static Image Background(RectTransform rect)

@@ -170,8 +170,14 @@ public static class MultiplayerScreenBuilder
         Top(prompt.RectTfm, 0f, 26f);
         panel.inputField = InputFieldBuilder(group);
         panel.inputFieldGroup = group;
+        var random = UIKit.Rect(frame, "RandomMissionToggle");
+        Top(random, 186f, 40f);
+        panel.randomMissionToggle = UIKit.Tab(random, PanelCategory, "RandomMission", 16);
+        panel.randomMissionToggle.autoGroup = false;
+        random.SceneObject.AddComponent(new SelectedTint { toggle = panel.randomMissionToggle.Toggle });
+        panel.randomMissionToggle.OnSelectableClick += panel.OnRandomMissionToggleClick;
         var missions = UIKit.Rect(frame, "Missions");
-        Top(missions, 186f, 250f);
+        Top(missions, 232f, 200f);
         var table = MultiplayerRowsBuilder.ScrollView(missions);
         panel.missionList = missions.SceneObject.AddComponent(new MultiplayerMissionUIList { elementTableRT = table, elementTemplate = MultiplayerRowsBuilder.MissionRow(frame.Host) });
         var buttons = UIKit.Rect(frame, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(560f, 50f));
