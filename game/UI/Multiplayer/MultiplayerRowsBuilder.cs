@@ -55,11 +55,8 @@ public static class MultiplayerRowsBuilder
         var actions = Cell(rect, "Actions", 120f);
         element.replayButton = RowButton(actions, "ReplayButton", "ReplayButton", 120f, UIPalette.ButtonCategory, centred: true);
         var replayLabel = element.replayButton.SceneObject.GetComponentInChildren<Text>(true)!;
-        element.replayButtonColorSetter = replayLabel.SceneObject.AddComponent(new UIColorSetter
-        {
-            categoryPrefix = "Button",
-            graphicsCategories = new[] { new GraphicsColorCategory { Category = "Label", Graphics = new Graphic?[] { replayLabel } } },
-        });
+        element.replayButtonColorSetter = Setter(replayLabel.RectTransform, "Label", replayLabel);
+        element.replayButtonColorSetter.categoryPrefix = "Button";
         element.replayButtonTooltip = Tooltip(element.replayButton, "ReplayButton");
         element.deployButton = RowButton(actions, "DeployButton", "DeployButton", 120f, UIPalette.ButtonCategory, centred: true);
         element.deployButtonTooltip = Tooltip(element.deployButton, "DeployButton");
@@ -149,11 +146,12 @@ public static class MultiplayerRowsBuilder
         return image;
     }
 
-    private static UIColorSetter Setter(RectTransform rect, string category, Graphic graphic) =>
-        rect.SceneObject.AddComponent(new UIColorSetter
-        {
-            graphicsCategories = new[] { new GraphicsColorCategory { Category = category, Graphics = new Graphic?[] { graphic } } },
-        });
+    private static UIColorSetter Setter(RectTransform rect, string category, Graphic graphic)
+    {
+        var setter = rect.SceneObject.AddComponent(new UIColorSetter());
+        rect.SceneObject.AddComponent(new ColorSetterTarget { setter = setter, graphic = graphic, category = category });
+        return setter;
+    }
 
     private static (AdvancedText, Image, UIColorSetter) Side(RectTransform row, string side, TextAnchor alignment)
     {

@@ -51,6 +51,8 @@ public partial class MultiplayerScreen : QuorvexUIScreen
     {
         needHeader = needFooter = allowPlayerDataPush = true;
         needTeamSetupScene = true;
+        // Started hidden: the base start step would otherwise run this screen's Show and ask the server.
+        hideOnStart = true;
     }
 
     public MultiplayerMatch.Type MatchType => matchType;
