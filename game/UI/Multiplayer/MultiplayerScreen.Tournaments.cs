@@ -72,7 +72,7 @@ public partial class MultiplayerScreen
     public void OpenPlayerStatsPage()
     {
         if (QuorvexWebRequestManager.Instance is not { } web) return;
-        string id = App.QuorvexApplicationManager.Instance?.GetDeviceUniqueID() ?? string.Empty;
+        string id = App.QuorvexApplicationManager.Instance?.GetDeviceUniqueID() ?? Orvane.Application.ApplicationTools.GetDeviceUniqueID();
         web.OpenURL(web.GetStatsWebsiteURL("player?duid=" + Uri.EscapeDataString(id)), null, true);
     }
 

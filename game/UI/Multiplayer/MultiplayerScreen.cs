@@ -72,7 +72,7 @@ public partial class MultiplayerScreen : QuorvexUIScreen
         matchScope = MultiplayerMatch.Scope.Player;
         matchMode = Match.Mode.All;
         Show();
-        GetMenuButton(type)?.SetState(true);
+        GetMenuToggle(type)?.SetState(true);
     }
 
     public override void Show()
@@ -161,7 +161,7 @@ public partial class MultiplayerScreen : QuorvexUIScreen
 
     private static TeamSetupScreen? TeamSetup => UIScreenManager.Instance?.GetScreen<TeamSetupScreen>();
 
-    private AdvancedToggle? GetMenuButton(MultiplayerMatch.Type type) => type switch
+    public AdvancedToggle? GetMenuToggle(MultiplayerMatch.Type type) => type switch
     {
         MultiplayerMatch.Type.Ranked => rankedMenuButton,
         MultiplayerMatch.Type.Unranked => unrankedMenuButton,
