@@ -13,6 +13,8 @@ namespace Quorvex.UI;
 /// statistics, the player's statistics page and a private match invitation.</summary>
 public class LeaderboardPlayerUIListElement : UIListElement<GetLeaderboardPlayersRequestResponseElement>
 {
+    private bool colorTargetsApplied;
+
     public AdvancedText? playerNameLabel, rankingLabel, scoreLabel, xpLevelLabel, statsLabel;
     public UIColorSetter? colorSetter;
     public Image? playerIcon;
@@ -31,6 +33,11 @@ public class LeaderboardPlayerUIListElement : UIListElement<GetLeaderboardPlayer
     public override void SetElementData(GetLeaderboardPlayersRequestResponseElement elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
+        if (!colorTargetsApplied)
+        {
+            colorTargetsApplied = true;
+            ColorSetterTarget.ApplyAll(this);
+        }
         var texts = LeaderboardRowTexts.For(elementData, ApplicationTools.IsPortraitResolution());
         bool gap = elementData.ID == 0;
         if (playerNameLabel is not null)
@@ -44,7 +51,7 @@ public class LeaderboardPlayerUIListElement : UIListElement<GetLeaderboardPlayer
         statsLabel?.SetText(texts.Stats);
         colorSetter?.SetState(elementData.ID < 0 ? State.Selected : MultiplayerMatchUIListElement.RowState(elementIndex));
         playerIconRT.SetVisibility(!gap);
-        if (!gap && playerIcon is not null) playerIcon.Sprite = MatchModeIcons.GetPlayerIcon(elementData.PlayerIcon);
+        if (!gap && playerIcon is not null && MatchModeIcons.GetPlayerIcon(elementData.PlayerIcon) is { } sprite) playerIcon.Sprite = sprite;
         playerStatsButton?.SetVisibility(!gap);
         privateInvitationButton?.SetVisibility(elementData.ID > 0);
     }

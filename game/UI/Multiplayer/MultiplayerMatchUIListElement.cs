@@ -17,6 +17,8 @@ namespace Quorvex.UI;
 /// </summary>
 public partial class MultiplayerMatchUIListElement : UIListElement<MultiplayerMatch>
 {
+    private bool colorTargetsApplied;
+
     public const string LOC_CATEGORY = "Multiplayer";
     private static string? deprecatedMatchAdditionalTooltip;
 
@@ -57,6 +59,11 @@ public partial class MultiplayerMatchUIListElement : UIListElement<MultiplayerMa
     public override void SetElementData(MultiplayerMatch elementData, int elementIndex)
     {
         base.SetElementData(elementData, elementIndex);
+        if (!colorTargetsApplied)
+        {
+            colorTargetsApplied = true;
+            ColorSetterTarget.ApplyAll(this);
+        }
         int step = 0;
         try
         {
@@ -76,8 +83,9 @@ public partial class MultiplayerMatchUIListElement : UIListElement<MultiplayerMa
     {
         bool deprecated = match.IsDeprecated();
         step = 1;
-        if (matchModeIcon is not null)
-            matchModeIcon.Sprite = MatchModeIcons.Get(ConfigManager.Instance.GameConfig.GetMatchModeConfig(match.GetModeFromMission()).Icon);
+        // Without a picture for the name the row keeps its plain disc.
+        if (matchModeIcon is not null && MatchModeIcons.Get(ConfigManager.Instance.GameConfig.GetMatchModeConfig(match.GetModeFromMission()).Icon) is { } modeSprite)
+            matchModeIcon.Sprite = modeSprite;
         step = 2;
         bool inMatch = match.IsLocalPlayerInMatch();
         var display = MatchRowDisplay.For(match.GetMatchStatus(), deprecated, inMatch, match.LocalPlayerSlot);
@@ -145,7 +153,7 @@ public partial class MultiplayerMatchUIListElement : UIListElement<MultiplayerMa
             }
             label.text?.SetColor(PlayerNameColor(guild));
         }
-        if (icon is not null) icon.Sprite = MatchModeIcons.GetPlayerIcon(iconName);
+        if (icon is not null && MatchModeIcons.GetPlayerIcon(iconName) is { } sprite) icon.Sprite = sprite;
     }
 
     /// <summary>Opaque white, or the colour "Guild{n}" of a guild above 0.</summary>

@@ -14,6 +14,29 @@ public static class MultiplayerRowsBuilder
     public const float TournamentRowHeight = 40f;
     private const string Category = MultiplayerScreen.LOC_CATEGORY;
 
+    /// <summary>A fixed-size rect whose corner or edge given by <paramref name="anchor"/> sits at that point of its parent
+    /// (moved by <paramref name="offset"/>), its pivot in its centre: the look kit's stretched children are placed
+    /// about their parent's pivot.</summary>
+    public static RectTransform Fixed(RectTransform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var rect = UIKit.Rect(parent, name, anchor, Vector2.Zero, size);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = offset + (new Vector2(0.5f, 0.5f) - anchor) * size;
+        return rect;
+    }
+
+    /// <summary>Stretched across the parent's width, <paramref name="top"/> units below its top edge, inset at the sides.</summary>
+    public static RectTransform Top(RectTransform rect, float top, float height, float sideInset = 24f)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(-2f * sideInset, height);
+        rect.AnchoredPosition = new Vector2(0f, -top - height * 0.5f);
+        return rect;
+    }
+
     /// <summary>A scroll view over <paramref name="rect"/> whose content stacks the rows from the top; returns the content.</summary>
     public static RectTransform ScrollView(RectTransform rect, float spacing = 4f)
     {
@@ -80,6 +103,7 @@ public static class MultiplayerRowsBuilder
         element.playerIconRT = icon;
         element.playerIcon = icon.SceneObject.AddComponent<Image>();
         element.playerIcon.Sprite = UISprites.Disc(16);
+        element.playerIcon.Color = UIPalette.Get(UIPalette.TextDim);
         element.playerNameLabel = TextCell(rect, "PlayerName", 330f, TextAnchor.MiddleLeft, bold: true);
         element.scoreLabel = TextCell(rect, "Score", 90f, TextAnchor.MiddleRight);
         element.xpLevelLabel = TextCell(rect, "XPLevel", 60f, TextAnchor.MiddleRight);
@@ -99,8 +123,7 @@ public static class MultiplayerRowsBuilder
         var name = UIKit.PlainLabel(rect, "Name", 16, TextAnchor.MiddleLeft, bold: true);
         name.RectTfm.SizeDelta = new Vector2(-70f, 0f);
         name.RectTfm.AnchoredPosition = new Vector2(-25f, 0f);
-        var tag = UIKit.Rect(rect, "NewTag", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(44f, 20f));
-        tag.Pivot = new Vector2(1f, 0.5f);
+        var tag = Fixed(rect, "NewTag", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(44f, 20f));
         UIKit.Pill(tag, UIPalette.Tag, out _, 11, "Header", "NewTag");
         root.AddComponent(new TournamentUIListElement { advancedToggle = control, nameLabel = name, newTag = tag });
         return AsTemplate(root);
@@ -165,6 +188,7 @@ public static class MultiplayerRowsBuilder
         icon.Pivot = new Vector2(left ? 1f : 0f, 0.5f);
         var iconImage = icon.SceneObject.AddComponent<Image>();
         iconImage.Sprite = UISprites.Disc(15);
+        iconImage.Color = UIPalette.Get(UIPalette.TextDim);
         iconImage.RaycastTarget = false;
         var name = UIKit.Label(cell, "Name", Category, null, 17, alignment, UIPalette.Text, bold: true);
         name.localizeOnStart = false;

@@ -41,7 +41,7 @@ public static class MultiplayerScreenBuilder
         for (int i = 0; i < types.Length; i++)
         {
             var (name, type) = types[i];
-            var tabRect = UIKit.Rect(menu, name + "MenuButton", new Vector2(0.5f, 1f), new Vector2(0f, -i * 54f), new Vector2(MenuWidth, 46f));
+            var tabRect = MultiplayerRowsBuilder.Fixed(menu, name + "MenuButton", new Vector2(0.5f, 1f), new Vector2(0f, -i * 54f), new Vector2(MenuWidth, 46f));
             var tab = UIKit.Tab(tabRect, Category, "MenuButton_" + name, 18);
             tab.Toggle!.Group = menuGroup;
             var tag = NewTag(tabRect);
@@ -74,12 +74,10 @@ public static class MultiplayerScreenBuilder
         screen.dominationModeTab = ModeTab(modes, modeGroup, "Domination", Match.Mode.Domination, screen);
         screen.communityMapsModeTab = ModeTab(modes, modeGroup, "CommunityMaps", Match.Mode.CommunityMaps, screen);
 
+        // Between the mode tabs (98 below the top) and the bottom row (62 above the bottom).
         var listArea = UIKit.Rect(area, "Lists");
-        listArea.AnchorMin = Vector2.Zero;
-        listArea.AnchorMax = Vector2.One;
-        listArea.Pivot = new Vector2(0.5f, 1f);
         listArea.SizeDelta = new Vector2(0f, -160f);
-        listArea.AnchoredPosition = new Vector2(0f, -98f);
+        listArea.AnchoredPosition = new Vector2(0f, -18f);
         UIKit.Panel(listArea, UIPalette.Bar);
         var matches = UIKit.Rect(listArea, "MatchList");
         UIKit.Stretch(matches, Vector2.Zero, Vector2.One, 6f);
@@ -107,7 +105,7 @@ public static class MultiplayerScreenBuilder
         screen.resetNewTagsButton = Button(bottom, "ResetNewTagsButton", "ResetNewTagsButton", 180f);
         screen.resetNewTagsButton.OnSelectableClick += screen.ResetNewTags;
         generalTags.Add(NewTag(screen.resetNewTagsButton.RectTfm));
-        var play = UIKit.Rect(area, "PlayButton", new Vector2(1f, 0f), Vector2.Zero, new Vector2(240f, 54f));
+        var play = MultiplayerRowsBuilder.Fixed(area, "PlayButton", new Vector2(1f, 0f), Vector2.Zero, new Vector2(240f, 54f));
         screen.playButton = UIKit.Button(play, Category, "PlayButton_All", 22);
         screen.playButtonLabel = play.SceneObject.GetComponentInChildren<AdvancedText>(true);
         screen.playButton.OnSelectableClick += screen.CreateMultiplayerMatch;
@@ -130,28 +128,22 @@ public static class MultiplayerScreenBuilder
 
     private static void BuildTournamentColumn(MultiplayerScreen screen, RectTransform menu, EngineHost host)
     {
+        // Below the four menu toggles (230 from the top) down to the bottom.
         var column = UIKit.Rect(menu, "TournamentsColumn");
-        column.AnchorMin = Vector2.Zero;
-        column.AnchorMax = new Vector2(1f, 1f);
-        column.Pivot = new Vector2(0.5f, 1f);
         column.SizeDelta = new Vector2(0f, -230f);
-        column.AnchoredPosition = new Vector2(0f, -230f);
-        var title = UIKit.Label(column, "Title", Category, "TournamentsTitle", 16, TextAnchor.UpperLeft, UIPalette.TextDim, bold: true);
-        title.RectTfm.AnchorMin = new Vector2(0f, 1f);
-        title.RectTfm.Pivot = new Vector2(0.5f, 1f);
-        title.RectTfm.SizeDelta = new Vector2(0f, 24f);
+        column.AnchoredPosition = new Vector2(0f, -115f);
+        var title = UIKit.Label(column, "Title", Category, "TournamentsTitle", 16, TextAnchor.MiddleLeft, UIPalette.TextDim, bold: true);
+        MultiplayerRowsBuilder.Top(title.RectTfm, 0f, 24f, 0f);
+        // From 28 below the column's top to 102 above its bottom, over the two buttons.
         var list = UIKit.Rect(column, "TournamentList");
-        list.AnchorMin = Vector2.Zero;
-        list.AnchorMax = Vector2.One;
-        list.Pivot = new Vector2(0.5f, 1f);
         list.SizeDelta = new Vector2(0f, -130f);
-        list.AnchoredPosition = new Vector2(0f, -28f);
+        list.AnchoredPosition = new Vector2(0f, 37f);
         var table = MultiplayerRowsBuilder.ScrollView(list);
         screen.tournamentList = list.SceneObject.AddComponent(new TournamentUIList { elementTableRT = table, elementTemplate = MultiplayerRowsBuilder.TournamentRow(host) });
-        var page = UIKit.Rect(column, "TournamentButton", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(MenuWidth, 42f));
+        var page = MultiplayerRowsBuilder.Fixed(column, "TournamentButton", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(MenuWidth, 42f));
         screen.tournamentButton = UIKit.Button(page, Category, "TournamentButton", 16, colorCategory: UIPalette.SecondaryButtonCategory);
         screen.tournamentButton.OnSelectableClick += screen.OnTournamentButtonClick;
-        var register = UIKit.Rect(column, "RegisterToTournamentButton", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(MenuWidth, 42f));
+        var register = MultiplayerRowsBuilder.Fixed(column, "RegisterToTournamentButton", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(MenuWidth, 42f));
         screen.registerToTournamentButton = UIKit.Button(register, Category, "RegisterToTournamentButton", 16);
         screen.registerToTournamentButton.OnSelectableClick += screen.OnRegisterToTournamentButtonClick;
         screen.tournamentsColumn = column;
@@ -180,11 +172,10 @@ public static class MultiplayerScreenBuilder
         Top(missions, 232f, 200f);
         var table = MultiplayerRowsBuilder.ScrollView(missions);
         panel.missionList = missions.SceneObject.AddComponent(new MultiplayerMissionUIList { elementTableRT = table, elementTemplate = MultiplayerRowsBuilder.MissionRow(frame.Host) });
-        var buttons = UIKit.Rect(frame, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(560f, 50f));
-        buttons.Pivot = new Vector2(0.5f, 0f);
-        var cancel = UIKit.Rect(buttons, "CancelButton", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(260f, 50f));
+        var buttons = MultiplayerRowsBuilder.Fixed(frame, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(560f, 50f));
+        var cancel = MultiplayerRowsBuilder.Fixed(buttons, "CancelButton", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(260f, 50f));
         UIKit.Button(cancel, PanelCategory, "CancelButton", 20, colorCategory: UIPalette.SecondaryButtonCategory).OnSelectableClick += panel.OnCancelButtonClick;
-        var ok = UIKit.Rect(buttons, "OKButton", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260f, 50f));
+        var ok = MultiplayerRowsBuilder.Fixed(buttons, "OKButton", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260f, 50f));
         panel.okButton = UIKit.Button(ok, PanelCategory, "OKButton", 20);
         panel.okButton.OnSelectableClick += panel.OnOKButtonClick;
         panel.inputField.inputField!.OnValueChanged.AddListener(_ => panel.OnInputChanged());
@@ -213,15 +204,7 @@ public static class MultiplayerScreenBuilder
         });
     }
 
-    // Stretched across the parent's width, <paramref name="top"/> units below its top edge.
-    private static void Top(RectTransform rect, float top, float height)
-    {
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-48f, height);
-        rect.AnchoredPosition = new Vector2(0f, -top);
-    }
+    private static void Top(RectTransform rect, float top, float height) => MultiplayerRowsBuilder.Top(rect, top, height);
 
     private static (AdvancedToggle, RectTransform) ScopeTab(RectTransform row, ToggleGroup group, string key, Action onClick)
     {
@@ -257,8 +240,7 @@ public static class MultiplayerScreenBuilder
 
     private static RectTransform NewTag(RectTransform parent)
     {
-        var rect = UIKit.Rect(parent, "NewTag", new Vector2(1f, 1f), new Vector2(4f, 6f), new Vector2(46f, 20f));
-        rect.Pivot = new Vector2(1f, 1f);
+        var rect = MultiplayerRowsBuilder.Fixed(parent, "NewTag", new Vector2(1f, 1f), new Vector2(4f, 6f), new Vector2(46f, 20f));
         return UIKit.Pill(rect, UIPalette.Tag, out _, 12, "Header", "NewTag");
     }
 }
