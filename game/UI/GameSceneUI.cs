@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Orvane.UI;
+using Orvane.Pooling;
 using Orvane.UI.Panels;
+using Quorvex.Localization;
 
 namespace Quorvex.UI;
 
@@ -17,7 +19,10 @@ public static class GameSceneUI
     // and add their screens with GameUIBuilder.AddScreen and their dialogs with GameUIBuilder.AddPanel.
     private static readonly Action<GameUIBuilder>[] ScreenBuilders =
     {
+        CommonPanelsBuilder.Build,
         MenuScreensBuilder.Build,
+        SimpleScreensBuilder.Build,
+        SettingsPanelBuilder.Build,
         MultiplayerScreenBuilder.Build,
     };
 
@@ -26,6 +31,7 @@ public static class GameSceneUI
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateObject("GameUI");
         root.AddComponent<InstancesManager>();
+        if (SceneObjectPoolManager.Instance is not { } pool || !pool.IsAlive()) root.AddComponent<SceneObjectPoolManager>();
         root.AddComponent<QuorvexColorManager>();
         var screenManager = root.AddComponent<UIScreenManager>();
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
@@ -53,10 +59,15 @@ public static class GameSceneUI
             referenceResolution = GameUIBuilder.ReferenceResolution,
             screenBackground = backgroundElement,
         });
+        ConfigManager.Instance.ProgressDisplays = manager;
         var builder = new GameUIBuilder(scene, canvas, manager, screenManager, screens, panels, world);
         builder.Header = ScreenBarsBuilder.BuildHeader(bars, () => builder.OpenSettings?.Invoke());
         builder.Footer = ScreenBarsBuilder.BuildFooter(bars);
         foreach (var build in ScreenBuilders) build(builder);
+        var screensAccess = new GameUIScreens(OnlineServices.Screens, DemoMode.Screens);
+        OnlineServices.Screens = screensAccess;
+        DemoMode.Screens = screensAccess;
+        QuorvexLocalizationManager.FindSettingsPanel = () => SettingsPanel.Instance is { } panel && panel.IsAlive() ? panel : null;
         return builder;
     }
 }

@@ -73,11 +73,11 @@ public static class ScreenBarsBuilder
         iconImage.Sprite = UISprites.Disc(20);
         iconImage.Color = UIPalette.Get(UIPalette.Accent);
         var name = UIKit.PlainLabel(rect, "PlayerName", 20, TextAnchor.MiddleLeft, bold: true);
-        Place(name.RectTfm, 80f, 230f);
+        Place(name.RectTfm, 80f, 200f);
         var globalRank = UIKit.PlainLabel(rect, "GlobalRank", 18, TextAnchor.MiddleLeft, UIPalette.TextDim);
-        Place(globalRank.RectTfm, 320f, 90f);
+        Place(globalRank.RectTfm, 300f, 90f);
         var leagueRank = UIKit.PlainLabel(rect, "LeagueRank", 18, TextAnchor.MiddleLeft, UIPalette.TextDim);
-        Place(leagueRank.RectTfm, 420f, 90f);
+        Place(leagueRank.RectTfm, 400f, 90f);
         var xp = UIKit.Rect(rect, "PlayerXP", new Vector2(0f, 0.5f), new Vector2(530f, 0f), new Vector2(280f, 44f));
         xp.Pivot = new Vector2(0f, 0.5f);
         BuildXP(xp);

@@ -29,6 +29,30 @@ public static partial class UIKit
         return control;
     }
 
+    /// <summary>The label of a button made by <see cref="Button"/>.</summary>
+    public static AdvancedText ButtonLabel(AdvancedButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return button.SceneObject.GetComponentInChildren<AdvancedText>(includeInactive: true)
+            ?? throw new ArgumentException("UIKit.ButtonLabel: the button has no label", nameof(button));
+    }
+
+    /// <summary>The first label under an object (the label of a tab or button row template).</summary>
+    public static AdvancedText ButtonLabelOf(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        return root.GetComponentInChildren<AdvancedText>(includeInactive: true)
+            ?? throw new ArgumentException("UIKit.ButtonLabelOf: no label under " + root.Name, nameof(root));
+    }
+
+    /// <summary>A button with the back icon and the common "Back" label at the lower left of the parent.</summary>
+    public static AdvancedButton BackButton(RectTransform parent)
+    {
+        var rect = Rect(parent, "BackButton", new Vector2(0f, 0f), new Vector2(32f, 24f), new Vector2(180f, 52f));
+        rect.Pivot = Vector2.Zero;
+        return Button(rect, "Common", "BackButton", 20, UIIconShape.Back, UIPalette.SecondaryButtonCategory);
+    }
+
     /// <summary>A round button showing only an icon.</summary>
     public static AdvancedButton IconButton(RectTransform rect, UIIconShape shape, string colorCategory = UIPalette.SecondaryButtonCategory)
     {
@@ -47,8 +71,7 @@ public static partial class UIKit
         var toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = image;
         UIPalette.Tint(toggle, UIPalette.TabCategory);
-        toggle.OnValueChanged.AddListener(on => toggle.NormalColor = UIPalette.Get(UIPalette.TabCategory,
-            on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal));
+        rect.SceneObject.AddComponent(new ToggleStateTint { toggle = toggle, category = UIPalette.TabCategory });
         var label = Label(rect, "Label", category, key, fontSize, TextAnchor.MiddleCenter, UIPalette.Text, bold: true);
         label.RectTfm.SizeDelta = new Vector2(-16f, 0f);
         return rect.SceneObject.AddComponent(new AdvancedToggle { selectable = toggle });
@@ -61,7 +84,7 @@ public static partial class UIKit
         var hit = rect.SceneObject.AddComponent<Image>();
         hit.Color = new Color(0f, 0f, 0f, 0f);
         float side = MathF.Max(20f, rect.SizeDelta.Y - 8f);
-        var box = Rect(rect, "Box", new Vector2(0f, 0.5f), new Vector2(side * 0.5f, 0f), new Vector2(side, side));
+        var box = Rect(rect, "Box", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(side, side));
         var boxImage = Panel(box, UIPalette.Text, 6);
         boxImage.Color = Color.white;
         var tick = Rect(box, "Tick");
@@ -71,11 +94,10 @@ public static partial class UIKit
         toggle.TargetGraphic = boxImage;
         toggle.Graphic = tickImage;
         UIPalette.Tint(toggle, UIPalette.CheckCategory);
-        toggle.OnValueChanged.AddListener(on => toggle.NormalColor = UIPalette.Get(UIPalette.CheckCategory,
-            on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal));
+        rect.SceneObject.AddComponent(new ToggleStateTint { toggle = toggle, category = UIPalette.CheckCategory });
         var label = Label(rect, "Label", category, key, fontSize, TextAnchor.MiddleLeft);
-        label.RectTfm.AnchoredPosition = new Vector2(side * 0.5f + 8f, 0f);
-        label.RectTfm.SizeDelta = new Vector2(-side - 16f, 0f);
+        label.RectTfm.AnchoredPosition = new Vector2(side * 0.5f + 6f, 0f);
+        label.RectTfm.SizeDelta = new Vector2(-side - 12f, 0f);
         return rect.SceneObject.AddComponent(new AdvancedToggle { selectable = toggle, autoGroup = false });
     }
 

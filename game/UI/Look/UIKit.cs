@@ -18,11 +18,14 @@ public static partial class UIKit
     public static RectTransform Rect(RectTransform parent, string name)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var obj = parent.Host.CreateObject(name, parent.Transform);
+        // A child of a template root is a template object too (list rows are built that way).
+        var obj = new SceneObject(name, parent.Transform);
         var rect = obj.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
+        // A new rect keeps its transform's position: centre it on its parent's rect, whatever the parent's pivot.
+        rect.AnchoredPosition = Vector2.Zero;
         return rect;
     }
 

@@ -22,6 +22,7 @@ public static class MultiplayerScreenBuilder
         ui.AddPanel<MultiplayerMatchCreationPanel>("MultiplayerMatchCreationPanel", new Vector2(620f, 520f), BuildCreationPanel);
         ui.Header.SetDestination(HeaderDestination.Multiplayer, () => screen.Show());
         MultiplayerScreenFlow.Install();
+        MultiplayerOnlineScreens.Install();
     }
 
     public static void BuildScreen(MultiplayerScreen screen, RectTransform rect)

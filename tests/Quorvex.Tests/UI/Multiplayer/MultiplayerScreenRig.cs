@@ -42,6 +42,9 @@ internal sealed class MultiplayerScreenRig : IAsyncDisposable
         GameUIBuilder? ui = null;
         host.Scenes.Register("MultiplayerTest", scene => ui = GameSceneUI.Build(scene));
         host.Scenes.Load("MultiplayerTest");
+        // The scene's own dialogs replace the recording ones the checks read.
+        MessagePanel.Instance = online.Web.Messages;
+        TextInputPanel.Instance = online.Web.Inputs;
         var rig = new MultiplayerScreenRig(online, ui!);
         rig.UseDevice(online.Alpha);
         host.Step(2);

@@ -143,7 +143,7 @@ public sealed class MultiplayerScreenTests : IAsyncLifetime
         rig.Settle();
         Assert.Equal(accept, Screen.IsShown());
         Assert.Equal(accept ? 1 : 0, QuorvexSyncedPlayerStatManager.Instance.GetInt(QuorvexSyncedPlayerStatManager.MULTIPLAYER_DISCLAIMER_ACCEPTED_STAT_KEY));
-        Assert.Equal(!accept, rig.Online.Web.Screens.Calls.Contains("ShowMainMenuScreen"));
+        Assert.Equal(!accept, UIScreenManager.Instance!.CurrentScreen is MainMenuScreen);
         if (accept) Assert.Equal((MultiplayerMatch.Type.Unranked, 1), (Screen.MatchType, rig.Count(ListService)));
     }
 
@@ -237,5 +237,22 @@ public sealed class MultiplayerScreenTests : IAsyncLifetime
         rig.Online.Web.Client.statsWebsiteURL = "https://stats.test/";
         Screen.OpenPlayerStatsPage();
         Assert.StartsWith("https://stats.test/player?duid=", Assert.Single(rig.Online.Web.Browser.Opened), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheWebClientsScreenCallsOpenTheScreenOnATypeAndPassUnknownTypesOn()
+    {
+        OnlineServices.Screens.ShowMultiplayerScreenFor("Tournament");
+        rig.Settle();
+        Assert.True(Screen.IsShown());
+        Assert.Equal(MultiplayerMatch.Type.Tournament, Screen.MatchType);
+        OnlineServices.Screens.ShowMultiplayerScreenFor("Weekly");
+        Assert.Equal(MultiplayerMatch.Type.Tournament, Screen.MatchType);
+        Assert.Contains("ShowMultiplayerScreenFor:Weekly", rig.Online.Web.Screens.Calls);
+        int before = rig.Count(ListService);
+        OnlineServices.Screens.RefreshMultiplayerMatchList(MultiplayerMatch.Type.Tournament);
+        rig.Settle();
+        Assert.Equal(before + 1, rig.Count(ListService));
+        Assert.Empty(rig.Online.Web.Messages.Requests);
     }
 }

@@ -42,6 +42,7 @@ public sealed class OfflineMultiplayerScreenTests : IDisposable
         GameUIBuilder? ui = null;
         host.Scenes.Register("Offline", scene => ui = GameSceneUI.Build(scene));
         host.Scenes.Load("Offline");
+        MessagePanel.Instance = messages;
         host.Step(2);
         screen = ui!.ScreenManager.GetScreen<MultiplayerScreen>()!;
     }
