@@ -156,6 +156,11 @@ public class MultiplayerWindowTests
         }
         finally
         {
+            // The game scene's seams and the stores this test put in place.
+            OnlineServices.Reset();
+            DemoMode.Screens = new HeadlessDemoModeScreens();
+            ConfigManager.ResetInstance();
+            MessagePanel.ResetInstance();
             RankedPlayerMultiplayerMatchStorageManager.Instance = null;
             MissionStores.Reset();
             SceneObjectPoolManager.Instance = null;
