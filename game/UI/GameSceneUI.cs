@@ -24,6 +24,7 @@ public static class GameSceneUI
         SettingsPanelBuilder.Build,
         MatchScreensBuilder.Build,
         AIEditorScreenBuilder.Build,
+        MultiplayerScreenBuilder.Build,
     };
 
     public static GameUIBuilder Build(Scene scene)

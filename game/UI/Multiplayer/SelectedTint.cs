@@ -1,0 +1,23 @@
+using Orvane;
+using Orvane.UI;
+
+namespace Quorvex.UI;
+
+/// <summary>Paints a toggle's normal colour from its colour category's selected state while it is on.</summary>
+public class SelectedTint : AdvancedBehaviour
+{
+    public Engine.Toggle? toggle;
+    public string category = UIPalette.TabCategory;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        toggle?.OnValueChanged.AddListener(Apply);
+    }
+
+    public void Apply(bool on)
+    {
+        if (toggle is null) return;
+        toggle.NormalColor = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal);
+    }
+}

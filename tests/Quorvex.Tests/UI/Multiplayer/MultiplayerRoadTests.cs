@@ -1,0 +1,99 @@
+using Engine;
+using Orvane.UI.Panels;
+using Quorvex.Tests.Matches;
+using Quorvex.Tests.Online;
+using Quorvex.UI;
+
+namespace Quorvex.Tests.UI.Multiplayer;
+
+/// <summary>A ranked match from the multiplayer screen's play button on two devices against the loopback service:
+/// created, team set up, ready (committed), joined by the opponent, replayed and listed.</summary>
+public sealed class MultiplayerRoadTests : IAsyncLifetime
+{
+    private MultiplayerScreenRig rig = null!;
+    private QuorvexGame game = null!;
+    private readonly HeadlessGameScreen matchScreen = new();
+
+    public async Task InitializeAsync()
+    {
+        rig = await MultiplayerScreenRig.StartAsync();
+        GameServices.Screen = matchScreen;
+        LoadingPanels.Main = new HeadlessLoadingPanel();
+        MapGenerationContext.Rules = ConfigManager.Instance.CreateMapGenerationRules();
+        game = rig.Host.CreateObject("Game").AddComponent<QuorvexGame>();
+        game.SceneObject.KeepAcrossSceneLoads();
+        game.Configure(100, 0.5f, 0.8f, 1);
+        AIInterpreter.Install();
+    }
+
+    public async Task DisposeAsync()
+    {
+        foreach (var entity in game.Entities?.ToArray() ?? []) entity.Dispose();
+        await rig.DisposeAsync();
+        SeededMatch.ResetMatchServices();
+    }
+
+    /// <summary>The play button's road up to the team setup's ready, which sends the creation.</summary>
+    private void PressPlayAndReady()
+    {
+        rig.Screen.ShowFor(MultiplayerMatch.Type.Ranked);
+        rig.Settle();
+        rig.Screen.ChangeMatchMode(Match.Mode.Collection);
+        rig.Settle();
+        rig.Screen.CreateMultiplayerMatch();
+        Assert.Equal("ShowTeamSetupScreenForMatch:0:Collection", rig.Online.Flow.Calls[^1]);
+        rig.Online.Flow.TeamSetupReady!();
+        rig.Settle();
+    }
+
+    [Fact]
+    public void CreatedSetUpCommittedJoinedReplayedAndListed()
+    {
+        PressPlayAndReady();
+        var alphaMatch = Assert.IsAssignableFrom<MultiplayerMatch>(game.Match);
+        Assert.Equal(QuorvexGame.Mode.MultiplayerMatch_Join, game.GameMode);
+        rig.Online.Ops.CommitMultiplayerMatch(alphaMatch, OnlineFixture.Team(21, BotClass.SNIPER_CLASS_NAME));
+        rig.Settle();
+        // The commit refreshes the shown list: Alpha's match now waits for an opponent.
+        var waiting = Assert.Single(rig.Screen.ShownMatches);
+        Assert.Equal(alphaMatch.ID, waiting.ID);
+        Assert.Equal(MultiplayerMatch.Status.Pending_WaitingForOpponentPlayerJoin, waiting.GetMatchStatus());
+        Assert.True(rig.Row(0).Display.Waiting);
+        Assert.False(rig.Row(0).replayButton!.selectable!.Interactable);
+
+        rig.UseDevice(rig.Online.Bravo);
+        PressPlayAndReady();
+        var bravoMatch = Assert.IsAssignableFrom<MultiplayerMatch>(game.Match);
+        Assert.Equal((alphaMatch.ID, 2), (bravoMatch.ID, bravoMatch.LocalPlayerSlot));
+        rig.Online.Ops.CommitMultiplayerMatch(bravoMatch, OnlineFixture.Team(22, BotClass.ASSAULT_CLASS_NAME));
+        rig.Settle();
+        Assert.Equal(QuorvexGame.Mode.MultiplayerMatch_Replay, game.GameMode);
+        matchScreen.ReadyGame();
+        rig.Online.Web.RunUntil(() =>
+        {
+            rig.Host.Step(20, 0.1);
+            return matchScreen.LastOutro != null;
+        });
+        rig.Screen.RefreshDisplayedMatchList();
+        rig.Settle();
+        var listed = rig.Row(0);
+        Assert.Equal(alphaMatch.ID, listed.ElementData.ID);
+        Assert.True(MultiplayerMatch.IsResolvedStatus(listed.ElementData.GetMatchStatus()));
+        Assert.Equal("Alpha", listed.opponentName);
+        Assert.True(listed.replayButton!.selectable!.Interactable);
+
+        // Back on the first device, the list shows the match to watch, and its replay plays from the row.
+        rig.UseDevice(rig.Online.Alpha);
+        rig.Screen.ChangeMatchScope(MultiplayerMatch.Scope.Player);
+        rig.Settle();
+        var alphaRow = rig.Row(0);
+        Assert.Equal(MultiplayerMatch.Status.Unresolved_WaitingForResolution, alphaRow.ElementData.GetMatchStatus());
+        Assert.True(alphaRow.Display.Special);
+        Assert.True(rig.Screen.GetNextMatchToWatch(out var next));
+        Assert.Same(alphaRow.ElementData, next);
+        alphaRow.OnReplayButtonClick();
+        rig.Settle();
+        Assert.Equal((QuorvexGame.Mode.MultiplayerMatch_Replay, alphaMatch.ID), (game.GameMode, game.Match!.ID));
+        Assert.DoesNotContain(rig.Online.Web.Messages.Requests, m => m.MessageType == MessagePanel.MessageType.Error);
+    }
+}
