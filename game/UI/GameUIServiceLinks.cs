@@ -29,10 +29,27 @@ public sealed class GameUIServiceLinks : Component
     public override void OnDestroyed()
     {
         if (screens is null) return;
-        if (ReferenceEquals(OnlineServices.Screens, screens)) OnlineServices.Screens = previousScreens!;
+        // Builders may have put their screens in front before the scene linked its own: those go with it too.
+        if (WrapsOrIs(OnlineServices.Screens, screens)) OnlineServices.Screens = Unwrapped(previousScreens!);
         if (ReferenceEquals(DemoMode.Screens, screens)) DemoMode.Screens = previousDemoScreens!;
         if (ReferenceEquals(ConfigManager.Instance.ProgressDisplays, displays)) ConfigManager.Instance.ProgressDisplays = null;
         QuorvexLocalizationManager.FindSettingsPanel = static () => null;
         screens = null;
+    }
+
+    private static IOnlineScreens Unwrapped(IOnlineScreens s)
+    {
+        while (s is IOnlineScreensWrapper wrapper) s = wrapper.Inner;
+        return s;
+    }
+
+    private static bool WrapsOrIs(IOnlineScreens current, IOnlineScreens ours)
+    {
+        for (var s = current; s is not null; s = (s as IOnlineScreensWrapper)?.Inner!)
+        {
+            if (ReferenceEquals(s, ours)) return true;
+            if (s is not IOnlineScreensWrapper) return false;
+        }
+        return false;
     }
 }

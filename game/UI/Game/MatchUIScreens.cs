@@ -5,9 +5,11 @@ namespace Quorvex.UI;
 
 /// <summary>The solo screens, the match screen and the reward panel as the web client and the player standing reach
 /// them; everything else goes to the screens in use before.</summary>
-public sealed class MatchUIScreens : IOnlineScreens
+public sealed class MatchUIScreens : IOnlineScreens, IOnlineScreensWrapper
 {
     private readonly IOnlineScreens fallback;
+
+    public IOnlineScreens Inner => fallback;
     private bool linked = true;
 
     /// <summary>From now on every request goes to the screens in use before (the game scene is gone).</summary>

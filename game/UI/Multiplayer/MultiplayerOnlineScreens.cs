@@ -2,9 +2,11 @@ namespace Quorvex.UI;
 
 /// <summary>The web client's way to the multiplayer screen (announcements, result refreshes); everything else goes
 /// on to the screens it wraps.</summary>
-public sealed class MultiplayerOnlineScreens : IOnlineScreens
+public sealed class MultiplayerOnlineScreens : IOnlineScreens, IOnlineScreensWrapper
 {
     private readonly IOnlineScreens inner;
+
+    public IOnlineScreens Inner => inner;
 
     public MultiplayerOnlineScreens(IOnlineScreens inner) => this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
 

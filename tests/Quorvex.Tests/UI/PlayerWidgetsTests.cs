@@ -139,7 +139,7 @@ public sealed class PlayerWidgetsTests : IDisposable
         Assert.IsType<ExtrasScreen>(rig.Screens.CurrentScreen);
         Assert.Equal(1, QuorvexSyncedPlayerStatManager.Instance.GetInt("ESSS"));
         Assert.False(InstancesManager.Instance!.GetUniqueInstance<ScreenHeader>()!.extrasNewTag!.IsShown());
-        Assert.False(rig.UI.Get<Button>("GameCanvas/Bars/ScreenHeader/Navigation/MultiplayerButton").Interactable);
+        Assert.True(rig.UI.Get<Button>("GameCanvas/Bars/ScreenHeader/Navigation/MultiplayerButton").Interactable);
     }
 
     private static (bool, bool, bool, bool) Tags(ScreenHeader h) =>

@@ -1,10 +1,11 @@
+using Quorvex.UI;
 using Engine;
 
 namespace Quorvex;
 
 /// <summary>The web client's screens with the announcement's editor action and the editor's current-screen
 /// answer taken by the editor screen; everything else goes to the screens it wraps.</summary>
-public sealed class AIEditorOnlineScreens(IOnlineScreens inner) : IOnlineScreens
+public sealed class AIEditorOnlineScreens(IOnlineScreens inner) : IOnlineScreens, IOnlineScreensWrapper
 {
     public IOnlineScreens Inner { get; } = inner is AIEditorOnlineScreens wrapped ? wrapped.Inner : inner;
 

@@ -92,7 +92,8 @@ public sealed class OfflineMultiplayerScreenTests : IDisposable
         Assert.Equal(messages.Requests.Count, Unavailable);
         Assert.Equal(2, screen.matchList.GetElementCount());
         var row = (MultiplayerMatchUIListElement)screen.matchList.GetElement(0);
-        Assert.Contains("MatchTooltipDescription_MatchID", row.GetTooltipDescription(), StringComparison.Ordinal);
+        // The game scene loads the shipped texts when no localization exists yet.
+        Assert.Contains("Match ID: 2", row.GetTooltipDescription(), StringComparison.Ordinal);
     }
 
     [Fact]
