@@ -24,6 +24,7 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     public Animator?[] screenShakeAnims = Array.Empty<Animator?>();
     public Transform? micSlot;
     public float micMinDist, micMaxDist;
+    public MatchCameraLateSync? lateSync;
     protected readonly List<Entity> focusedEntities = new();
     protected readonly List<Transform> focusedTfms = new();
     protected int cameraIndex;
@@ -88,18 +89,8 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     {
         base.OnLateFrameUpdate();
         if (IsFocusingOnGameEntities) FocusOnGameEntities(false);
-        SyncWorldCanvasCamera();
-    }
-
-    /// <summary>World-space canvases (the bots' head-up displays) are drawn from this camera's pose.</summary>
-    private void SyncWorldCanvasCamera()
-    {
-        if (cam is null) return;
-        var ui = Host.UI;
-        var world = ui.WorldCamera ??= new UIWorldCamera();
-        world.Position = cam.Transform.Position;
-        world.Rotation = cam.Transform.Rotation;
-        world.FieldOfView = cam.FieldOfView;
+        // Without the camera's own last step, world-space canvases take the pose from here.
+        if (cam is not null && lateSync is not { IsActiveAndEnabled: true }) MatchCameraLateSync.Sync(Host.UI, cam);
     }
 
     public void EnableVCam(int cameraIndex)
@@ -118,6 +109,7 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
         if (camTfm is not null && cameraIndex >= 0 && cameraIndex < vCams.Length && vCams[cameraIndex] is { } v)
             camTfm.SetPositionAndRotation(v.Transform.Position, v.Transform.Rotation);
         if (focusCameraDirector is not null) focusCameraDirector.Enabled = true;
+        lateSync?.MoveToEnd();
         if (screenShake is not null) screenShake.Enabled = false;
     }
 
@@ -153,7 +145,7 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
             return;
         }
         foreach (var animator in screenShakeAnims)
-            animator?.SetTrigger("Shake");
+            if (Orvane.Animation.AnimatorExtension.IsReady(animator)) animator!.SetTrigger("Shake");
     }
 
     public override bool CanDrag() => canDrag && IsFeatureAvailable(TutorialManager.Feature.GameScreenGameCameraDrag);

@@ -25,6 +25,8 @@ public static class MatchSceneBuilder
         var audioCatalogue = MatchAudioCatalogue.Load();
         if (LocalizationManager_Orvane.Instance is null || !LocalizationManager_Orvane.Instance.IsAlive())
             host.CreateObject("Localization").AddComponent(Localization.QuorvexLocalizationManager.CreateFromContent());
+        if (Orvane.Input.InputManager.Instance is null || !Orvane.Input.InputManager.Instance.IsAlive())
+            host.CreateObject("InputManager").AddComponent<Orvane.Input.InputManager>();
         var presentation = host.CreateObject("MatchPresentation").AddComponent<MatchPresentation>();
         presentation.Setup(look, ConfigManager.Instance.AppConfig);
 
@@ -34,7 +36,7 @@ public static class MatchSceneBuilder
         var camera = cameraRig.Camera!;
         var cameraObject = camera.SceneObject;
         var mic = host.CreateObject("MicTarget");
-        mic.AddComponent<MicPositionSync>().modelTfm = cameraObject.Transform;
+        mic.AddComponent<MicPositionSync>().modelTfm = cameraRig.micSlot ?? cameraObject.Transform;
         var sunObject = host.CreateObject("Sun");
         sunObject.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
         var sun = sunObject.AddComponent<Light>();
