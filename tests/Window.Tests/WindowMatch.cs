@@ -7,6 +7,7 @@ using Orvane.Prefs;
 using Quorvex;
 using Quorvex.Tests.Matches;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Window.Tests;
 
@@ -83,6 +84,28 @@ internal sealed class WindowMatch : IDisposable
 
     public void MoveTo(Vector3 windowPoint) =>
         Pointer("mousemove", ((int)windowPoint.X).ToString(CultureInfo.InvariantCulture), ((int)windowPoint.Y).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Moves the X pointer there and presses and releases the left button a few frames apart (the
+    /// window reads the buttons once per frame).</summary>
+    public void Click(Vector3 windowPoint)
+    {
+        MoveTo(windowPoint);
+        Host.Run(4);
+        Pointer("mousedown", "1");
+        Host.Run(4);
+        Pointer("mouseup", "1");
+        Host.Run(2);
+    }
+
+    /// <summary>Focuses the window and holds a key down for a few frames (the window polls held keys).</summary>
+    public void PressKey(string key)
+    {
+        Pointer("windowfocus", "--sync", XdoTool.FindWindow(Title));
+        Pointer("keydown", key);
+        Host.Run(4);
+        Pointer("keyup", key);
+        Host.Run(1);
+    }
 
     /// <summary>Frames until the condition holds (at most the given count); true when it did.</summary>
     public bool RunUntil(Func<bool> condition, int frames = 120)

@@ -6,8 +6,8 @@ namespace Quorvex;
 
 public sealed partial class ViewTemplates
 {
-    private const float HUD_PIXELS_PER_UNIT = 100f;
-    private const float RANGE_LABEL_SCALE = 0.02f;
+    private const float HUD_PIXELS_PER_UNIT = 30f;
+    private const float RANGE_LABEL_SCALE = 0.035f;
 
     /// <summary>The world-space head-up display above a bot, facing the camera: segmented health and shield bars,
     /// the aiming gauge, the program name and, while selected, the action and target icons. On the ground: the
@@ -15,7 +15,7 @@ public sealed partial class ViewTemplates
     private void BotHud(SceneObject root, BotViewer view)
     {
         var hud = new SceneObject("HUD", root.Transform);
-        hud.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
+        hud.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         hud.Transform.LocalScale = new Vector3(1f / HUD_PIXELS_PER_UNIT);
         var canvas = hud.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
@@ -30,10 +30,10 @@ public sealed partial class ViewTemplates
         view.aimingUI.Type = Image.ImageType.Filled;
         view.aimingUI.Method = Image.FillMethod.Radial360;
         view.aimingUI.FillAmount = 0f;
-        view.aiNameLabel = Label(canvas.RectTransform, "AINameLabel", new Vector2(0f, 36f), 18, FontStyle.Bold);
+        view.aiNameLabel = Label(canvas.RectTransform, "AINameLabel", new Vector2(0f, 62f), 18, FontStyle.Bold);
         view.aiNameLabel.localizeOnStart = false;
         view.aiNameLabel.SceneObject.SetActive(false);
-        view.actionIconsContainer = Rect(canvas.RectTransform, "ActionIcons", new Vector2(0f, 66f), new Vector2(68f, 34f));
+        view.actionIconsContainer = Rect(canvas.RectTransform, "ActionIcons", new Vector2(0f, 38f), new Vector2(68f, 34f));
         Picture(view.actionIconsContainer, UISprites.RoundedPanel(10), new Color(0.05f, 0.06f, 0.08f, 0.75f));
         view.actionIconRT = Rect(view.actionIconsContainer, "ActionIcon", new Vector2(-16f, 0f), new Vector2(26f, 26f));
         view.actionIcon = Icon(view.actionIconRT);
@@ -80,11 +80,11 @@ public sealed partial class ViewTemplates
         ring.AnchorMin = Vector2.Zero;
         ring.AnchorMax = Vector2.One;
         ring.SizeDelta = Vector2.Zero;
-        Picture(ring, UISprites.RoundedBorder(127, thickness), color).Type = Image.ImageType.Simple;
+        Picture(ring, UISprites.RoundedBorder(127, thickness), new Color(color.r, color.g, color.b, 0.75f)).Type = Image.ImageType.Simple;
         var holder = new SceneObject("HitChances", disc.Transform).AddComponent<RectTransform>();
         holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 0f);
         holder.Pivot = new Vector2(0.5f, 0.5f);
-        holder.SetPlacement(new Vector2(0f, 0.55f), new Vector2(4f, 1f));
+        holder.SetPlacement(new Vector2(0f, 0.8f), new Vector2(4f, 1f));
         holder.Transform.LocalScale = new Vector3(RANGE_LABEL_SCALE);
         var label = Label(holder, "Label", Vector2.Zero, 26, FontStyle.Bold);
         label.localizeOnStart = false;
@@ -111,14 +111,14 @@ public sealed partial class ViewTemplates
         var barRect = barObject.AddComponent<RectTransform>();
         barRect.SizeDelta = new Vector2(100f, 12f);
         barObject.AddComponent(new Image { Color = Look.GetColor("BarBack"), RaycastTarget = false });
-        var bar = barObject.AddComponent(new BotUIBar { widthFactor = 0.5f, segmentImgs = new Image?[segments] });
+        var bar = barObject.AddComponent(new BotUIBar { widthFactor = 0.45f, segmentImgs = new Image?[segments] });
         for (int i = 0; i < segments; i++)
         {
             var seg = new SceneObject(name + "Segment" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), barObject.Transform);
             var rect = seg.AddComponent<RectTransform>();
             rect.AnchorMin = new Vector2((float)i / segments, 0f);
             rect.AnchorMax = new Vector2((float)(i + 1) / segments, 1f);
-            rect.SizeDelta = new Vector2(-3f, -3f);
+            rect.SizeDelta = new Vector2(-1.5f, -3f);
             rect.AnchoredPosition = Vector2.Zero;
             bar.segmentImgs[i] = seg.AddComponent(new Image { Color = color, Type = Image.ImageType.Filled, Method = Image.FillMethod.Horizontal, RaycastTarget = false });
         }
