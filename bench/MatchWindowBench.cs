@@ -81,14 +81,17 @@ public sealed class MatchWindowBench : IBenchmark
             Log.InfoAndWarningsEnabled = logs;
         }
         Log.InfoAndWarningsEnabled = false;
-        double with = HeadlessFrameMs(true), without = HeadlessFrameMs(false);
+        var with = HeadlessFrame(true);
+        var without = HeadlessFrame(false);
         Log.InfoAndWarningsEnabled = logs;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"match-window: views, animators and particles {with - without:F3} ms CPU per frame (goal 2), headless {with:F3} ms with views, {without:F3} ms without"));
+            $"match-window: views, animators and particles {with.NsPerIteration / 1e6 - without.NsPerIteration / 1e6:F3} ms CPU per frame (goal 2), headless {with.NsPerIteration / 1e6:F3} ms with views, {without.NsPerIteration / 1e6:F3} ms without"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"match-window: headless bytes per frame {with.BytesPerIteration:F1} with views, {without.BytesPerIteration:F1} without (the simulation's turns)"));
     }
 
-    /// <summary>Milliseconds per headless frame of the same match (drawn to a recording back end when viewed).</summary>
-    private static double HeadlessFrameMs(bool views)
+    /// <summary>Time and bytes per headless frame of the same match (drawn to a recording back end when viewed).</summary>
+    private static Measure.Result HeadlessFrame(bool views)
     {
         PrefsStorage.UseMemoryStore();
         try
@@ -100,8 +103,7 @@ public sealed class MatchWindowBench : IBenchmark
             if (views) MatchSceneBuilder.Build(host, game, renderer);
             SandboxMatchSetup.PlayDomination(game, 7);
             GameServices.Screen.ReadyGame();
-            var result = Measure.Run(() => host.Step(1, 1.0 / 60), 600, 1200);
-            return result.NsPerIteration / 1e6;
+            return Measure.Run(() => host.Step(1, 1.0 / 60), 1800, 1800);
         }
         finally
         {

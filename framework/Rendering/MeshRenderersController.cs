@@ -52,6 +52,12 @@ public class MeshRenderersController : AdvancedBehaviour
                 continue;
             }
             if (originalMaterial is null || !originalMaterialsMapping!.TryGetValue(k, out var map) || !map.TryGetValue(originalMaterial, out var slots)) continue;
+            // PERF: a renderer of one slot takes the material in place, without copying its material array.
+            if (rnd.MaterialCount == 1 && !rndSharedMaterialsCopies.ContainsKey(k))
+            {
+                rnd.SharedMaterial = playerMaterial;
+                continue;
+            }
             GetRendererMaterials(k, out var materials);
             foreach (int slot in slots) materials[slot] = playerMaterial;
             rnd.SharedMaterials = materials;

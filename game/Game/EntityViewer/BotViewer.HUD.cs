@@ -11,6 +11,8 @@ public partial class BotViewer
 
     private int shownAction = -1;
     private int shownTargetType = -1;
+    // Hit chances the labels show, so a pooled view given a bot of the same class writes no text.
+    private readonly long[] shownHitChances = [-1, -1, -1];
 
     /// <summary>Shows the program name, bars and aiming gauge as the match phase and the tutorial allow, and
     /// sizes the range discs with their hit chances.</summary>
@@ -41,9 +43,9 @@ public partial class BotViewer
             SizeRange(longRangeRectTfm, config.LongRange);
             step++;
             if (Bot is null) return;
-            SetHitChance(shortRangeHitChancesLabel, Bot.GetAttackPrecision(QuorvexGame.Range.ShortRange));
-            SetHitChance(mediumRangeHitChancesLabel, Bot.GetAttackPrecision(QuorvexGame.Range.MediumRange));
-            SetHitChance(longRangeHitChancesLabel, Bot.GetAttackPrecision(QuorvexGame.Range.LongRange));
+            SetHitChance(shortRangeHitChancesLabel, 0, Bot.GetAttackPrecision(QuorvexGame.Range.ShortRange));
+            SetHitChance(mediumRangeHitChancesLabel, 1, Bot.GetAttackPrecision(QuorvexGame.Range.MediumRange));
+            SetHitChance(longRangeHitChancesLabel, 2, Bot.GetAttackPrecision(QuorvexGame.Range.LongRange));
         }
         catch (NullReferenceException e)
         {
@@ -58,9 +60,10 @@ public partial class BotViewer
         disc.SizeDelta = new System.Numerics.Vector2(d, d);
     }
 
-    private static void SetHitChance(AdvancedText? label, long precision)
+    private void SetHitChance(AdvancedText? label, int index, long precision)
     {
-        if (label is null) return;
+        if (label is null || shownHitChances[index] == precision) return;
+        shownHitChances[index] = precision;
         label.SetLocalizationCategory(HIT_CHANCE_CATEGORY);
         label.SetLocalizationKey(HIT_CHANCE_KEY, localize: false);
         label.SetLocalizationParameters([precision.ToString(CultureInfo.InvariantCulture)]);

@@ -67,6 +67,9 @@ public static class MatchSceneBuilder
         var viewers = host.CreateObject("EntityViewers", viewersRoot.Transform);
         var effects = host.CreateObject("VFXs", viewersRoot.Transform);
         game.ConfigureView(viewersRoot, viewers.Transform, effects.Transform, templates);
+        var prefilled = new List<SceneObject?> { presentation.BotImpactVFXTemplate, presentation.BulletImpactVFXTemplate, presentation.DeathVFXTemplate, presentation.MuzzleFlashVFXTemplate };
+        foreach (var t in templates) prefilled.Add(t.Template);
+        MatchPoolPrefill.Fill(SceneObjectPoolManager.Instance!, prefilled, look.PoolPrefill);
         return new MatchScene
         {
             Camera = camera, CameraController = cameraRig, Sun = sun, Arena = arena, Presentation = presentation, Audio = audio,
