@@ -27,6 +27,8 @@ public static class MatchSceneBuilder
             host.CreateObject("Localization").AddComponent(Localization.QuorvexLocalizationManager.CreateFromContent());
         if (Orvane.Input.InputManager.Instance is null || !Orvane.Input.InputManager.Instance.IsAlive())
             host.CreateObject("InputManager").AddComponent<Orvane.Input.InputManager>();
+        if (Orvane.Animation.IKLimbManager.Instance is null || !Orvane.Animation.IKLimbManager.Instance.IsAlive())
+            host.CreateObject("IKLimbManager").AddComponent<Orvane.Animation.IKLimbManager>();
         var presentation = host.CreateObject("MatchPresentation").AddComponent<MatchPresentation>();
         presentation.Setup(look, ConfigManager.Instance.AppConfig);
 
