@@ -91,8 +91,7 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
         muzzleSlotIndex = 0;
         shownAction = shownTargetType = -1;
         recoilWritten = false;
-        shieldFlash = 0f;
-        if (shieldRenderer is not null) shieldRenderer.Enabled = false;
+        shieldRenderer?.SceneObject.SetActive(false);
         UpdateUI();
     }
 
