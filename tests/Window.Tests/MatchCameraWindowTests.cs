@@ -73,7 +73,7 @@ public class MatchCameraWindowTests
             Assert.InRange(before.X, start.X - 2f, start.X + 2f);
             Assert.InRange(after.X, to.X - 6f, to.X + 6f);
             Assert.InRange(after.Y, to.Y - 6f, to.Y + 6f);
-            Assert.True(Changed(shotBefore, shotAfter) > 0.05, "the picture did not change");
+            Assert.True(ScreenshotPixels.Difference(shotBefore, shotAfter) > 0.05, "the picture did not change");
         }
         finally
         {
@@ -125,19 +125,5 @@ public class MatchCameraWindowTests
         Raylib.UnloadImage(match.Screenshot("camera-selected"));
         Assert.InRange(p.X, 1280f * 0.4f, 1280f * 0.6f);
         Assert.InRange(p.Y, 720f * 0.35f, 720f * 0.65f);
-    }
-
-    private static double Changed(Image a, Image b)
-    {
-        int changed = 0, total = 0;
-        for (int y = 0; y < a.Height; y += 4)
-            for (int x = 0; x < a.Width; x += 4)
-            {
-                var p = Raylib.GetImageColor(a, x, y);
-                var q = Raylib.GetImageColor(b, x, y);
-                total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30) changed++;
-            }
-        return (double)changed / total;
     }
 }
