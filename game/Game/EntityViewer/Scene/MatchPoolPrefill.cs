@@ -5,8 +5,9 @@ using Orvane.Pooling;
 namespace Quorvex;
 
 /// <summary>
-/// Parks ready instances of the match's busiest templates (bullet views, impacts, flashes, explosions) in the pool
-/// before play, so that steady play takes every view and effect from the pool and allocates nothing.
+/// Parks ready instances of the match's busiest templates (bot and bullet views, impacts, flashes, explosions) in
+/// the pool before play, their particle arrays at full size, so that steady play takes every view and effect from
+/// the pool and allocates nothing.
 /// </summary>
 public static class MatchPoolPrefill
 {
@@ -19,6 +20,7 @@ public static class MatchPoolPrefill
         ArgumentNullException.ThrowIfNull(counts);
         var made = new List<SceneObject>();
         var emitters = new List<AudioEventEmitter>();
+        var effects = new List<ParticleEffect>();
         int total = 0;
         foreach (var template in templates)
         {
@@ -32,6 +34,13 @@ public static class MatchPoolPrefill
                 // Effects sound on activation: silenced before the mixer hears them.
                 instance.GetComponentsInChildren(emitters);
                 foreach (var emitter in emitters) emitter.Stop();
+                // Particle arrays take their full size now rather than growing during play.
+                instance.GetComponentsInChildren(effects, includeInactive: true);
+                foreach (var effect in effects)
+                {
+                    effect.Emit(effect.MaxParticles);
+                    effect.Clear();
+                }
                 pool.Recycle(instance);
             }
             total += made.Count;

@@ -71,6 +71,8 @@ public static class MatchSceneBuilder
         game.ConfigureView(viewersRoot, viewers.Transform, effects.Transform, templates);
         var prefilled = new List<SceneObject?> { presentation.BotImpactVFXTemplate, presentation.BulletImpactVFXTemplate, presentation.DeathVFXTemplate, presentation.MuzzleFlashVFXTemplate };
         foreach (var t in templates) prefilled.Add(t.Template);
+        prefilled.AddRange(locomotion);
+        prefilled.AddRange(weapons);
         MatchPoolPrefill.Fill(SceneObjectPoolManager.Instance!, prefilled, look.PoolPrefill);
         return new MatchScene
         {
