@@ -17,7 +17,7 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     public const int SELECTED_BOT_AND_TARGET_CAM_INDEX = 3;
 
     public CameraDirector? focusCameraDirector;
-    public Selectable? focusButton;
+    public Orvane.UI.Selectables.AdvancedButton? focusButton;
     public VirtualCamera?[] vCams = Array.Empty<VirtualCamera?>();
     public AdvancedCameraTargetGroup?[] targetGroups = Array.Empty<AdvancedCameraTargetGroup?>();
     public ScreenShake? screenShake;
@@ -93,6 +93,17 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
         if (cam is not null && lateSync is not { IsActiveAndEnabled: true }) MatchCameraLateSync.Sync(Host.UI, cam);
     }
 
+    /// <summary>The match screen's focus button: a click enters focus mode; interactable only in free mode.</summary>
+    public void AttachFocusButton(Orvane.UI.Selectables.AdvancedButton button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        focusButton = button;
+        button.Button?.OnClick.AddListener(OnFocusButtonClick);
+        button.SetInteractable(!IsFocusingOnGameEntities);
+    }
+
+    public void OnFocusButtonClick() => StartFocusOnGameEntities(false);
+
     public void EnableVCam(int cameraIndex)
     {
         this.cameraIndex = cameraIndex;
@@ -104,7 +115,7 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     public void StartFocusOnGameEntities(bool instant)
     {
         FocusOnGameEntities(instant);
-        if (focusButton is not null) focusButton.Interactable = false;
+        focusButton?.SetInteractable(false);
         IsFocusingOnGameEntities = true;
         if (camTfm is not null && cameraIndex >= 0 && cameraIndex < vCams.Length && vCams[cameraIndex] is { } v)
             camTfm.SetPositionAndRotation(v.Transform.Position, v.Transform.Rotation);
@@ -116,7 +127,7 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     public void StopFocusOnGameEntities()
     {
         if (!IsFocusingOnGameEntities) return;
-        if (focusButton is not null) focusButton.Interactable = true;
+        focusButton?.SetInteractable(true);
         IsFocusingOnGameEntities = false;
         if (focusCameraDirector is not null) focusCameraDirector.Enabled = false;
         if (camTfm is not null && camSupportTfm is not null && focusCameraDirector?.ActiveLookAt is { IsDestroyed: false } lookAt)

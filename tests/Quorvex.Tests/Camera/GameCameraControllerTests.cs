@@ -86,6 +86,46 @@ public sealed class GameCameraControllerTests
         Assert.Equal(QuorvexGameCameraController.ArenaDragBounds(match.Game.GetMap()), controller.dragSupportBounds);
     }
 
+    [Fact]
+    public void TheFocusButtonEntersFocusAndIsInteractableOnlyInFreeMode()
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        var widget = match.Host.CreateObject("FocusButton").AddComponent<Button>();
+        var button = widget.SceneObject.AddComponent<Orvane.UI.Selectables.AdvancedButton>();
+        controller.AttachFocusButton(button);
+        Assert.Equal(!controller.IsFocusingOnGameEntities, widget.Interactable);
+        controller.StopFocusOnGameEntities();
+        Assert.True(widget.Interactable);
+        widget.OnClick.Invoke();
+        Assert.True(controller.IsFocusingOnGameEntities);
+        Assert.False(widget.Interactable);
+        controller.OnZoomStart();
+        Assert.False(controller.IsFocusingOnGameEntities);
+        Assert.True(widget.Interactable);
+    }
+
+    [Fact]
+    public void ABotDestroyedWhileFocusingShakesThroughTheAnimatorNotTheRig()
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        controller.StartFocusOnGameEntities(true);
+        match.Host.Step(2, 0.02);
+        var animator = controller.screenShakeAnims.Single()!;
+        Assert.True(animator.IsReady);
+        controller.ShakeScreen();
+        match.Host.Step(1, 0.02);
+        Assert.True(animator.IsInState("Shake"));
+        Assert.False(controller.screenShake!.Enabled);
+        var sync = controller.lateSync!;
+        Assert.True(sync.shakeX != 0f || sync.shakeY != 0f);
+        match.Host.Step(40, 0.02);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(0f, sync.shakeX, 4);
+        Assert.Equal(0f, sync.shakeY, 4);
+    }
+
     [Theory]
     [InlineData(40000, 30000, 40f, 30f)]
     [InlineData(40999, 30500, 40f, 30f)]
