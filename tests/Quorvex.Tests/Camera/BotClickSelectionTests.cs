@@ -55,6 +55,30 @@ public sealed class BotClickSelectionTests
         Assert.Null(match.Game.SelectedBotViewer);
     }
 
+    [Fact]
+    public void TabStepsTheSelectionThroughTheBotsWithTheSelectSoundAndShiftTabStepsBack()
+    {
+        using var match = ViewedMatch.Running(20);
+        var bots = match.Views<BotViewer>().ToList();
+        var input = match.Host.ScriptedInput!;
+        input.Tap(Key.Tab);
+        match.Host.Step(2, 0.02);
+        var first = Assert.IsType<BotViewer>(match.Game.SelectedBotViewer);
+        Assert.True(SoundPlayed("SelectButtonClick"));
+        Assert.True(first.selectionMarkerRT!.SceneObject.ActiveInHierarchy);
+        input.Tap(Key.Tab);
+        match.Host.Step(2, 0.02);
+        var second = Assert.IsType<BotViewer>(match.Game.SelectedBotViewer);
+        Assert.NotSame(first, second);
+        Assert.False(first.selectionMarkerRT.SceneObject.ActiveSelf);
+        Assert.Equal((bots.IndexOf(first) + 1) % bots.Count, bots.IndexOf(second));
+        input.Hold(Key.LeftShift);
+        input.Tap(Key.Tab);
+        match.Host.Step(2, 0.02);
+        input.Release(Key.LeftShift);
+        Assert.Same(first, match.Game.SelectedBotViewer);
+    }
+
     private sealed class DraggingCamera : IGameCamera
     {
         public bool IsFocusingOnGameEntities => false;
