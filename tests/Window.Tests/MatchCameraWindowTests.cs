@@ -106,7 +106,9 @@ public class MatchCameraWindowTests
         match.Host.Run(10);
         match.PressKey("1");
         Assert.True(match.RunUntil(() => match.Controller.IsFocusingOnGameEntities, 30), "key 1 did not start the focus");
-        match.Host.Run(150);
+        // The director blends over real time: waited for by frames, however slow the machine.
+        match.RunUntil(() => match.Bots.All(b => match.InViewport(b.GetLocomotionModuleBodyTfm().Position, 8f)), 400);
+        match.Host.Run(30);
         Assert.Equal(QuorvexGameCameraController.GLOBAL_CAM_INDEX, match.Controller.CameraIndex);
         foreach (var bot in match.Bots)
             Assert.True(match.InViewport(bot.GetLocomotionModuleBodyTfm().Position, 8f), bot.Bot!.Name + " at " + match.ToWindow(bot.Transform.Position) + " is out of the picture");
@@ -119,7 +121,13 @@ public class MatchCameraWindowTests
         Assert.True(match.RunUntil(() => target.IsSelected(), 30), "the click did not select the bot");
         match.PressKey("2");
         Assert.True(match.RunUntil(() => match.Controller.CameraIndex == QuorvexGameCameraController.SELECTED_BOT_CAM1_INDEX, 30), "key 2 did not switch the camera");
-        match.Host.Run(150);
+        bool Centred()
+        {
+            var q = match.ToWindow(target.Transform.Position);
+            return q.X > 1280f * 0.4f && q.X < 1280f * 0.6f && q.Y > 720f * 0.35f && q.Y < 720f * 0.65f;
+        }
+        match.RunUntil(Centred, 400);
+        match.Host.Run(30);
         var p = match.ToWindow(target.Transform.Position);
         output.WriteLine("selected bot at " + p);
         Raylib.UnloadImage(match.Screenshot("camera-selected"));

@@ -102,7 +102,7 @@ internal sealed class WindowMatch : IDisposable
     {
         Pointer("windowfocus", "--sync", XdoTool.FindWindow(Title));
         Pointer("keydown", key);
-        Host.Run(4);
+        Host.Run(6);
         Pointer("keyup", key);
         Host.Run(1);
     }

@@ -86,6 +86,26 @@ public sealed class GameCameraControllerTests
         Assert.Equal(QuorvexGameCameraController.ArenaDragBounds(match.Game.GetMap()), controller.dragSupportBounds);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(2f, 1f)]
+    public void TheListenerRidesTheMicSlotRaisedWithTheCameraHeight(float heightShare, float micShare)
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        controller.StopFocusOnGameEntities();
+        var camera = controller.Camera!.Transform;
+        var p = camera.Position;
+        camera.Position = new Vector3(p.X, controller.minCamDist + (controller.maxCamDist - controller.minCamDist) * heightShare, p.Z);
+        controller.OnFrameUpdate();
+        Assert.Equal(controller.micMinDist + (controller.micMaxDist - controller.micMinDist) * micShare, controller.micSlot!.LocalPosition.Y, 4);
+        match.Host.Step(1, 0.02);
+        var listener = Orvane.Audio.AudioManager.Instance!.MicTfm!;
+        Assert.True(Vector3.Distance(controller.micSlot.Position, listener.Position) < 1e-3f, "the listener is not at the mic slot");
+    }
+
     [Fact]
     public void TheFocusButtonEntersFocusAndIsInteractableOnlyInFreeMode()
     {
