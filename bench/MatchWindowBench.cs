@@ -46,6 +46,7 @@ public sealed class MatchWindowBench : IBenchmark
             int frames = options.Quick ? 600 : 1800;
             var times = new double[frames];
             GC.Collect();
+            int firstTurn = game.CurrentTurn;
             long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = new Stopwatch();
             for (int i = 0; i < frames && !host.CloseRequested; i++)
@@ -55,6 +56,9 @@ public sealed class MatchWindowBench : IBenchmark
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            windowTurns = game.CurrentTurn - firstTurn;
+            windowBytes = bytes;
+            windowFrames = frames;
             Array.Sort(times);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"match-window: {frames} frames, median {times[frames / 2]:F2} ms, 95th percentile {times[frames * 95 / 100]:F2} ms (goal 16.7), max {times[^1]:F2} ms"));
@@ -81,14 +85,25 @@ public sealed class MatchWindowBench : IBenchmark
             Log.InfoAndWarningsEnabled = logs;
         }
         Log.InfoAndWarningsEnabled = false;
-        double with = HeadlessFrameMs(true), without = HeadlessFrameMs(false);
+        var (with, _) = HeadlessFrame(true);
+        var (without, simTurns) = HeadlessFrame(false);
         Log.InfoAndWarningsEnabled = logs;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"match-window: views, animators and particles {with - without:F3} ms CPU per frame (goal 2), headless {with:F3} ms with views, {without:F3} ms without"));
+            $"match-window: views, animators and particles {with.NsPerIteration / 1e6 - without.NsPerIteration / 1e6:F3} ms CPU per frame (goal 2), headless {with.NsPerIteration / 1e6:F3} ms with views, {without.NsPerIteration / 1e6:F3} ms without"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"match-window: headless bytes per frame {with.BytesPerIteration:F1} with views, {without.BytesPerIteration:F1} without (the simulation's turns)"));
+        if (windowFrames == 0 || simTurns == 0) return;
+        double perTurn = (double)without.AllocatedBytes / simTurns;
+        double simulation = perTurn * windowTurns / windowFrames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"match-window: in the window {windowTurns} turns in {windowFrames} frames; the simulation allocates ~{perTurn:F0} bytes per turn headless, so ~{simulation:F1} of the {(double)windowBytes / windowFrames:F1} bytes per frame are its turns and ~{(double)windowBytes / windowFrames - simulation:F1} the rest (views, camera, render, window)"));
     }
 
-    /// <summary>Milliseconds per headless frame of the same match (drawn to a recording back end when viewed).</summary>
-    private static double HeadlessFrameMs(bool views)
+    private long windowBytes;
+    private int windowTurns, windowFrames;
+
+    /// <summary>Time and bytes per headless frame of the same match (drawn to a recording back end when viewed).</summary>
+    private static (Measure.Result Result, int Turns) HeadlessFrame(bool views)
     {
         PrefsStorage.UseMemoryStore();
         try
@@ -100,8 +115,10 @@ public sealed class MatchWindowBench : IBenchmark
             if (views) MatchSceneBuilder.Build(host, game, renderer);
             SandboxMatchSetup.PlayDomination(game, 7);
             GameServices.Screen.ReadyGame();
-            var result = Measure.Run(() => host.Step(1, 1.0 / 60), 600, 1200);
-            return result.NsPerIteration / 1e6;
+            for (int i = 0; i < 1800; i++) host.Step(1, 1.0 / 60);
+            int first = game.CurrentTurn;
+            var result = Measure.Run(() => host.Step(1, 1.0 / 60), 0, 1800);
+            return (result, game.CurrentTurn - first);
         }
         finally
         {

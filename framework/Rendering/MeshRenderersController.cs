@@ -52,11 +52,18 @@ public class MeshRenderersController : AdvancedBehaviour
                 continue;
             }
             if (originalMaterial is null || !originalMaterialsMapping!.TryGetValue(k, out var map) || !map.TryGetValue(originalMaterial, out var slots)) continue;
+            // PERF: a renderer of one slot takes the material in place, without copying its material array.
+            if (rnd.MaterialCount == 1)
+            {
+                rnd.SharedMaterial = playerMaterial;
+                if (rndSharedMaterialsCopies.TryGetValue(k, out var copy) && copy.Length == 1) copy[0] = playerMaterial;
+                continue;
+            }
             GetRendererMaterials(k, out var materials);
             foreach (int slot in slots) materials[slot] = playerMaterial;
             rnd.SharedMaterials = materials;
         }
-        rndSharedMaterialsCopies.Clear();
+        // The cached copies were changed along with the renderers, so they stay valid (PERF: none rebuilt).
     }
 
     public void ResetMaterialMapping() => originalMaterialsMapping = null;

@@ -73,8 +73,8 @@ public class MatchWindowTests
                     Assert.True(NotGround(images[i], bot, ground), Path.GetFileName(shots[i].Path) + ": the bot at " + bot + " is drawn in ground colour");
             }
             Assert.True(CountColours(images[1]).Warm + CountColours(images[2]).Warm >= 6, "no tracer or impact pixels in play");
-            Assert.True(Difference(images[0], images[1]) > 0.01, "5 s of play look like the deployment");
-            Assert.True(Difference(images[1], images[2]) > 0.01, "20 s of play look like 5 s");
+            Assert.True(ScreenshotPixels.Difference(images[0], images[1]) > 0.01, "5 s of play look like the deployment");
+            Assert.True(ScreenshotPixels.Difference(images[1], images[2]) > 0.01, "20 s of play look like 5 s");
         }
         finally
         {
@@ -138,19 +138,5 @@ public class MatchWindowTests
                 if (c.R > 220 && c.G > 150 && c.B < 200) warm++;
             }
         return (blue, red, warm);
-    }
-
-    private static double Difference(Image a, Image b)
-    {
-        int changed = 0, total = 0;
-        for (int y = 0; y < a.Height; y += 4)
-            for (int x = 0; x < a.Width; x += 4)
-            {
-                var p = Raylib.GetImageColor(a, x, y);
-                var q = Raylib.GetImageColor(b, x, y);
-                total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30) changed++;
-            }
-        return (double)changed / total;
     }
 }

@@ -23,4 +23,19 @@ internal static class ScreenshotPixels
                 if (test(at(x, y))) return true;
         return false;
     }
+
+    /// <summary>The share of pixels (every fourth in each direction) that differ clearly between two shots.</summary>
+    public static double Difference(Raylib_cs.Image a, Raylib_cs.Image b)
+    {
+        int changed = 0, total = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var p = Raylib.GetImageColor(a, x, y);
+                var q = Raylib.GetImageColor(b, x, y);
+                total++;
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30) changed++;
+            }
+        return (double)changed / total;
+    }
 }

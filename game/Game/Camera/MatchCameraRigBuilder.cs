@@ -27,6 +27,14 @@ public static class MatchCameraRigBuilder
         var director = cameraObject.AddComponent<CameraDirector>();
         director.BlendTime = config.BlendTime;
         director.Enabled = false;
+        var lateSync = cameraObject.AddComponent(new MatchCameraLateSync { cam = camera, director = director });
+        var shakeAnimator = cameraObject.AddComponent<Animator>();
+        shakeAnimator.Controller = FocusShakeController(config);
+        var micSlot = host.CreateObject("MicSlot", support.Transform);
+        var pointer = rigObject.AddComponent<PointerColliderInput>();
+        pointer.RayProvider = camera;
+        var groundClick = ground.SceneObject.AddComponent<Orvane.Input.MouseEventTrigger>();
+        groundClick.onMouseUp.AddListener(static () => QuorvexGame.Instance?.OnGroundMouseUp());
         var shake = shakeHolder.AddComponent(new ScreenShake { camTfm = shakeHolder.Transform, defaultShakeAmount = config.ShakeAmount, defaultShakeDuration = config.ShakeDuration });
         shake.Enabled = false;
         int count = config.VirtualCameraOffsets.Length;
@@ -60,7 +68,40 @@ public static class MatchCameraRigBuilder
             perspectiveCamZoomSpeed = config.PerspectiveCamZoomSpeed, minCamDist = config.MinCamDist, maxCamDist = config.MaxCamDist,
             mouseWheelPerspectiveZoomSpeed = config.MouseWheelPerspectiveZoomSpeed, mouseWheelPerspectiveZoomInc = config.MouseWheelPerspectiveZoomInc,
             focusCameraDirector = director, vCams = vCams, targetGroups = groups, screenShake = shake,
-            micMinDist = config.MicMinDist, micMaxDist = config.MicMaxDist,
+            micMinDist = config.MicMinDist, micMaxDist = config.MicMaxDist, micSlot = micSlot.Transform,
+            screenShakeAnims = [shakeAnimator], lateSync = lateSync,
         });
+    }
+
+    /// <summary>The focus-mode shake: trigger "Shake" plays a decaying wobble of the camera's "ShakeX" and
+    /// "ShakeY" floats (as strong and as long as the free camera's shake), then rests at zero.</summary>
+    public static AnimatorController FocusShakeController(MatchCameraConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var controller = new AnimatorController("FocusShake").AddParameter("Shake", AnimatorParameterType.Trigger);
+        controller.AddState("Idle");
+        float a = config.ShakeAmount, d = Math.Max(0.05f, config.ShakeDuration);
+        var clip = new AnimationClip("Shake");
+        clip.Curve("", AnimatedProperty.ComponentFloat, Wobble(d, a, 0f), "ShakeX");
+        clip.Curve("", AnimatedProperty.ComponentFloat, Wobble(d, a * 0.8f, 0.5f), "ShakeY");
+        controller.AddState("Shake", clip);
+        var toShake = controller.AddAnyStateTransition("Shake").When("Shake", AnimatorConditionMode.If);
+        toShake.CanTransitionToSelf = true;
+        controller.FindState("Shake")!.AddTransition("Idle").HasExitTime = true;
+        return controller;
+    }
+
+    // Alternating offsets that shrink to 0 over the duration.
+    private static AnimationCurve Wobble(float duration, float amount, float phase)
+    {
+        const int steps = 8;
+        var keys = new Keyframe[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            float sign = ((i + (phase > 0f ? 1 : 0)) % 2 == 0) ? 1f : -1f;
+            keys[i] = new Keyframe(t * duration, i == 0 || i == steps ? 0f : sign * amount * (1f - t));
+        }
+        return new AnimationCurve(keys);
     }
 }

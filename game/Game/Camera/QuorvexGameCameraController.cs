@@ -17,13 +17,14 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     public const int SELECTED_BOT_AND_TARGET_CAM_INDEX = 3;
 
     public CameraDirector? focusCameraDirector;
-    public Selectable? focusButton;
+    public Orvane.UI.Selectables.AdvancedButton? focusButton;
     public VirtualCamera?[] vCams = Array.Empty<VirtualCamera?>();
     public AdvancedCameraTargetGroup?[] targetGroups = Array.Empty<AdvancedCameraTargetGroup?>();
     public ScreenShake? screenShake;
     public Animator?[] screenShakeAnims = Array.Empty<Animator?>();
     public Transform? micSlot;
     public float micMinDist, micMaxDist;
+    public MatchCameraLateSync? lateSync;
     protected readonly List<Entity> focusedEntities = new();
     protected readonly List<Transform> focusedTfms = new();
     protected int cameraIndex;
@@ -88,19 +89,20 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     {
         base.OnLateFrameUpdate();
         if (IsFocusingOnGameEntities) FocusOnGameEntities(false);
-        SyncWorldCanvasCamera();
+        // Without the camera's own last step, world-space canvases take the pose from here.
+        if (cam is not null && lateSync is not { IsActiveAndEnabled: true }) MatchCameraLateSync.Sync(Host.UI, cam);
     }
 
-    /// <summary>World-space canvases (the bots' head-up displays) are drawn from this camera's pose.</summary>
-    private void SyncWorldCanvasCamera()
+    /// <summary>The match screen's focus button: a click enters focus mode; interactable only in free mode.</summary>
+    public void AttachFocusButton(Orvane.UI.Selectables.AdvancedButton button)
     {
-        if (cam is null) return;
-        var ui = Host.UI;
-        var world = ui.WorldCamera ??= new UIWorldCamera();
-        world.Position = cam.Transform.Position;
-        world.Rotation = cam.Transform.Rotation;
-        world.FieldOfView = cam.FieldOfView;
+        ArgumentNullException.ThrowIfNull(button);
+        focusButton = button;
+        button.Button?.OnClick.AddListener(OnFocusButtonClick);
+        button.SetInteractable(!IsFocusingOnGameEntities);
     }
+
+    public void OnFocusButtonClick() => StartFocusOnGameEntities(false);
 
     public void EnableVCam(int cameraIndex)
     {
@@ -113,18 +115,19 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
     public void StartFocusOnGameEntities(bool instant)
     {
         FocusOnGameEntities(instant);
-        if (focusButton is not null) focusButton.Interactable = false;
+        focusButton?.SetInteractable(false);
         IsFocusingOnGameEntities = true;
         if (camTfm is not null && cameraIndex >= 0 && cameraIndex < vCams.Length && vCams[cameraIndex] is { } v)
             camTfm.SetPositionAndRotation(v.Transform.Position, v.Transform.Rotation);
         if (focusCameraDirector is not null) focusCameraDirector.Enabled = true;
+        lateSync?.MoveToEnd();
         if (screenShake is not null) screenShake.Enabled = false;
     }
 
     public void StopFocusOnGameEntities()
     {
         if (!IsFocusingOnGameEntities) return;
-        if (focusButton is not null) focusButton.Interactable = true;
+        focusButton?.SetInteractable(true);
         IsFocusingOnGameEntities = false;
         if (focusCameraDirector is not null) focusCameraDirector.Enabled = false;
         if (camTfm is not null && camSupportTfm is not null && focusCameraDirector?.ActiveLookAt is { IsDestroyed: false } lookAt)
@@ -153,7 +156,7 @@ public partial class QuorvexGameCameraController : CameraController_Orvane, IGam
             return;
         }
         foreach (var animator in screenShakeAnims)
-            animator?.SetTrigger("Shake");
+            if (Orvane.Animation.AnimatorExtension.IsReady(animator)) animator!.SetTrigger("Shake");
     }
 
     public override bool CanDrag() => canDrag && IsFeatureAvailable(TutorialManager.Feature.GameScreenGameCameraDrag);

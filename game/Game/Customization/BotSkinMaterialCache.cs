@@ -12,7 +12,16 @@ public sealed class BotSkinMaterialCache
 {
     public const string GAME_PREFIX = "Game";
 
+    private static readonly string[] ColorNames = SlotNames("_Color{0}");
+    private static readonly string[] ColorEmissionNames = SlotNames("_Color{0}Emission");
+    private static readonly string[] AltColorNames = SlotNames("_AltColor{0}");
+    private static readonly string[] AltColorEmissionNames = SlotNames("_AltColor{0}Emission");
+    private static readonly string[] TextureScaleNames = SlotNames("_Texture{0}Scale");
+
     private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
+    // PERF: the game and respawn materials by (kind, player slot, spawn point), so a model rebuilt at every
+    // respawn builds no key text.
+    private readonly Dictionary<(int Kind, int Slot, int Id), Material> byLook = new();
     private readonly Material botSkinMaterial;
     private readonly MatchViewConfig config;
 
@@ -24,11 +33,21 @@ public sealed class BotSkinMaterialCache
 
     public int Count => materials.Count;
 
-    public Material GetBotGameMaterial(Skin skin) => GetBotMaterial(GAME_PREFIX, skin);
+    public Material GetBotGameMaterial(Skin skin)
+    {
+        if (byLook.TryGetValue((0, 0, 0), out var cached)) return cached;
+        var m = GetBotMaterial(GAME_PREFIX, skin);
+        byLook[(0, 0, 0)] = m;
+        return m;
+    }
 
     public Material GetBotRespawnMaterial(int botSpawnPointID, int playerSlot, BotClass? botClass, Skin skin, Color playerColor)
     {
-        var m = GetBotMaterial(string.Create(CultureInfo.InvariantCulture, $"Respawn/P{playerSlot}_B{botSpawnPointID}"), skin);
+        if (!byLook.TryGetValue((1, playerSlot, botSpawnPointID), out var m))
+        {
+            m = GetBotMaterial(string.Create(CultureInfo.InvariantCulture, $"Respawn/P{playerSlot}_B{botSpawnPointID}"), skin);
+            byLook[(1, playerSlot, botSpawnPointID)] = m;
+        }
         m.SetColor("_ConstructColor", playerColor);
         m.SetFloat("_ConstructYMin", botClass?.RespawnMatConstructYMin ?? 0f);
         m.SetFloat("_ConstructYMax", botClass?.RespawnMatConstructYMax ?? 1f);
@@ -47,17 +66,27 @@ public sealed class BotSkinMaterialCache
         material.SetInt("_PatternID", config.SkinPatternID);
         for (int slot = 1; slot <= 4; slot++)
         {
-            string n = slot.ToString(CultureInfo.InvariantCulture);
-            material.SetColor("_Color" + n, SlotColor(config.SkinSlotColors, slot));
-            material.SetFloat("_Color" + n + "Emission", 0f);
-            material.SetColor("_AltColor" + n, SlotColor(config.SkinSlotAltColors, slot));
-            material.SetFloat("_AltColor" + n + "Emission", 0f);
-            material.SetFloat("_Texture" + n + "Scale", 1f);
+            material.SetColor(ColorNames[slot - 1], SlotColor(config.SkinSlotColors, slot));
+            material.SetFloat(ColorEmissionNames[slot - 1], 0f);
+            material.SetColor(AltColorNames[slot - 1], SlotColor(config.SkinSlotAltColors, slot));
+            material.SetFloat(AltColorEmissionNames[slot - 1], 0f);
+            material.SetFloat(TextureScaleNames[slot - 1], 1f);
         }
         return material;
     }
 
-    public void ClearMaterials() => materials.Clear();
+    public void ClearMaterials()
+    {
+        materials.Clear();
+        byLook.Clear();
+    }
+
+    private static string[] SlotNames(string format)
+    {
+        var names = new string[4];
+        for (int i = 0; i < 4; i++) names[i] = string.Format(CultureInfo.InvariantCulture, format, i + 1);
+        return names;
+    }
 
     private Color SlotColor(string[] names, int slot) => names.Length == 0 ? Color.white : config.GetColor(names[Math.Min(slot, names.Length) - 1]);
 

@@ -33,6 +33,8 @@ public class BaseViewer : QuorvexEntityViewer
     private int shownStatus = -1;
     private long shownBonus = -1;
     private int shownPercent = -1;
+    private readonly Dictionary<(int Status, long Bonus), (string Key, string[] Parameters, string Text)> statusTexts = new();
+    private string? statusTextsLanguage;
 
     public Base? Base => Entity as Base;
 
@@ -98,16 +100,33 @@ public class BaseViewer : QuorvexEntityViewer
         if (statusLabel is null || ((int)status == shownStatus && bonus == shownBonus)) return;
         shownStatus = (int)status;
         shownBonus = bonus;
+        var language = Orvane.Localization.LocalizationManager_Orvane.Instance;
+        string? current = language?.GetCurrentLanguage();
+        var key = ((int)status, bonus);
+        // PERF: a status and bonus shown before are written from the text made then, in the same language.
+        bool sameLanguage = string.Equals(statusTextsLanguage, current, StringComparison.Ordinal);
+        if (sameLanguage && statusTexts.TryGetValue(key, out var shown))
+        {
+            statusLabel.localizationKey = shown.Key;
+            statusLabel.localizationParameters = shown.Parameters;
+            statusLabel.SetText(shown.Text);
+            return;
+        }
+        if (!sameLanguage) statusTexts.Clear();
+        statusTextsLanguage = current;
         string name = (int)status >= 0 && (int)status < StatusNames.Length ? StatusNames[(int)status] : status.ToString();
         if (bonus == 0)
         {
             statusLabel.localizationParameters = Array.Empty<string>();
             statusLabel.SetLocalizationKey(name);
-            return;
         }
-        string localized = Orvane.Localization.LocalizationManager_Orvane.Instance?.Localize(STATUS_CATEGORY, name) ?? name;
-        statusLabel.SetLocalizationKey(BONUS_FORMAT_KEY, localize: false);
-        statusLabel.SetLocalizationParameters([localized, bonus.ToString(CultureInfo.InvariantCulture)]);
+        else
+        {
+            string localized = language?.Localize(STATUS_CATEGORY, name) ?? name;
+            statusLabel.SetLocalizationKey(BONUS_FORMAT_KEY, localize: false);
+            statusLabel.SetLocalizationParameters([localized, bonus.ToString(CultureInfo.InvariantCulture)]);
+        }
+        statusTexts[key] = (statusLabel.localizationKey ?? string.Empty, statusLabel.localizationParameters, statusLabel.GetText());
     }
 
     /// <summary>The progress label: shown or hidden, and when shown the ratio as a whole percentage.</summary>

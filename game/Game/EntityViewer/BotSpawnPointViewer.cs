@@ -31,6 +31,10 @@ public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget, IM
     public override void Init(Entity entity)
     {
         base.Init(entity);
+        // The build-up material is made now, not at the first respawn.
+        if (SpawnPoint is { } point && MatchPresentation.Instance is { } presentation)
+            presentation.SkinMaterials.GetBotRespawnMaterial(point.ID, point.PlayerSlot, point.BotClass, point.Skin,
+                presentation.GetPlayerColorFromIndex(Game?.GetPlayerColorIndexFromPlayerSlot(point.PlayerSlot) ?? 0));
         RecycleModel();
         botContainer?.SceneObject.SetActive(false);
         isRespawing = false;

@@ -6,12 +6,9 @@ namespace Quorvex;
 
 public partial class BotViewer
 {
-    private const float ShieldFlashSeconds = 0.35f;
-
     private Vector3 weaponSlotBase;
     private Vector3 weaponSlotWritten;
     private bool recoilWritten;
-    private float shieldFlash;
 
     public override void ExecuteEvent(EntityEvent entityEvent)
     {
@@ -58,28 +55,22 @@ public partial class BotViewer
         var d = e.forward.ToVector3(1000);
         if (shieldTfm is not null && d.LengthSquared() > 1e-8f)
         {
-            bool enabled = shieldRenderer is not null && shieldRenderer.Enabled;
+            bool enabled = IsShieldShown();
             var current = shieldTfm.Forward;
             float angle = current.LengthSquared() < 1e-8f ? 0f
                 : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(current), Vector3.Normalize(d)), -1f, 1f)) * 180f / MathF.PI;
             if (!enabled || angle > 30f) shieldTfm.Rotation = Rotations.LookRotation(d, Vector3.UnitY);
         }
         if (shieldImpactTfm is not null && d.LengthSquared() > 1e-8f) shieldImpactTfm.Rotation = Rotations.LookRotation(d, Vector3.UnitY);
+        // Shown at once, so a second hit in this frame sees it; the animation pulses and hides it.
+        if (shieldRenderer is not null && !shieldRenderer.SceneObject.ActiveSelf) shieldRenderer.SceneObject.SetActive(true);
         if (Orvane.Animation.AnimatorExtension.IsReady(shieldAnimator)) shieldAnimator!.SetTrigger(trigger);
         int colorIndex = Game?.GetPlayerColorIndexFromPlayerSlot(Entity?.PlayerSlot ?? 0) ?? 0;
         if (colorIndex < shieldImpactVFXs.Length) shieldImpactVFXs[colorIndex]?.Play();
-        shieldFlash = ShieldFlashSeconds;
-        if (shieldRenderer is not null) shieldRenderer.Enabled = true;
     }
 
-    public override void OnFrameUpdate()
-    {
-        base.OnFrameUpdate();
-        if (shieldFlash <= 0f || shieldRenderer is null) return;
-        shieldFlash -= Clock.DeltaTime;
-        if (shieldFlash <= 0f) shieldRenderer.Enabled = false;
-        else shieldTfm!.LocalScale = new Vector3((Bot?.BotModel?.ShieldScale ?? 1f) * (1f + 0.15f * shieldFlash / ShieldFlashSeconds));
-    }
+    /// <summary>The shield bubble is drawn now.</summary>
+    public bool IsShieldShown() => shieldRenderer is not null && shieldRenderer.Enabled && shieldRenderer.SceneObject.ActiveInHierarchy;
 
     /// <summary>Recoil: the weapon slot is offset from its remembered pose (or the pose an animator wrote this
     /// frame), so offsets never pile up; the offset then recovers toward zero.</summary>

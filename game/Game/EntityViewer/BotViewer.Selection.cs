@@ -4,8 +4,24 @@ using Orvane;
 
 namespace Quorvex;
 
-public partial class BotViewer
+public partial class BotViewer : IPointerColliderHandler
 {
+    public void OnPointerPressed()
+    {
+    }
+
+    /// <summary>A press that began on the select collider was released: toggles the selection unless the press
+    /// ended a camera drag, is over the UI, or (on a phone) did not come from exactly one finger.</summary>
+    public void OnPointerReleased()
+    {
+        if (selectCollider is null || !selectCollider.IsActiveAndEnabled) return;
+        if (GameServices.Camera.WasDraggingOnPreviousFrame) return;
+        var pointer = MatchServices.Pointer;
+        if (pointer.IsPointerOverUIElement() || pointer.IsPointingDownOverUIElement) return;
+        if (Orvane.Input.UIPlatform.IsMobile() && Orvane.Input.InputManager.Instance?.PreviousFrameTouchCount != 1) return;
+        ToggleSelection();
+    }
+
     public bool IsSelected() => Game is { } game && ReferenceEquals(game.SelectedBotViewer, this);
 
     public void ToggleSelection()
@@ -19,6 +35,9 @@ public partial class BotViewer
         if (checkTutorialFeatureAvailability && !IsFeatureAvailable(TutorialManager.Feature.GameScreenBotSelection)) return;
         if (IsSelected() || Game is not { } game) return;
         game.SelectBotViewer(this);
+        SetVisible(selectionMarkerRT, true);
+        SetVisible(actionIconsContainer, true);
+        SetRangesVisibility(IsFeatureAvailable(TutorialManager.Feature.GameScreenBotRanges));
         UpdateSelectMarkers();
         UpdateTargetLine();
         if (Bot?.IsOwnedByLocalPlayer() == true) TutorialManager.Instance?.TriggerEvent(TutorialManager.Event.GameScreen_PlayerBotSelection, true);
@@ -30,8 +49,11 @@ public partial class BotViewer
         if (checkTutorialFeatureAvailability && !IsFeatureAvailable(TutorialManager.Feature.GameScreenBotUnselection)) return;
         if (!IsSelected() || Game is not { } game) return;
         game.UnselectBotViewer(this);
-        game.HideAllTargetMarkers();
+        SetVisible(selectionMarkerRT, false);
+        SetVisible(actionIconsContainer, false);
+        SetRangesVisibility(false);
         UpdateTargetLine();
+        game.HideAllTargetMarkers();
         if (playSFX) Orvane.Audio.AudioManager.Instance?.PlayUISFX("UnselectButtonClick");
     }
 

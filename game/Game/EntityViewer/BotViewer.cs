@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Orvane;
 using Orvane.Pooling;
+using Orvane.UI;
 
 namespace Quorvex;
 
@@ -12,6 +13,13 @@ namespace Quorvex;
 /// </summary>
 public partial class BotViewer : QuorvexEntityViewer, IBotViewer
 {
+    public RectTransform? actionIconsContainer;
+    public Image? actionIcon;
+    public RectTransform? actionIconRT;
+    public Image? actionTargetIcon;
+    public RectTransform? actionTargetIconRT;
+    public Sprite? noActionSprite;
+    public Sprite? maxEvalSprite;
     public BotUIBar? healthBar;
     public SceneObject? healthBarGroup;
     public BotUIBar? shieldBar;
@@ -27,9 +35,21 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
     public Material?[] colorBlindTargetLineOnMaterials = Array.Empty<Material?>();
     public Material?[] colorBlindTargetLineOffMaterials = Array.Empty<Material?>();
     public Vector3 targetLineOffset = new(0f, 0.3f, 0f);
+    public AdvancedText? aiNameLabel;
+    public RectTransform? rangesContainerRectTfm;
+    public RectTransform? shortRangeRectTfm;
+    public RectTransform? mediumRangeRectTfm;
+    public RectTransform? longRangeRectTfm;
+    public AdvancedText? shortRangeHitChancesLabel;
+    public AdvancedText? mediumRangeHitChancesLabel;
+    public AdvancedText? longRangeHitChancesLabel;
+    public RectTransform? aimingUIGroup;
+    public Image? aimingUI;
+    public Collider? selectCollider;
     public SceneObject? impactVFXTemplate;
     public SceneObject? lowHealthVFX;
     public SceneObject? criticalHealthVFX;
+    public RectTransform? selectionMarkerRT;
     public SceneObject? catchedResourceObject;
     public float minHitOffset = 0.001f;
     public Vector3 hitOffset;
@@ -52,6 +72,10 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
     public override void Init(Entity entity)
     {
         Bot = entity as Bot;
+        SetVisible(selectionMarkerRT, false);
+        SetVisible(actionIconsContainer, false);
+        SetRangesVisibility(false);
+        SetSelectability(true);
         base.Init(entity);
         if (Bot is not null && modelTfm is not null)
         {
@@ -65,9 +89,9 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
         }
         hitOffset = Vector3.Zero;
         muzzleSlotIndex = 0;
+        shownAction = shownTargetType = -1;
         recoilWritten = false;
-        shieldFlash = 0f;
-        if (shieldRenderer is not null) shieldRenderer.Enabled = false;
+        shieldRenderer?.SceneObject.SetActive(false);
         UpdateUI();
     }
 
@@ -116,7 +140,9 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
                 step++;
                 shieldBar?.Init(Bot.GetMaxShield());
             }
-            step += 2;
+            step = 9;
+            PlaceAimingGauge();
+            step++;
             modelPlayerColorIndex = -1;
             UpdateModelColors();
         }
@@ -154,8 +180,11 @@ public partial class BotViewer : QuorvexEntityViewer, IBotViewer
             shieldBar.SetValue(Bot.Shield);
         }
         catchedResourceObject?.SetActive(Bot.IsCarryingAResource());
+        UpdateActionIcons();
         UpdateTargetLine();
-        weaponModule?.SetAimingRatio(Bot.GetAimingRatio());
+        float aiming = Bot.GetAimingRatio();
+        SetAimingRatio(aiming);
+        weaponModule?.SetAimingRatio(aiming);
         if (IsSelected()) UpdateSelectMarkers();
     }
 

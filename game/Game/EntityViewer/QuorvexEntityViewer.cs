@@ -49,6 +49,7 @@ public partial class QuorvexEntityViewer : EntityViewer, ITargetMarkerViewer, IT
     public override void Init(Entity entity)
     {
         base.Init(entity);
+        PresizeParticles();
         QuorvexEntity = entity as QuorvexEntity;
         modelPlayerColorIndex = -1;
         UpdateModel();
@@ -129,4 +130,24 @@ public partial class QuorvexEntityViewer : EntityViewer, ITargetMarkerViewer, IT
     public virtual Transform? ShieldBarGroup => null;
 
     protected static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
+
+    // Main thread only, like the scene.
+    private static readonly List<ParticleEffect> ParticleScratch = new();
+    private bool particlesPresized;
+
+    /// <summary>The first time this view is used, its idle particle effects take their full particle arrays, so
+    /// they do not grow during play (PERF).</summary>
+    private void PresizeParticles()
+    {
+        if (particlesPresized) return;
+        particlesPresized = true;
+        SceneObject.GetComponentsInChildren(ParticleScratch, includeInactive: true);
+        foreach (var effect in ParticleScratch)
+        {
+            if (effect.ParticleCount > 0) continue;
+            effect.Emit(effect.MaxParticles);
+            effect.Clear();
+        }
+        ParticleScratch.Clear();
+    }
 }

@@ -30,6 +30,28 @@ public class MeshRenderersControllerTests
         Assert.Equal(new[] { other, blue }, renderer.SharedMaterials);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PropertiesWrittenAfterAReplacementReachTheNewMaterialNotTheOld(int slotCount)
+    {
+        var a = new Material(ShaderNames.Lit, "A");
+        var slots = Enumerable.Repeat(a, slotCount).ToArray();
+        var (host, controller, renderer) = Rig(slots);
+        using var _ = host;
+        var red = new Material(ShaderNames.Lit, "Red");
+        var blue = new Material(ShaderNames.Lit, "Blue");
+        red.SetFloat("_Progress", 0f);
+        blue.SetFloat("_Progress", 0f);
+        controller.ReplaceMaterial(a, red);
+        controller.SetMaterialProperty("_Progress", 0.25f);
+        controller.ReplaceMaterial(a, blue);
+        controller.SetMaterialProperty("_Progress", 0.75f);
+        Assert.All(renderer.SharedMaterials, m => Assert.Same(blue, m));
+        Assert.Equal(0.75f, blue.GetFloat("_Progress"));
+        Assert.Equal(0.25f, red.GetFloat("_Progress"));
+    }
+
     [Fact]
     public void AMaterialFillingTwoSlotsIsReplacedInBoth()
     {

@@ -87,6 +87,66 @@ public sealed class GameCameraControllerTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(2f, 1f)]
+    public void TheListenerRidesTheMicSlotRaisedWithTheCameraHeight(float heightShare, float micShare)
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        controller.StopFocusOnGameEntities();
+        var camera = controller.Camera!.Transform;
+        var p = camera.Position;
+        camera.Position = new Vector3(p.X, controller.minCamDist + (controller.maxCamDist - controller.minCamDist) * heightShare, p.Z);
+        controller.OnFrameUpdate();
+        Assert.Equal(controller.micMinDist + (controller.micMaxDist - controller.micMinDist) * micShare, controller.micSlot!.LocalPosition.Y, 4);
+        match.Host.Step(1, 0.02);
+        var listener = Orvane.Audio.AudioManager.Instance!.MicTfm!;
+        Assert.True(Vector3.Distance(controller.micSlot.Position, listener.Position) < 1e-3f, "the listener is not at the mic slot");
+    }
+
+    [Fact]
+    public void TheFocusButtonEntersFocusAndIsInteractableOnlyInFreeMode()
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        var widget = match.Host.CreateObject("FocusButton").AddComponent<Button>();
+        var button = widget.SceneObject.AddComponent<Orvane.UI.Selectables.AdvancedButton>();
+        controller.AttachFocusButton(button);
+        Assert.Equal(!controller.IsFocusingOnGameEntities, widget.Interactable);
+        controller.StopFocusOnGameEntities();
+        Assert.True(widget.Interactable);
+        widget.OnClick.Invoke();
+        Assert.True(controller.IsFocusingOnGameEntities);
+        Assert.False(widget.Interactable);
+        controller.OnZoomStart();
+        Assert.False(controller.IsFocusingOnGameEntities);
+        Assert.True(widget.Interactable);
+    }
+
+    [Fact]
+    public void ABotDestroyedWhileFocusingShakesThroughTheAnimatorNotTheRig()
+    {
+        var (match, controller) = Running();
+        using var _ = match;
+        controller.StartFocusOnGameEntities(true);
+        match.Host.Step(2, 0.02);
+        var animator = controller.screenShakeAnims.Single()!;
+        Assert.True(animator.IsReady);
+        controller.ShakeScreen();
+        match.Host.Step(1, 0.02);
+        Assert.True(animator.IsInState("Shake"));
+        Assert.False(controller.screenShake!.Enabled);
+        var sync = controller.lateSync!;
+        Assert.True(sync.shakeX != 0f || sync.shakeY != 0f);
+        match.Host.Step(40, 0.02);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(0f, sync.shakeX, 4);
+        Assert.Equal(0f, sync.shakeY, 4);
+    }
+
+    [Theory]
     [InlineData(40000, 30000, 40f, 30f)]
     [InlineData(40999, 30500, 40f, 30f)]
     [InlineData(999, 1000, 0f, 1f)]

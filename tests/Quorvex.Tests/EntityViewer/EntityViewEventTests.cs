@@ -49,8 +49,29 @@ public class EntityViewEventTests
         var view = match.Views<BotViewer>().First();
         view.Bot!.TriggerEvent(QuorvexEntityEventType.Bot_ShieldImpact, view.Bot.Position, new Vector3L(-1000, 0, 0));
         view.UpdateViewer();
-        Assert.True(view.shieldRenderer!.Enabled);
+        Assert.True(view.IsShieldShown());
         Assert.True(System.Numerics.Vector3.Distance(-System.Numerics.Vector3.UnitX, view.shieldTfm!.Forward) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(QuorvexEntityEventType.Bot_ShieldImpact, "Impact", ShieldAnimatorController.IMPACT_SECONDS)]
+    [InlineData(QuorvexEntityEventType.Bot_ShieldEmptied, "Emptied", ShieldAnimatorController.EMPTIED_SECONDS)]
+    public void TheShieldAnimationPlaysItsStateAndHidesTheBubbleAtItsEnd(QuorvexEntityEventType type, string state, float seconds)
+    {
+        using var match = Running();
+        var view = match.Views<BotViewer>().First();
+        match.Game.Pause();
+        view.Bot!.TriggerEvent(type, view.Bot.Position, new Vector3L(0, 0, 1000));
+        view.UpdateViewer();
+        match.Host.Clock.TimeScale = 1f;
+        match.Host.Step(1, 0.02);
+        Assert.True(view.shieldAnimator!.IsInState(state), "the shield animator is not in " + state);
+        Assert.True(view.IsShieldShown());
+        match.Host.Step((int)(seconds * 0.8f / 0.02f), 0.02);
+        Assert.True(view.IsShieldShown(), "hidden before its animation ended");
+        match.Host.Step((int)(seconds * 0.4f / 0.02f) + 2, 0.02);
+        Assert.False(view.IsShieldShown(), "still shown after its animation ended");
+        Assert.True(view.shieldAnimator.IsInState("Idle"));
     }
 
     [Fact]
@@ -97,7 +118,7 @@ public class EntityViewEventTests
         match.Game.IsShiftingTime = false;
         Assert.Equal(effects, match.Game.EffectObjects.Count);
         Assert.Empty(bot.GetPendingEvents());
-        Assert.False(view.shieldRenderer!.Enabled);
+        Assert.False(view.IsShieldShown());
         view.UpdateViewer();
         Assert.Equal(effects, match.Game.EffectObjects.Count);
     }

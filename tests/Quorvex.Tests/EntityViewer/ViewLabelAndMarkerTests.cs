@@ -22,6 +22,25 @@ public class ViewLabelAndMarkerTests
     }
 
     [Fact]
+    public void AStatusShownAgainHasItsTextAndItsLocalizationBack()
+    {
+        using var match = ViewedMatch.Running(2);
+        var view = match.Views<BaseViewer>().First();
+        view.SetStatus(Base.Status.Capturing, 2);
+        view.SetStatus(Base.Status.Neutral, 0);
+        view.SetStatus(Base.Status.Capturing, 2);
+        Assert.Equal("CAPTURING +2%", view.statusLabel!.GetText());
+        Assert.Equal(BaseViewer.BONUS_FORMAT_KEY, view.statusLabel.localizationKey);
+        Assert.Equal(new[] { "Capturing", "2" }, view.statusLabel.localizationParameters);
+        view.SetStatus(Base.Status.Neutral, 0);
+        Assert.Equal("NEUTRAL", view.statusLabel.GetText());
+        Assert.Equal("Neutral", view.statusLabel.localizationKey);
+        Assert.Empty(view.statusLabel.localizationParameters);
+        view.statusLabel.Localize();
+        Assert.Equal("NEUTRAL", view.statusLabel.GetText());
+    }
+
+    [Fact]
     public void RunningBasesShowTheirStatusAndProgressInTheCapturingColour()
     {
         using var match = ViewedMatch.Running(2);

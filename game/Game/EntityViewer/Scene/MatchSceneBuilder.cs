@@ -25,6 +25,10 @@ public static class MatchSceneBuilder
         var audioCatalogue = MatchAudioCatalogue.Load();
         if (LocalizationManager_Orvane.Instance is null || !LocalizationManager_Orvane.Instance.IsAlive())
             host.CreateObject("Localization").AddComponent(Localization.QuorvexLocalizationManager.CreateFromContent());
+        if (Orvane.Input.InputManager.Instance is null || !Orvane.Input.InputManager.Instance.IsAlive())
+            host.CreateObject("InputManager").AddComponent<Orvane.Input.InputManager>();
+        if (Orvane.Animation.IKLimbManager.Instance is null || !Orvane.Animation.IKLimbManager.Instance.IsAlive())
+            host.CreateObject("IKLimbManager").AddComponent<Orvane.Animation.IKLimbManager>();
         var presentation = host.CreateObject("MatchPresentation").AddComponent<MatchPresentation>();
         presentation.Setup(look, ConfigManager.Instance.AppConfig);
 
@@ -34,7 +38,7 @@ public static class MatchSceneBuilder
         var camera = cameraRig.Camera!;
         var cameraObject = camera.SceneObject;
         var mic = host.CreateObject("MicTarget");
-        mic.AddComponent<MicPositionSync>().modelTfm = cameraObject.Transform;
+        mic.AddComponent<MicPositionSync>().modelTfm = cameraRig.micSlot ?? cameraObject.Transform;
         var sunObject = host.CreateObject("Sun");
         sunObject.Transform.Forward = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
         var sun = sunObject.AddComponent<Light>();
@@ -65,6 +69,11 @@ public static class MatchSceneBuilder
         var viewers = host.CreateObject("EntityViewers", viewersRoot.Transform);
         var effects = host.CreateObject("VFXs", viewersRoot.Transform);
         game.ConfigureView(viewersRoot, viewers.Transform, effects.Transform, templates);
+        var prefilled = new List<SceneObject?> { presentation.BotImpactVFXTemplate, presentation.BulletImpactVFXTemplate, presentation.DeathVFXTemplate, presentation.MuzzleFlashVFXTemplate };
+        foreach (var t in templates) prefilled.Add(t.Template);
+        prefilled.AddRange(locomotion);
+        prefilled.AddRange(weapons);
+        MatchPoolPrefill.Fill(SceneObjectPoolManager.Instance!, prefilled, look.PoolPrefill);
         return new MatchScene
         {
             Camera = camera, CameraController = cameraRig, Sun = sun, Arena = arena, Presentation = presentation, Audio = audio,

@@ -7,6 +7,13 @@ public sealed class MatchViewConfig
 {
     public const string PATH = "Config/MatchViewConfig.json";
 
+    /// <summary>How many instances of a template (by name) are parked in the pool before play.</summary>
+    public struct PoolCount
+    {
+        public string Name;
+        public int Count;
+    }
+
     public struct NamedColor
     {
         public string Name;
@@ -21,6 +28,7 @@ public sealed class MatchViewConfig
     public int SkinPatternID = 1;
     public string[] SkinSlotColors = Array.Empty<string>();
     public string[] SkinSlotAltColors = Array.Empty<string>();
+    public PoolCount[] PoolPrefill = Array.Empty<PoolCount>();
     public float CameraHeight = 34f;
     public float CameraDistance = 30f;
     public float CameraFieldOfView = 50f;

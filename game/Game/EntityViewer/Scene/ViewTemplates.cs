@@ -53,6 +53,9 @@ public sealed partial class ViewTemplates
         view.shieldImpactTfm = impact.Transform;
         view.shieldRenderer = Part(shield.Transform, "Bubble", new PrimitiveMeshBuilder().AddSphere(Vector3.Zero, 1.05f, White, 18).Build("Shield"), Materials.Require("Shield"));
         view.shieldRenderer.ShadowCastingMode = ShadowCastingMode.Off;
+        view.shieldRenderer.SceneObject.SetActive(false);
+        view.shieldAnimator = shield.AddComponent<Animator>();
+        view.shieldAnimator.Controller = ShieldAnimatorController.Build();
         view.lowHealthVFX = EffectTemplates.Plume(root.Transform, "LowHealth", Look.GetColor("Smoke"), 10f, 0.35f).SceneObject;
         view.criticalHealthVFX = EffectTemplates.Plume(root.Transform, "CriticalHealth", Look.GetColor("Explosion"), 18f, 0.25f).SceneObject;
         view.lowHealthVFX.SetActive(false);

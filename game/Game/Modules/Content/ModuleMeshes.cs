@@ -35,14 +35,9 @@ public static class ModuleMeshes
                 baseSkin.AddBox(new Vector3(0f, 1.2f, 0f), new Vector3(2.6f, 0.8f, 3.2f), Accent);
                 bodyY = 2.4f;
                 break;
-            case "Legs":
-                foreach (float x in new[] { -1.3f, 1.3f })
-                    foreach (float z in new[] { -1.1f, 1.1f })
-                    {
-                        baseSkin.AddCylinder(new Vector3(x, 1.0f, z), 0.32f, 2.0f, Dark, 10, topRadius: 0.22f);
-                        baseSkin.AddSphere(new Vector3(x * 0.8f, 2.05f, z * 0.8f), 0.45f, Accent, 10);
-                        baseSkin.AddBox(new Vector3(x, 0.12f, z), new Vector3(0.9f, 0.24f, 1.0f), Metal);
-                    }
+            case LeggedLocomotionRig.NAME:
+                // The thighs and shins are bones of their own (LeggedLocomotionRig); only the pads stay here.
+                LeggedLocomotionRig.AddFootPads(baseSkin);
                 bodyY = 2.7f;
                 break;
             case "Hover":

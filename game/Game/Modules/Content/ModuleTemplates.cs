@@ -34,6 +34,7 @@ public static class ModuleTemplates
         module.staticAnimController = ModuleAnimatorControllers.Locomotion(name, false);
         module.dynamicAnimController = ModuleAnimatorControllers.Locomotion(name, true);
         module.modelAnimator.Controller = module.dynamicAnimController;
+        if (name == LeggedLocomotionRig.NAME) LeggedLocomotionRig.Add(root.Transform, body.Transform, materials.Require(MatchMaterials.BOT_SKIN), renderers);
         module.meshRndsController = root.AddComponent<MeshRenderersController>();
         module.meshRndsController.renderers = renderers.ToArray();
         return root;
