@@ -79,6 +79,8 @@ internal static class Program
         using var host = new WindowHost();
         host.Clock.TargetFrameRate = TargetFrameRate;
         ApplicationPlatform.SetResolution = (width, height, _) => host.SetWindowSize(width, height);
+        var renderer = host.EnableSceneRendering();
+        UI.MatchScreensBuilder.Renderer = () => renderer;
         Boot(host, options);
         if (options.Screenshot is not null && options.Frames is null) host.RequestScreenshot(options.Screenshot);
         int frames = options.Frames ?? -1;

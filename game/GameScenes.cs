@@ -89,15 +89,6 @@ public static class GameScenes
         var root = scene.CreateObject("Game");
         root.AddComponent<AppInitializerAssertor>();
         root.AddComponent<App.Quorvex>();
-        var canvas = scene.CreateObject("GameCanvas").AddComponent<Canvas>();
-        var titleObject = scene.CreateObject("Title", canvas.Transform);
-        var rect = titleObject.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(800, 120);
-        var title = titleObject.AddComponent<Text>();
-        title.Value = "Quorvex";
-        title.FontSize = 72;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Color = Color.white;
+        UI.GameSceneUI.Build(scene);
     }
 }

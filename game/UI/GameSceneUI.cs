@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Orvane.UI;
+using Orvane.Pooling;
+using Orvane.UI.Panels;
+using Quorvex.Localization;
+
+namespace Quorvex.UI;
+
+/// <summary>
+/// Builds the interface of the game scene: the canvas scaled to a 1280 × 720 reference, the instance registry,
+/// colour, screen and UI managers, the event system, the background, the screens' layer, header and footer, the
+/// panels' layer and the 3D root; then every screen builder of <see cref="ScreenBuilders"/>.
+/// </summary>
+public static class GameSceneUI
+{
+    // Where each screen issue registers its screens: append its builder (a method taking the GameUIBuilder) to
+    // this list. Builders run in this order, after the canvas, the managers, the bars and the common panels exist,
+    // and add their screens with GameUIBuilder.AddScreen and their dialogs with GameUIBuilder.AddPanel.
+    private static readonly Action<GameUIBuilder>[] ScreenBuilders =
+    {
+        CommonPanelsBuilder.Build,
+        MenuScreensBuilder.Build,
+        SimpleScreensBuilder.Build,
+        SettingsPanelBuilder.Build,
+        MatchScreensBuilder.Build,
+    };
+
+    public static GameUIBuilder Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.CreateObject("GameUI");
+        root.AddComponent<InstancesManager>();
+        if (SceneObjectPoolManager.Instance is not { } pool || !pool.IsAlive()) root.AddComponent<SceneObjectPoolManager>();
+        root.AddComponent<QuorvexColorManager>();
+        var screenManager = root.AddComponent<UIScreenManager>();
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        var world = scene.CreateObject("World");
+
+        var canvasObject = scene.CreateObject("GameCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.UIScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = GameUIBuilder.ReferenceResolution;
+        scaler.MatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        var canvasRect = canvas.RectTransform;
+
+        var background = UIKit.Rect(canvasRect, "Background");
+        UIKit.Fill(background, UIPalette.Background);
+        var backgroundElement = background.SceneObject.AddComponent<AdvancedUIBehaviour>();
+        var screens = UIKit.Rect(canvasRect, "Screens");
+        var bars = UIKit.Rect(canvasRect, "Bars");
+        var panels = UIKit.Rect(canvasRect, "Panels");
+
+        var manager = canvasObject.AddComponent(new QuorvexUIManager
+        {
+            canvas = canvas,
+            canvasScalers = new List<CanvasScaler> { scaler },
+            referenceResolution = GameUIBuilder.ReferenceResolution,
+            screenBackground = backgroundElement,
+        });
+        ConfigManager.Instance.ProgressDisplays = manager;
+        var builder = new GameUIBuilder(scene, canvas, manager, screenManager, screens, panels, world);
+        builder.Header = ScreenBarsBuilder.BuildHeader(bars, () => builder.OpenSettings?.Invoke());
+        builder.Footer = ScreenBarsBuilder.BuildFooter(bars);
+        foreach (var build in ScreenBuilders) build(builder);
+        var screensAccess = new GameUIScreens(OnlineServices.Screens, DemoMode.Screens);
+        OnlineServices.Screens = screensAccess;
+        DemoMode.Screens = screensAccess;
+        QuorvexLocalizationManager.FindSettingsPanel = () => SettingsPanel.Instance is { } panel && panel.IsAlive() ? panel : null;
+        return builder;
+    }
+}

@@ -1,0 +1,30 @@
+using Engine;
+using Orvane;
+using Orvane.UI;
+
+namespace Quorvex.UI;
+
+/// <summary>Gives a toggle its colour category's selected colour as normal colour while it is on.</summary>
+public class ToggleStateTint : AdvancedBehaviour
+{
+    public Toggle? toggle;
+    public string category = string.Empty;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        toggle?.OnValueChanged.AddListener(Apply);
+    }
+
+    public override void OnActivated()
+    {
+        base.OnActivated();
+        if (toggle is not null) Apply(toggle.IsOn);
+    }
+
+    public void Apply(bool on)
+    {
+        if (toggle is null) return;
+        toggle.NormalColor = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal);
+    }
+}

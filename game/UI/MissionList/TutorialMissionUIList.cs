@@ -1,0 +1,7 @@
+using Orvane.UI.Lists;
+
+namespace Quorvex.UI;
+
+public class TutorialMissionUIList : UIList<TutorialMission>
+{
+}

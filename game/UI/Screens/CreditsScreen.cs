@@ -1,0 +1,6 @@
+namespace Quorvex.UI;
+
+/// <summary>The credits.</summary>
+public class CreditsScreen : QuorvexUIScreen
+{
+}

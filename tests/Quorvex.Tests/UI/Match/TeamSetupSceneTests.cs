@@ -1,0 +1,79 @@
+using Engine;
+using Quorvex.UI;
+
+namespace Quorvex.Tests.UI.Matches;
+
+/// <summary>The team scene of the game scene: slots made on demand and reused, camera weights, cameras per view,
+/// the modules kept across a skin change.</summary>
+public sealed class TeamSetupSceneTests : IDisposable
+{
+    private readonly MatchSceneRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    private TeamSetupScene Scene => rig.UI.Find("TeamSetupScene", includeInactive: true).GetComponent<TeamSetupScene>()!;
+
+    private static Match.PlayerConfig Team(int size)
+    {
+        var config = Match.PlayerConfig.ForBotCount(size);
+        for (int i = 0; i < size; i++) config.BotConfigs![i] = new Match.PlayerBotConfig(i % 2 == 0 ? BotClass.ASSAULT_CLASS_NAME : BotClass.SNIPER_CLASS_NAME, -1, default);
+        return config;
+    }
+
+    [Fact]
+    public void ShrinkingHidesSlotsAndZeroesTheirWeightsAndGrowingReusesThem()
+    {
+        var scene = Scene;
+        scene.cameraTargetGroup = rig.Host.CreateObject("Group").AddComponent<CameraTargetGroup>();
+        scene.teamViewMaxBotCount = 4;
+        scene.Show();
+        scene.UpdateScene(Match.Mode.Collection, Team(4), true, false, 4);
+        var slots = scene.botSlots.ToArray();
+        Assert.Equal(4, slots.Length);
+        scene.UpdateScene(Match.Mode.Collection, Team(2), true, false, 2);
+        Assert.Equal(4, scene.botSlots.Count);
+        Assert.False(slots[2].SceneObject.ActiveSelf);
+        Assert.False(slots[3].SceneObject.ActiveSelf);
+        Assert.Equal([1f, 1f, 0f, 0f], scene.cameraTargetGroup.Targets.Select(t => t.Weight).ToArray());
+        scene.UpdateScene(Match.Mode.Collection, Team(4), true, false, 0);
+        Assert.Equal(slots, scene.botSlots.ToArray());
+        Assert.True(slots[3].SceneObject.ActiveSelf);
+        Assert.All(scene.cameraTargetGroup.Targets, t => Assert.Equal(1f, t.Weight));
+    }
+
+    [Fact]
+    public void ATeamOfOneStandsAtTheOriginAndASkinChangeKeepsItsModules()
+    {
+        var scene = rig.UI.Find("OutroTeam", includeInactive: true).GetComponent<TeamSetupScene>()!;
+        scene.Show();
+        scene.UpdateScene(Match.Mode.Collection, Team(1), false, false, -1);
+        var slot = scene.GetBotSlot(0)!;
+        Assert.Equal(System.Numerics.Vector3.Zero, slot.Transform.LocalPosition);
+        Assert.NotNull(slot.locomotionModule);
+        Assert.True(slot.IsCycling);
+        var legs = slot.locomotionModule;
+        scene.UpdateBotSkin(0, slot.botClass, default, false, true, false);
+        Assert.Same(legs, slot.locomotionModule);
+        Assert.False(slot.IsCycling);
+        Assert.Null(scene.GetBotSlot(1));
+        Assert.Null(scene.GetBotSlot(-1));
+    }
+
+    [Fact]
+    public void EachViewActivatesItsOwnCamera()
+    {
+        var scene = Scene;
+        scene.Show();
+        scene.UpdateScene(Match.Mode.Collection, Team(3), false, false, 3);
+        scene.SelectBot(TeamSetupScene.TEAM_CAM_FAKE_BOT_INDEX);
+        Assert.Equal((true, false), (scene.teamCamera!.ActiveSelf, scene.menusCamera!.ActiveSelf));
+        scene.GoToMenusView();
+        Assert.Equal((false, true), (scene.teamCamera.ActiveSelf, scene.menusCamera.ActiveSelf));
+        scene.SelectBot(1);
+        Assert.Equal((false, false), (scene.teamCamera.ActiveSelf, scene.menusCamera.ActiveSelf));
+        Assert.Equal([false, true, false], scene.botSlots.Take(3).Select(s => s.botCamContainer!.ActiveSelf).ToArray());
+        Assert.All(scene.botSlots.Take(3), s => Assert.False(s.selectCollider!.Enabled));
+        scene.GoToTeamView();
+        Assert.All(scene.botSlots.Take(3), s => Assert.True(s.selectCollider!.Enabled));
+    }
+}
