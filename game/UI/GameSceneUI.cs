@@ -3,7 +3,6 @@ using Engine;
 using Orvane.UI;
 using Orvane.Pooling;
 using Orvane.UI.Panels;
-using Quorvex.Localization;
 
 namespace Quorvex.UI;
 
@@ -51,6 +50,7 @@ public static class GameSceneUI
         var screens = UIKit.Rect(canvasRect, "Screens");
         var bars = UIKit.Rect(canvasRect, "Bars");
         var panels = UIKit.Rect(canvasRect, "Panels");
+        var fpsCounter = BuildFrameCounter(canvasRect);
 
         var manager = canvasObject.AddComponent(new QuorvexUIManager
         {
@@ -58,16 +58,23 @@ public static class GameSceneUI
             canvasScalers = new List<CanvasScaler> { scaler },
             referenceResolution = GameUIBuilder.ReferenceResolution,
             screenBackground = backgroundElement,
+            fpsCounter = fpsCounter,
         });
-        ConfigManager.Instance.ProgressDisplays = manager;
         var builder = new GameUIBuilder(scene, canvas, manager, screenManager, screens, panels, world);
         builder.Header = ScreenBarsBuilder.BuildHeader(bars, () => builder.OpenSettings?.Invoke());
         builder.Footer = ScreenBarsBuilder.BuildFooter(bars);
         foreach (var build in ScreenBuilders) build(builder);
-        var screensAccess = new GameUIScreens(OnlineServices.Screens, DemoMode.Screens);
-        OnlineServices.Screens = screensAccess;
-        DemoMode.Screens = screensAccess;
-        QuorvexLocalizationManager.FindSettingsPanel = () => SettingsPanel.Instance is { } panel && panel.IsAlive() ? panel : null;
+        root.AddComponent<GameUIServiceLinks>().Link(manager);
         return builder;
+    }
+
+    // A small frame-rate label in the lower right corner above everything; shown as the option says.
+    private static FPSCounter_Orvane BuildFrameCounter(RectTransform canvas)
+    {
+        var label = UIKit.PlainLabel(canvas, "FPSCounter", 16, TextAnchor.UpperRight, UIPalette.Text, bold: true);
+        label.RectTfm.AnchorMin = label.RectTfm.AnchorMax = label.RectTfm.Pivot = new Vector2(1f, 1f);
+        label.RectTfm.SizeDelta = new Vector2(80f, 24f);
+        label.RectTfm.AnchoredPosition = new Vector2(-8f, -76f);
+        return label.SceneObject.AddComponent(new FPSCounter_Orvane { label = label.text, hideOnStart = true });
     }
 }

@@ -23,10 +23,12 @@ public sealed class GameUIScreens : IOnlineScreens, IDemoModeScreens
 
     public bool IsMatchOrEditorScreenCurrent() => fallback.IsMatchOrEditorScreenCurrent();
 
+    /// <summary>Makes the main menu current, or refreshes it when it already is (after a pull).</summary>
     public void ShowMainMenuScreen()
     {
-        if (UIScreenManager.Instance?.GetScreen<MainMenuScreen>() is { } menu) menu.Show();
-        else fallback.ShowMainMenuScreen();
+        if (UIScreenManager.Instance?.GetScreen<MainMenuScreen>() is not { } menu) fallback.ShowMainMenuScreen();
+        else if (menu.IsShown()) menu.Refresh();
+        else menu.Show();
     }
 
     public void ShowTutorialScreen() => fallback.ShowTutorialScreen();

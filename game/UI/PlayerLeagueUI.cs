@@ -2,13 +2,12 @@ using System.Globalization;
 using Engine;
 using Orvane.Math;
 using Orvane.UI;
-using Orvane.UI.Panels;
 using Standing = Quorvex.App.Quorvex;
 
 namespace Quorvex.UI;
 
 /// <summary>The player's league with the league score between its demotion and promotion scores, and the promotion reward.</summary>
-public class PlayerLeagueUI : AdvancedUIBehaviour
+public class PlayerLeagueUI : PlayerWidgetUI
 {
     public Image? progressBar;
     public AdvancedText? leagueLabel;
@@ -17,18 +16,7 @@ public class PlayerLeagueUI : AdvancedUIBehaviour
     public RectTransform? leaguePromotionRewardGroup;
     public AdvancedText? leaguePromotionRewardLabel;
 
-    public PlayerLeagueUI()
-    {
-        registerMultipleInstance = true;
-    }
-
-    public override void OnStarted()
-    {
-        base.OnStarted();
-        UpdateUI();
-    }
-
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         int league = Standing.GetPlayerLeague();
         int high = Standing.GetPlayerLeaguePromotionScore();

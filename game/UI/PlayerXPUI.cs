@@ -2,13 +2,12 @@ using System.Globalization;
 using Engine;
 using Orvane.Math;
 using Orvane.UI;
-using Orvane.UI.Panels;
 using Standing = Quorvex.App.Quorvex;
 
 namespace Quorvex.UI;
 
 /// <summary>The player's experience level with the progress to the next level and its level-up reward.</summary>
-public class PlayerXPUI : AdvancedUIBehaviour
+public class PlayerXPUI : PlayerWidgetUI
 {
     public Image? progressBar;
     public AdvancedText? levelLabel;
@@ -18,18 +17,7 @@ public class PlayerXPUI : AdvancedUIBehaviour
     public RectTransform? levelUpRewardGroup;
     public AdvancedText? levelUpRewardLabel;
 
-    public PlayerXPUI()
-    {
-        registerMultipleInstance = true;
-    }
-
-    public override void OnStarted()
-    {
-        base.OnStarted();
-        UpdateUI();
-    }
-
-    public void UpdateUI()
+    public override void UpdateUI()
     {
         int level = Standing.GetPlayerXPLevel();
         Show(level, Standing.GetPlayerXPPoints(), Standing.GetPlayerXPLevelMinScore(), Standing.GetPlayerXPLevelMaxScore(),

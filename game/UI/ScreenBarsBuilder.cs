@@ -113,12 +113,7 @@ public static class ScreenBarsBuilder
         var level = UIKit.Label(rect, "Level", FooterCategory, "XPLevel", 15, TextAnchor.UpperLeft, UIPalette.Text, bold: true);
         level.localizeOnStart = false;
         var progress = UIKit.Rect(rect, "Progress");
-        var score = UIKit.PlainLabel(progress, "Score", 14, TextAnchor.UpperRight, UIPalette.TextDim);
-        score.RectTfm.SizeDelta = new Vector2(-70f, 0f);
-        score.RectTfm.AnchoredPosition = new Vector2(-35f, 0f);
-        var bar = UIKit.Rect(progress, "Bar", new Vector2(0f, 0f), new Vector2(0f, 4f), new Vector2(210f, 12f));
-        bar.Pivot = Vector2.Zero;
-        var fill = UIKit.ProgressBar(bar, UIPalette.XPFill);
+        var fill = ScoreAndBar(progress, UIPalette.XPFill, out var score);
         var max = UIKit.Label(rect, "MaxLevel", FooterCategory, "MaxLevel", 14, TextAnchor.LowerLeft, UIPalette.Reward, bold: true);
         var reward = RewardPill(rect, out var rewardLabel);
         return rect.SceneObject.AddComponent(new PlayerXPUI
@@ -137,12 +132,7 @@ public static class ScreenBarsBuilder
     public static PlayerLeagueUI BuildLeague(RectTransform rect)
     {
         var league = UIKit.Label(rect, "League", FooterCategory, null, 15, TextAnchor.UpperLeft, UIPalette.Text, bold: true);
-        var score = UIKit.PlainLabel(rect, "Score", 14, TextAnchor.UpperRight, UIPalette.TextDim);
-        score.RectTfm.SizeDelta = new Vector2(-70f, 0f);
-        score.RectTfm.AnchoredPosition = new Vector2(-35f, 0f);
-        var bar = UIKit.Rect(rect, "Bar", new Vector2(0f, 0f), new Vector2(0f, 4f), new Vector2(210f, 12f));
-        bar.Pivot = Vector2.Zero;
-        var fill = UIKit.ProgressBar(bar, UIPalette.LeagueFill);
+        var fill = ScoreAndBar(rect, UIPalette.LeagueFill, out var score);
         var top = UIKit.Label(rect, "TopLeague", FooterCategory, "TopLeague", 13, TextAnchor.UpperCenter, UIPalette.Reward, bold: true);
         top.RectTfm.AnchoredPosition = new Vector2(0f, 0f);
         var reward = RewardPill(rect, out var rewardLabel);
@@ -155,6 +145,16 @@ public static class ScreenBarsBuilder
             leaguePromotionRewardGroup = reward,
             leaguePromotionRewardLabel = rewardLabel,
         });
+    }
+
+    // A score at the upper right of the widget's text area and a bar along its bottom; returns the bar's fill.
+    private static Image ScoreAndBar(RectTransform parent, string fillColorName, out AdvancedText score)
+    {
+        score = UIKit.PlainLabel(parent, "Score", 14, TextAnchor.UpperRight, UIPalette.TextDim);
+        score.RectTfm.SizeDelta = new Vector2(-70f, 0f);
+        score.RectTfm.AnchoredPosition = new Vector2(-35f, 0f);
+        var bar = UIKit.Rect(parent, "Bar", Vector2.Zero, new Vector2(0f, 4f), new Vector2(210f, 12f));
+        return UIKit.ProgressBar(bar, fillColorName);
     }
 
     private static RectTransform RewardPill(RectTransform parent, out AdvancedText label)

@@ -50,8 +50,13 @@ public class MenuScreensWindowTests
                 ("GameCanvas/Bars/ScreenFooter/PlayerName", false));
             MessagePanel.Instance.ShowFor(MainMenuScreen.Category, "QuitGameDisclaimer");
             host.Run(3);
-            Check(host, "message", ("GameCanvas/Panels/MessagePanel/Frame/ConfirmButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Message", false));
+            Check(host, "message", ("GameCanvas/Panels/MessagePanel/Frame/Buttons/ConfirmButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Buttons/CancelButton", true), ("GameCanvas/Panels/MessagePanel/Frame/Message", false));
             ((MessagePanel)MessagePanel.Instance).OnCancelButtonClick();
+            MessagePanel.Instance.ShowFor(MainMenuScreen.Category, "QuitDataSyncError", messageType: MessagePanel.MessageType.Error);
+            host.Run(3);
+            Check(host, "message-alone", ("GameCanvas/Panels/MessagePanel/Frame/Buttons/ConfirmButton", true));
+            Assert.Null(Find(host, "GameCanvas/Panels/MessagePanel/Frame/Buttons/CancelButton"));
+            ((MessagePanel)MessagePanel.Instance).OnConfirmButtonClick();
 
             screens.ShowScreen<ExtrasScreen>();
             host.Run(3);
@@ -70,6 +75,14 @@ public class MenuScreensWindowTests
             SettingsPanel.Instance!.Show();
             host.Run(3);
             Check(host, "settings", ("GameCanvas/Panels/SettingsPanel/Frame/CloseButton", true), ("GameCanvas/Panels/SettingsPanel/Frame/Title", false));
+            Find(host, "GameCanvas/Panels/SettingsPanel/Frame/Tabs/OptionsTab")!.GetComponent<Toggle>()!.IsOn = true;
+            host.Run(2);
+            Check(host, "settings-options", ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Options/FastAIEditionToggle/Label", false),
+                ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Options/DebugExchangesToggle/Label", false));
+            Find(host, "GameCanvas/Panels/SettingsPanel/Frame/Tabs/AccountTab")!.GetComponent<Toggle>()!.IsOn = true;
+            host.Run(2);
+            Check(host, "settings-account", ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Account/LoginOrRegisterButton", true),
+                ("GameCanvas/Panels/SettingsPanel/Frame/Pages/Account/ResetDemoButton", true));
             SettingsPanel.Instance.OnCloseButtonClick();
 
             host.SetWindowSize(1600, 900);

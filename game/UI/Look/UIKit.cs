@@ -136,25 +136,18 @@ public static partial class UIKit
     }
 
     /// <summary>A horizontal row that places its children from the left (or centred) with a spacing.</summary>
-    public static HorizontalLayoutGroup Row(RectTransform rect, float spacing, TextAnchor alignment = TextAnchor.MiddleLeft, int padding = 0)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        var group = rect.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        group.Spacing = spacing;
-        group.ChildAlignment = alignment;
-        group.ChildControlWidth = true;
-        group.ChildControlHeight = true;
-        group.ChildForceExpandWidth = false;
-        group.ChildForceExpandHeight = false;
-        group.Padding = new RectOffset(padding, padding, padding, padding);
-        return group;
-    }
+    public static HorizontalLayoutGroup Row(RectTransform rect, float spacing, TextAnchor alignment = TextAnchor.MiddleLeft, int padding = 0) =>
+        Group<HorizontalLayoutGroup>(rect, spacing, alignment, padding);
 
     /// <summary>A vertical column that stacks its children from the top with a spacing.</summary>
-    public static VerticalLayoutGroup Column(RectTransform rect, float spacing, TextAnchor alignment = TextAnchor.UpperCenter, int padding = 0)
+    public static VerticalLayoutGroup Column(RectTransform rect, float spacing, TextAnchor alignment = TextAnchor.UpperCenter, int padding = 0) =>
+        Group<VerticalLayoutGroup>(rect, spacing, alignment, padding);
+
+    // Children keep their preferred sizes; the group only places them.
+    private static T Group<T>(RectTransform rect, float spacing, TextAnchor alignment, int padding) where T : HorizontalOrVerticalLayoutGroup, new()
     {
         ArgumentNullException.ThrowIfNull(rect);
-        var group = rect.SceneObject.AddComponent<VerticalLayoutGroup>();
+        var group = rect.SceneObject.AddComponent<T>();
         group.Spacing = spacing;
         group.ChildAlignment = alignment;
         group.ChildControlWidth = true;

@@ -17,8 +17,12 @@ public static class CommonPanelsBuilder
             panel.titleLabel.RectTfm.SizeDelta = new Vector2(-48f, -40f);
             panel.messageLabel = UIKit.Label(frame, "Message", null, null, 20, TextAnchor.MiddleCenter);
             panel.messageLabel.RectTfm.SizeDelta = new Vector2(-64f, -170f);
-            var confirm = DialogButton(frame, "ConfirmButton", 1, UIPalette.ButtonCategory);
-            var cancel = DialogButton(frame, "CancelButton", -1, UIPalette.SecondaryButtonCategory);
+            // Cancel then confirm in a centred row: a message without cancel has its confirm button in the middle.
+            var row = UIKit.Rect(frame, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(600f, 56f));
+            row.Pivot = new Vector2(0.5f, 0f);
+            UIKit.Row(row, 30f, TextAnchor.MiddleCenter);
+            var cancel = DialogButton(row, "CancelButton", 0, UIPalette.SecondaryButtonCategory);
+            var confirm = DialogButton(row, "ConfirmButton", 0, UIPalette.ButtonCategory);
             panel.confirmButton = confirm.Button;
             panel.confirmButtonLabel = UIKit.ButtonLabel(confirm);
             panel.cancelButton = cancel.Button;
@@ -43,6 +47,7 @@ public static class CommonPanelsBuilder
     {
         var rect = UIKit.Rect(frame, name, new Vector2(0.5f, 0f), new Vector2(side * 130f, 32f), new Vector2(230f, 56f));
         rect.Pivot = new Vector2(0.5f, 0f);
+        UIKit.Layout(rect, 230f, 56f);
         return UIKit.Button(rect, null, null, 20, null, colorCategory);
     }
 }

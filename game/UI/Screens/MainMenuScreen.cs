@@ -2,6 +2,7 @@ using Engine;
 using Orvane.Math;
 using Orvane.UI;
 using Orvane.UI.Panels;
+using Orvane.UI.Selectables;
 using Quorvex.DataStorage;
 using Quorvex.Localization;
 using Standing = Quorvex.App.Quorvex;
@@ -60,6 +61,15 @@ public partial class MainMenuScreen : QuorvexUIScreen
             if (campaignReward > 0) campaignRewardLabel?.SetText(MathExtensions.ToSignedString(campaignReward));
         }
         multiplayerRewardLabel?.SetText(MathExtensions.ToSignedString(GetMultiplayerReward()));
+        // An entry whose screen is not built is shown but not interactable.
+        SetInteractable(tutorialButton, showTutorial is not null);
+        SetInteractable(campaignButton, showCampaign is not null);
+        SetInteractable(multiplayerButton, showMultiplayer is not null);
+    }
+
+    private static void SetInteractable(RectTransform? button, bool interactable)
+    {
+        if (button?.SceneObject.GetComponent<AdvancedButton>() is { } control) control.SetInteractable(interactable);
     }
 
     /// <summary>The chapter rewards of each campaign mode's last non-complete chapter (those above 0).</summary>

@@ -23,4 +23,21 @@ public sealed class GameSceneUITests : IDisposable
         Assert.False(ui.IsShown("GameCanvas/Bars/ScreenHeader"));
         Assert.False(ui.IsShown("GameCanvas/Bars/ScreenFooter"));
     }
+
+    [Fact]
+    public void TheSceneLinksTheScreenSeamsWhileItLivesAndUnlinksThemAfterwards()
+    {
+        var before = OnlineServices.Screens;
+        var kiosk = DemoMode.Screens;
+        rig.LoadBoot();
+        Assert.True(rig.RunToGameScene());
+        Assert.IsType<GameUIScreens>(OnlineServices.Screens);
+        Assert.Same(OnlineServices.Screens, DemoMode.Screens);
+        Assert.Same(QuorvexUIManager.Instance, ConfigManager.Instance.ProgressDisplays);
+        Assert.NotNull(global::Quorvex.Localization.QuorvexLocalizationManager.FindSettingsPanel());
+        rig.Host.Dispose();
+        Assert.Same(before, OnlineServices.Screens);
+        Assert.Same(kiosk, DemoMode.Screens);
+        Assert.Null(global::Quorvex.Localization.QuorvexLocalizationManager.FindSettingsPanel());
+    }
 }

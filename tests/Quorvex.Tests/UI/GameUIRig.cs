@@ -58,6 +58,10 @@ public sealed class GameUIRig : IDisposable
     {
         MessagePanel.ResetInstance();
         Boot.Dispose();
+        TutorialMissionStorageManager.ResetInstance();
+        SandboxMissionStorageManager.ResetInstance();
+        MultiplayerMissionStorageManager.ResetInstance();
+        CampaignManager.ResetInstance();
         QuorvexLocalPlayerPreferencesManager.ResetInstance();
         QuorvexPlayerManager.ResetInstance();
     }

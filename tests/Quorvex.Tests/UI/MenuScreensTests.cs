@@ -121,4 +121,20 @@ public sealed class MenuScreensTests : IDisposable
         Assert.Equal(config.GetLevelUpUnlockPointsReward(global::Quorvex.App.Quorvex.GetPlayerXPLevel() + 1) + config.GetLeaguePromotionUnlockPointsReward(3),
             MainMenuScreen.GetMultiplayerReward());
     }
+
+    [Fact]
+    public void MenuEntriesWaitForTheirScreensAndAPullRefreshesTheCurrentMenu()
+    {
+        var menu = rig.Screens.GetScreen<MainMenuScreen>()!;
+        menu.tutorialStarter = _ => { };
+        rig.Show<MainMenuScreen>();
+        var tutorial = rig.UI.Get<Button>("GameCanvas/Screens/MainMenuScreen/Buttons/TutorialButton");
+        Assert.False(tutorial.Interactable);
+        int opened = 0;
+        menu.showTutorial = () => opened++;
+        OnlineServices.Screens.ShowMainMenuScreen();
+        Assert.True(tutorial.Interactable);
+        rig.UI.Click("GameCanvas/Screens/MainMenuScreen/Buttons/TutorialButton");
+        Assert.Equal(1, opened);
+    }
 }

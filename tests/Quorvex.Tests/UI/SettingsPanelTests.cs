@@ -125,4 +125,18 @@ public sealed class SettingsPanelTests
         Assert.Equal(Orvane.Application.ApplicationTools.GetQualityLevelNames().Length, qualities.GetElementCount());
         Assert.Equal(Orvane.Application.ApplicationPlatform.CurrentQualityLevel, qualities.GetSelectedElementIndex());
     }
+
+    [Fact]
+    public void AFailedSecurityCodeRequestShowsOnlyTheCommonMessage()
+    {
+        using var rig = new GameUIRig();
+        var panel = Open(rig);
+        var messages = new Orvane.UI.Panels.HeadlessMessagePanel();
+        Orvane.UI.Panels.MessagePanel.Instance = messages;
+        panel.OnGetSecurityCodeButtonClick();
+        rig.Host.Step(3);
+        var shown = Assert.Single(messages.Requests);
+        Assert.Equal("Common", shown.LocCategory);
+        Assert.NotEqual("SecurityCodeDisclaimer", shown.LocKeyPrefix);
+    }
 }
