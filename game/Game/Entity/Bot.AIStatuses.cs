@@ -16,7 +16,7 @@ public partial class Bot
     // the first record of the key, as a scan would find) instead of a scan of the whole list on every miss.
     private Dictionary<(int ParentIndex, int AIID, int NodeID), int>? aiNodePathIndexesByKey;
 
-    /// <summary>The sub-program the debugger shows, as (program, sub-program node) pairs; null for the bot's own program.</summary>
+    /// <summary>The sub-program the debugger shows, as (program, sub-program node) pairs; empty for the bot's own program.</summary>
     public List<IAIPathElement>? AIDebuggerAIPath
     {
         get => aiDebuggerAIPath;

@@ -36,6 +36,7 @@ public partial class Bot : QuorvexEntity
     {
         aiNodeStatuses = new List<AIPathStatus>();
         aiNodePathIndexesByHash = new Dictionary<int, int>();
+        aiDebuggerAIPath = new List<IAIPathElement>();
         Name = "Bot";
     }
 

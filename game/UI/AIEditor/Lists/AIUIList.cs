@@ -1,0 +1,8 @@
+using Orvane.UI.Lists;
+
+namespace Quorvex;
+
+/// <summary>A list of programs.</summary>
+public class AIUIList : ToggleList<AI>
+{
+}

@@ -1,0 +1,5 @@
+namespace Quorvex;
+
+public class AINodeActionCategoryUIList : AINodeParamCategoryUIList<AINode.NodeActionCategory, AINode.NodeAction>
+{
+}

@@ -1,0 +1,5 @@
+namespace Quorvex;
+
+public class AINodeConditionCategoryUIList : AINodeParamCategoryUIList<AINode.ConditionCategory, AINode.NodeCondition>
+{
+}

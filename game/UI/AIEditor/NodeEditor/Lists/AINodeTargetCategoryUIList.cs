@@ -1,0 +1,5 @@
+namespace Quorvex;
+
+public class AINodeTargetCategoryUIList : AINodeParamCategoryUIList<AINodeTarget.TargetType, AINodeTarget>
+{
+}

@@ -1,0 +1,5 @@
+namespace Quorvex;
+
+public class AINodeTargetSelectorCategoryUIList : AINodeParamCategoryUIList<AINodeTarget.TargetSelectorCategory, AINodeTarget.TargetSelector>
+{
+}

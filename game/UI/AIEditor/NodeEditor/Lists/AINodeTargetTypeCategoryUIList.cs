@@ -1,0 +1,5 @@
+namespace Quorvex;
+
+public class AINodeTargetTypeCategoryUIList : AINodeParamCategoryUIList<AINodeTarget.TargetTypeCategory, AINodeTarget.TargetType>
+{
+}

@@ -1,0 +1,7 @@
+using Orvane.UI.Lists;
+
+namespace Quorvex;
+
+public class AINodeTargetUIList : ToggleList<AINodeTarget>
+{
+}
