@@ -23,6 +23,7 @@ public static class GameSceneUI
         SimpleScreensBuilder.Build,
         SettingsPanelBuilder.Build,
         MatchScreensBuilder.Build,
+        TeamSetupPanelsBuilder.Build,
     };
 
     public static GameUIBuilder Build(Scene scene)
