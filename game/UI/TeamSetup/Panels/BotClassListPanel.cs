@@ -37,32 +37,22 @@ public class BotClassListPanel : TeamSetupScreenPanel<BotClass>
     }
 
     /// <summary>A new class is stored and the panel stays open; the chosen class again closes it.</summary>
-    public void SetSelectedBotClass(BotClass botClass)
-    {
-        ArgumentNullException.ThrowIfNull(botClass);
-        if (selectedListElement is not null && string.Equals(botClass.Name, selectedListElement.Name, StringComparison.Ordinal))
-        {
-            Screen?.SetSelectedBotClass(selectedListElement);
-            SetFocus(false);
-            return;
-        }
-        UpdateSelection(botClass);
-        Screen?.UpdateSelectedBotClass(botClass);
-        Screen?.SetSelectedBotClass(botClass);
-    }
+    public void SetSelectedBotClass(BotClass botClass) => Choose(botClass, static (screen, c) => screen.SetSelectedBotClass(c));
 
-    public void SetBotTeamClass(BotClass botClass)
+    public void SetBotTeamClass(BotClass botClass) => Choose(botClass, static (screen, c) => screen.SetBotTeamClass(c));
+
+    private void Choose(BotClass botClass, Action<TeamSetupScreen, BotClass> store)
     {
         ArgumentNullException.ThrowIfNull(botClass);
         if (selectedListElement is not null && string.Equals(botClass.Name, selectedListElement.Name, StringComparison.Ordinal))
         {
-            Screen?.SetBotTeamClass(selectedListElement);
+            if (Screen is { } screen) store(screen, selectedListElement);
             SetFocus(false);
             return;
         }
         UpdateSelection(botClass);
         Screen?.UpdateSelectedBotClass(botClass);
-        Screen?.SetBotTeamClass(botClass);
+        if (Screen is { } target) store(target, botClass);
     }
 
     public void OnApplyToTeamButtonClick()

@@ -34,30 +34,17 @@ public class TeamSetupAIListPanel : TeamSetupScreenPanel<AI>
     }
 
     /// <summary>A new program is stored and the panel stays open; the chosen program again closes it.</summary>
-    public void SetSelectedBotAI(AI ai)
-    {
-        ArgumentNullException.ThrowIfNull(ai);
-        if (ReferenceEquals(ai, selectedListElement))
-        {
-            Screen?.SetSelectedBotAI(ai);
-            SetFocus(false);
-            return;
-        }
-        UpdateSelection(ai);
-        Screen?.SetSelectedBotAI(ai);
-    }
+    public void SetSelectedBotAI(AI ai) => Choose(ai, static (screen, a) => screen.SetSelectedBotAI(a));
 
-    public void SetBotTeamAI(AI ai)
+    public void SetBotTeamAI(AI ai) => Choose(ai, static (screen, a) => screen.SetBotTeamAI(a));
+
+    private void Choose(AI ai, Action<TeamSetupScreen, AI> store)
     {
         ArgumentNullException.ThrowIfNull(ai);
-        if (ReferenceEquals(ai, selectedListElement))
-        {
-            Screen?.SetBotTeamAI(ai);
-            SetFocus(false);
-            return;
-        }
-        UpdateSelection(ai);
-        Screen?.SetBotTeamAI(ai);
+        bool same = ReferenceEquals(ai, selectedListElement);
+        if (!same) UpdateSelection(ai);
+        if (Screen is { } screen) store(screen, ai);
+        if (same) SetFocus(false);
     }
 
     public void OnAddAIButtonClick() => Screen?.OnAddAIButtonClick();

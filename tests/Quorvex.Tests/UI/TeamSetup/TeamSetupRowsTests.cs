@@ -113,6 +113,25 @@ public sealed class TeamSetupRowsTests : IDisposable
     }
 
     [Fact]
+    public void ARowsApplyToTeamButtonGivesItsClassOrProgramToEveryBot()
+    {
+        var screen = OpenOnBot(1);
+        Row<BotClassUIListElement, BotClass>(screen.botClassListPanel!.botClassList!, c => c.Name == BotClass.SHOTGUN_CLASS_NAME).OnApplyToTeamButtonClick();
+        var programs = new List<Quorvex.AI>();
+        App.Quorvex.GetPlayerAIs(programs, true);
+        var folder = screen.aiListPanel!.aiFolderList!.GetFolderElement(programs[^1].GetFolderName(true) ?? string.Empty)!;
+        Row<TeamSetupAIUIListElement, Quorvex.AI>(folder.GetElementList(), ai => ReferenceEquals(ai, programs[^1])).OnApplyToTeamButtonClick();
+        for (int bot = 0; bot < screen.teamSize; bot++)
+        {
+            Assert.Equal(BotClass.SHOTGUN_CLASS_NAME, screen.GetPlayerBotConfig(bot).BotClassName);
+            Assert.Equal(programs[^1].ID, screen.GetPlayerBotConfig(bot).AIID);
+            Assert.Equal(BotClass.SHOTGUN_CLASS_NAME, screen.teamSetupScene!.GetBotSlot(bot)!.botClass!.Name);
+        }
+        Assert.Equal(BotClass.SHOTGUN_CLASS_NAME, screen.botClassListPanel.selectedListElement!.Name);
+        Assert.Same(programs[^1], screen.aiListPanel.selectedListElement);
+    }
+
+    [Fact]
     public void AClassRowsTooltipNamesTheClassAndListsItsStatistics()
     {
         var screen = OpenOnBot(0);
