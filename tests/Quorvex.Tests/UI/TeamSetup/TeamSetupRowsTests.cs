@@ -100,6 +100,48 @@ public sealed class TeamSetupRowsTests : IDisposable
     }
 
     [Fact]
+    public void OnAPhoneAFirstTapPreviewsASecondConfirmsAndATapBesideKeepsTheBrowsedItem()
+    {
+        var previous = Orvane.Application.ApplicationManager.Instance;
+        Orvane.Application.ApplicationManager.Instance = new Phone();
+        try
+        {
+            var screen = OpenOnBot(0);
+            var panel = screen.customizationPanel!;
+            panel.OnSelectButtonClick();
+            panel.OnColorSlotColorButtonClick(1);
+            rig.Host.Step(2);
+            var shown = panel.SelectedSkin.Slot1.Color;
+            var row = Row<SkinColorUIListElement, Skin.Color>(panel.skinColorList!, c => c.GetTier() <= 0 && !ReferenceEquals(c, shown));
+            row.OnPointerEnter(Pointer());
+            Assert.Same(shown, panel.SelectedSkin.Slot1.Color);
+            rig.UI.Click(row.GetScenePath());
+            rig.Host.Step(2);
+            Assert.Same(row.ElementData, panel.SelectedSkin.Slot1.Color);
+            Assert.True(panel.skinColorList!.IsShown());
+            rig.UI.Click(row.GetScenePath());
+            rig.Host.Step(2);
+            Assert.False(panel.skinColorList.IsShown());
+
+            panel.OnColorSlotColorButtonClick(1);
+            var other = Row<SkinColorUIListElement, Skin.Color>(panel.skinColorList, c => c.GetTier() <= 0 && !ReferenceEquals(c, row.ElementData));
+            other.Select();
+            panel.OnSkinColorListOverlayClick();
+            Assert.Same(other.ElementData, panel.SelectedSkin.Slot1.Color);
+            Assert.False(panel.skinColorList.IsShown());
+        }
+        finally
+        {
+            Orvane.Application.ApplicationManager.Instance = previous;
+        }
+    }
+
+    private sealed class Phone : Orvane.Application.ApplicationManager
+    {
+        public override bool IsMobilePlatform(bool considerEditorMobile = true) => true;
+    }
+
+    [Fact]
     public void ATextureOfOneColourHidesTheSlotsAlternateColourButton()
     {
         var screen = OpenOnBot(0);
