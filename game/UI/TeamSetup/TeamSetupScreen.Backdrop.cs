@@ -1,11 +1,13 @@
 namespace Quorvex.UI;
 
-// The menus' flat background would hide the team in 3D while this screen is shown.
+// Before each show: the setup toggles named for the game mode; the menus' flat background hidden, as it would
+// hide the team in 3D.
 public partial class TeamSetupScreen
 {
     protected override void PreShow()
     {
         base.PreShow();
+        NameSetupToggles();
         QuorvexUIManager.Instance?.ScreenBackground?.Hide();
     }
 

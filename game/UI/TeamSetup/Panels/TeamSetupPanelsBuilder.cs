@@ -29,7 +29,28 @@ public static class TeamSetupPanelsBuilder
         screen.aiListPanel = BuildAIPanel(host, screen, view, 140f);
         screen.customizationPanel = CustomizationPanelBuilder.Build(host, screen, view, 200f);
         view.SceneObject.SetActive(false);
+        BuildSetupToggles(screen);
         AIEditorServices.TeamSetupAIClick = screen.OnAIClick;
+    }
+
+    // Three tabs in the screen's setup group, labelled 1 to 3.
+    private static void BuildSetupToggles(TeamSetupScreen screen)
+    {
+        if (screen.setupTogglesContainer is not { } group) return;
+        group.SceneObject.AddComponent<ToggleGroup>();
+        UIKit.Row(group, 6f, TextAnchor.MiddleLeft);
+        var toggles = new AdvancedToggle[TeamSetupScreen.SETUP_SUFFIXES.Length];
+        for (int i = 0; i < toggles.Length; i++)
+        {
+            int index = i;
+            var rect = UIKit.Rect(group, "Setup" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UIKit.Layout(rect, 56f, 44f);
+            toggles[i] = UIKit.Tab(rect, null, null);
+            UIKit.ButtonLabelOf(rect.SceneObject).SetText((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            toggles[i].onClick.AddListener(() => screen.OnSetupToggleClick(index));
+        }
+        screen.setupToggles = toggles;
+        screen.NameSetupToggles();
     }
 
     /// <summary>The collapsed select button's place at <paramref name="top"/> of the right side.</summary>

@@ -184,6 +184,24 @@ public sealed class TeamSetupEditingTests : IDisposable
         Assert.Same(free, Slot(screen, 2).Skin.Slot2.Color);
     }
 
+    [Fact]
+    public void EachSetupToggleKeepsItsOwnTeamAndTheChoiceIsRemembered()
+    {
+        var screen = Open(Match.Mode.Collection);
+        Assert.Equal(["0", "0_2", "0_3"], screen.setupToggles.Select(t => t.SceneObject.Name).ToArray());
+        Assert.True(screen.setupToggles[0].GetState());
+        screen.SetBotClass(BotClassStorageManager.Instance.GetObject(BotClass.SNIPER_CLASS_NAME)!, 0);
+        Click(screen.setupToggles[1]);
+        Assert.Equal("0_2", screen.SetupName);
+        Assert.True(screen.setupToggles[1].GetState());
+        Assert.False(screen.setupToggles[0].GetState());
+        Assert.NotEqual(BotClass.SNIPER_CLASS_NAME, screen.GetPlayerBotConfig(0).GetBotClass()!.Name);
+        Assert.Equal("0_2", rig.Game.GetTeamSetupName(QuorvexGame.Mode.Campaign, Match.Mode.Collection, 1));
+        Click(screen.setupToggles[0]);
+        Assert.Equal(BotClass.SNIPER_CLASS_NAME, screen.GetPlayerBotConfig(0).GetBotClass()!.Name);
+        Assert.Equal(BotClass.SNIPER_CLASS_NAME, Slot(screen, 0).botClass!.Name);
+    }
+
     private static List<Skin.Color> FreeColors()
     {
         List<Skin.Color>? colors = null;
