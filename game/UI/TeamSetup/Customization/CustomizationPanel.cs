@@ -91,6 +91,7 @@ public partial class CustomizationPanel : TeamSetupScreenPanel<CustomizationItem
     public void UpdateColorPattern(Skin.ColorPattern? pattern)
     {
         selectedSkin.Pattern = pattern;
+        UpdateSelection(pattern);
         if (colorPatternImg != null)
             colorPatternImg.Texture = pattern is not null && BotClass is not null ? SkinUITextures.Get(pattern.GetBotClassThumbnailImg(BotClass)) : null;
         int count = pattern?.ColorSlotCount ?? Skin.COLOR_SLOT_COUNT;

@@ -23,8 +23,7 @@ public static class CustomizationPanelBuilder
     {
         var root = B.Root(parent, "CustomizationPanel", top);
         var panel = root.SceneObject.AddComponent(new CustomizationPanel { teamSetupScreen = screen, disableOutsideShortcuts = false });
-        panel.selectedButtonLabel = null;
-        B.SelectButton(root, "CustomizationCaption", panel.OnSelectButtonClick);
+        panel.selectedButtonLabel = B.SelectButton(root, "CustomizationCaption", panel.OnSelectButtonClick);
         var open = B.Open(root, OpenHeight);
         panel.openRect = open;
 
