@@ -25,6 +25,7 @@ public static class GameSceneUI
         MatchScreensBuilder.Build,
         AIEditorScreenBuilder.Build,
         MultiplayerScreenBuilder.Build,
+        TeamSetupPanelsBuilder.Build,
     };
 
     public static GameUIBuilder Build(Scene scene)

@@ -19,6 +19,7 @@ public sealed partial class FakeGameService
         AddAccountHandlers();
         AddMatchHandlers();
         AddListHandlers();
+        AddUnlockHandlers();
     }
 
     /// <summary>The answer: an error code (empty on success), its message, and the data (the game envelope).</summary>

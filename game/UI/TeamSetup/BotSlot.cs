@@ -57,7 +57,7 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler
         }
         if (model is not null && presentation is not null)
         {
-            var material = presentation.SkinMaterials.GetBotGameMaterial(skin);
+            var material = SkinLook.GetBotGameMaterial(presentation, skin);
             locomotionModule?.Init(model.LocomotionModuleScale, material, ShadowCastingMode.On, true);
             weaponModule?.Init(model.WeaponModuleScale, material, ShadowCastingMode.On, true);
             var player = presentation.GetPlayerMaterialsFromIndex(playerColorIndex);

@@ -9,11 +9,16 @@ public partial class TeamSetupScreen
     public void SelectBot(int botIndex)
     {
         if (selectedBotIndex >= 0 && selectedBotIndex == botIndex) return;
-        if (selectedBotIndex >= 0) UnselectSelectedBot(false, false);
+        if (selectedBotIndex >= 0)
+        {
+            UnselectSelectedBot(false, false);
+            HideItemListsOfPreviousBot();
+        }
         selectedBotIndex = botIndex;
         teamSetupScene?.SelectBot(botIndex);
         if (screenAnimator.IsReady()) screenAnimator!.SetBool("IsBotSelected", botIndex >= 0);
         if (botIndex < 0) return;
+        InitBotPanels(botIndex);
         previousBotButton?.SetVisibility(botIndex > 0);
         nextBotButton?.SetVisibility(botIndex < teamSize - 1);
         backButton?.Show();
@@ -27,10 +32,11 @@ public partial class TeamSetupScreen
         if (!string.IsNullOrEmpty(botSelectionSFXName)) AudioManager.Instance?.PlayUISFX(botSelectionSFXName);
     }
 
-    /// <summary>Leaves the selected bot; the side panels that close first come with the editing half.</summary>
+    /// <summary>Leaves the selected bot: a focused panel is reverted (and closed) first, the bot stays selected.</summary>
     public void UnselectSelectedBot(bool closeCurrentPanel, bool goToTeamViewIfNoPanel)
     {
         if (selectedBotIndex < 0) return;
+        if (LeaveFocusedPanel(closeCurrentPanel)) return;
         if (goToTeamViewIfNoPanel) GoToTeamView();
     }
 
@@ -49,6 +55,7 @@ public partial class TeamSetupScreen
         selectedBotIndex = -1;
         teamSetupScene?.SelectBot(TeamSetupScene.TEAM_CAM_FAKE_BOT_INDEX);
         if (screenAnimator.IsReady()) screenAnimator!.SetBool("IsBotSelected", false);
+        UnfocusPanels();
         teamSetupScene?.GoToTeamView();
         backButton?.SetVisibility(onBackButtonClick is not null);
         previousBotButton?.Hide();

@@ -110,6 +110,7 @@ public partial class TeamSetupScreen : QuorvexUIScreen, IMenuTeamScene
     {
         ShowForSetup(match, setupName, matchMode, playerSlot, map, onReadyButtonClick, onBackButtonClick, needHeader, needFooter);
         if (selectedBotIndex >= 0) SelectBot(selectedBotIndex);
+        FocusAIListPanel(focusAIListPanel);
     }
 
     public void InitSceneForMenus(bool forceInit)
