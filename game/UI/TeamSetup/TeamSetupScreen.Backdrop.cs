@@ -1,3 +1,4 @@
+using Orvane.UI.Panels;
 namespace Quorvex.UI;
 
 // Before each show: the setup toggles named for the game mode; the menus' flat background hidden, as it would
@@ -14,6 +15,6 @@ public partial class TeamSetupScreen
     protected override void PostHide()
     {
         base.PostHide();
-        QuorvexUIManager.Instance?.ScreenBackground?.Show();
+        if (UIScreenManager.Instance?.NextScreen is not GameScreen) QuorvexUIManager.Instance?.ScreenBackground?.Show();
     }
 }

@@ -142,19 +142,6 @@ public partial class TeamSetupScreen : QuorvexUIScreen, IMenuTeamScene
         GoToTeamView();
     }
 
-    // The menus' background would hide the team.
-    protected override void PreShow()
-    {
-        base.PreShow();
-        QuorvexUIManager.Instance?.ScreenBackground?.Hide();
-    }
-
-    protected override void PostHide()
-    {
-        base.PostHide();
-        if (UIScreenManager.Instance?.NextScreen is not GameScreen) QuorvexUIManager.Instance?.ScreenBackground?.Show();
-    }
-
     protected override void PostShow()
     {
         base.PostShow();
