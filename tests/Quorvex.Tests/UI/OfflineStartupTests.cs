@@ -26,10 +26,12 @@ public sealed class OfflineStartupTests
         {
             Assert.False(QuorvexWebRequestManager.Instance!.IsConfigured);
             Assert.Same(first.UI.Get<MessagePanel>(MessagePanelPath, true), MessagePanel.Instance);
+            // The first tutorial mission is only counted: its match belongs to the match screen's tests.
+            var started = new List<string>();
+            first.Screens.GetScreen<MainMenuScreen>()!.tutorialStarter = mission => started.Add(mission.Name);
             first.UI.Click("GameCanvas/Screens/TitleScreen/PlayButton");
             first.Host.Step(SettleFrames);
-            // The main menu's first show ran (it marks the first tutorial's start).
-            Assert.Equal(1, Quorvex.DataStorage.QuorvexSyncedPlayerStatManager.Instance.GetInt(MainMenuScreen.AutoTutorialLaunchStat));
+            Assert.Single(started);
             AssertNoDialog(first, "first launch");
         }
         using var second = new GameUIRig(store);
