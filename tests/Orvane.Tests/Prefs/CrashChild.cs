@@ -10,6 +10,12 @@ internal sealed class CrashChild : IDisposable
     private readonly List<string> lines = new();
 
     public CrashChild(string mode, string databasePath)
+        : this("PrefsCrashChild.dll", new[] { mode, databasePath })
+    {
+    }
+
+    /// <summary>Any child program built beside the tests, with its arguments and extra environment variables.</summary>
+    public CrashChild(string assemblyFile, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -18,9 +24,10 @@ internal sealed class CrashChild : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsCrashChild.dll"));
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(databasePath);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assemblyFile));
+        foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        if (environment != null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
         process = new System.Diagnostics.Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
@@ -69,6 +76,20 @@ internal sealed class CrashChild : IDisposable
     {
         process.Kill();
         process.WaitForExit();
+    }
+
+    /// <summary>Every line printed so far.</summary>
+    public List<string> Lines()
+    {
+        lock (gate) return new List<string>(lines);
+    }
+
+    /// <summary>Waits for the child to end by itself; false after the time-out.</summary>
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) return false;
+        process.WaitForExit();
+        return true;
     }
 
     /// <summary>Closes the child's standard input and waits for it to end.</summary>
