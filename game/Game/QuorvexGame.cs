@@ -14,6 +14,7 @@ public partial class QuorvexGame : DeterministGame
     public override void OnDestroyed()
     {
         if (ReferenceEquals(AIServices.MatchPrograms, this)) AIServices.MatchPrograms = null;
+        if (ReferenceEquals(Instance, this)) Instance = null;
         base.OnDestroyed();
     }
 
