@@ -44,7 +44,7 @@ public class BootWindowTests
                 output.WriteLine($"{path}: bar {widths[^1]} px, shown {panel.ShownUploadProgress}");
                 host.Run(2);
             }
-            for (int i = 0; i < 120 && host.FindObject("AppInitializer") != null; i++) host.Run(1);
+            WindowFrames.RunUntil(host, () => host.FindObject("AppInitializer") is null);
             Assert.True(AppInitializer.IsInitialized);
             Assert.Equal(GameScenes.GAME_SCENE, host.Scenes.ActiveScene?.Name);
             Assert.Null(host.FindObject("AppInitializer"));

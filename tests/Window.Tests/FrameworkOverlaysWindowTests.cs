@@ -115,7 +115,7 @@ public class FrameworkOverlaysWindowTests
             if (!canHover) return;
             string window = XdoTool.FindWindow(Title);
             XdoTool.Run("mousemove", "--window", window, "950", (height - 360).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            for (int i = 0; i < 180 && setter.state != State.Highlighted; i++) host.Run(1);
+            WindowFrames.RunUntil(host, () => setter.state == State.Highlighted);
             Assert.Equal(State.Highlighted, setter.state);
             host.Run(2);
             host.RequestScreenshot(hoverPath);

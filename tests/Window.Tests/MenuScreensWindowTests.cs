@@ -38,7 +38,8 @@ public class MenuScreensWindowTests
             host.Clock.TargetFrameRate = 60;
             GameScenes.Register(host);
             host.Scenes.Load(GameScenes.BOOT_SCENE);
-            for (int i = 0; i < 200 && !(AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null); i++) host.Run(1);
+            Assert.True(WindowFrames.RunUntil(host, () => AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null),
+                "the boot did not reach the game scene within " + WindowFrames.Patience);
             host.Run(5);
             var screens = UIScreenManager.Instance!;
             Check(host, "title", ("GameCanvas/Screens/TitleScreen/PlayButton", true), ("GameCanvas/Screens/TitleScreen/Title", false));

@@ -70,11 +70,7 @@ public class UIEventsWindowTests
         output.WriteLine("screenshot: " + path);
     }
 
-    private static bool RunUntil(WindowHost host, Func<bool> condition)
-    {
-        for (int i = 0; i < 180 && !condition(); i++) host.Run(1);
-        return condition();
-    }
+    private static bool RunUntil(WindowHost host, Func<bool> condition) => WindowFrames.RunUntil(host, condition);
 
     private static Button MakeButton(EngineHost host, RectTransform parent, string name, float x, float y)
     {
