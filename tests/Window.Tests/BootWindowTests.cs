@@ -37,7 +37,7 @@ public class BootWindowTests
             host.Run(3);
             for (int shot = 0; shot < 3; shot++)
             {
-                string path = Path.Combine(Path.GetTempPath(), "quorvex-boot-" + shot + ".png");
+                string path = ScreenshotFiles.PathOf("quorvex-boot-" + shot + ".png");
                 host.RequestScreenshot(path);
                 host.Run(1);
                 widths.Add(FillWidth(path, host.Height));
@@ -49,7 +49,7 @@ public class BootWindowTests
             Assert.Equal(GameScenes.GAME_SCENE, host.Scenes.ActiveScene?.Name);
             Assert.Null(host.FindObject("AppInitializer"));
             Assert.False(panel.IsShown());
-            string game = Path.Combine(Path.GetTempPath(), "quorvex-boot-game.png");
+            string game = ScreenshotFiles.PathOf("quorvex-boot-game.png");
             host.RequestScreenshot(game);
             host.Run(1);
             Assert.Equal(0, FillWidth(game, host.Height));

@@ -46,8 +46,8 @@ public class FrameworkOverlaysWindowTests
             Assert.False(WindowTestEnvironment.IsCI, "CI=true but xdotool is missing: .ci/run installs it (apt-get install xdotool)");
             output.WriteLine("xdotool is missing: hover part not run.");
         }
-        string normalPath = Path.Combine(Path.GetTempPath(), "quorvex-ui-overlays-normal.png");
-        string hoverPath = Path.Combine(Path.GetTempPath(), "quorvex-ui-overlays-hover.png");
+        string normalPath = ScreenshotFiles.PathOf("quorvex-ui-overlays-normal.png");
+        string hoverPath = ScreenshotFiles.PathOf("quorvex-ui-overlays-hover.png");
         File.Delete(normalPath);
         File.Delete(hoverPath);
         UIPreferences.Local = new Orvane.Persistence.SyncableKeyValueStorageManager("WindowTestLocal",

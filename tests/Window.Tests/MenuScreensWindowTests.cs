@@ -14,7 +14,7 @@ using EColor = Engine.Color;
 namespace Window.Tests;
 
 /// <summary>The menus in the window: title, main menu (fresh and with the tutorial complete), extras, credits and
-/// settings at 1280 × 720 and resized. The screenshots stay in the temp folder as quorvex-menu-{name}.png.</summary>
+/// settings at 1280 × 720 and resized. The screenshots stay in the test process's screenshot folder as quorvex-menu-{name}.png.</summary>
 public class MenuScreensWindowTests
 {
     private readonly ITestOutputHelper output;
@@ -107,7 +107,7 @@ public class MenuScreensWindowTests
     // Takes a screenshot; each button's left inner edge has its state's colour, and each label's rect holds text pixels.
     private void Check(WindowHost host, string name, params (string Path, bool Button)[] elements)
     {
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-menu-" + name + ".png");
+        string path = ScreenshotFiles.PathOf("quorvex-menu-" + name + ".png");
         host.RequestScreenshot(path);
         host.Run(1);
         output.WriteLine(path);

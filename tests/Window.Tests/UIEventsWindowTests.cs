@@ -31,7 +31,7 @@ public class UIEventsWindowTests
             output.WriteLine("xdotool is missing: window events test not run.");
             return;
         }
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-events.png");
+        string path = ScreenshotFiles.PathOf("quorvex-ui-events.png");
         File.Delete(path);
         using var host = new WindowHost(title: Title);
         host.Clock.TargetFrameRate = 60;
