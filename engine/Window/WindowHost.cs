@@ -32,10 +32,9 @@ public sealed class WindowHost : EngineHost
         try
         {
             if (!HasDisplay()) throw new InvalidOperationException("WindowHost: no display is available (DISPLAY and WAYLAND_DISPLAY are unset)");
+            GLLibraries.Pin();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, title);
-            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("WindowHost: the window could not be opened");
+            if (!OpenWindow(width, height, title)) throw new InvalidOperationException("WindowHost: the window could not be opened");
             open = true;
             Raylib.SetExitKey(KeyboardKey.Null);
             Audio.SetOutput(RaylibAudioOutput.Open(Audio.SampleRate));
@@ -53,6 +52,22 @@ public sealed class WindowHost : EngineHost
     }
 
     public string Title { get; }
+
+    /// <summary>Attempts at opening the window before giving up: the display server may refuse one briefly.</summary>
+    public const int OpenAttempts = 3;
+
+    private static bool OpenWindow(int width, int height, string title)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+            if (Raylib.IsWindowReady()) return true;
+            Log.Warning("WindowHost: the window did not open (attempt " + attempt.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+            if (attempt == OpenAttempts) return false;
+            Thread.Sleep(250 * attempt);
+        }
+    }
 
     /// <summary>Shown in the middle of the window while no canvas is on.</summary>
     public string PlaceholderText { get; set; } = GameTitle;

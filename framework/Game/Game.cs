@@ -11,4 +11,11 @@ public abstract class Game : Component
     }
 
     public static Game? Instance { get; private set; }
+
+    // A destroyed runner is no longer the current one.
+    public override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        base.OnDestroyed();
+    }
 }

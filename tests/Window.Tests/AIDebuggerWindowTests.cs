@@ -53,7 +53,7 @@ public class AIDebuggerWindowTests
             while (game.CurrentTurn < 40) host.RunFrame();
             var botViewer = game.EntityViewers.OfType<BotViewer>().First(v => v.BotEntity is Bot bot && bot.IsOwnedByLocalPlayer());
             game.SelectBotViewer(botViewer);
-            for (int i = 0; i < 30 && (viewer.IsLoading || viewer.SelectedBot is null); i++) host.RunFrame();
+            WindowFrames.RunUntil(host, () => !viewer.IsLoading && viewer.SelectedBot is not null);
             game.Pause();
             host.Run(5);
             Assert.NotNull(viewer.AI);

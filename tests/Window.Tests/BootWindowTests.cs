@@ -37,19 +37,19 @@ public class BootWindowTests
             host.Run(3);
             for (int shot = 0; shot < 3; shot++)
             {
-                string path = Path.Combine(Path.GetTempPath(), "quorvex-boot-" + shot + ".png");
+                string path = ScreenshotFiles.PathOf("quorvex-boot-" + shot + ".png");
                 host.RequestScreenshot(path);
                 host.Run(1);
                 widths.Add(FillWidth(path, host.Height));
                 output.WriteLine($"{path}: bar {widths[^1]} px, shown {panel.ShownUploadProgress}");
                 host.Run(2);
             }
-            for (int i = 0; i < 120 && host.FindObject("AppInitializer") != null; i++) host.Run(1);
+            WindowFrames.RunUntil(host, () => host.FindObject("AppInitializer") is null);
             Assert.True(AppInitializer.IsInitialized);
             Assert.Equal(GameScenes.GAME_SCENE, host.Scenes.ActiveScene?.Name);
             Assert.Null(host.FindObject("AppInitializer"));
             Assert.False(panel.IsShown());
-            string game = Path.Combine(Path.GetTempPath(), "quorvex-boot-game.png");
+            string game = ScreenshotFiles.PathOf("quorvex-boot-game.png");
             host.RequestScreenshot(game);
             host.Run(1);
             Assert.Equal(0, FillWidth(game, host.Height));

@@ -46,8 +46,8 @@ public class FrameworkOverlaysWindowTests
             Assert.False(WindowTestEnvironment.IsCI, "CI=true but xdotool is missing: .ci/run installs it (apt-get install xdotool)");
             output.WriteLine("xdotool is missing: hover part not run.");
         }
-        string normalPath = Path.Combine(Path.GetTempPath(), "quorvex-ui-overlays-normal.png");
-        string hoverPath = Path.Combine(Path.GetTempPath(), "quorvex-ui-overlays-hover.png");
+        string normalPath = ScreenshotFiles.PathOf("quorvex-ui-overlays-normal.png");
+        string hoverPath = ScreenshotFiles.PathOf("quorvex-ui-overlays-hover.png");
         File.Delete(normalPath);
         File.Delete(hoverPath);
         UIPreferences.Local = new Orvane.Persistence.SyncableKeyValueStorageManager("WindowTestLocal",
@@ -115,7 +115,7 @@ public class FrameworkOverlaysWindowTests
             if (!canHover) return;
             string window = XdoTool.FindWindow(Title);
             XdoTool.Run("mousemove", "--window", window, "950", (height - 360).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            for (int i = 0; i < 180 && setter.state != State.Highlighted; i++) host.Run(1);
+            WindowFrames.RunUntil(host, () => setter.state == State.Highlighted);
             Assert.Equal(State.Highlighted, setter.state);
             host.Run(2);
             host.RequestScreenshot(hoverPath);

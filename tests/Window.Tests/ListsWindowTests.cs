@@ -63,7 +63,7 @@ public class ListsWindowTests
     public void ALongToggleListAndACollapsibleCategoryList()
     {
         if (!WindowTestEnvironment.CanOpenWindow(output, "window lists test")) return;
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-lists.png");
+        string path = ScreenshotFiles.PathOf("quorvex-ui-lists.png");
         File.Delete(path);
         try
         {

@@ -14,7 +14,7 @@ using EColor = Engine.Color;
 namespace Window.Tests;
 
 /// <summary>The menus in the window: title, main menu (fresh and with the tutorial complete), extras, credits and
-/// settings at 1280 × 720 and resized. The screenshots stay in the temp folder as quorvex-menu-{name}.png.</summary>
+/// settings at 1280 × 720 and resized. The screenshots stay in the test process's screenshot folder as quorvex-menu-{name}.png.</summary>
 public class MenuScreensWindowTests
 {
     private readonly ITestOutputHelper output;
@@ -38,7 +38,8 @@ public class MenuScreensWindowTests
             host.Clock.TargetFrameRate = 60;
             GameScenes.Register(host);
             host.Scenes.Load(GameScenes.BOOT_SCENE);
-            for (int i = 0; i < 200 && !(AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null); i++) host.Run(1);
+            Assert.True(WindowFrames.RunUntil(host, () => AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null),
+                "the boot did not reach the game scene within " + WindowFrames.Patience);
             host.Run(5);
             var screens = UIScreenManager.Instance!;
             Check(host, "title", ("GameCanvas/Screens/TitleScreen/PlayButton", true), ("GameCanvas/Screens/TitleScreen/Title", false));
@@ -108,7 +109,7 @@ public class MenuScreensWindowTests
     // Takes a screenshot; each button's left inner edge has its state's colour, and each label's rect holds text pixels.
     private void Check(WindowHost host, string name, params (string Path, bool Button)[] elements)
     {
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-menu-" + name + ".png");
+        string path = ScreenshotFiles.PathOf("quorvex-menu-" + name + ".png");
         host.RequestScreenshot(path);
         host.Run(1);
         output.WriteLine(path);

@@ -25,8 +25,8 @@ public sealed class NodeEditorWindowTests(ITestOutputHelper output)
     public void TheActionListAndTheFilterEditorAreDrawnBesideTheEditor()
     {
         if (!WindowTestEnvironment.CanOpenWindow(output, "node editor window test")) return;
-        string actionsPath = Path.Combine(Path.GetTempPath(), "quorvex-node-editor-actions.png");
-        string filtersPath = Path.Combine(Path.GetTempPath(), "quorvex-node-editor-filters.png");
+        string actionsPath = ScreenshotFiles.PathOf("quorvex-node-editor-actions.png");
+        string filtersPath = ScreenshotFiles.PathOf("quorvex-node-editor-filters.png");
         File.Delete(actionsPath);
         File.Delete(filtersPath);
         AIServices.Reset();

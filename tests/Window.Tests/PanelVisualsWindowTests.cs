@@ -127,7 +127,7 @@ public class PanelVisualsWindowTests
 
     private static string Shot(string name)
     {
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-" + name + ".png");
+        string path = ScreenshotFiles.PathOf("quorvex-ui-" + name + ".png");
         File.Delete(path);
         return path;
     }

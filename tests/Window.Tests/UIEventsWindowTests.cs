@@ -31,7 +31,7 @@ public class UIEventsWindowTests
             output.WriteLine("xdotool is missing: window events test not run.");
             return;
         }
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-events.png");
+        string path = ScreenshotFiles.PathOf("quorvex-ui-events.png");
         File.Delete(path);
         using var host = new WindowHost(title: Title);
         host.Clock.TargetFrameRate = 60;
@@ -70,11 +70,7 @@ public class UIEventsWindowTests
         output.WriteLine("screenshot: " + path);
     }
 
-    private static bool RunUntil(WindowHost host, Func<bool> condition)
-    {
-        for (int i = 0; i < 180 && !condition(); i++) host.Run(1);
-        return condition();
-    }
+    private static bool RunUntil(WindowHost host, Func<bool> condition) => WindowFrames.RunUntil(host, condition);
 
     private static Button MakeButton(EngineHost host, RectTransform parent, string name, float x, float y)
     {

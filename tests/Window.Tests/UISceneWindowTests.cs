@@ -29,7 +29,7 @@ public class UISceneWindowTests
     public void TheTestSceneIsDrawnWhereTheLayoutPutIt()
     {
         if (!WindowTestEnvironment.CanOpenWindow(output, "window scene test")) return;
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-scene.png");
+        string path = ScreenshotFiles.PathOf("quorvex-ui-scene.png");
         File.Delete(path);
         Text title, rich;
         Text[] rowLabels;

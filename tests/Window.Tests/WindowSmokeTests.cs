@@ -72,4 +72,38 @@ public class WindowSmokeTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
     }
+
+    [Fact]
+    public void AWindowRefusedByTheDisplayAfterAnEarlierOneIsAnErrorAndTheNextOneOpens()
+    {
+        if (!OperatingSystem.IsLinux() || !DisplayGuard.CanOpenWindow(output)) return;
+        using (var first = new WindowHost()) Assert.Equal(1, first.Run(1));
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            // A display number no server listens on: the windowing layer (which reads the native environment) cannot start.
+            NativeEnvironment.Set("DISPLAY", ":" + FreeDisplayNumber());
+            NativeEnvironment.Set("WAYLAND_DISPLAY", null);
+            var refused = Assert.Throws<InvalidOperationException>(() => new WindowHost());
+            Assert.Contains("could not be opened", refused.Message, StringComparison.Ordinal);
+            Assert.Null(EngineHost.Current);
+        }
+        finally
+        {
+            NativeEnvironment.Set("DISPLAY", display);
+            NativeEnvironment.Set("WAYLAND_DISPLAY", wayland);
+        }
+        using var next = new WindowHost();
+        Assert.Equal(1, next.Run(1));
+        Assert.Equal((WindowHost.DefaultWidth, WindowHost.DefaultHeight), (next.Width, next.Height));
+    }
+
+    private static int FreeDisplayNumber()
+    {
+        int number = 4321;
+        while (File.Exists("/tmp/.X11-unix/X" + number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+               || File.Exists("/tmp/.X" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-lock")) number++;
+        return number;
+    }
 }

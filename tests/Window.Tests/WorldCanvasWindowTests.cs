@@ -24,7 +24,7 @@ public class WorldCanvasWindowTests
             Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase));
             return;
         }
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-world.png");
+        string path = ScreenshotFiles.PathOf("quorvex-ui-world.png");
         File.Delete(path);
         using var host = new WindowHost();
         var camera = new UIWorldCamera { Position = new Vector3(0, 1, 0), Rotation = Quaternion.CreateFromYawPitchRoll(0.1f, 0.05f, 0f) };
@@ -64,7 +64,7 @@ public class WorldCanvasWindowTests
             Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase));
             return;
         }
-        string path = Path.Combine(Path.GetTempPath(), "quorvex-ui-world-text.png");
+        string path = ScreenshotFiles.PathOf("quorvex-ui-world-text.png");
         File.Delete(path);
         using var host = new WindowHost();
         // Looking down at 40 degrees, as the match camera does.

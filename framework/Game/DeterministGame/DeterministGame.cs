@@ -45,6 +45,12 @@ public abstract partial class DeterministGame : Game
 
     public static new DeterministGame? Instance { get; private set; }
 
+    public override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        base.OnDestroyed();
+    }
+
     public long TurnDuration => turnDuration;
 
     public int CurrentTurn { get; set; }

@@ -82,8 +82,10 @@ public sealed class DaemonModeTests : IDisposable
     private List<string> Launches(int expected)
     {
         string log = Path.Combine(folder, "launches.log");
-        // A launch that is not wanted gets a moment to show up too.
-        for (int i = 0; i < (expected == 0 ? 6 : 100) && (!File.Exists(log) || File.ReadAllLines(log).Length < Math.Max(expected, 1)); i++) Thread.Sleep(50);
+        // A launch that is not wanted gets a moment to show up too; wanted ones get as long as a loaded machine needs to start them.
+        TimeSpan patience = expected == 0 ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(30);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < patience && (!File.Exists(log) || File.ReadAllLines(log).Length < Math.Max(expected, 1))) Thread.Sleep(50);
         return File.Exists(log) ? File.ReadAllLines(log).ToList() : new List<string>();
     }
 

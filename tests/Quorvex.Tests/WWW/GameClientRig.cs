@@ -62,7 +62,11 @@ public sealed class GameClientRig : IAsyncDisposable
         return Web.Await(outcome);
     }
 
-    /// <summary>Runs frames until every request of the service has been answered.</summary>
+    /// <summary>
+    /// Runs frames until every request the client sent has had its outcome and the service answered all it
+    /// received, two frames running. A request still on its way holds no answer at the service yet, so the
+    /// client's count is what tells it apart from a quiet one.
+    /// </summary>
     public void Settle()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -70,12 +74,13 @@ public sealed class GameClientRig : IAsyncDisposable
         while (watch.Elapsed < WebRig.Patience)
         {
             Web.Host.Step(1, 1.0 / 60.0);
-            int now = Web.Service.Requests.Count(r => r.Status != 0);
-            if (now == Web.Service.Requests.Count && now == answered) return;
+            var received = Web.Service.Requests;
+            int now = received.Count(r => r.Status != 0);
+            if (Client.InFlight == 0 && now == received.Count && now == answered) return;
             answered = now;
             Thread.Sleep(2);
         }
-        Assert.Fail("requests still open after " + WebRig.Patience);
+        Assert.Fail($"requests still open after {WebRig.Patience} ({Client.InFlight} awaiting their outcome)");
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds (bounded), then a few more.</summary>
