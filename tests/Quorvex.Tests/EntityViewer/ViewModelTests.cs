@@ -132,4 +132,12 @@ public class ViewModelTests
         Assert.False(view.IsSelected());
         Assert.True(match.Scene.Audio.GetEvent("event:/UI/Unselect").IsPlaying);
     }
+
+    [Fact]
+    public void TheMatchScreensCountdownTickIsAnAuthoredInterfaceSound()
+    {
+        using var match = Running();
+        Orvane.Audio.AudioManager.Instance!.PlaySFX(Quorvex.UI.GameScreen.COUNTDOWN_SFX_NAME);
+        Assert.True(match.Scene!.Audio.GetEvent("event:/UI/Countdown").IsPlaying);
+    }
 }
