@@ -20,6 +20,8 @@ public partial class TeamSetupScreen : QuorvexUIScreen, IMenuTeamScene
     public TeamSetupScene? teamSetupScene;
     public Animator? screenAnimator;
     public AdvancedButton? readyButton;
+    /// <summary>Unlock-point balance shown when the footer (which carries one) is not.</summary>
+    public UnlockPointsUI? unlockPointsUI;
     public RectTransform? readyButtonContainer;
     public AdvancedButton? previousBotButton, nextBotButton, backButton;
     public string botSelectionSFXName = string.Empty;
@@ -79,6 +81,7 @@ public partial class TeamSetupScreen : QuorvexUIScreen, IMenuTeamScene
         this.onBackButtonClick = onBackButtonClick;
         this.needHeader = needHeader;
         this.needFooter = needFooter;
+        unlockPointsUI?.SceneObject.SetActive(!needFooter);
         Show();
     }
 

@@ -30,6 +30,8 @@ public static class TeamSetupScreenBuilder
         screen.readyButtonContainer = ready;
         screen.readyButton = UIKit.Button(ready, CATEGORY, "ReadyButton", 26, UIIconShape.Play);
         screen.readyButton.onClick.AddListener(screen.OnReadyButtonClick);
+        var points = UIKit.Rect(rect, "UnlockPoints", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(160f, 44f));
+        screen.unlockPointsUI = ScreenBarsBuilder.BuildUnlockPoints(points);
         var back = UIKit.Rect(rect, "BackButton", new Vector2(0f, 0f), new Vector2(16f, 24f), new Vector2(56f, 56f));
         screen.backButton = UIKit.IconButton(back, UIIconShape.Back);
         screen.backButton.onClick.AddListener(screen.OnBackButtonClick);

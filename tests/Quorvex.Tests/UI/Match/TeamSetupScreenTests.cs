@@ -83,6 +83,8 @@ public sealed class TeamSetupScreenTests : IDisposable
         rig.Host.Step(2);
         Assert.True(rig.UI.IsShown("GameCanvas/Screens/TeamSetupScreen/ReadyButtonContainer"));
         Assert.False(rig.UI.IsShown("GameCanvas/Screens/TeamSetupScreen/MatchModes"));
+        // Without the footer the screen shows its own unlock-point balance.
+        Assert.True(rig.UI.IsShown("GameCanvas/Screens/TeamSetupScreen/UnlockPoints"));
         rig.UI.Click("GameCanvas/Screens/TeamSetupScreen/ReadyButtonContainer");
         Assert.Equal(1, ready);
         screen.OnBackButtonClick();
@@ -91,6 +93,7 @@ public sealed class TeamSetupScreenTests : IDisposable
         screen.ShowForSetup(null, "0", Match.Mode.Collection, 1, null, null, null, true, true);
         rig.Host.Step(1);
         Assert.False(screen.backButton!.IsShown());
+        Assert.False(rig.UI.IsShown("GameCanvas/Screens/TeamSetupScreen/UnlockPoints"));
         screen.OnBackButtonClick();
         Assert.False(screen.IsShown());
     }
