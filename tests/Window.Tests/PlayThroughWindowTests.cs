@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Numerics;
+using Xunit.Abstractions;
+
+namespace Window.Tests;
+
+/// <summary>
+/// A new player's way through the game, in the built game run as its own process on a fresh data folder and driven
+/// by the real pointer and keyboard (xdotool). Each stage keeps its screenshots in the temp folder as
+/// quorvex-playthrough-{stage}.png and checks them at known places (window pixels, y down). Later stages (team
+/// setup, AI editor, online) append their own methods to the run.
+/// </summary>
+public class PlayThroughWindowTests
+{
+    private const string Game = "GameCanvas/Screens/GameScreen";
+    private const string Solo = "GameCanvas/Screens/SoloScreen";
+    private const string Message = "GameCanvas/Panels/MessagePanel/Frame/Buttons/";
+    private const int Height = 720;
+
+    private readonly ITestOutputHelper output;
+
+    public PlayThroughWindowTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void ANewPlayerPlaysThroughTheGame()
+    {
+        if (!WindowTestEnvironment.CanOpenWindow(output, "play-through")) return;
+        if (!XdoTool.IsAvailable())
+        {
+            Assert.False(WindowTestEnvironment.IsCI, "CI=true but xdotool is missing: .ci/run installs it (apt-get install xdotool)");
+            output.WriteLine("xdotool is missing: play-through not run.");
+            return;
+        }
+        string root = Path.Combine(Path.GetTempPath(), "quorvex-playthrough-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        string data = Path.Combine(root, "data"), probe = Path.Combine(root, "probe");
+        if (Directory.Exists(root)) Directory.Delete(root, true);
+        Directory.CreateDirectory(data);
+        try
+        {
+            using (var game = new GameProcess(data, probe, Shot("boot")))
+            {
+                FirstLaunch(game);
+                CampaignLevelWon(game);
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    private void FirstLaunch(GameProcess game)
+    {
+        using (var boot = new Shot(game.WaitForFirstScreenshot(Shot("boot")), Height))
+        {
+            // The loading card and its bar across the lower part of the boot screen.
+            var background = boot.At(100, Up(100));
+            Assert.NotEqual(background, boot.At(640, Up(576)));
+            Assert.NotEqual(background, boot.At(330, Up(576)));
+        }
+        game.WaitForScreen("TitleScreen");
+        game.WaitFrames(30);
+        using (var title = new Shot(game.Screenshot(Shot("title")), Height))
+            Assert.True(title.CountBright(Area(380, 330), Area(900, 250)) > 2000, "no game title");
+        game.Click("GameCanvas/Screens/TitleScreen/PlayButton");
+        // A fresh profile: the main menu starts the first lesson by itself.
+        game.WaitForScreen("GameScreen");
+        Assert.Equal("Welcome", game.WaitFor(s => s.Has(Game + "/Intro"), "the intro").Step);
+        game.WaitFrames(40);
+        string intro = game.Screenshot(Shot("intro"));
+        game.Click(Game + "/Intro");
+        game.WaitFor(s => !s.Has(Game + "/Intro"), "the intro skipped by the click");
+        foreach (string step in new[] { "Welcome", "YourBot", "TheEnemy" })
+        {
+            game.WaitFor(s => s.Step == step, "the tutorial step " + step);
+            game.Click("GameCanvas/Panels/TutorialMessage/Box/NextButton");
+            game.WaitFor(s => s.Step != step, "next to leave " + step);
+        }
+        PlayToOutro(game, "hud");
+        Assert.Equal("Victory", game.State.Step);
+        string outro = game.Screenshot(Shot("outro"));
+        using (var image = new Shot(intro, Height))
+        {
+            Assert.True(image.DistinctColours(new Vector2(340, 260), new Vector2(940, 520)) > 40, "no 3D teams in the intro");
+            Assert.True(image.CountNear(ContentColors.Get("Accent"), new Vector2(590, 360), new Vector2(690, 440)) > 30, "no VS in the intro");
+        }
+        CheckVictory(outro);
+        game.Click(Game + "/BackButton");
+        game.WaitForScreen("SoloScreen");
+        Assert.True(game.State.Control(Solo + "/Modes/TutorialButton").On, "back from the lesson did not show the training");
+    }
+
+    /// <summary>The first level of the Elimination campaign, which the starter team wins.</summary>
+    private void CampaignLevelWon(GameProcess game)
+    {
+        const string tab = Solo + "/Modes/EliminationCampaignButton", level = Solo + "/Missions/Table/Campaign_Elimination_1_1";
+        game.Click(tab);
+        game.WaitFor(s => s.Control(tab).On == true && s.Has(level), "the Elimination campaign's levels");
+        game.Click(level);
+        // The rest of the basic training is offered once; after "later" the level starts on the next click.
+        game.WaitFor(s => s.Has(Message + "CancelButton"), "the basic training notice");
+        game.Screenshot(Shot("campaign-notice"));
+        game.Click(Message + "CancelButton");
+        game.WaitFor(s => !s.Has(Message + "CancelButton"), "the notice to close");
+        game.Click(level);
+        game.WaitForScreen("GameScreen");
+        game.WaitFor(s => s.Has(Game + "/Intro"), "the level's intro");
+        game.WaitFrames(40);
+        game.Screenshot(Shot("campaign-intro"));
+        game.Click(Game + "/Intro");
+        game.WaitFor(s => !s.Has(Game + "/Intro"), "the intro skipped by the click");
+        var outro = PlayToOutro(game, "campaign-hud");
+        Assert.True(outro.Has(Game + "/Outro/Card/Buttons/NextLevelButton"), "no next level after the first level:\n" + outro.Text);
+        CheckVictory(game.Screenshot(Shot("campaign-outro")));
+        game.Click(Game + "/BackButton");
+        game.WaitForScreen("SoloScreen");
+        game.WaitFor(s => s.Control(tab).On == true && s.Has(level), "the campaign after the level");
+        game.WaitFrames(20);
+        // The level is marked complete in the list.
+        using var list = new Shot(game.Screenshot(Shot("campaign-complete")), Height);
+        var row = game.State.Control(level);
+        Assert.True(list.CountNear(ContentColors.Get("Valid"), Area(900, row.Y + 15), Area(1220, row.Y - 15)) > 150, "level 1 is not marked complete");
+    }
+
+    /// <summary>Ready, fast forward, then waits for the outro; screenshots of the running match and the outro.</summary>
+    private static ProbeState PlayToOutro(GameProcess game, string hudShot)
+    {
+        game.Click(Game + "/Deployment/ReadyButton");
+        game.WaitFor(s => s.Has(Game + "/Playback/FastForwardButton"), "the playback bar");
+        game.WaitFrames(30);
+        using (var hud = new Shot(game.Screenshot(Shot(hudShot)), Height))
+        {
+            Assert.True(hud.CountBright(Area(600, 128), Area(680, 98)) > 40, "no timer digits");
+            Assert.True(hud.DistinctColours(Area(100, 600), Area(1180, 200)) > 60, "no arena");
+        }
+        game.Click(Game + "/Playback/FastForwardButton");
+        game.WaitFor(s => s.Controls.Any(c => c.StartsWith(Game + "/Outro/Card/Buttons/", StringComparison.Ordinal)), "the outro", TimeSpan.FromMinutes(5));
+        game.WaitFrames(150);
+        return game.WaitFor(s => s.Value("timescale") == "1", "time scale 1 on the outro");
+    }
+
+    private static void CheckVictory(string outro)
+    {
+        using var image = new Shot(outro, Height);
+        Assert.True(image.CountNear(ContentColors.Get("Valid"), Area(800, 90), Area(1240, 80)) > 300, "no victory strip on the outro card");
+        Assert.True(image.CountNear(ContentColors.Get("Text"), Area(820, 150), Area(1220, 90)) > 100, "no outro title");
+        Assert.True(image.CountNear(ContentColors.Get("Player1"), Area(100, 470), Area(780, 270), 60) > 100, "the winning team is not in the player's colour");
+    }
+
+    // Window pixels (y down) to the screenshot reader's engine coordinates (y up).
+    private static int Up(int y) => Height - 1 - y;
+
+    // A corner of an area in window pixels: the lower left one first.
+    private static Vector2 Area(int x, int y) => new(x, Height - y);
+
+    private static string Shot(string stage) => Path.Combine(Path.GetTempPath(), "quorvex-playthrough-" + stage + ".png");
+}
