@@ -41,6 +41,12 @@ public class PlayThroughWindowTests
             {
                 FirstLaunch(game);
                 CampaignLevelWon(game);
+                ChangeSettings(game);
+            }
+            // The same data folder in a new process: the settings stay and the first lesson does not start again.
+            using (var game = new GameProcess(data, probe))
+            {
+                SettingsRememberedAfterRestart(game);
             }
         }
         finally
@@ -117,9 +123,58 @@ public class PlayThroughWindowTests
         game.WaitFor(s => s.Control(tab).On == true && s.Has(level), "the campaign after the level");
         game.WaitFrames(20);
         // The level is marked complete in the list.
-        using var list = new Shot(game.Screenshot(Shot("campaign-complete")), Height);
+        string complete = game.Screenshot(Shot("campaign-complete"));
+        CheckNewTagColour(complete, blind: false);
+        using var list = new Shot(complete, Height);
         var row = game.State.Control(level);
         Assert.True(list.CountNear(ContentColors.Get("Valid"), Area(900, row.Y + 15), Area(1220, row.Y - 15)) > 150, "level 1 is not marked complete");
+    }
+
+    private const string Settings = "GameCanvas/Panels/SettingsPanel/Frame/";
+    private const string Music = Settings + "Pages/General/AudioBGMToggle", BlindColours = Settings + "Pages/General/ColorBlindColorsToggle";
+
+    /// <summary>Music off and the colour-blind colours on, from the header's settings button.</summary>
+    private void ChangeSettings(GameProcess game)
+    {
+        game.Click("GameCanvas/Bars/ScreenHeader/SettingsButton");
+        game.WaitFor(s => s.Control(Music).On == true && s.Control(BlindColours).On == false, "the settings panel with its defaults");
+        game.Click(Music);
+        game.Click(BlindColours);
+        game.WaitFor(s => s.Control(Music).On == false && s.Control(BlindColours).On == true, "the changed settings");
+        game.WaitFrames(20);
+        game.Screenshot(Shot("settings"));
+        game.Click(Settings + "CloseButton");
+        game.WaitFor(s => !s.Has(Music), "the settings panel to close");
+
+    }
+
+    private void SettingsRememberedAfterRestart(GameProcess game)
+    {
+        game.WaitForScreen("TitleScreen");
+        game.Click("GameCanvas/Screens/TitleScreen/PlayButton");
+        game.WaitForScreen("MainMenuScreen");
+        game.WaitFrames(120);
+        var menu = game.State;
+        output.WriteLine(menu.Text);
+        Assert.Equal(("MainMenuScreen", "none"), (menu.Screen, menu.Step));
+        string shot = game.Screenshot(Shot("menu"));
+        // The colour-blind table is in force from the start: the header's new tags are orange, not red.
+        CheckNewTagColour(shot, blind: true);
+        using (var image = new Shot(shot, Height))
+            Assert.True(image.CountBright(Area(460, 250), Area(820, 190)) > 1500, "no title on the main menu");
+        game.Click("GameCanvas/Bars/ScreenHeader/SettingsButton");
+        var s = game.WaitFor(s => s.Has(Music), "the settings panel after the restart");
+        Assert.Equal((false, true), (s.Control(Music).On, s.Control(BlindColours).On));
+        game.Screenshot(Shot("settings-restarted"));
+    }
+
+    // The new tag on the header's solo button (its top right corner).
+    private static void CheckNewTagColour(string path, bool blind)
+    {
+        using var image = new Shot(path, Height);
+        int near = image.CountNear(ContentColors.Get("NewTag", blind), Area(346, 22), Area(390, 5), 30);
+        int other = image.CountNear(ContentColors.Get("NewTag", !blind), Area(346, 22), Area(390, 5), 30);
+        Assert.True(near > 60 && other < 10, $"new tag colour (blind {blind}): {near} pixels of it, {other} of the other table");
     }
 
     /// <summary>Ready, fast forward, then waits for the outro; screenshots of the running match and the outro.</summary>
