@@ -41,6 +41,7 @@ public class PlayThroughWindowTests
             {
                 FirstLaunch(game);
                 CampaignLevelWon(game);
+                SandboxMatchWithTypedSeed(game);
                 ChangeSettings(game);
             }
             // The same data folder in a new process: the settings stay and the first lesson does not start again.
@@ -128,6 +129,38 @@ public class PlayThroughWindowTests
         using var list = new Shot(complete, Height);
         var row = game.State.Control(level);
         Assert.True(list.CountNear(ContentColors.Get("Valid"), Area(900, row.Y + 15), Area(1220, row.Y - 15)) > 150, "level 1 is not marked complete");
+    }
+
+    /// <summary>The Collection sandbox on a map generated from a typed seed, fast-forwarded to its result.</summary>
+    private void SandboxMatchWithTypedSeed(GameProcess game)
+    {
+        const string tab = Solo + "/Modes/SandboxButton";
+        game.Click(tab);
+        game.WaitFor(s => s.Control(tab).On == true && s.Has(Solo + "/Missions/Table/Sandbox_Collection"), "the sandbox missions");
+        game.Click(Solo + "/Missions/Table/Sandbox_Collection");
+        const string field = "GameCanvas/Panels/TextInputPanel/Frame/InputField";
+        game.WaitFor(s => s.Has(field), "the seed entry");
+        game.Click(field);
+        game.Type("4242");
+        game.WaitFrames(10);
+        using (var entry = new Shot(game.Screenshot(Shot("sandbox-seed")), Height))
+            Assert.True(entry.CountBright(Area(392, 385), Area(450, 355)) > 80, "the typed seed is not in the field");
+        game.Click("GameCanvas/Panels/TextInputPanel/Frame/Buttons/OKButton");
+        game.WaitForScreen("GameScreen");
+        game.WaitFor(s => s.Has(Game + "/Intro"), "the sandbox intro");
+        game.WaitFrames(40);
+        using (var intro = new Shot(game.Screenshot(Shot("sandbox-intro")), Height))
+        {
+            // Both teams of three in 3D and the subtitle with the mode's objective and the typed seed.
+            Assert.True(intro.CountNear(ContentColors.Get("Player1"), Area(100, 460), Area(640, 300), 60) > 300, "no blue team in the sandbox intro");
+            Assert.True(intro.CountNear(ContentColors.Get("TextDim"), Area(500, 75), Area(780, 52), 40) > 150, "no subtitle with the seed");
+        }
+        game.Click(Game + "/Intro");
+        game.WaitFor(s => !s.Has(Game + "/Intro"), "the intro skipped by the click");
+        PlayToOutro(game, "sandbox-hud");
+        game.Screenshot(Shot("sandbox-outro"));
+        game.Click(Game + "/BackButton");
+        game.WaitFor(s => s.Screen == "SoloScreen" && s.Control(tab).On == true, "the sandbox missions after the match");
     }
 
     private const string Settings = "GameCanvas/Panels/SettingsPanel/Frame/";
