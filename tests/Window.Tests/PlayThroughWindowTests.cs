@@ -71,12 +71,9 @@ public class PlayThroughWindowTests
             Assert.True(title.CountBright(Area(380, 330), Area(900, 250)) > 2000, "no game title");
         game.Click("GameCanvas/Screens/TitleScreen/PlayButton");
         // A fresh profile: the main menu starts the first lesson by itself.
-        game.WaitForScreen("GameScreen");
-        Assert.Equal("Welcome", game.WaitFor(s => s.Has(Game + "/Intro"), "the intro").Step);
-        game.WaitFrames(40);
-        string intro = game.Screenshot(Shot("intro"));
-        game.Click(Game + "/Intro");
-        game.WaitFor(s => !s.Has(Game + "/Intro"), "the intro skipped by the click");
+        string intro = ShowIntro(game, "intro");
+        Assert.Equal("Welcome", game.State.Step);
+        SkipIntro(game);
         foreach (string step in new[] { "Welcome", "YourBot", "TheEnemy" })
         {
             game.WaitFor(s => s.Step == step, "the tutorial step " + step);
@@ -110,12 +107,8 @@ public class PlayThroughWindowTests
         game.Click(Message + "CancelButton");
         game.WaitFor(s => !s.Has(Message + "CancelButton"), "the notice to close");
         game.Click(level);
-        game.WaitForScreen("GameScreen");
-        game.WaitFor(s => s.Has(Game + "/Intro"), "the level's intro");
-        game.WaitFrames(40);
-        game.Screenshot(Shot("campaign-intro"));
-        game.Click(Game + "/Intro");
-        game.WaitFor(s => !s.Has(Game + "/Intro"), "the intro skipped by the click");
+        ShowIntro(game, "campaign-intro");
+        SkipIntro(game);
         var outro = PlayToOutro(game, "campaign-hud");
         Assert.True(outro.Has(Game + "/Outro/Card/Buttons/NextLevelButton"), "no next level after the first level:\n" + outro.Text);
         CheckVictory(game.Screenshot(Shot("campaign-outro")));
@@ -146,17 +139,13 @@ public class PlayThroughWindowTests
         using (var entry = new Shot(game.Screenshot(Shot("sandbox-seed")), Height))
             Assert.True(entry.CountBright(Area(392, 385), Area(450, 355)) > 80, "the typed seed is not in the field");
         game.Click("GameCanvas/Panels/TextInputPanel/Frame/Buttons/OKButton");
-        game.WaitForScreen("GameScreen");
-        game.WaitFor(s => s.Has(Game + "/Intro"), "the sandbox intro");
-        game.WaitFrames(40);
-        using (var intro = new Shot(game.Screenshot(Shot("sandbox-intro")), Height))
+        using (var intro = new Shot(ShowIntro(game, "sandbox-intro"), Height))
         {
             // Both teams of three in 3D and the subtitle with the mode's objective and the typed seed.
             Assert.True(intro.CountNear(ContentColors.Get("Player1"), Area(100, 460), Area(640, 300), 60) > 300, "no blue team in the sandbox intro");
             Assert.True(intro.CountNear(ContentColors.Get("TextDim"), Area(500, 75), Area(780, 52), 40) > 150, "no subtitle with the seed");
         }
-        game.Click(Game + "/Intro");
-        game.WaitFor(s => !s.Has(Game + "/Intro"), "the intro skipped by the click");
+        SkipIntro(game);
         PlayToOutro(game, "sandbox-hud");
         game.Screenshot(Shot("sandbox-outro"));
         game.Click(Game + "/BackButton");
@@ -208,6 +197,21 @@ public class PlayThroughWindowTests
         int near = image.CountNear(ContentColors.Get("NewTag", blind), Area(346, 22), Area(390, 5), 30);
         int other = image.CountNear(ContentColors.Get("NewTag", !blind), Area(346, 22), Area(390, 5), 30);
         Assert.True(near > 60 && other < 10, $"new tag colour (blind {blind}): {near} pixels of it, {other} of the other table");
+    }
+
+    /// <summary>Waits for the match screen's intro and takes its screenshot once its animation has run a while.</summary>
+    private static string ShowIntro(GameProcess game, string shot)
+    {
+        game.WaitForScreen("GameScreen");
+        game.WaitFor(s => s.Has(Game + "/Intro"), "the match intro");
+        game.WaitFrames(40);
+        return game.Screenshot(Shot(shot));
+    }
+
+    private static void SkipIntro(GameProcess game)
+    {
+        game.Click(Game + "/Intro");
+        game.WaitFor(s => !s.Has(Game + "/Intro"), "the intro skipped by the click");
     }
 
     /// <summary>Ready, fast forward, then waits for the outro; screenshots of the running match and the outro.</summary>
