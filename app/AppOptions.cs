@@ -4,15 +4,15 @@ namespace Quorvex.App;
 
 /// <summary>Command-line switches of the executable. Options with one dash ("-DemoMode Y", "-SkipDisplay") are the
 /// game's own: they are left to the application tools, which read them from the process's command line.</summary>
-internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot, bool Help, string? WebSettings = null)
+internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot, bool Help, string? WebSettings = null, string? Probe = null)
 {
-    public const string Usage = "usage: Quorvex.App [--headless] [--frames N] [--screenshot PATH.png] [--web-settings FILE.json] [-Option [value]]...";
+    public const string Usage = "usage: Quorvex.App [--headless] [--frames N] [--screenshot PATH.png] [--web-settings FILE.json] [--probe FOLDER] [-Option [value]]...";
 
     public static AppOptions Parse(string[] args)
     {
         bool headless = false, help = false;
         int? frames = null;
-        string? screenshot = null, webSettings = null;
+        string? screenshot = null, webSettings = null, probe = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -35,6 +35,10 @@ internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot
                     if (i + 1 >= args.Length) throw new ArgumentException("AppOptions.Parse: --web-settings needs a settings file");
                     webSettings = args[++i];
                     break;
+                case "--probe":
+                    if (i + 1 >= args.Length) throw new ArgumentException("AppOptions.Parse: --probe needs a folder");
+                    probe = args[++i];
+                    break;
                 case "--help":
                 case "-h":
                     help = true;
@@ -49,7 +53,7 @@ internal sealed record AppOptions(bool Headless, int? Frames, string? Screenshot
                     throw new ArgumentException("AppOptions.Parse: unknown option \"" + args[i] + "\"");
             }
         }
-        return new AppOptions(headless, frames, screenshot, help, webSettings);
+        return new AppOptions(headless, frames, screenshot, help, webSettings, probe);
     }
 
     private static bool IsGameOption(string arg) => arg.Length > 1 && arg[0] == '-' && arg[1] != '-';

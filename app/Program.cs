@@ -54,6 +54,11 @@ internal static class Program
             Console.Error.WriteLine("Quorvex: --screenshot needs the window; a headless run draws nothing.");
             return 2;
         }
+        if (options.Probe is not null)
+        {
+            Console.Error.WriteLine("Quorvex: --probe needs the window.");
+            return 2;
+        }
         using var host = new HeadlessHost();
         host.Clock.TargetFrameRate = TargetFrameRate;
         host.FrameStep = 1.0 / TargetFrameRate;
@@ -81,6 +86,7 @@ internal static class Program
         ApplicationPlatform.SetResolution = (width, height, _) => host.SetWindowSize(width, height);
         var renderer = host.EnableSceneRendering();
         UI.MatchScreensBuilder.Renderer = () => renderer;
+        if (options.Probe is not null) UIStateProbe.Attach(host, options.Probe);
         Boot(host, options);
         if (options.Screenshot is not null && options.Frames is null) host.RequestScreenshot(options.Screenshot);
         int frames = options.Frames ?? -1;

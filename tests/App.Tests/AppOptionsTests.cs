@@ -23,9 +23,13 @@ public sealed class AppOptionsTests
     [Theory]
     [InlineData("--demo")]
     [InlineData("--frames")]
+    [InlineData("--probe")]
     [InlineData("DemoMode")]
     [InlineData("-")]
     public void OtherArgumentsAreRefused(string arg) => Assert.Throws<ArgumentException>(() => AppOptions.Parse(new[] { arg }));
+
+    [Fact]
+    public void TheProbeTakesItsFolder() => Assert.Equal("/tmp/p", AppOptions.Parse(new[] { "--probe", "/tmp/p", "-DemoMode", "Y" }).Probe);
 
     [Fact]
     public void DashHStillAsksForHelp() => Assert.True(AppOptions.Parse(new[] { "-h" }).Help);

@@ -74,6 +74,25 @@ public sealed class ShippedMissionContentTests : IDisposable
     }
 
     [Fact]
+    public void EveryMissionTheSoloScreenListsIsInOneOfItsStoresChapters()
+    {
+        var stores = new List<IMissionStorageManager> { MissionStores.Tutorial!, MissionStores.Sandbox! };
+        stores.AddRange(MissionStores.Campaigns);
+        foreach (var store in stores)
+        {
+            int listed = 0;
+            List<Mission>? chapter = null;
+            for (int c = 1; c <= store.GetChapterCount(); c++)
+            {
+                store.GetChapterMissions(c, ref chapter);
+                listed += chapter!.Count;
+            }
+            Assert.True(store.GetMissions().Count > 0);
+            Assert.Equal(store.GetMissions().Count, listed);
+        }
+    }
+
+    [Fact]
     public void EveryCampaignLevelPlaysToAResultAgainstItsComputerTeam()
     {
         var uploads = new MissionFixture.RecordingUpload();

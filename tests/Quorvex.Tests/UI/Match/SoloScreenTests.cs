@@ -43,6 +43,35 @@ public sealed class SoloScreenTests : IDisposable
     }
 
     [Fact]
+    public void ASandboxMissionTakesItsSeedFromTheTextEntryDialog()
+    {
+        // The basic training notice was already shown once.
+        Quorvex.DataStorage.QuorvexSyncedPlayerStatManager.Instance.AssertAlreadySet(Quorvex.App.Quorvex.BASIC_TUTORIAL_DISCLAIMER_STAT, 1, true);
+        var solo = SoloScreens.Current!;
+        solo.ShowForSandbox();
+        rig.Host.Step(2);
+        Assert.Equal(MissionStores.Sandbox!.GetMissions().Count, solo.missionUIList!.GetElementCount());
+        rig.UI.Click("GameCanvas/Screens/SoloScreen/Missions/Table/Sandbox_Elimination");
+        var panel = Assert.IsType<Orvane.UI.Panels.TextInputPanel>(Orvane.UI.Panels.TextInputPanel.Instance);
+        Assert.True(rig.StepUntil(panel.IsShown, 30));
+        const string frame = "GameCanvas/Panels/TextInputPanel/Frame/";
+        var ok = rig.UI.Get<Engine.Button>(frame + "Buttons/OKButton");
+        Assert.False(ok.Interactable);
+        rig.UI.Click(frame + "InputField");
+        rig.UI.Type("7x");
+        rig.UI.Step(2);
+        Assert.False(ok.Interactable);
+        rig.UI.Tap(Engine.Key.Backspace);
+        rig.UI.Type("7");
+        rig.UI.Step(2);
+        Assert.Equal("77", panel.inputField!.GetInputText());
+        Assert.True(ok.Interactable);
+        rig.UI.Click(frame + "Buttons/OKButton");
+        Assert.True(rig.StepUntil(() => rig.Game.Match?.MapGenerationSeed == 77 && rig.Game.Match.GetMission()?.Name == "Sandbox_Elimination", 120));
+        Assert.False(panel.IsShown());
+    }
+
+    [Fact]
     public void CampaignLevelsOpenInOrderWithTheBossRewardShownUntilItIsBeaten()
     {
         var solo = SoloScreens.Current!;
