@@ -133,11 +133,14 @@ public class ViewModelTests
         Assert.True(match.Scene.Audio.GetEvent("event:/UI/Unselect").IsPlaying);
     }
 
-    [Fact]
-    public void TheMatchScreensCountdownTickIsAnAuthoredInterfaceSound()
+    [Theory]
+    [InlineData(Quorvex.UI.GameScreen.COUNTDOWN_SFX_NAME, "event:/UI/Countdown")]
+    [InlineData("ButtonClick", "event:/UI/ButtonClick")]
+    [InlineData("ButtonHover", "event:/UI/ButtonHover")]
+    public void InterfaceSoundsTheScreensPlayAreAuthored(string name, string eventPath)
     {
         using var match = Running();
-        Orvane.Audio.AudioManager.Instance!.PlaySFX(Quorvex.UI.GameScreen.COUNTDOWN_SFX_NAME);
-        Assert.True(match.Scene!.Audio.GetEvent("event:/UI/Countdown").IsPlaying);
+        Orvane.Audio.AudioManager.Instance!.PlaySFX(name);
+        Assert.True(match.Scene!.Audio.GetEvent(eventPath).IsPlaying);
     }
 }
