@@ -61,4 +61,29 @@ public sealed class ItemsMatchCustomizationTests : CustomizationFixture
             Assert.Equal(0f, got.Color.Emission);
         }
     }
+
+    [Fact]
+    public void ASlotsSkinPartsAreThoseOfItsWholeSkinAndItsStoredNumbers()
+    {
+        DefaultLook();
+        var stored = SkinOf("Duo", Teal, Gold).GetConfig();
+        stored.SetColorSlotTexture(2, TextureNamed("Wide"), 1f, new System.Numerics.Vector2(0.25f, 0f));
+        var previous = MatchServices.Customization;
+        MatchServices.Customization = new ItemsMatchCustomization(Items);
+        try
+        {
+            var bot = new Match.PlayerBotConfig(null, 0, stored);
+            Assert.Same(PatternNamed("Duo"), bot.GetSkinColorPattern(Match.Mode.Collection, 0, false, false));
+            Assert.Same(Gold, bot.GetSkinColor(Match.Mode.Collection, 0, 2, false, false));
+            Assert.Same(TextureNamed("Wide"), bot.GetSkinTexture(Match.Mode.Collection, 0, 2, false, false));
+            Assert.Equal(bot.GetSkin(Match.Mode.Collection, 0, false, false).Slot2.AltColor, bot.GetSkinAltColor(Match.Mode.Collection, 0, 2, false, false));
+            Assert.Equal(2f, bot.GetSkinColorEmission(2, false));
+            Assert.Equal(1f, bot.GetSkinTextureScalingExp(2));
+            Assert.Equal(new System.Numerics.Vector2(0.25f, 0f), bot.GetSkinTextureMoveSpeed(2));
+        }
+        finally
+        {
+            MatchServices.Customization = previous;
+        }
+    }
 }
