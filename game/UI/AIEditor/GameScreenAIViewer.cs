@@ -7,7 +7,7 @@ namespace Quorvex;
 /// The match screen's program debugger: a read-only viewer that shows the selected bot's evaluation as soon as a
 /// load ends. It is the match controller's debugger; the match screen holds it and may set the group it sits in.
 /// </summary>
-public class GameScreenAIViewer : AIViewer, IMatchAIDebugger
+public class GameScreenAIViewer : AIViewer, IMatchAIDebugger, Quorvex.UI.IGameScreenAIDebugger
 {
     /// <summary>The match screen's part that holds the debugger (sides, size, group visibility); null shows and hides the viewer itself.</summary>
     public IAIDebuggerGroup? group;

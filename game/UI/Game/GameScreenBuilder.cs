@@ -10,8 +10,10 @@ namespace Quorvex.UI;
 public static class GameScreenBuilder
 {
     public const string CATEGORY = "GameScreen";
+    public const string FOCUS_BUTTON = "FocusButton";
 
-    public static void Build(GameScreen screen, RectTransform rect)
+    /// <summary>Builds the HUD and returns the focus button, which the match camera takes.</summary>
+    public static AdvancedButton Build(GameScreen screen, RectTransform rect)
     {
         screen.needHeader = false;
         screen.needFooter = false;
@@ -21,6 +23,8 @@ public static class GameScreenBuilder
         BuildPlayback(screen, rect);
         BuildCounters(screen, rect);
         StretchedRects.Align(rect);
+        var focus = UIKit.Rect(rect, FOCUS_BUTTON, new Vector2(1f, 1f), new Vector2(-16f, -80f), new Vector2(180f, 48f));
+        return UIKit.Button(focus, CATEGORY, FOCUS_BUTTON, 18, null, UIPalette.SecondaryButtonCategory);
     }
 
     private static void BuildTop(GameScreen screen, RectTransform rect)

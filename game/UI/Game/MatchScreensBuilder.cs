@@ -48,7 +48,8 @@ public static class MatchScreensBuilder
         GameScreenOutro? outro = null;
         var gameScreen = ui.AddScreen<GameScreen>("GameScreen", (screen, rect) =>
         {
-            GameScreenBuilder.Build(screen, rect);
+            var focusButton = GameScreenBuilder.Build(screen, rect);
+            QuorvexGameCameraController.Instance?.AttachFocusButton(focusButton);
             outro = GameScreenOutroBuilder.BuildOutro(rect);
             intro = GameScreenOutroBuilder.BuildIntro(rect);
             screen.intro = intro;

@@ -21,6 +21,7 @@ public static class MultiplayerScreenBuilder
         var screen = ui.AddScreen<MultiplayerScreen>("MultiplayerScreen", BuildScreen);
         ui.AddPanel<MultiplayerMatchCreationPanel>("MultiplayerMatchCreationPanel", new Vector2(620f, 520f), BuildCreationPanel);
         ui.Header.SetDestination(HeaderDestination.Multiplayer, () => screen.Show());
+        screen.SceneObject.AddComponent<MultiplayerScreenLinks>().Link(ui.GetScreen<MainMenuScreen>());
         MultiplayerScreenFlow.Install();
         MultiplayerOnlineScreens.Install();
     }

@@ -35,9 +35,19 @@ public sealed class OnlineOperationEdgeTests : IAsyncLifetime
     [Fact]
     public void TheRandomModeIsAlwaysCollectionWhenModesAreHidden()
     {
-        ConfigManager.Instance.GameConfig.HideMatchModes = true;
-        for (int i = 0; i < 8; i++)
-            rig.Run(ops => ops.CreateMultiplayerMatch(MultiplayerMatch.Type.Unranked, Match.Mode.All, null, 0, false, false));
+        var config = ConfigManager.Instance.GameConfig;
+        bool hidden = config.HideMatchModes;
+        config.HideMatchModes = true;
+        try
+        {
+            for (int i = 0; i < 8; i++)
+                rig.Run(ops => ops.CreateMultiplayerMatch(MultiplayerMatch.Type.Unranked, Match.Mode.All, null, 0, false, false));
+        }
+        finally
+        {
+            // The configuration outlives the test: later screens must see the shipped setting.
+            config.HideMatchModes = hidden;
+        }
         var modes = rig.Web.Web.Service.Requests.Where(r => r.Action == "CreateMatch").Select(r => (string)rig.OwnParameters(r)["matchMode"]!).Distinct();
         Assert.Equal(["2"], modes);
     }

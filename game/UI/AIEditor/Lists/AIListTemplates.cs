@@ -19,15 +19,17 @@ public static class AIListTemplates
     public const float ProgramHeight = 36f;
     private const float SmallButtonWidth = 64f;
 
-    /// <summary>A scroll view filling <paramref name="parent"/> below <paramref name="top"/>, holding a folder list;
-    /// its program rows come from <paramref name="programTemplate"/> (the editor's rows when none is given).</summary>
-    public static AIFolderUIList CreateFolderList(RectTransform parent, float width, float top = 0f, SceneObject? programTemplate = null)
+    /// <summary>A scroll view filling <paramref name="parent"/> between <paramref name="top"/> and <paramref name="bottom"/>,
+    /// holding a folder list; its program rows come from <paramref name="programTemplate"/> (the editor's rows when
+    /// none is given); without <paramref name="folderButtons"/> the folder headers only open and close.</summary>
+    public static AIFolderUIList CreateFolderList(RectTransform parent, float width, float top = 0f, SceneObject? programTemplate = null,
+        float bottom = 0f, bool folderButtons = true)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var host = parent.SceneObject.Host;
-        var content = ScrollContent(parent.Transform, top, 0f);
+        var content = ScrollContent(parent.Transform, top, bottom);
         var program = programTemplate ?? CreateProgramTemplate(host, width - 40f);
-        var folder = CreateFolderTemplate(host, program, width - 24f);
+        var folder = CreateFolderTemplate(host, program, width - 24f, folderButtons);
         var list = new AIFolderUIList { elementTableRT = content, elementTemplate = folder, optimizeRecycling = true };
         content.SceneObject.AddComponent(list);
         return list;
@@ -43,7 +45,7 @@ public static class AIListTemplates
         return list;
     }
 
-    public static SceneObject CreateFolderTemplate(EngineHost host, SceneObject programTemplate, float width)
+    public static SceneObject CreateFolderTemplate(EngineHost host, SceneObject programTemplate, float width, bool buttons = true)
     {
         ArgumentNullException.ThrowIfNull(host);
         var root = host.CreateTemplate("Folder");
@@ -79,6 +81,11 @@ public static class AIListTemplates
             selectable = toggle, clickSFXName = string.Empty, hoverSFXName = string.Empty, autoGroup = false, onMarkers = [items],
         });
         var element = new AIFolderUIListElement { advancedToggle = control, listLayoutElement = height, label = label, aiList = inner };
+        if (!buttons)
+        {
+            root.AddComponent(element);
+            return root;
+        }
         float x = width - 4f * (SmallButtonWidth + 4f) - 4f;
         AddButton(header, "AddButton", "FolderAddButton", ref x, FolderHeight).onClick.AddListener(element.OnAddAIButtonClick);
         AddButton(header, "RenameButton", "RenameButton", ref x, FolderHeight).onClick.AddListener(element.OnRenameButtonClick);

@@ -12,7 +12,7 @@ namespace Quorvex;
 /// node selection menu. The list layout shows the list and the selected program read-only; the edition layout
 /// hides the list and makes the graph editable.
 /// </summary>
-public partial class AIEditorScreen : QuorvexUIScreen, IAIEditorScreen, IAIListEditor
+public partial class AIEditorScreen : QuorvexUIScreen, IAIEditorScreen, IAIListEditor, Quorvex.UI.IGameScreenAIEditor
 {
     public AIEditorLayout? layoutAnim;
     public AIEditorScreenAIViewer? aiViewer;

@@ -20,6 +20,7 @@ public static class AIEditorScreenBuilder
     public const float Margin = 12f;
     public const float ListWidth = 420f;
     private const float ButtonHeight = 40f;
+    private static readonly Vector2 DebuggerSize = new(460f, 176f);
 
     public static void Build(GameUIBuilder ui)
     {
@@ -28,6 +29,23 @@ public static class AIEditorScreenBuilder
         var screen = ui.AddScreen<AIEditorScreen>("AIEditorScreen", BuildContent);
         ui.Header.SetDestination(HeaderDestination.AIEditor, () => screen.ShowForAIList(null, false, true, true));
         screen.SceneObject.AddComponent<AIEditorServiceLinks>().Link();
+        var gameScreen = ui.GetScreen<GameScreen>();
+        var debugger = gameScreen is null ? null : BuildGameScreenDebugger(gameScreen);
+        screen.SceneObject.AddComponent<AIEditorMatchLinks>().Link(screen, debugger, gameScreen);
+    }
+
+    /// <summary>The match screen's read-only debugger of the selected bot, low on the left between the counters and the
+    /// bottom bars, hidden until a bot is selected.</summary>
+    public static GameScreenAIViewer BuildGameScreenDebugger(GameScreen gameScreen)
+    {
+        ArgumentNullException.ThrowIfNull(gameScreen);
+        var debugger = AIViewerTemplates.CreateViewer<GameScreenAIViewer>(gameScreen.RectTfm, DebuggerSize);
+        var rect = debugger.RectTfm;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 0f);
+        rect.AnchoredPosition = new Vector2(Margin, 106f);
+        debugger.hideOnStart = true;
+        if (TutorialManager.Instance is { } director) director.Scene.GameScreenAIDebuggers = [rect.Transform];
+        return debugger;
     }
 
     /// <summary>The screen's content under its stretched rect.</summary>

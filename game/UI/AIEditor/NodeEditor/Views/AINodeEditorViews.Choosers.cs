@@ -38,9 +38,7 @@ public static partial class AINodeEditorViews
         var t = rect.Transform;
         Text(TopLeft(t, "Title", 16f, 10f, ListSize.X - 32f, 36f), 24, TextColor, LOC_CATEGORY, "SubAIListTitle");
         var panel = new AINodeSubAIListPanel { hideOnStart = true, disableOutsideShortcuts = false };
-        var content = ScrollContent(t, 56f, 64f);
-        var list = content.SceneObject.AddComponent(new AINodeSubAIFlatList { elementTableRT = content, elementTemplate = SubAITemplate(parent.SceneObject.Host) });
-        panel.aiFolderList = list;
+        panel.aiFolderList = AIListTemplates.CreateFolderList(rect, ListSize.X, 56f, SubAITemplate(parent.SceneObject.Host), 64f, false);
         CancelButton(t, ListSize, panel.OnCancelButtonClick);
         rect.SceneObject.AddComponent(panel);
         return panel;

@@ -1,7 +1,0 @@
-using Orvane.UI.Lists;
-
-namespace Quorvex;
-
-public class AINodeSubAIUIList : ToggleList<AI>
-{
-}
