@@ -70,7 +70,8 @@ public class AIEditorWindowTests
             MessagePanel.ResetInstance();
             AppInitializer.ResetInitialized();
             LoadingPanels.Reset();
-            SecuredPrefsManager.ResetInstance();
+            // The booted game's player and mission stores.
+            PlayerProfile.Forget();
             PrefsStorage.Reset();
         }
     }

@@ -25,6 +25,8 @@ public class MenuScreensWindowTests
     public void EveryMenuScreenShowsItsButtonsAndLabels()
     {
         if (!DisplayGuard.CanOpenWindow(output)) return;
+        // A fresh player: no name left by an earlier test, so the account page offers to log in.
+        PlayerProfile.Forget();
         PrefsStorage.UseMemoryStore();
         QuorvexSecuredPrefsManager.Register();
         SecuredPrefsManager.Instance = new QuorvexSecuredPrefsManager(new MemoryPreferenceStore(), null, null);
@@ -101,7 +103,7 @@ public class MenuScreensWindowTests
             MessagePanel.ResetInstance();
             AppInitializer.ResetInitialized();
             LoadingPanels.Reset();
-            SecuredPrefsManager.ResetInstance();
+            PlayerProfile.Forget();
             PrefsStorage.Reset();
         }
     }

@@ -167,8 +167,8 @@ public class MultiplayerWindowTests
             RoutineManager.Instance = null;
             UIScreenManager.Instance = null;
             Orvane.Localization.LocalizationManager_Orvane.Instance = null;
-            QuorvexSyncedPlayerStatManager.ResetInstance();
-            SecuredPrefsManager.ResetInstance();
+            // The player name set above went to the player's preference singletons.
+            PlayerProfile.Forget();
             PrefsStorage.Reset();
         }
     }

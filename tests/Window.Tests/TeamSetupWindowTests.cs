@@ -93,7 +93,8 @@ public class TeamSetupWindowTests
             MatchServices.Reset();
             AppInitializer.ResetInitialized();
             LoadingPanels.Reset();
-            SecuredPrefsManager.ResetInstance();
+            // The booted game's player and mission stores.
+            PlayerProfile.Forget();
             PrefsStorage.Reset();
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", previousData);
         }

@@ -42,7 +42,7 @@ public class TutorialWindowTests
         if (Directory.Exists(data)) Directory.Delete(data, true);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
         PrefsStorage.Reset();
-        ForgetProfile();
+        PlayerProfile.Forget();
         AppInitializer.ResetInitialized();
         LoadingPanels.Reset();
         try
@@ -121,27 +121,9 @@ public class TutorialWindowTests
             LoadingPanels.Reset();
             SecuredPrefsManager.ResetInstance();
             PrefsStorage.Reset();
-            ForgetProfile();
+            PlayerProfile.Forget();
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", previousData);
         }
-    }
-
-    // The stores of an earlier run in this process would make this one a later launch.
-    private static void ForgetProfile()
-    {
-        SecuredPrefsManager.ResetInstance();
-        Orvane.Persistence.LocalPlayerPreferencesManager.ResetInstance();
-        QuorvexLocalPlayerPreferencesManager.ResetInstance();
-        QuorvexLocalPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerStatManager.ResetInstance();
-        QuorvexSyncedPlayerPreferencesManager.ResetInstance();
-        QuorvexAIStores.ResetInstances();
-        MessagePanel.ResetInstance();
-        CampaignManager.ResetInstance();
-        TutorialMissionStorageManager.ResetInstance();
-        SandboxMissionStorageManager.ResetInstance();
-        MultiplayerMissionStorageManager.ResetInstance();
-        MissionStores.Reset();
     }
 
     private void CheckPixels(WindowHost host, ScenePaths driver, string intro, string deployment, string hud, string outro)

@@ -8,11 +8,18 @@ namespace Quorvex.Tests.Online;
 public sealed class OnlineOperationEdgeTests : IAsyncLifetime
 {
     private OnlineOperationsRig rig = null!;
+    private bool hideMatchModes;
 
-    public async Task InitializeAsync() => rig = await OnlineOperationsRig.StartAsync();
+    public async Task InitializeAsync()
+    {
+        rig = await OnlineOperationsRig.StartAsync();
+        hideMatchModes = ConfigManager.Instance.GameConfig.HideMatchModes;
+    }
 
     public async Task DisposeAsync()
     {
+        // The game configuration is the content cache's one instance: later classes read it too.
+        ConfigManager.Instance.GameConfig.HideMatchModes = hideMatchModes;
         ApplicationPlatform.Reset();
         DemoMode.SetEnabled(false);
         await rig.DisposeAsync();

@@ -22,6 +22,8 @@ public sealed class ShippedLessonTests : IDisposable
     public void Dispose()
     {
         t.Dispose();
+        // The shipped tutorial store made its own singleton; a later main menu would start its first lesson.
+        Quorvex.Tests.UI.Matches.MissionContentReset.Reset();
         LocalPlayerPreferencesManager.ResetInstance();
         QuorvexLocalizationManager.Instance = null;
         LocalizationManager_Orvane.Instance = null;
