@@ -16,33 +16,25 @@ internal sealed class Shot : IDisposable
         this.height = height;
     }
 
-    public (byte, byte, byte) At(int x, int y) => Pixel(image, x, height - 1 - y);
+    public (byte R, byte G, byte B) At(int x, int y) => Pixel(image, x, height - 1 - y);
+
+    public int CountWhere(Vector2 min, Vector2 max, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int count = 0;
+        for (int y = (int)min.Y; y < (int)max.Y; y++)
+            for (int x = (int)min.X; x < (int)max.X; x++)
+                if (test(At(x, y))) count++;
+        return count;
+    }
 
     public int CountNear(Engine.Color colour, Vector2 min, Vector2 max, int tolerance = 24)
     {
         var (r, g, b) = Bytes(colour);
-        int count = 0;
-        for (int y = (int)min.Y; y < (int)max.Y; y++)
-            for (int x = (int)min.X; x < (int)max.X; x++)
-            {
-                var (pr, pg, pb) = At(x, y);
-                if (Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance) count++;
-            }
-        return count;
+        return CountWhere(min, max, p => Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance);
     }
 
-    /// <summary>Pixels whose three channels are all above 170 (light text on the dark interface).</summary>
-    public int CountBright(Vector2 min, Vector2 max)
-    {
-        int count = 0;
-        for (int y = (int)min.Y; y < (int)max.Y; y++)
-            for (int x = (int)min.X; x < (int)max.X; x++)
-            {
-                var (r, g, b) = At(x, y);
-                if (r > 170 && g > 170 && b > 120) count++;
-            }
-        return count;
-    }
+    /// <summary>Light pixels (red and green above 170, blue above 120): text on the dark interface.</summary>
+    public int CountBright(Vector2 min, Vector2 max) => CountWhere(min, max, p => p.R > 170 && p.G > 170 && p.B > 120);
 
     public int DistinctColours(Vector2 min, Vector2 max)
     {
