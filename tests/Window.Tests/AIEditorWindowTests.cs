@@ -25,21 +25,9 @@ public class AIEditorWindowTests
     public void TheListAndTheEditionLayoutsShowTheProgram()
     {
         if (!DisplayGuard.CanOpenWindow(output)) return;
-        PrefsStorage.UseMemoryStore();
-        QuorvexSecuredPrefsManager.Register();
-        SecuredPrefsManager.Instance = new QuorvexSecuredPrefsManager(new MemoryPreferenceStore(), null, null);
-        AppInitializer.ResetInitialized();
-        LoadingPanels.Reset();
         try
         {
-            QuorvexPlayerDataStores.CreateStores();
-            MissionContent.Install();
-            using var host = new WindowHost();
-            host.Clock.TargetFrameRate = 60;
-            GameScenes.Register(host);
-            host.Scenes.Load(GameScenes.BOOT_SCENE);
-            for (int i = 0; i < 200 && !(AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null); i++) host.Run(1);
-            host.Run(5);
+            using var host = GameWindowBoot.Start();
             var program = TwentyNodes();
             Assert.True(PlayerAIStorageManager.Instance.AddObject(program, true, true, true));
             var screen = AIEditorScreen.Instance!;
@@ -67,12 +55,7 @@ public class AIEditorWindowTests
         }
         finally
         {
-            MessagePanel.ResetInstance();
-            AppInitializer.ResetInitialized();
-            LoadingPanels.Reset();
-            // The booted game's player and mission stores.
-            PlayerProfile.Forget();
-            PrefsStorage.Reset();
+            GameWindowBoot.Forget();
         }
     }
 
@@ -101,7 +84,8 @@ public class AIEditorWindowTests
 
     private static void RunUntilLoaded(WindowHost host, AIEditorScreen screen, Quorvex.AI program)
     {
-        for (int i = 0; i < 120 && (screen.aiViewer!.IsLoading || !ReferenceEquals(screen.SelectedAI, program)); i++) host.Run(1);
+        Assert.True(WindowFrames.RunUntil(host, () => !screen.aiViewer!.IsLoading && ReferenceEquals(screen.SelectedAI, program)),
+            "the program did not load within " + WindowFrames.Patience);
         host.Run(3);
     }
 

@@ -27,22 +27,9 @@ public class MenuScreensWindowTests
         if (!DisplayGuard.CanOpenWindow(output)) return;
         // A fresh player: no name left by an earlier test, so the account page offers to log in.
         PlayerProfile.Forget();
-        PrefsStorage.UseMemoryStore();
-        QuorvexSecuredPrefsManager.Register();
-        SecuredPrefsManager.Instance = new QuorvexSecuredPrefsManager(new MemoryPreferenceStore(), null, null);
-        AppInitializer.ResetInitialized();
-        LoadingPanels.Reset();
         try
         {
-            QuorvexPlayerDataStores.CreateStores();
-            MissionContent.Install();
-            using var host = new WindowHost();
-            host.Clock.TargetFrameRate = 60;
-            GameScenes.Register(host);
-            host.Scenes.Load(GameScenes.BOOT_SCENE);
-            Assert.True(WindowFrames.RunUntil(host, () => AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null),
-                "the boot did not reach the game scene within " + WindowFrames.Patience);
-            host.Run(5);
+            using var host = GameWindowBoot.Start();
             var screens = UIScreenManager.Instance!;
             Check(host, "title", ("GameCanvas/Screens/TitleScreen/PlayButton", true), ("GameCanvas/Screens/TitleScreen/Title", false));
 
@@ -100,11 +87,7 @@ public class MenuScreensWindowTests
         }
         finally
         {
-            MessagePanel.ResetInstance();
-            AppInitializer.ResetInitialized();
-            LoadingPanels.Reset();
-            PlayerProfile.Forget();
-            PrefsStorage.Reset();
+            GameWindowBoot.Forget();
         }
     }
 
