@@ -2,7 +2,8 @@ using Engine;
 
 namespace Orvane.FeatureFiltering;
 
-/// <summary>Switches a perspective camera's field of view between two values, written only when it differs.</summary>
+/// <summary>Gives a perspective camera one field of view while the filter passes and another otherwise; the camera is
+/// left alone when it already has the value.</summary>
 public class PerspectiveCameraSizeFilter : FeatureFilter
 {
     public Camera? cam;

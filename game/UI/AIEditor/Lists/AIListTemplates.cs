@@ -62,18 +62,7 @@ public static class AIListTemplates
         label.text!.Alignment = TextAnchor.MiddleLeft;
         label.text.Wrap = false;
 
-        var items = new SceneObject("Items", root.Transform).AddComponent<RectTransform>();
-        var height = items.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 0f });
-        var table = Rect(items.Transform, "Table", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        table.AnchorMin = new Vector2(0f, 1f);
-        table.AnchorMax = new Vector2(1f, 1f);
-        table.SceneObject.AddComponent(new VerticalLayoutGroup
-        {
-            Spacing = 3f, Padding = new RectOffset(16, 0, 0, 4), ChildControlHeight = true, ChildControlWidth = true,
-            ChildForceExpandHeight = false, ChildForceExpandWidth = true,
-        });
-        table.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
-        table.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
+        var (items, table, height) = FolderItems(root);
         var inner = items.SceneObject.AddComponent(new AIUIList { elementTableRT = table, elementTemplate = programTemplate, optimizeRecycling = true });
 
         var control = header.SceneObject.AddComponent(new AdvancedToggle
@@ -93,6 +82,24 @@ public static class AIListTemplates
         AddButton(header, "DeleteButton", "DeleteButton", ref x, FolderHeight).onClick.AddListener(element.OnDeleteButtonClick);
         root.AddComponent(element);
         return root;
+    }
+
+    /// <summary>A folder template's program rows: the opening part, its height and the table the rows go in.</summary>
+    public static (RectTransform Items, RectTransform Table, LayoutElement Height) FolderItems(SceneObject root)
+    {
+        var items = new SceneObject("Items", root.Transform).AddComponent<RectTransform>();
+        var height = items.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 0f });
+        var table = Rect(items.Transform, "Table", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        table.AnchorMin = new Vector2(0f, 1f);
+        table.AnchorMax = new Vector2(1f, 1f);
+        table.SceneObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 3f, Padding = new RectOffset(16, 0, 0, 4), ChildControlHeight = true, ChildControlWidth = true,
+            ChildForceExpandHeight = false, ChildForceExpandWidth = true,
+        });
+        table.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
+        table.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
+        return (items, table, height);
     }
 
     public static SceneObject CreateProgramTemplate(EngineHost host, float width)

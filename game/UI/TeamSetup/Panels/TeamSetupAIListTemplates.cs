@@ -38,18 +38,7 @@ public static class TeamSetupAIListTemplates
         var toggle = header.SceneObject.AddComponent(new Toggle { TargetGraphic = headerImage });
         var label = Text(TopLeft(header.Transform, "Label", 12f, 0f, width - 24f, FolderHeight), 17, TextColor, null, null);
 
-        var items = new SceneObject("Items", root.Transform).AddComponent<RectTransform>();
-        var height = items.SceneObject.AddComponent(new LayoutElement { PreferredHeight = 0f });
-        var table = Rect(items.Transform, "Table", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        table.AnchorMin = new Vector2(0f, 1f);
-        table.AnchorMax = new Vector2(1f, 1f);
-        table.SceneObject.AddComponent(new VerticalLayoutGroup
-        {
-            Spacing = 3f, Padding = new RectOffset(16, 0, 0, 4), ChildControlHeight = true, ChildControlWidth = true,
-            ChildForceExpandHeight = false, ChildForceExpandWidth = true,
-        });
-        table.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
-        table.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
+        var (items, table, height) = AIListTemplates.FolderItems(root);
         var inner = items.SceneObject.AddComponent(new TeamSetupAIUIList { elementTableRT = table, elementTemplate = programTemplate, optimizeRecycling = true });
         var control = header.SceneObject.AddComponent(new AdvancedToggle
         {
