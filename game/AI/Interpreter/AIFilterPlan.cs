@@ -15,15 +15,20 @@ internal sealed class AIFilterPlan
     private static readonly ConditionalWeakTable<List<AINodeTargetFilterSetup>, AIFilterPlan> plans = new();
 
     private readonly AINodeTarget.FilterCategoryConfig[] categories;
+    private readonly IAIRules rules;
     private readonly Filter[] filters;
+    private readonly bool[] groupDefaultOrs;
 
     private AIFilterPlan(AINodeTarget.FilterCategoryConfig[] categories, Filter[] filters, int[] groupCategories, int[] groupStarts, int[] setupIndexes)
     {
         this.categories = categories;
         this.filters = filters;
+        rules = AIServices.Rules;
         GroupCategories = groupCategories;
         GroupStarts = groupStarts;
         SetupIndexes = setupIndexes;
+        groupDefaultOrs = new bool[groupCategories.Length];
+        for (int g = 0; g < groupCategories.Length; g++) groupDefaultOrs[g] = rules.GetDefaultOrCombination(categories[groupCategories[g]].Category);
     }
 
     /// <summary>The category index of each group, in configuration order.</summary>
@@ -45,9 +50,25 @@ internal sealed class AIFilterPlan
         return plan;
     }
 
+    /// <summary>Whether the target combines the group's setups with Or (<see cref="AINodeTarget.GetFilterCategoryOrCombination"/>,
+    /// with the rules' default read when the plan was made).</summary>
+    public bool IsOrCombination(in AINodeTarget target, int group)
+    {
+        var own = target.FilterCategorySetups;
+        if (own is not null)
+        {
+            var category = categories[GroupCategories[group]].Category;
+            for (int i = 0; i < own.Count; i++)
+            {
+                if (own[i].FilterCategory == category) return own[i].OrCombination;
+            }
+        }
+        return groupDefaultOrs[group];
+    }
+
     private bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
     {
-        if (!ReferenceEquals(config, categories) || setups.Count != filters.Length) return false;
+        if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != filters.Length) return false;
         for (int i = 0; i < filters.Length; i++)
         {
             if (setups[i].Filter != filters[i]) return false;

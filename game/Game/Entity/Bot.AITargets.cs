@@ -197,8 +197,7 @@ public partial class Bot
         var indexes = plan.SetupIndexes;
         for (int g = 0; g < groups.Length && targetEntities.Count > 0; g++)
         {
-            bool or = target.GetFilterCategoryOrCombination(categories[groups[g]].Category);
-            ApplyFilterGroup(targetEntities, setups, indexes, starts[g], starts[g + 1], or);
+            ApplyFilterGroup(targetEntities, setups, indexes, starts[g], starts[g + 1], plan.IsOrCombination(target, g));
         }
     }
 
