@@ -264,6 +264,55 @@ public class TargetFilterTests
         Assert.False(me.CheckFilterOnTarget(Filter.HotspotFree, enemy));
     }
 
+    [Fact]
+    public void ClosestEntityBandsInAWalkAnswerPerAskerAndFollowInvalidation()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        var ally = a.Bot(1, 1000);
+        var enemy = a.Bot(2, 30000);
+        var enemyAlly = a.Bot(2, 31000);
+        a.Add<Resource>(0, 29000);
+        Filter[] bands =
+        {
+            Filter.AtShortRangeFromClosestAlly, Filter.AtMediumRangeFromClosestAlly, Filter.OutOfRangeFromClosestAlly,
+            Filter.AtShortRangeFromClosestEnemy, Filter.AtLongRangeFromClosestEnemy, Filter.OutOfRangeFromClosestEnemy,
+            Filter.AtShortRangeFromClosestResource, Filter.OutOfRangeFromClosestResource, Filter.AtShortRangeFromClosestCoverSpot,
+        };
+        Bot[] askers = { me, enemy };
+        Bot[] candidates = { me, ally, enemy, enemyAlly };
+        bool[] Answers()
+        {
+            var answers = new List<bool>();
+            foreach (var asker in askers)
+                foreach (var candidate in candidates)
+                    foreach (var filter in bands) answers.Add(asker.CheckFilterOnTarget(filter, candidate));
+            return answers.ToArray();
+        }
+
+        var outside = Answers();
+        Assert.Contains(true, outside);
+        Assert.True(AIEntityLists.BeginWalk());
+        try
+        {
+            // Asked twice in one walk, by two bots of different slots in turn: the same answers as outside a walk.
+            Assert.Equal(outside, Answers());
+            Assert.Equal(outside, Answers());
+            // After an instant action the walk's answers are read again.
+            ally.Position = new Orvane.Vector.Vector3L(90000, 0, 0);
+            enemyAlly.Position = new Orvane.Vector.Vector3L(-90000, 0, 0);
+            AIEntityLists.InvalidateWalkSnapshots();
+            var moved = Answers();
+            Assert.NotEqual(outside, moved);
+            AIEntityLists.EndWalk();
+            Assert.Equal(Answers(), moved);
+        }
+        finally
+        {
+            AIEntityLists.EndWalk();
+        }
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, true)]
