@@ -14,13 +14,16 @@ internal sealed class AIFilterPlan
 {
     private static readonly ConditionalWeakTable<List<AINodeTargetFilterSetup>, AIFilterPlan> plans = new();
 
+    private readonly List<AINodeTargetFilterSetup> source;
     private readonly AINodeTarget.FilterCategoryConfig[] categories;
     private readonly IAIRules rules;
     private readonly Filter[] filters;
     private readonly bool[] groupDefaultOrs;
 
-    private AIFilterPlan(AINodeTarget.FilterCategoryConfig[] categories, Filter[] filters, int[] groupCategories, int[] groupStarts, int[] setupIndexes)
+    private AIFilterPlan(List<AINodeTargetFilterSetup> source, AINodeTarget.FilterCategoryConfig[] categories, Filter[] filters, int[] groupCategories,
+        int[] groupStarts, int[] setupIndexes)
     {
+        this.source = source;
         this.categories = categories;
         this.filters = filters;
         rules = AIServices.Rules;
@@ -42,8 +45,10 @@ internal sealed class AIFilterPlan
 
     /// <summary>The plan of the setups under the configuration whose filter positions are given (at most 64 setups,
     /// every filter below <see cref="AIFilterCategoryMasks.POSITION_FILTER_COUNT"/>).</summary>
-    public static AIFilterPlan Get(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] categories, int[] positions)
+    /// <param name="known">A plan found before for some list (the caller's shortcut), used when it is this list's and fits.</param>
+    public static AIFilterPlan Get(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] categories, int[] positions, AIFilterPlan? known = null)
     {
+        if (known is not null && ReferenceEquals(known.source, setups) && known.Fits(setups, categories)) return known;
         if (plans.TryGetValue(setups, out var plan) && plan.Fits(setups, categories)) return plan;
         plan = Build(setups, categories, positions);
         plans.AddOrUpdate(setups, plan);
@@ -118,7 +123,7 @@ internal sealed class AIFilterPlan
             left -= found;
         }
         groupStarts.Add(indexes.Count);
-        return new AIFilterPlan(categories, filters, groupCategories.ToArray(), groupStarts.ToArray(), indexes.ToArray());
+        return new AIFilterPlan(setups, categories, filters, groupCategories.ToArray(), groupStarts.ToArray(), indexes.ToArray());
     }
 
     private static bool IsFilterAmong(Filter[] filters, (int Position, int Index)[] order, int found, Filter filter)

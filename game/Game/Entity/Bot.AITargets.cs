@@ -34,7 +34,7 @@ public partial class Bot
         if (!entry.IsFilled)
         {
             var list = entry.Entities;
-            DoGetTargetEntities(target, ref list);
+            DoGetTargetEntities(target, ref list, entry);
             entry.IsFilled = true;
         }
         EntityListCopy.Append(entry.Entities, targetEntities);
@@ -119,7 +119,9 @@ public partial class Bot
 
     partial void ClearTargetEntitiesCache() => ResetTargetEntitiesCache();
 
-    public void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
+    public void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities) => DoGetTargetEntities(target, ref targetEntities, null);
+
+    private void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, CachedTargetEntities? entry)
     {
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
@@ -141,7 +143,7 @@ public partial class Bot
         var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
         if (positions is not null && target.FilterSetups.Count <= 64 && AllFiltersHavePositions(target.FilterSetups))
         {
-            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions);
+            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions, entry);
             return;
         }
         var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
@@ -188,10 +190,12 @@ public partial class Bot
     /// The category walk above without list removals: each category takes, for each filter it lists, the first setup
     /// not yet taken with that filter, in the order of the category's list (see <see cref="AIFilterPlan"/>).
     /// </summary>
-    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions)
+    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions,
+        CachedTargetEntities? entry)
     {
         var setups = target.FilterSetups!;
-        var plan = AIFilterPlan.Get(setups, categories, positions);
+        var plan = AIFilterPlan.Get(setups, categories, positions, entry?.FilterPlan);
+        if (entry is not null) entry.FilterPlan = plan;
         var groups = plan.GroupCategories;
         var starts = plan.GroupStarts;
         var indexes = plan.SetupIndexes;
