@@ -67,7 +67,12 @@ public sealed class MatchBench : IBenchmark
         if (h.Game.CurrentTurn != full - 1) throw new InvalidOperationException("match: turns did not run (" + h.Game.CurrentTurn + ")");
         Measure.Print("turn of a whole match after warm-up, one turn per frame", perTurn, "turn");
         if (reference is not null)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"match: {reference.Median:F2} ms per whole match (median, Domination seed 7), cold {cold.TotalMs:F2} ms"));
+        {
+            string cpu = reference.SortedCpuMs.Length > 0
+                ? string.Create(CultureInfo.InvariantCulture, $", thread CPU {reference.SortedCpuMs[reference.SortedCpuMs.Length / 2]:F2} ms")
+                : "";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"match: {reference.Median:F2} ms per whole match (median, Domination seed 7){cpu}, cold {cold.TotalMs:F2} ms"));
+        }
     }
 
     /// <summary>The turn at which the loaded match ends (its time-out when no result comes first).</summary>

@@ -12,8 +12,9 @@ public static class Measure
         public double BytesPerIteration => (double)AllocatedBytes / Iterations;
     }
 
-    /// <summary>Times of single runs (ms, sorted) and the bytes all of them allocated together.</summary>
-    public sealed record Samples(double[] SortedMs, long AllocatedBytes)
+    /// <summary>Times of single runs (ms, sorted), their thread CPU times (ms, sorted; empty without the clock) and
+    /// the bytes all of them allocated together.</summary>
+    public sealed record Samples(double[] SortedMs, long AllocatedBytes, double[] SortedCpuMs)
     {
         public int Count => SortedMs.Length;
         public double Median => Percentile(0.5);
@@ -80,18 +81,22 @@ public static class Measure
     public static Samples Sample(Action action, int runs, int perSample = 1)
     {
         var times = new double[runs];
+        var cpu = ThreadCpuClock.IsAvailable ? new double[runs] : [];
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int r = 0; r < runs; r++)
         {
+            double cpuStart = ThreadCpuClock.NowMs();
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < perSample; i++) action();
             times[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / perSample;
+            if (cpu.Length > 0) cpu[r] = (ThreadCpuClock.NowMs() - cpuStart) / perSample;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        return new Samples(times, allocated / perSample);
+        Array.Sort(cpu);
+        return new Samples(times, allocated / perSample, cpu);
     }
 
     /// <summary>One call, timed, with its allocation.</summary>
@@ -131,6 +136,14 @@ public static class Measure
         if (unitsPerRun > 0)
             line += string.Create(CultureInfo.InvariantCulture,
                 $"; {s.Median * 1000 / unitsPerRun:F2} µs/{unit}, {s.BytesPerRun / unitsPerRun:F2} bytes/{unit} ({unitsPerRun} {unit}s)");
+        if (s.SortedCpuMs.Length > 0)
+        {
+            // The thread's own CPU time leaves out the waits for a core that a loaded machine adds to the wall time.
+            double cpuMedian = s.SortedCpuMs[s.SortedCpuMs.Length / 2];
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"; thread CPU median {Fmt(cpuMedian)}, min {Fmt(s.SortedCpuMs[0])} per {run}");
+            if (unitsPerRun > 0) line += string.Create(CultureInfo.InvariantCulture, $" ({cpuMedian * 1000 / unitsPerRun:F2} µs/{unit})");
+        }
         Console.WriteLine(line);
     }
 

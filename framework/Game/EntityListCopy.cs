@@ -64,6 +64,21 @@ public static class EntityListCopy
         return CollectionsMarshal.AsSpan(target)[start..];
     }
 
+    /// <summary>Whether both lists hold the same instances in the same order.</summary>
+    public static bool HoldSameReferences<T>(List<T> a, List<T> b) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        var x = CollectionsMarshal.AsSpan(a);
+        var y = CollectionsMarshal.AsSpan(b);
+        if (x.Length != y.Length) return false;
+        for (int i = 0; i < x.Length; i++)
+        {
+            if (!ReferenceEquals(x[i], y[i])) return false;
+        }
+        return true;
+    }
+
     /// <summary>Appends one element.</summary>
     public static void Add<T>(List<T> target, T item) where T : class
     {

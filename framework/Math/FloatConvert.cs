@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvane.Math;
 
 /// <summary>
@@ -10,10 +12,18 @@ internal static class FloatConvert
     private const float TwoPow31 = 2147483648f;
     private const float TwoPow63 = 9223372036854775808f;
 
+    // PERF: the in-range test is inlined into callers; the rules for the other values stay out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int ToInt(float f)
     {
-        // PERF: values in range take one pair of comparisons (NaN and infinities fail them and take the rules below).
+        // Values in range take one pair of comparisons (NaN and infinities fail them and take the rules below).
         if (f > -TwoPow31 && f < TwoPow31) return (int)f;
+        return ToIntOutOfRange(f);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int ToIntOutOfRange(float f)
+    {
         if (float.IsNaN(f)) return 0;
         if (float.IsPositiveInfinity(f)) return int.MinValue;
         if (f >= TwoPow31) return int.MaxValue;
@@ -21,10 +31,17 @@ internal static class FloatConvert
         return (int)f; // in range: exact truncation
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static long ToLong(float f)
     {
-        // PERF: as in ToInt, values in range go straight to the truncation.
+        // As in ToInt, values in range go straight to the truncation.
         if (f > -TwoPow63 && f < TwoPow63) return (long)f;
+        return ToLongOutOfRange(f);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static long ToLongOutOfRange(float f)
+    {
         if (float.IsNaN(f)) return 0;
         if (float.IsPositiveInfinity(f)) return long.MinValue;
         if (f >= TwoPow63) return long.MaxValue;

@@ -52,7 +52,12 @@ public partial class QuorvexGame
             {
                 for (int b = a + 1; b < count; b++)
                 {
-                    if (PushPair(bots[a], bots[b], points[a], points[b], radii[a] + radii[b], multiplier)) overlap = true;
+                    // PERF: the test by which PushPair leaves a pair alone, made here first (a zero difference is
+                    // settled by PushPair on the bots' own positions).
+                    long r = radii[a] + radii[b];
+                    var delta = points[b] - points[a];
+                    if (delta != Vector3L.zero && delta.SqrMagnitude() >= r * r) continue;
+                    if (PushPair(bots[a], bots[b], points[a], points[b], r, multiplier)) overlap = true;
                 }
             }
             if (!overlap) break;

@@ -37,6 +37,14 @@ public static class AIEntityLists
 
     public static void EndWalk() => inWalk = false;
 
+    /// <summary>The stamp of the running walk's snapshots (new with each walk and after each instant action); false
+    /// outside a walk. Answers remembered under a stamp hold while it is current.</summary>
+    public static bool TryGetWalkStamp(out int stamp)
+    {
+        stamp = walkStamp;
+        return inWalk;
+    }
+
     public static void InvalidateWalkSnapshots()
     {
         if (!inWalk) return;
@@ -58,41 +66,52 @@ public static class AIEntityLists
     public static void AppendEntities(DeterministGame game, int typeIndex, List<Entity> target)
     {
         ArgumentNullException.ThrowIfNull(game);
-        if (!inWalk)
-        {
-            game.AppendEntities(typeIndex, target);
-            return;
-        }
-        var snapshot = Take(ref all, typeIndex, out bool fresh);
-        if (!fresh) game.AppendEntities(typeIndex, snapshot.Entities);
-        EntityListCopy.Append(snapshot.Entities, target);
+        if (PeekEntities(game, typeIndex) is { } snapshot) EntityListCopy.Append(snapshot, target);
+        else game.AppendEntities(typeIndex, target);
     }
 
     public static void AppendPlayerEntities(DeterministGame game, int typeIndex, int playerSlot, List<Entity> target)
     {
         ArgumentNullException.ThrowIfNull(game);
-        if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT)
-        {
-            game.AppendPlayerEntities(typeIndex, playerSlot, target);
-            return;
-        }
-        var snapshot = Take(ref SlotTable(ref bySlot, typeIndex), playerSlot, out bool fresh);
-        if (!fresh) game.AppendPlayerEntities(typeIndex, playerSlot, snapshot.Entities);
-        EntityListCopy.Append(snapshot.Entities, target);
+        if (PeekPlayerEntities(game, typeIndex, playerSlot) is { } snapshot) EntityListCopy.Append(snapshot, target);
+        else game.AppendPlayerEntities(typeIndex, playerSlot, target);
     }
 
     /// <summary>Entities of exactly the class of every player slot from 1 upward except this one, slot by slot.</summary>
     public static void AppendEnemyEntities(DeterministGame game, int typeIndex, int playerSlot, List<Entity> target)
     {
         ArgumentNullException.ThrowIfNull(game);
-        if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT)
-        {
-            game.AppendEnemyEntities(typeIndex, playerSlot, target);
-            return;
-        }
+        if (PeekEnemyEntities(game, typeIndex, playerSlot) is { } snapshot) EntityListCopy.Append(snapshot, target);
+        else game.AppendEnemyEntities(typeIndex, playerSlot, target);
+    }
+
+    // PERF: during a walk the snapshot itself can be read in place (never changed by the reader) instead of copied.
+
+    /// <summary>During a walk, the snapshot of the class's entities (read only); null outside a walk.</summary>
+    internal static List<Entity>? PeekEntities(DeterministGame game, int typeIndex)
+    {
+        if (!inWalk) return null;
+        var snapshot = Take(ref all, typeIndex, out bool fresh);
+        if (!fresh) game.AppendEntities(typeIndex, snapshot.Entities);
+        return snapshot.Entities;
+    }
+
+    /// <summary>During a walk, the snapshot of the slot's entities of the class (read only); null outside a walk.</summary>
+    internal static List<Entity>? PeekPlayerEntities(DeterministGame game, int typeIndex, int playerSlot)
+    {
+        if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT) return null;
+        var snapshot = Take(ref SlotTable(ref bySlot, typeIndex), playerSlot, out bool fresh);
+        if (!fresh) game.AppendPlayerEntities(typeIndex, playerSlot, snapshot.Entities);
+        return snapshot.Entities;
+    }
+
+    /// <summary>During a walk, the snapshot of the other slots' entities of the class (read only); null outside a walk.</summary>
+    internal static List<Entity>? PeekEnemyEntities(DeterministGame game, int typeIndex, int playerSlot)
+    {
+        if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT) return null;
         var snapshot = Take(ref SlotTable(ref enemiesBySlot, typeIndex), playerSlot, out bool fresh);
         if (!fresh) game.AppendEnemyEntities(typeIndex, playerSlot, snapshot.Entities);
-        EntityListCopy.Append(snapshot.Entities, target);
+        return snapshot.Entities;
     }
 
     private static ref Snapshot?[] SlotTable(ref Snapshot?[]?[] tables, int typeIndex)

@@ -109,10 +109,20 @@ public partial class Bot
     {
         var game = DeterministGame.Instance;
         if (game is null) return false;
+        // PERF: during a walk the snapshot is read in place, not copied.
+        var snapshot = allies ? AIEntityLists.PeekPlayerEntities(game, BotTypeIndex, PlayerSlot) : AIEntityLists.PeekEnemyEntities(game, BotTypeIndex, PlayerSlot);
+        if (snapshot is not null) return AnyBotDoes(snapshot, allies, deed, target);
         var bots = _CheckFilterOnTarget_entities ??= new List<Entity>();
         bots.Clear();
         if (allies) AIEntityLists.AppendPlayerEntities(game, BotTypeIndex, PlayerSlot, bots);
         else AIEntityLists.AppendEnemyEntities(game, BotTypeIndex, PlayerSlot, bots);
+        bool done = AnyBotDoes(bots, allies, deed, target);
+        bots.Clear();
+        return done;
+    }
+
+    private bool AnyBotDoes(List<Entity> bots, bool allies, BotDeed deed, Entity target)
+    {
         bool found = false;
         for (int i = 0; i < bots.Count && !found; i++)
         {
@@ -125,7 +135,6 @@ public partial class Bot
                 _ => other.IsMovingTo(target),
             };
         }
-        bots.Clear();
         return found;
     }
 

@@ -52,45 +52,51 @@ public partial class Bot
     private bool CheckClosestRangeFilter(Filter filter, Entity target)
     {
         if (target is not QuorvexEntity candidate) return false;
-        Entity? closest;
-        int first;
+        int first = GetClosestFilterFirst(filter, out int kind);
+        int shift = kind * 4;
+        bool remembered = AIEntityLists.TryGetWalkStamp(out int stamp);
+        if (remembered)
+        {
+            if (candidate.ClosestBandStamp != stamp || candidate.ClosestBandAskerID != ID)
+            {
+                candidate.ClosestBandStamp = stamp;
+                candidate.ClosestBandAskerID = ID;
+                candidate.ClosestBands = 0;
+            }
+            uint code = (candidate.ClosestBands >> shift) & 0xF;
+            if (code != 0) return code != 1 && (int)code - 2 == (int)filter - first;
+        }
+        var closest = GetClosestOfKind(candidate, kind);
+        int band = closest is null ? -1 : (int)GetRangeBand(candidate.Position, closest.Position);
+        if (remembered) candidate.ClosestBands |= (uint)(band + 2) << shift;
+        return band >= 0 && band == (int)filter - first;
+    }
+
+    /// <summary>The first filter of the closest-entity band group of the filter, and the group's kind (0 to 7).</summary>
+    private static int GetClosestFilterFirst(Filter filter, out int kind)
+    {
         switch (filter)
         {
-            case <= Filter.OutOfRangeFromClosestResource:
-                closest = candidate.GetClosestResource();
-                first = (int)Filter.AtShortRangeFromClosestResource;
-                break;
-            case <= Filter.OutOfRangeFromClosestAlly:
-                closest = candidate.GetClosestPlayerBot(PlayerSlot, this);
-                first = (int)Filter.AtShortRangeFromClosestAlly;
-                break;
-            case <= Filter.OutOfRangeFromClosestEnemy:
-                closest = candidate.GetClosestEnemyBot(PlayerSlot, null);
-                first = (int)Filter.AtShortRangeFromClosestEnemy;
-                break;
-            case <= Filter.OutOfRangeFromClosestAllyBase:
-                closest = candidate.GetClosestPlayerBase(PlayerSlot, null);
-                first = (int)Filter.AtShortRangeFromClosestAllyBase;
-                break;
-            case <= Filter.OutOfRangeFromClosestEnemyBase:
-                closest = candidate.GetClosestEnemyBase(PlayerSlot, null);
-                first = (int)Filter.AtShortRangeFromClosestEnemyBase;
-                break;
-            case <= Filter.OutOfRangeFromClosestHealthPack:
-                closest = candidate.GetClosestHealthPack();
-                first = (int)Filter.AtShortRangeFromClosestHealthPack;
-                break;
-            case <= Filter.OutOfRangeFromClosestNeutralBase:
-                closest = candidate.GetClosestNeutralBase(null);
-                first = (int)Filter.AtShortRangeFromClosestNeutralBase;
-                break;
-            default:
-                closest = candidate.GetClosestCoverSpot(null);
-                first = (int)Filter.AtShortRangeFromClosestCoverSpot;
-                break;
+            case <= Filter.OutOfRangeFromClosestResource: kind = 0; return (int)Filter.AtShortRangeFromClosestResource;
+            case <= Filter.OutOfRangeFromClosestAlly: kind = 1; return (int)Filter.AtShortRangeFromClosestAlly;
+            case <= Filter.OutOfRangeFromClosestEnemy: kind = 2; return (int)Filter.AtShortRangeFromClosestEnemy;
+            case <= Filter.OutOfRangeFromClosestAllyBase: kind = 3; return (int)Filter.AtShortRangeFromClosestAllyBase;
+            case <= Filter.OutOfRangeFromClosestEnemyBase: kind = 4; return (int)Filter.AtShortRangeFromClosestEnemyBase;
+            case <= Filter.OutOfRangeFromClosestHealthPack: kind = 5; return (int)Filter.AtShortRangeFromClosestHealthPack;
+            case <= Filter.OutOfRangeFromClosestNeutralBase: kind = 6; return (int)Filter.AtShortRangeFromClosestNeutralBase;
+            default: kind = 7; return (int)Filter.AtShortRangeFromClosestCoverSpot;
         }
-        if (closest is null) return false;
-        Range band = GetRangeBand(candidate.Position, closest.Position);
-        return (int)band == (int)filter - first;
     }
+
+    private Entity? GetClosestOfKind(QuorvexEntity candidate, int kind) => kind switch
+    {
+        0 => candidate.GetClosestResource(),
+        1 => candidate.GetClosestPlayerBot(PlayerSlot, this),
+        2 => candidate.GetClosestEnemyBot(PlayerSlot, null),
+        3 => candidate.GetClosestPlayerBase(PlayerSlot, null),
+        4 => candidate.GetClosestEnemyBase(PlayerSlot, null),
+        5 => candidate.GetClosestHealthPack(),
+        6 => candidate.GetClosestNeutralBase(null),
+        _ => candidate.GetClosestCoverSpot(null),
+    };
 }

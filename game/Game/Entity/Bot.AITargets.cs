@@ -34,7 +34,7 @@ public partial class Bot
         if (!entry.IsFilled)
         {
             var list = entry.Entities;
-            DoGetTargetEntities(target, ref list);
+            DoGetTargetEntities(target, ref list, entry);
             entry.IsFilled = true;
         }
         EntityListCopy.Append(entry.Entities, targetEntities);
@@ -119,7 +119,9 @@ public partial class Bot
 
     partial void ClearTargetEntitiesCache() => ResetTargetEntitiesCache();
 
-    public void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
+    public void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities) => DoGetTargetEntities(target, ref targetEntities, null);
+
+    private void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, CachedTargetEntities? entry)
     {
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
@@ -141,7 +143,7 @@ public partial class Bot
         var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
         if (positions is not null && target.FilterSetups.Count <= 64 && AllFiltersHavePositions(target.FilterSetups))
         {
-            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions);
+            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions, entry);
             return;
         }
         var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
@@ -186,71 +188,52 @@ public partial class Bot
 
     /// <summary>
     /// The category walk above without list removals: each category takes, for each filter it lists, the first setup
-    /// not yet taken with that filter, in the order of the category's list.
+    /// not yet taken with that filter, in the order of the category's list (see <see cref="AIFilterPlan"/>).
     /// </summary>
-    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions)
+    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions,
+        CachedTargetEntities? entry)
     {
-        // PERF: setups marked as taken in a bit set, and found by their filter's position in the category's list.
         var setups = target.FilterSetups!;
-        var categorySetups = _currentNodeCategoryFilterSetups ??= new List<AINodeTargetFilterSetup>();
-        int count = setups.Count;
-        if (_DoGetTargetEntities_SetupPositions is null || _DoGetTargetEntities_SetupPositions.Length < count)
-            _DoGetTargetEntities_SetupPositions = new (int, int)[System.Math.Max(count, 4)];
-        var order = _DoGetTargetEntities_SetupPositions;
-        ulong taken = 0;
-        int left = count;
-        var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
-        var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
-        FillFilterMask(setups, taken, remainingMask);
-        for (int c = 0; c < categories.Length && targetEntities.Count > 0 && left > 0; c++)
+        var plan = AIFilterPlan.Get(setups, categories, positions, entry?.FilterPlan);
+        if (entry is not null) entry.FilterPlan = plan;
+        var groups = plan.GroupCategories;
+        var starts = plan.GroupStarts;
+        var indexes = plan.SetupIndexes;
+        for (int g = 0; g < groups.Length && targetEntities.Count > 0; g++)
         {
-            if (!AIFilterCategoryMasks.Intersects(categoryMasks, c, remainingMask)) continue;
-            int row = c * AIFilterCategoryMasks.POSITION_FILTER_COUNT;
-            int found = 0;
-            for (int r = 0; r < count; r++)
+            ApplyFilterGroup(targetEntities, setups, indexes, starts[g], starts[g + 1], plan.IsOrCombination(target, g));
+        }
+    }
+
+    /// <summary>As <see cref="ApplyFilterCategory"/> for the setups at indexes[start..end].</summary>
+    private void ApplyFilterGroup(List<Entity> entities, List<AINodeTargetFilterSetup> setups, int[] indexes, int start, int end, bool orCombination)
+    {
+        int kept = 0;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var candidate = span[i];
+            bool stays = !orCombination;
+            for (int s = start; s < end; s++)
             {
-                if ((taken & (1UL << r)) != 0) continue;
-                int position = positions[row + (int)setups[r].Filter];
-                if (position < 0 || IsFilterAmong(setups, order, found, setups[r].Filter)) continue;
-                // Insertion by position keeps the category's order.
-                int at = found++;
-                while (at > 0 && order[at - 1].Position > position)
+                var setup = setups[indexes[s]];
+                bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
+                if (orCombination && passes)
                 {
-                    order[at] = order[at - 1];
-                    at--;
+                    stays = true;
+                    break;
                 }
-                order[at] = (position, r);
+                if (!orCombination && !passes)
+                {
+                    stays = false;
+                    break;
+                }
             }
-            if (found == 0) continue;
-            categorySetups.Clear();
-            for (int i = 0; i < found; i++)
-            {
-                taken |= 1UL << order[i].Index;
-                categorySetups.Add(setups[order[i].Index]);
-            }
-            left -= found;
-            FillFilterMask(setups, taken, remainingMask);
-            ApplyFilterCategory(targetEntities, categorySetups, target.GetFilterCategoryOrCombination(categories[c].Category));
+            if (!stays) continue;
+            if (kept != i) span[kept] = candidate;
+            kept++;
         }
-        categorySetups.Clear();
-    }
-
-    private static bool IsFilterAmong(List<AINodeTargetFilterSetup> setups, (int Position, int Index)[] order, int found, Filter filter)
-    {
-        for (int i = 0; i < found; i++)
-        {
-            if (setups[order[i].Index].Filter == filter) return true;
-        }
-        return false;
-    }
-
-    private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong taken, ulong[] mask)
-    {
-        System.Array.Clear(mask);
-        for (int i = 0; i < setups.Count; i++)
-        {
-            if ((taken & (1UL << i)) == 0) AIFilterCategoryMasks.SetBit(mask, 0, setups[i].Filter);
-        }
+        entities.RemoveRange(kept, entities.Count - kept);
     }
 
     private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong[] mask)

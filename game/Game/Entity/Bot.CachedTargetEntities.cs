@@ -14,6 +14,9 @@ public partial class Bot
         /// <summary>The filter list of the description this entry was last found for (a look-up shortcut).</summary>
         internal List<AINodeTargetFilterSetup>? SourceFilters;
 
+        /// <summary>The filter plan last used to fill the entry (a look-up shortcut, checked on use).</summary>
+        internal AIFilterPlan? FilterPlan;
+
         /// <summary>Position in the bot's cache list; a shortcut is used only while the entry is still there.</summary>
         internal int Index;
     }

@@ -95,9 +95,14 @@ public partial class Bot
     {
         base.PostTurn();
         previousActionNode = CurrentActionNode;
-        previousActionTargets ??= new List<Orvane.Entity>();
-        previousActionTargets.Clear();
-        if (CurrentActionTargets is { } targets) Orvane.EntityListCopy.Append(targets, previousActionTargets);
+        var previous = previousActionTargets ??= new List<Orvane.Entity>();
+        var targets = CurrentActionTargets;
+        // PERF: targets unchanged since the last turn (most turns) are not copied again.
+        if (targets is null || ReferenceEquals(targets, previous) || !Orvane.EntityListCopy.HoldSameReferences(targets, previous))
+        {
+            previous.Clear();
+            if (targets is not null) Orvane.EntityListCopy.Append(targets, previous);
+        }
 
         if (IsChangingPosition)
         {

@@ -6,7 +6,7 @@ namespace Quorvex;
 /// shot (a hit) or a miss point beyond it, and delivers its damage on arrival. Finished bullets are pooled.</summary>
 public partial class Bullet : QuorvexEntity
 {
-    private static readonly List<Bullet> recycledBulletPool = new();
+    private static readonly BulletPool recycledBulletPool = new();
     private static readonly List<Bullet> instantiatedBullets = new();
 
     private long damages;
@@ -56,9 +56,8 @@ public partial class Bullet : QuorvexEntity
         Bullet bullet;
         if (recycledBulletPool.Count > 0)
         {
-            bullet = recycledBulletPool[0];
-            // PERF: the removal shifts a short pool in a loop (see EntityListCopy.Remove); a pooled bullet is there once.
-            Orvane.EntityListCopy.Remove(recycledBulletPool, bullet);
+            // A pooled bullet is there once (see RecycleBullet).
+            bullet = recycledBulletPool.TakeFirst();
             bullet.isPooled = false;
             // A bullet released with the previous match's entities starts over as a live one.
             bullet.IsDisposed = false;

@@ -5,6 +5,13 @@ namespace Quorvex;
 // Closest-entity queries asked of this entity, and the fourth range band.
 public abstract partial class QuorvexEntity
 {
+    // PERF: range bands of this entity to its closest entities, remembered for one walk's snapshots and one asking
+    // bot (4 bits per kind of closest entity: 0 not asked, 1 none, else the band + 2), so that a filter asked of the
+    // same candidate by several targets of a walk scans for the closest entity once.
+    internal int ClosestBandStamp;
+    internal int ClosestBandAskerID;
+    internal uint ClosestBands;
+
     /// <summary>The distance to the entity is above the long range.</summary>
     public bool IsOutOfRange(Entity entity)
     {
@@ -31,6 +38,7 @@ public abstract partial class QuorvexEntity
 
     private Entity? GetClosestEntity(int typeIndex)
     {
+        if (DeterministGame.Instance is { } game && AIEntityLists.PeekEntities(game, typeIndex) is { } snapshot) return PickClosestIn(snapshot, null);
         var list = PrepareClosestEntities();
         if (list is null) return null;
         AIEntityLists.AppendEntities(DeterministGame.Instance!, typeIndex, list);
@@ -39,6 +47,8 @@ public abstract partial class QuorvexEntity
 
     private Entity? GetClosestPlayerEntity(int typeIndex, int playerSlot, Entity? excludedEntity)
     {
+        if (DeterministGame.Instance is { } game && AIEntityLists.PeekPlayerEntities(game, typeIndex, playerSlot) is { } snapshot)
+            return PickClosestIn(snapshot, excludedEntity);
         var list = PrepareClosestEntities();
         if (list is null) return null;
         AIEntityLists.AppendPlayerEntities(DeterministGame.Instance!, typeIndex, playerSlot, list);
@@ -47,10 +57,27 @@ public abstract partial class QuorvexEntity
 
     private Entity? GetClosestEnemyEntity(int typeIndex, int playerSlot, Entity? excludedEntity)
     {
+        if (DeterministGame.Instance is { } game && AIEntityLists.PeekEnemyEntities(game, typeIndex, playerSlot) is { } snapshot)
+            return PickClosestIn(snapshot, excludedEntity);
         var list = PrepareClosestEntities();
         if (list is null) return null;
         AIEntityLists.AppendEnemyEntities(DeterministGame.Instance!, typeIndex, playerSlot, list);
         return PickClosest(list, excludedEntity);
+    }
+
+    /// <summary>As <see cref="PickClosest"/> over a list read in place: the first entity that is neither this one nor
+    /// the excluded one, replaced by each later one that the closest comparer prefers.</summary>
+    private Entity? PickClosestIn(List<Entity> entities, Entity? excludedEntity)
+    {
+        Entity? best = null;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        for (int i = 0; i < span.Length; i++)
+        {
+            var entity = span[i];
+            if (ReferenceEquals(entity, this) || (excludedEntity is not null && ReferenceEquals(entity, excludedEntity))) continue;
+            if (best is null || ClosestEntityComparer(entity, best)) best = entity;
+        }
+        return best;
     }
 
     public Entity? GetClosestResource() => GetClosestEntity(ResourceTypeIndex);

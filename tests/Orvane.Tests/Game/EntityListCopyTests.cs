@@ -72,4 +72,23 @@ public class EntityListCopyTests
         Assert.Equal(new Entity[] { a, b }, twice);
         Assert.False(EntityListCopy.RemoveLast(twice, new ProbeEntity()));
     }
+
+    [Theory]
+    [InlineData("", "", true)]
+    [InlineData("ab", "ab", true)]
+    [InlineData("ab", "ba", false)]
+    [InlineData("ab", "a", false)]
+    [InlineData("", "a", false)]
+    [InlineData("aab", "aab", true)]
+    [InlineData("aab", "abb", false)]
+    public void SameReferencesMeansSameInstancesInOrder(string left, string right, bool same)
+    {
+        var a = new ProbeEntity();
+        var b = new ProbeEntity();
+        List<Entity> Of(string names) => names.Select(n => n == 'a' ? (Entity)a : b).ToList();
+        Assert.Equal(same, EntityListCopy.HoldSameReferences(Of(left), Of(right)));
+        Assert.Equal(same, EntityListCopy.HoldSameReferences(Of(right), Of(left)));
+        // Equal-looking but distinct instances are not the same.
+        Assert.Equal(left.Length == 0, EntityListCopy.HoldSameReferences(Of(left), left.Select(_ => (Entity)new ProbeEntity()).ToList()));
+    }
 }

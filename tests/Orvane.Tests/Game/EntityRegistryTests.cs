@@ -34,6 +34,35 @@ public class EntityRegistryTests
     }
 
     [Fact]
+    public void IdLookUpsHoldThroughGrowthRemovalsAndClears()
+    {
+        using var f = new TurnFixture();
+        var all = new List<ProbeEntity>();
+        for (int i = 0; i < 300; i++) all.Add(Spawn<ProbeEntity>(1 + (i % 3)));
+        for (int i = 0; i < all.Count; i += 2) all[i].Unregister();
+        for (int i = 0; i < all.Count; i++)
+        {
+            Assert.Equal(i + 1, all[i].ID);
+            bool kept = i % 2 == 1;
+            Assert.Equal(kept, f.Game.IsEntityRegistered(i + 1));
+            Assert.Equal(kept, f.Game.TryGetEntity(i + 1, out var found));
+            if (kept) Assert.Same(all[i], f.Game.GetEntity(i + 1));
+            else Assert.Throws<KeyNotFoundException>(() => f.Game.GetEntity(i + 1));
+        }
+        foreach (int unknown in new[] { 0, -1, 301, 5000, int.MaxValue, int.MinValue })
+        {
+            Assert.False(f.Game.TryGetEntity(unknown, out _));
+            Assert.Throws<KeyNotFoundException>(() => f.Game.GetEntity(unknown));
+        }
+
+        f.Game.ClearAllEntities();
+        Assert.False(f.Game.IsEntityRegistered(2));
+        var again = Spawn<ProbeEntity>(1);
+        Assert.Equal(1, again.ID);
+        Assert.Same(again, f.Game.GetEntity(1));
+    }
+
+    [Fact]
     public void LookUpsMatchExactClassesInRegistrationOrder()
     {
         using var f = new TurnFixture();

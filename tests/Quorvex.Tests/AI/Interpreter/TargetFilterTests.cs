@@ -81,6 +81,64 @@ public class TargetFilterTests
         Assert.Equal(new E[] { enemy }, Entities(me, Target(TargetType.Bot, (Filter.Myself, false), (Filter.Enemy, false))));
     }
 
+    [Fact]
+    public void FilterSplitFollowsTheCategoryRuleForManySetupLists()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        a.Bot(1, 1500);
+        a.Bot(1, 9000, 4000, BotClass.SNIPER_CLASS_NAME).Health = 10;
+        a.Bot(2, 3000, -2000, BotClass.SHOTGUN_CLASS_NAME);
+        a.Bot(2, -6000, 0, BotClass.SNIPER_CLASS_NAME).Health = 20;
+        a.Bot(3, 20000, 9000, BotClass.MACHINE_GUN_CLASS_NAME);
+        Filter[] pool =
+        {
+            Filter.Enemy, Filter.Ally, Filter.Myself, Filter.SniperClass, Filter.ShotgunClass, Filter.AssaultClass,
+            Filter.HealthAt0To25Percent, Filter.FullHealth, Filter.AtShortRangeFromMe, Filter.AtMediumRangeFromMe,
+            Filter.AtLongRangeFromMe, Filter.OnMapTopSide, Filter.OnMapBottomSide,
+        };
+        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs!;
+        var random = new System.Random(5);
+        for (int round = 0; round < 400; round++)
+        {
+            var setups = new (Filter, bool)[random.Next(2, 7)];
+            for (int i = 0; i < setups.Length; i++) setups[i] = (pool[random.Next(pool.Length)], random.Next(4) == 0);
+            var target = Target(TargetType.Bot, setups);
+            if (random.Next(3) == 0) target.SetFilterCategoryOrCombination(AINodeTarget.GetFilterCategory(setups[0].Item1), random.Next(2) == 0);
+            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            // The same list asked again, then edited in place, follows its current setups.
+            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            target.FilterSetups![0] = new AINodeTargetFilterSetup(pool[random.Next(pool.Length)], random.Next(2) == 0);
+            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+        }
+    }
+
+    /// <summary>The category rule written plainly: categories in configuration order; each takes, for each filter in
+    /// its list, the first setup not taken yet with that filter; Or or And within a category, And between them.</summary>
+    private static List<E> Reference(QuorvexGame game, Bot me, AINodeTarget target, AINodeTarget.FilterCategoryConfig[] categories)
+    {
+        var left = new List<E>();
+        foreach (var bot in game.Entities!.OfType<Bot>()) left.Add(bot);
+        var remaining = new List<AINodeTargetFilterSetup>(target.FilterSetups!);
+        foreach (var category in categories)
+        {
+            var taken = new List<AINodeTargetFilterSetup>();
+            foreach (var filter in category.Filters ?? [])
+            {
+                int at = remaining.FindIndex(s => s.Filter == filter);
+                if (at < 0) continue;
+                taken.Add(remaining[at]);
+                remaining.RemoveAt(at);
+            }
+            if (taken.Count == 0) continue;
+            bool or = target.GetFilterCategoryOrCombination(category.Category);
+            left = left.Where(e => or
+                ? taken.Any(s => me.CheckFilterOnTarget(s.Filter, e) != s.Invert)
+                : taken.All(s => me.CheckFilterOnTarget(s.Filter, e) != s.Invert)).ToList();
+        }
+        return left;
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -204,6 +262,55 @@ public class TargetFilterTests
         Assert.True(me.CheckFilterOnTarget(Filter.HotspotCapturedByMe, far));
         Assert.False(me.CheckFilterOnTarget(Filter.HotspotCapturedByAnAlly, far));
         Assert.False(me.CheckFilterOnTarget(Filter.HotspotFree, enemy));
+    }
+
+    [Fact]
+    public void ClosestEntityBandsInAWalkAnswerPerAskerAndFollowInvalidation()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        var ally = a.Bot(1, 1000);
+        var enemy = a.Bot(2, 30000);
+        var enemyAlly = a.Bot(2, 31000);
+        a.Add<Resource>(0, 29000);
+        Filter[] bands =
+        {
+            Filter.AtShortRangeFromClosestAlly, Filter.AtMediumRangeFromClosestAlly, Filter.OutOfRangeFromClosestAlly,
+            Filter.AtShortRangeFromClosestEnemy, Filter.AtLongRangeFromClosestEnemy, Filter.OutOfRangeFromClosestEnemy,
+            Filter.AtShortRangeFromClosestResource, Filter.OutOfRangeFromClosestResource, Filter.AtShortRangeFromClosestCoverSpot,
+        };
+        Bot[] askers = { me, enemy };
+        Bot[] candidates = { me, ally, enemy, enemyAlly };
+        bool[] Answers()
+        {
+            var answers = new List<bool>();
+            foreach (var asker in askers)
+                foreach (var candidate in candidates)
+                    foreach (var filter in bands) answers.Add(asker.CheckFilterOnTarget(filter, candidate));
+            return answers.ToArray();
+        }
+
+        var outside = Answers();
+        Assert.Contains(true, outside);
+        Assert.True(AIEntityLists.BeginWalk());
+        try
+        {
+            // Asked twice in one walk, by two bots of different slots in turn: the same answers as outside a walk.
+            Assert.Equal(outside, Answers());
+            Assert.Equal(outside, Answers());
+            // After an instant action the walk's answers are read again.
+            ally.Position = new Orvane.Vector.Vector3L(90000, 0, 0);
+            enemyAlly.Position = new Orvane.Vector.Vector3L(-90000, 0, 0);
+            AIEntityLists.InvalidateWalkSnapshots();
+            var moved = Answers();
+            Assert.NotEqual(outside, moved);
+            AIEntityLists.EndWalk();
+            Assert.Equal(Answers(), moved);
+        }
+        finally
+        {
+            AIEntityLists.EndWalk();
+        }
     }
 
     [Theory]

@@ -1,0 +1,137 @@
+using System.Runtime.CompilerServices;
+using Filter = Quorvex.AINodeTarget.TargetFilter;
+
+namespace Quorvex;
+
+/// <summary>
+/// How a target's filter setups split into the configured categories: per category that takes some (in
+/// configuration order), the setups it takes, in the order of the category's list. The split depends only on the
+/// setups' filters and the category configuration, so it is worked out once per filter list and checked against
+/// both on every use (a list edited in place or a new configuration gets a new plan).
+/// </summary>
+// PERF: the category walk of every target-list build becomes a walk over the few categories that apply.
+internal sealed class AIFilterPlan
+{
+    private static readonly ConditionalWeakTable<List<AINodeTargetFilterSetup>, AIFilterPlan> plans = new();
+
+    private readonly List<AINodeTargetFilterSetup> source;
+    private readonly AINodeTarget.FilterCategoryConfig[] categories;
+    private readonly IAIRules rules;
+    private readonly Filter[] filters;
+    private readonly bool[] groupDefaultOrs;
+
+    private AIFilterPlan(List<AINodeTargetFilterSetup> source, AINodeTarget.FilterCategoryConfig[] categories, Filter[] filters, int[] groupCategories,
+        int[] groupStarts, int[] setupIndexes)
+    {
+        this.source = source;
+        this.categories = categories;
+        this.filters = filters;
+        rules = AIServices.Rules;
+        GroupCategories = groupCategories;
+        GroupStarts = groupStarts;
+        SetupIndexes = setupIndexes;
+        groupDefaultOrs = new bool[groupCategories.Length];
+        for (int g = 0; g < groupCategories.Length; g++) groupDefaultOrs[g] = rules.GetDefaultOrCombination(categories[groupCategories[g]].Category);
+    }
+
+    /// <summary>The category index of each group, in configuration order.</summary>
+    public int[] GroupCategories { get; }
+
+    /// <summary>Where each group's setups start in <see cref="SetupIndexes"/>; one more entry ends the last group.</summary>
+    public int[] GroupStarts { get; }
+
+    /// <summary>Indexes into the target's setup list, group after group.</summary>
+    public int[] SetupIndexes { get; }
+
+    /// <summary>The plan of the setups under the configuration whose filter positions are given (at most 64 setups,
+    /// every filter below <see cref="AIFilterCategoryMasks.POSITION_FILTER_COUNT"/>).</summary>
+    /// <param name="known">A plan found before for some list (the caller's shortcut), used when it is this list's and fits.</param>
+    public static AIFilterPlan Get(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] categories, int[] positions, AIFilterPlan? known = null)
+    {
+        if (known is not null && ReferenceEquals(known.source, setups) && known.Fits(setups, categories)) return known;
+        if (plans.TryGetValue(setups, out var plan) && plan.Fits(setups, categories)) return plan;
+        plan = Build(setups, categories, positions);
+        plans.AddOrUpdate(setups, plan);
+        return plan;
+    }
+
+    /// <summary>Whether the target combines the group's setups with Or (<see cref="AINodeTarget.GetFilterCategoryOrCombination"/>,
+    /// with the rules' default read when the plan was made).</summary>
+    public bool IsOrCombination(in AINodeTarget target, int group)
+    {
+        var own = target.FilterCategorySetups;
+        if (own is not null)
+        {
+            var category = categories[GroupCategories[group]].Category;
+            for (int i = 0; i < own.Count; i++)
+            {
+                if (own[i].FilterCategory == category) return own[i].OrCombination;
+            }
+        }
+        return groupDefaultOrs[group];
+    }
+
+    private bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
+    {
+        if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != filters.Length) return false;
+        for (int i = 0; i < filters.Length; i++)
+        {
+            if (setups[i].Filter != filters[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Each category takes, for each filter it lists, the first setup not yet taken with that filter, in the
+    /// order of the category's list.</summary>
+    private static AIFilterPlan Build(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] categories, int[] positions)
+    {
+        int count = setups.Count;
+        var filters = new Filter[count];
+        for (int i = 0; i < count; i++) filters[i] = setups[i].Filter;
+        var groupCategories = new List<int>();
+        var groupStarts = new List<int>();
+        var indexes = new List<int>(count);
+        var order = new (int Position, int Index)[System.Math.Max(count, 1)];
+        ulong taken = 0;
+        int left = count;
+        for (int c = 0; c < categories.Length && left > 0; c++)
+        {
+            int row = c * AIFilterCategoryMasks.POSITION_FILTER_COUNT;
+            int found = 0;
+            for (int r = 0; r < count; r++)
+            {
+                if ((taken & (1UL << r)) != 0) continue;
+                int position = positions[row + (int)filters[r]];
+                if (position < 0 || IsFilterAmong(filters, order, found, filters[r])) continue;
+                // Insertion by position keeps the category's order.
+                int at = found++;
+                while (at > 0 && order[at - 1].Position > position)
+                {
+                    order[at] = order[at - 1];
+                    at--;
+                }
+                order[at] = (position, r);
+            }
+            if (found == 0) continue;
+            groupCategories.Add(c);
+            groupStarts.Add(indexes.Count);
+            for (int i = 0; i < found; i++)
+            {
+                taken |= 1UL << order[i].Index;
+                indexes.Add(order[i].Index);
+            }
+            left -= found;
+        }
+        groupStarts.Add(indexes.Count);
+        return new AIFilterPlan(setups, categories, filters, groupCategories.ToArray(), groupStarts.ToArray(), indexes.ToArray());
+    }
+
+    private static bool IsFilterAmong(Filter[] filters, (int Position, int Index)[] order, int found, Filter filter)
+    {
+        for (int i = 0; i < found; i++)
+        {
+            if (filters[order[i].Index] == filter) return true;
+        }
+        return false;
+    }
+}
