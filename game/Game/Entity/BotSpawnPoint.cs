@@ -77,15 +77,15 @@ public class BotSpawnPoint : QuorvexEntity
     internal void ParkContainersOf(Bot deadBot)
     {
         ArgumentNullException.ThrowIfNull(deadBot);
-        deadBot.ParkContainers(parkedContainers ??= new Bot.ParkedContainers());
+        deadBot.ParkContainers(parkedContainers ??= QuorvexGame.Instance?.TakeEmptyParcel() ?? new Bot.ParkedContainers());
     }
 
-    /// <summary>Gives up the parked containers, if any (none once the respawned bot took them).</summary>
+    /// <summary>Gives up its parcel, if any: empty once the respawned bot took the containers.</summary>
     internal Bot.ParkedContainers? TakeParkedContainers()
     {
         var parcel = parkedContainers;
         parkedContainers = null;
-        return parcel is { IsEmpty: false } ? parcel : null;
+        return parcel;
     }
 
     public override void PostTurn()

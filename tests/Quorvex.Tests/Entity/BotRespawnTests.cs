@@ -100,6 +100,34 @@ public class BotRespawnTests
     }
 
     [Fact]
+    public void ADeadBotsContainersGoIntoAnEmptiedParcelKeptByTheGameWhichTheRespawnEmptiesAgain()
+    {
+        using var f = new ArenaFixture(Match.Mode.Collection);
+        var shell = new Bot.ParkedContainers();
+        f.Game.KeepEmptyParcel(shell);
+        f.Game.KeepEmptyParcel(shell);
+        var bot = f.CreateBot(1, At(1000));
+        var statuses = bot.AINodeStatuses;
+        var spawnPoint = Assert.Single(f.All<BotSpawnPoint>());
+        bot.Health = 0;
+        f.RunTurn();
+        f.RunUntilTurn(60);
+        var reborn = Assert.Single(f.All<Bot>());
+        Assert.Same(statuses, reborn.AINodeStatuses);
+        var parcel = spawnPoint.TakeParkedContainers();
+        Assert.Same(shell, parcel);
+        Assert.True(parcel!.IsEmpty);
+        // Kept once: the next empty parcel is a new one.
+        Assert.NotSame(shell, f.Game.TakeEmptyParcel());
+
+        var full = new Bot.ParkedContainers();
+        reborn.Unregister();
+        reborn.ParkContainers(full);
+        Assert.False(full.IsEmpty);
+        Assert.Throws<InvalidOperationException>(() => f.Game.KeepEmptyParcel(full));
+    }
+
+    [Fact]
     public void WithoutRespawnDelayTheBotStaysDead()
     {
         using var f = new ArenaFixture(Match.Mode.Elimination);
