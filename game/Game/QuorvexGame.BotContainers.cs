@@ -12,24 +12,29 @@ public partial class QuorvexGame
 
     private readonly List<Bot.ParkedContainers> pooledBotContainers = new();
 
+    // PERF: emptied parcels (a bot took their containers), filled again by the next bot parked.
+    private readonly List<Bot.ParkedContainers> emptyParcels = new();
+
     /// <summary>Empties the containers of the bots (and those parked at spawn points) about to be released.</summary>
     private void PoolBotContainers(List<Orvane.Entity> previousEntities)
     {
-        for (int i = 0; i < previousEntities.Count && pooledBotContainers.Count < MAX_POOLED_PARCELS; i++)
+        for (int i = 0; i < previousEntities.Count; i++)
         {
             var parcel = previousEntities[i] switch
             {
-                Bot { IsDisposed: false } bot => ParkInNewParcel(bot),
+                Bot { IsDisposed: false } bot when pooledBotContainers.Count < MAX_POOLED_PARCELS => ParkInNewParcel(bot),
                 BotSpawnPoint spawnPoint => spawnPoint.TakeParkedContainers(),
                 _ => null,
             };
-            if (parcel is not null) pooledBotContainers.Add(parcel);
+            if (parcel is null) continue;
+            if (parcel.IsEmpty) KeepEmptyParcel(parcel);
+            else if (pooledBotContainers.Count < MAX_POOLED_PARCELS) pooledBotContainers.Add(parcel);
         }
     }
 
-    private static Bot.ParkedContainers ParkInNewParcel(Bot bot)
+    private Bot.ParkedContainers ParkInNewParcel(Bot bot)
     {
-        var parcel = new Bot.ParkedContainers();
+        var parcel = TakeEmptyParcel();
         bot.ParkContainers(parcel);
         return parcel;
     }
@@ -42,5 +47,21 @@ public partial class QuorvexGame
         pooledBotContainers.RemoveAt(pooledBotContainers.Count - 1);
         parcel.DropLargeCaches(MAX_POOLED_CACHE_ENTRIES);
         return parcel;
+    }
+
+    /// <summary>An empty parcel, kept or new.</summary>
+    internal Bot.ParkedContainers TakeEmptyParcel()
+    {
+        if (emptyParcels.Count == 0) return new Bot.ParkedContainers();
+        var parcel = emptyParcels[^1];
+        emptyParcels.RemoveAt(emptyParcels.Count - 1);
+        return parcel;
+    }
+
+    /// <summary>Keeps a parcel whose containers a bot took, for the next bot parked.</summary>
+    internal void KeepEmptyParcel(Bot.ParkedContainers parcel)
+    {
+        if (!parcel.IsEmpty) throw new InvalidOperationException("QuorvexGame.KeepEmptyParcel: the parcel still holds containers");
+        if (emptyParcels.Count < MAX_POOLED_PARCELS && !emptyParcels.Contains(parcel)) emptyParcels.Add(parcel);
     }
 }

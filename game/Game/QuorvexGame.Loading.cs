@@ -151,7 +151,7 @@ public partial class QuorvexGame
             if (useSaved)
             {
                 int setupSlot = GameMode == Mode.MultiplayerMatch_Join ? 1 : System.Math.Min(slot, 2);
-                saved = GetPlayerConfigFromPref(GetTeamSetupName(GameMode, matchMode, setupSlot), matchMode);
+                saved = GetSavedTeamForLoad(GetTeamSetupName(GameMode, matchMode, setupSlot), matchMode);
             }
             bool opponent = slot != localSlot;
             for (int i = 0; i < bots.Count; i++)

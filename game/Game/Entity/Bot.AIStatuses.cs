@@ -20,9 +20,16 @@ public partial class Bot
     /// <summary>The sub-program the debugger shows, as (program, sub-program node) pairs; empty for the bot's own program.</summary>
     public List<IAIPathElement>? AIDebuggerAIPath
     {
-        get => aiDebuggerAIPath;
-        set => aiDebuggerAIPath = value;
+        // PERF: made on first request (only the debugger asks), not with every bot.
+        get => aiDebuggerAIPathSet ? aiDebuggerAIPath : aiDebuggerAIPath ??= new List<IAIPathElement>();
+        set
+        {
+            aiDebuggerAIPath = value;
+            aiDebuggerAIPathSet = true;
+        }
     }
+
+    private bool aiDebuggerAIPathSet;
 
     public static int GetAINodePathHash(int parentPathIndex, AI ai, AINode node) =>
         unchecked((parentPathIndex * 10000) + (ai.ID * 100) + node.ID);

@@ -16,7 +16,7 @@ public partial class Bot
     private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilters;
     private CachedTargetEntities?[]? cachedTargetsByType;
     private (int Position, int Index)[]? _DoGetTargetEntities_SetupPositions;
-    private readonly ulong[] _DoGetTargetEntities_RemainingFilterMask = new ulong[AIFilterCategoryMasks.WORD_COUNT];
+    private ulong[]? _DoGetTargetEntities_RemainingFilterMask;
 
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
     public void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
@@ -151,7 +151,7 @@ public partial class Bot
         remaining.Clear();
         remaining.AddRange(target.FilterSetups);
         var categoryMasks = AIFilterCategoryMasks.GetMasks(categories);
-        var remainingMask = _DoGetTargetEntities_RemainingFilterMask;
+        var remainingMask = _DoGetTargetEntities_RemainingFilterMask ??= new ulong[AIFilterCategoryMasks.WORD_COUNT];
         FillFilterMask(remaining, remainingMask);
         for (int c = 0; c < categories.Length && targetEntities.Count > 0 && remaining.Count > 0; c++)
         {

@@ -61,7 +61,7 @@ public partial class Bot
             Log.WarningFormat("Bot.Respawn: bot #{0} has no spawn point (#{1}), it does not respawn", ID, botSpawnPointID);
             return;
         }
-        spawnPoint.RequestBotRespawn(Now + delay, delay, botIndex, SpawnForward, botClass, Skin, AI);
+        spawnPoint.RequestSharedBotRespawn(Now + delay, delay, botIndex, SpawnForward, botClass, skin, AI);
     }
 
     private void RechargeShield()

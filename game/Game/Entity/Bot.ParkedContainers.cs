@@ -24,6 +24,7 @@ public partial class Bot
         public List<AINodeTargetFilterSetup>? RemainingFilterSetups;
         public List<AINodeTargetFilterSetup>? CategoryFilterSetups;
         public (int Position, int Index)[]? SetupPositions;
+        public ulong[]? RemainingFilterMask;
         public List<Entity>? CheckFilterEntities;
         public List<Entity>? ClosestEntities;
         public List<List<Entity>>? WalkTargetsByDepth;
@@ -63,6 +64,7 @@ public partial class Bot
             RemainingFilterSetups = null;
             CategoryFilterSetups = null;
             SetupPositions = null;
+            RemainingFilterMask = null;
             CheckFilterEntities = null;
             ClosestEntities = null;
             WalkTargetsByDepth = null;
@@ -92,6 +94,7 @@ public partial class Bot
             _DoGetTargetEntities_RemainingFilterSetups = parked.RemainingFilterSetups;
             _currentNodeCategoryFilterSetups = parked.CategoryFilterSetups;
             _DoGetTargetEntities_SetupPositions = parked.SetupPositions;
+            _DoGetTargetEntities_RemainingFilterMask = parked.RemainingFilterMask;
             _CheckFilterOnTarget_entities = parked.CheckFilterEntities;
             _closestEntities = parked.ClosestEntities;
             _walkValidActionTargetsByDepth = parked.WalkTargetsByDepth;
@@ -103,7 +106,6 @@ public partial class Bot
         aiNodePathIndexesByHash ??= new PathIndexMap();
         _validActionTargets ??= new List<Entity>();
         walkIndexedAIs ??= new AI?[4];
-        aiDebuggerAIPath = new List<IAIPathElement>();
     }
 
     /// <summary>Moves the bot's inner containers, emptied, into the parcel for its successor; the bot keeps none.
@@ -129,6 +131,7 @@ public partial class Bot
         parked.RemainingFilterSetups = Emptied(_DoGetTargetEntities_RemainingFilterSetups);
         parked.CategoryFilterSetups = Emptied(_currentNodeCategoryFilterSetups);
         parked.SetupPositions = _DoGetTargetEntities_SetupPositions;
+        parked.RemainingFilterMask = _DoGetTargetEntities_RemainingFilterMask;
         parked.CheckFilterEntities = Emptied(_CheckFilterOnTarget_entities);
         parked.ClosestEntities = Emptied(_closestEntities);
         parked.WalkTargetsByDepth = _walkValidActionTargetsByDepth;
@@ -164,6 +167,7 @@ public partial class Bot
         _DoGetTargetEntities_RemainingFilterSetups = null;
         _currentNodeCategoryFilterSetups = null;
         _DoGetTargetEntities_SetupPositions = null;
+        _DoGetTargetEntities_RemainingFilterMask = null;
         _CheckFilterOnTarget_entities = null;
         _closestEntities = null;
         _walkValidActionTargetsByDepth = null;

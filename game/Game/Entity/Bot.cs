@@ -42,7 +42,16 @@ public partial class Bot : QuorvexEntity
 
     public long Shield { get; set; }
 
-    public Skin Skin { get; set; }
+    // PERF: the look (about 200 bytes) is held by reference, so a respawned bot shares its predecessor's copy.
+    private SharedSkin skin = SharedSkin.Default;
+
+    public Skin Skin
+    {
+        get => skin.Value;
+        set => skin = new SharedSkin(value);
+    }
+
+    internal SharedSkin SharedSkin => skin;
 
     public BotModel? BotModel { get; set; }
 
@@ -110,13 +119,15 @@ public partial class Bot : QuorvexEntity
     }
 
     /// <summary>Class, default model and look; full health and shield.</summary>
-    public void Customize(BotClass botClass, Skin skin)
+    public void Customize(BotClass botClass, Skin skin) => CustomizeShared(botClass, new SharedSkin(skin));
+
+    internal void CustomizeShared(BotClass botClass, SharedSkin skin)
     {
         ArgumentNullException.ThrowIfNull(botClass);
         this.botClass = botClass;
         BotClassName = botClass.Name;
         BotModel = BotModelStorageManager.Instance.GetBotClassDefaultModel(botClass);
-        Skin = skin;
+        this.skin = skin;
         Health = botClass.MaxHealth;
         Shield = GetMaxShield();
     }

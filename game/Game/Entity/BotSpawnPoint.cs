@@ -27,7 +27,13 @@ public class BotSpawnPoint : QuorvexEntity
 
     public BotClass? BotClass { get; set; }
 
-    public Skin Skin { get; set; }
+    private SharedSkin skin = SharedSkin.Default;
+
+    public Skin Skin
+    {
+        get => skin.Value;
+        set => skin = new SharedSkin(value);
+    }
 
     public override void Init(int playerSlot, Vector3L position, Vector3L forward)
     {
@@ -35,14 +41,17 @@ public class BotSpawnPoint : QuorvexEntity
         RespawnTime = -1;
     }
 
-    public void RequestBotRespawn(long respawnTime, long respawnDelay, int botIndex, Vector3L forward, BotClass? botClass, Skin skin, AI? ai)
+    public void RequestBotRespawn(long respawnTime, long respawnDelay, int botIndex, Vector3L forward, BotClass? botClass, Skin skin, AI? ai) =>
+        RequestSharedBotRespawn(respawnTime, respawnDelay, botIndex, forward, botClass, new SharedSkin(skin), ai);
+
+    internal void RequestSharedBotRespawn(long respawnTime, long respawnDelay, int botIndex, Vector3L forward, BotClass? botClass, SharedSkin skin, AI? ai)
     {
         RespawnTime = respawnTime;
         RespawnDelay = respawnDelay;
         this.botIndex = botIndex;
         this.forward = forward;
         BotClass = botClass;
-        Skin = skin;
+        this.skin = skin;
         this.ai = ai;
     }
 
@@ -58,7 +67,7 @@ public class BotSpawnPoint : QuorvexEntity
     {
         var bot = new Bot(parkedContainers);
         bot.Init(PlayerSlot, Position, forward, botIndex, ID);
-        if (BotClass is not null) bot.Customize(BotClass, Skin);
+        if (BotClass is not null) bot.CustomizeShared(BotClass, skin);
         bot.SetAI(ai);
         RespawnTime = -1;
         return bot;
@@ -68,15 +77,15 @@ public class BotSpawnPoint : QuorvexEntity
     internal void ParkContainersOf(Bot deadBot)
     {
         ArgumentNullException.ThrowIfNull(deadBot);
-        deadBot.ParkContainers(parkedContainers ??= new Bot.ParkedContainers());
+        deadBot.ParkContainers(parkedContainers ??= QuorvexGame.Instance?.TakeEmptyParcel() ?? new Bot.ParkedContainers());
     }
 
-    /// <summary>Gives up the parked containers, if any (none once the respawned bot took them).</summary>
+    /// <summary>Gives up its parcel, if any: empty once the respawned bot took the containers.</summary>
     internal Bot.ParkedContainers? TakeParkedContainers()
     {
         var parcel = parkedContainers;
         parkedContainers = null;
-        return parcel is { IsEmpty: false } ? parcel : null;
+        return parcel;
     }
 
     public override void PostTurn()

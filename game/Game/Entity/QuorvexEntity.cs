@@ -6,15 +6,11 @@ namespace Quorvex;
 /// <summary>Base of every object simulated on the arena: a queue of visual events and the range-band tests.</summary>
 public abstract partial class QuorvexEntity : Entity
 {
-    private readonly List<EntityEvent> pendingEvents;
+    // PERF: made with the first queued event (none are queued during a time shift) or the first request.
+    private List<EntityEvent>? pendingEvents;
 
     /// <summary>Scratch list of the AI's closest-entity queries.</summary>
     protected List<Entity>? _closestEntities;
-
-    protected QuorvexEntity()
-    {
-        pendingEvents = new List<EntityEvent>();
-    }
 
     public void TriggerEvent(QuorvexEntityEventType type) => QueueEvent(new EntityEvent(type, Vector3L.zero, Vector3L.zero));
 
@@ -26,13 +22,13 @@ public abstract partial class QuorvexEntity : Entity
     private void QueueEvent(in EntityEvent e)
     {
         if (DeterministGame.Instance is { IsShiftingTime: true }) return;
-        pendingEvents.Add(e);
+        (pendingEvents ??= new List<EntityEvent>()).Add(e);
     }
 
     /// <summary>The queue itself, oldest first.</summary>
-    public List<EntityEvent> GetPendingEvents() => pendingEvents;
+    public List<EntityEvent> GetPendingEvents() => pendingEvents ??= new List<EntityEvent>();
 
-    public void ClearEvents() => pendingEvents.Clear();
+    public void ClearEvents() => pendingEvents?.Clear();
 
     /// <summary>Nothing plays the events of an entity without a view: they are dropped so the queue stays bounded.</summary>
     public override void OnRefreshedWithoutView() => ClearEvents();

@@ -11,7 +11,10 @@ public sealed class QuorvexMapEntityFactory : IMapEntityFactory
 
     public void CreateBot(int playerSlot, Vector3L position, Vector3L forward, int botIndex, int spawnPointIndex)
     {
-        var bot = new Bot(QuorvexGame.Instance?.TakePooledBotContainers());
+        var game = QuorvexGame.Instance;
+        var parcel = game?.TakePooledBotContainers();
+        var bot = new Bot(parcel);
+        if (parcel is not null) game!.KeepEmptyParcel(parcel);
         bot.Init(playerSlot, position, forward, botIndex, spawnPointIndex);
         CreatedBots.Add(bot);
     }

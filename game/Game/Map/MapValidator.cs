@@ -39,20 +39,19 @@ public static class MapValidator
         for (int i = 0; i < entities.Length; i++)
         {
             var entity = entities[i];
-            string at = Text("entity #{0}: ", i);
             if (entity.PlayerSlot < 0 || entity.PlayerSlot > maxPlayerCount)
-                return at + Text("player slot {0} is outside 0..{1}", entity.PlayerSlot, maxPlayerCount);
+                return At(i) + Text("player slot {0} is outside 0..{1}", entity.PlayerSlot, maxPlayerCount);
             if (System.Math.Abs((decimal)entity.Position.x) > map.Width / 2 || System.Math.Abs((decimal)entity.Position.z) > map.Height / 2)
-                return at + Text("position ({0}, {1}) lies outside the arena", entity.Position.x, entity.Position.z);
+                return At(i) + Text("position ({0}, {1}) lies outside the arena", entity.Position.x, entity.Position.z);
             if (authored)
             {
-                if (!MapGenerationConfigValidator.IsPlaceable(entity.Type)) return at + Text("type {0} is not an entity type a map places", (int)entity.Type);
+                if (!MapGenerationConfigValidator.IsPlaceable(entity.Type)) return At(i) + Text("type {0} is not an entity type a map places", (int)entity.Type);
                 if (!positions!.Add((entity.Position.x, entity.Position.y, entity.Position.z)))
-                    return at + Text("position ({0}, {1}) already holds an entity", entity.Position.x, entity.Position.z);
+                    return At(i) + Text("position ({0}, {1}) already holds an entity", entity.Position.x, entity.Position.z);
             }
             if (entity.PlayerSlot > highestSlot) highestSlot = entity.PlayerSlot;
             if (entity.Type != QuorvexEntityType.Bot) continue;
-            if (entity.PlayerSlot < 1) return at + "a bot needs a player slot of 1 or more";
+            if (entity.PlayerSlot < 1) return At(i) + "a bot needs a player slot of 1 or more";
             botsBySlot[entity.PlayerSlot]++;
             if (++botCount > MAX_BOT_COUNT) return Text("holds more than {0} bots", MAX_BOT_COUNT);
         }
@@ -63,6 +62,9 @@ public static class MapValidator
         }
         return null;
     }
+
+    /// <summary>The prefix of a fault in one entity, made only once a fault is found.</summary>
+    private static string At(int index) => Text("entity #{0}: ", index);
 
     private static string Text(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

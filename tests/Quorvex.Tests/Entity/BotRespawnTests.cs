@@ -61,6 +61,73 @@ public class BotRespawnTests
     }
 
     [Fact]
+    public void RespawnedBotWearsTheDeadBotsLookAndAnotherLookSetLaterStaysItsOwn()
+    {
+        using var f = new ArenaFixture(Match.Mode.Collection);
+        var red = new Skin.Color { Name = "Red" };
+        var look = new Skin { Slot1 = new Skin.ColorSlot(red, 0.5f, null, 0f, null, 1f, default) };
+        var bot = f.CreateBot(1, At(1000));
+        bot.Customize(bot.BotClass!, look);
+        var spawnPoint = Assert.Single(f.All<BotSpawnPoint>());
+        bot.Health = 0;
+        f.RunTurn();
+        Assert.Same(red, spawnPoint.Skin.Slot1.Color);
+        f.RunUntilTurn(60);
+        var reborn = Assert.Single(f.All<Bot>());
+        Assert.NotSame(bot, reborn);
+        Assert.Same(red, reborn.Skin.Slot1.Color);
+        Assert.Equal(0.5f, reborn.Skin.Slot1.ColorEmission);
+
+        reborn.Skin = default;
+        Assert.Null(reborn.Skin.Slot1.Color);
+        Assert.Same(red, spawnPoint.Skin.Slot1.Color);
+        Assert.Same(red, bot.Skin.Slot1.Color);
+    }
+
+    [Fact]
+    public void DebuggerPathIsAListOfTheBotsOwnUntilSetAndKeepsWhatWasSet()
+    {
+        var bot = new Bot();
+        var path = bot.AIDebuggerAIPath;
+        Assert.NotNull(path);
+        Assert.Same(path, bot.AIDebuggerAIPath);
+        Assert.NotSame(path, new Bot().AIDebuggerAIPath);
+        bot.AIDebuggerAIPath = null;
+        Assert.Null(bot.AIDebuggerAIPath);
+        var own = new List<IAIPathElement>();
+        bot.AIDebuggerAIPath = own;
+        Assert.Same(own, bot.AIDebuggerAIPath);
+    }
+
+    [Fact]
+    public void ADeadBotsContainersGoIntoAnEmptiedParcelKeptByTheGameWhichTheRespawnEmptiesAgain()
+    {
+        using var f = new ArenaFixture(Match.Mode.Collection);
+        var shell = new Bot.ParkedContainers();
+        f.Game.KeepEmptyParcel(shell);
+        f.Game.KeepEmptyParcel(shell);
+        var bot = f.CreateBot(1, At(1000));
+        var statuses = bot.AINodeStatuses;
+        var spawnPoint = Assert.Single(f.All<BotSpawnPoint>());
+        bot.Health = 0;
+        f.RunTurn();
+        f.RunUntilTurn(60);
+        var reborn = Assert.Single(f.All<Bot>());
+        Assert.Same(statuses, reborn.AINodeStatuses);
+        var parcel = spawnPoint.TakeParkedContainers();
+        Assert.Same(shell, parcel);
+        Assert.True(parcel!.IsEmpty);
+        // Kept once: the next empty parcel is a new one.
+        Assert.NotSame(shell, f.Game.TakeEmptyParcel());
+
+        var full = new Bot.ParkedContainers();
+        reborn.Unregister();
+        reborn.ParkContainers(full);
+        Assert.False(full.IsEmpty);
+        Assert.Throws<InvalidOperationException>(() => f.Game.KeepEmptyParcel(full));
+    }
+
+    [Fact]
     public void WithoutRespawnDelayTheBotStaysDead()
     {
         using var f = new ArenaFixture(Match.Mode.Elimination);

@@ -109,6 +109,28 @@ public class MatchLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ARestartPlaysTheSavedSetupAsItIsNowAndKeepsItWhileUnchanged()
+    {
+        f.SaveTeams(Match.Mode.Elimination, CollectorID, FighterID);
+        f.Game.PlaySandboxMission(TwoOnThree(), false, -1);
+        f.Game.RestartGame();
+        Assert.All(Bots(1), b => Assert.Equal(CollectorID, b.AI!.ID));
+
+        f.Game.SavePlayerConfigToPref("1", Match.Mode.Elimination, Team(HunterID, 3, ["Sniper"]));
+        f.Game.RestartGame();
+        Assert.All(Bots(1), b => Assert.Equal(HunterID, b.AI!.ID));
+        Assert.All(Bots(1), b => Assert.Equal("Sniper", b.BotClassName));
+        Assert.All(Bots(2), b => Assert.Equal(FighterID, b.AI!.ID));
+        f.Game.RestartGame();
+        Assert.All(Bots(1), b => Assert.Equal(HunterID, b.AI!.ID));
+        Assert.Equal(HunterID, f.Game.Match!.Player1Config.BotConfigs![0].AIID);
+
+        f.Game.DeletePlayerConfigFromPref(QuorvexGame.Mode.Sandbox, Match.Mode.Elimination, 1);
+        f.Game.RestartGame();
+        Assert.All(Bots(1), b => Assert.Equal(f.Programs.Programs[0].ID, b.AI!.ID));
+    }
+
+    [Fact]
     public void AReplayPlaysOnlyTheRecordsTeamsAndFixesAShortOne()
     {
         f.SaveTeams(Match.Mode.Elimination, CollectorID, CollectorID);
