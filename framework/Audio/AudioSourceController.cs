@@ -42,6 +42,9 @@ public class AudioSourceController : AdvancedBehaviour, ISoundPlayer, IMessageRe
 
     public void PlayEvent(string eventPath) => PlayEventOnSource(mainEventEmitter, eventPath);
 
+    /// <summary>Makes the main emitter ready to play the event without creating anything then.</summary>
+    public void PreloadEvent(string eventPath) => mainEventEmitter?.Preload(eventPath);
+
     public void PlayEventOnSource(AudioEventEmitter? emitter, string eventPath)
     {
         if (emitter is null) return;

@@ -43,7 +43,7 @@ public partial class SceneObjectPoolManager : Component
         ArgumentNullException.ThrowIfNull(template);
         if (!poolByTemplate.TryGetValue(template, out var parked))
         {
-            parked = new List<SceneObject>();
+            parked = new List<SceneObject>(ParkedCapacity);
             poolByTemplate.Add(template, parked);
         }
         // A parked instance destroyed by someone else is dropped rather than handed out.
@@ -69,6 +69,9 @@ public partial class SceneObjectPoolManager : Component
         return instance;
     }
 
+    /// <summary>Room in a template's parked list from the start, so that parking a few instances grows nothing.</summary>
+    private const int ParkedCapacity = 16;
+
     /// <summary>Parks <paramref name="instance"/>; an object the pool does not know is destroyed with an error.</summary>
     public void Recycle(SceneObject instance, bool keepParent = false, RecyclingMethod recyclingMethod = RecyclingMethod.DeactivateSceneObject,
         FadeGroup? group = null)
@@ -93,7 +96,7 @@ public partial class SceneObjectPoolManager : Component
         }
         if (!poolByTemplate.TryGetValue(template, out var parked))
         {
-            parked = new List<SceneObject>();
+            parked = new List<SceneObject>(ParkedCapacity);
             poolByTemplate.Add(template, parked);
         }
         if (!parked.Contains(instance)) parked.Add(instance);

@@ -65,6 +65,16 @@ public sealed partial class Animator
         return true;
     }
 
+    /// <summary>Looks up every clip's targets now, so that the first play of a state adds nothing to the cache.</summary>
+    private void ResolveTargets(AnimatorController c)
+    {
+        foreach (var state in c.States)
+        {
+            if (state.Clip is null) continue;
+            foreach (var binding in state.Clip.Bindings) Resolve(binding.Path);
+        }
+    }
+
     private Transform? Resolve(string path)
     {
         if (path.Length == 0) return Transform;

@@ -5,7 +5,7 @@ public sealed partial class Animator
     private const int MaxJumpHops = 16;
 
     private readonly Dictionary<string, Transform?> targets = new(StringComparer.Ordinal);
-    private readonly List<IAnimatedFloatTarget> floatTargets = new();
+    private readonly List<IAnimatedFloatTarget> floatTargets = new(4);
     private AnimatorState? next;
     private AnimatorTransition? transition;
     private float transitionElapsed;

@@ -101,13 +101,16 @@ public sealed partial class Animator : Component
     private void Initialize()
     {
         var c = controller!;
-        values = new float[c.Parameters.Count];
-        for (int i = 0; i < values.Length; i++)
+        // PERF: the value array is kept when the next controller needs no more room (pooled modules switch controllers).
+        int count = c.Parameters.Count;
+        if (values.Length < count) values = new float[count];
+        for (int i = 0; i < count; i++)
         {
             var p = c.Parameters[i];
             values[i] = p.Type is AnimatorParameterType.Bool or AnimatorParameterType.Trigger ? (p.DefaultValue > 0f ? 1f : 0f) : p.DefaultValue;
         }
         IsInitialized = true;
+        ResolveTargets(c);
         Enter(c.GetDefaultState(), 0f);
     }
 

@@ -18,8 +18,12 @@ public sealed class AudioEventEmitter : Component
         {
             value ??= "";
             if (string.Equals(value, eventPath, StringComparison.Ordinal)) return;
-            instance?.Stop(AudioStopMode.Immediate);
-            instance = null;
+            if (instance is not null)
+            {
+                instance.Stop(AudioStopMode.Immediate);
+                Park(instance);
+            }
+            instance = TakeParked(value);
             reported = false;
             eventPath = value;
         }
@@ -29,8 +33,8 @@ public sealed class AudioEventEmitter : Component
 
     public bool StopOnDeactivation { get; set; } = true;
 
-    /// <summary>The emitter's instance, or <see cref="AudioEventInstance.Invalid"/> before the first play or when the
-    /// path names no event.</summary>
+    /// <summary>The emitter's instance (made when the emitter is created, or at the first play), or
+    /// <see cref="AudioEventInstance.Invalid"/> before then or when the path names no event.</summary>
     public AudioEventInstance Instance => instance ?? AudioEventInstance.Invalid;
 
     public bool IsPlaying => instance is { IsPlaying: true };
@@ -57,6 +61,47 @@ public sealed class AudioEventEmitter : Component
     }
 
     public void Stop() => instance?.Stop(AudioStopMode.Immediate);
+
+    /// <summary>Creates the instance of a path this emitter will play later, so that play creates nothing; an unknown
+    /// path is left for <see cref="Play"/> to report.</summary>
+    public void Preload(string path)
+    {
+        if (string.IsNullOrEmpty(path) || (instance is not null && string.Equals(path, eventPath, StringComparison.Ordinal))) return;
+        for (int i = 0; i < parked.Count; i++)
+            if (string.Equals(parked[i].Path, path, StringComparison.Ordinal)) return;
+        if (Host.Audio.Events.FindEvent(path) is null) return;
+        var created = Host.Audio.Events.CreateInstance(path);
+        created.AttachedTo = Transform;
+        if (string.Equals(path, eventPath, StringComparison.Ordinal)) instance = created;
+        else Park(created);
+    }
+
+    // PERF: instances of the paths played before are kept, so an emitter that takes turns between a few events
+    // (start and end sounds) creates each instance once.
+    private const int MaxParked = 8;
+    private readonly List<AudioEventInstance> parked = new();
+
+    private void Park(AudioEventInstance stopped)
+    {
+        if (parked.Count == MaxParked) parked.RemoveAt(0);
+        parked.Add(stopped);
+    }
+
+    private AudioEventInstance? TakeParked(string path)
+    {
+        for (int i = 0; i < parked.Count; i++)
+        {
+            var found = parked[i];
+            if (!string.Equals(found.Path, path, StringComparison.Ordinal)) continue;
+            parked.RemoveAt(i);
+            found.ResetParameters();
+            return found;
+        }
+        return null;
+    }
+
+    /// <summary>The instance of the path set before creation is made now (templates, pools), not at the first play.</summary>
+    public override void OnCreated() => Preload(eventPath);
 
     public override void OnActivated()
     {

@@ -98,6 +98,15 @@ public sealed class AudioEventInstance : IVoiceOwner
         return true;
     }
 
+    /// <summary>Puts the parameters and the volume back as a new instance has them (an emitter reusing it).</summary>
+    internal void ResetParameters()
+    {
+        if (Description is null) return;
+        var parameters = Description.Parameters;
+        for (int i = 0; i < values.Length; i++) values[i] = Clamp(parameters[i], parameters[i].Default);
+        Volume = 1f;
+    }
+
     bool IVoiceOwner.UpdateVoices(AudioSystem owner, int frames)
     {
         if (PlaybackState == AudioPlaybackState.Stopped || Description is null) return false;

@@ -12,7 +12,7 @@ public abstract class EngineHost : IDisposable
     internal readonly List<Transform> roots = new();
     internal readonly UpdateList updates = new(late: false);
     internal readonly UpdateList lateUpdates = new(late: true);
-    internal readonly List<Component> pendingStarts = new();
+    internal readonly List<Component> pendingStarts = new(256);
     internal readonly List<SceneObject> pendingDestroyObjects = new();
     internal readonly List<Component> pendingDestroyComponents = new();
     internal int hookSuppression;

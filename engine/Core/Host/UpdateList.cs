@@ -3,12 +3,13 @@ namespace Engine;
 /// <summary>
 /// Components that get a per-frame hook, in the order they were switched on. Removal leaves a hole that is
 /// compacted after the walk, so removing and adding during a walk never disturbs it.
-/// PERF: an array with holes and stored indices instead of a list search, so a frame allocates nothing.
+/// PERF: an array with holes and stored indices instead of a list search, so a frame allocates nothing; sized
+/// for a busy match up front, so that the first burst of effects does not grow it.
 /// </summary>
 internal sealed class UpdateList
 {
     private readonly bool late;
-    private Component?[] items = new Component?[64];
+    private Component?[] items = new Component?[512];
     private bool hasHoles;
 
     public UpdateList(bool late) => this.late = late;

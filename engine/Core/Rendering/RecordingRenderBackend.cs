@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>A back end that draws nothing and keeps the draw list of the last frame, for tests.</summary>
 public sealed class RecordingRenderBackend : IRenderBackend
 {
-    private readonly List<RenderDrawCall> calls = new();
+    private readonly List<RenderDrawCall> calls = new(256);
 
     public RecordingRenderBackend(int width = 1280, int height = 720)
     {

@@ -10,14 +10,15 @@ namespace Engine;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    // PERF: scratch lists in fields, filled and cleared every frame, so a frame allocates nothing.
-    private readonly List<Light> lights = new();
+    // PERF: scratch lists in fields, filled and cleared every frame and sized for a busy match up front, so a
+    // frame allocates nothing even when the scene reaches a new size.
+    private readonly List<Light> lights = new(8);
     private bool mainLightCastsShadows = true;
-    private readonly List<Renderer> renderers = new();
-    private readonly List<ParticleEffect> effects = new();
-    private readonly List<(MeshRenderer Renderer, int Slot)> transparent = new();
-    private readonly List<(Vector3 Position, float Radius, int Layer)> blobs = new();
-    private readonly List<Vector3> linePoints = new();
+    private readonly List<Renderer> renderers = new(512);
+    private readonly List<ParticleEffect> effects = new(256);
+    private readonly List<(MeshRenderer Renderer, int Slot)> transparent = new(256);
+    private readonly List<(Vector3 Position, float Radius, int Layer)> blobs = new(128);
+    private readonly List<Vector3> linePoints = new(64);
     private readonly EngineHost host;
     private bool disposed;
 

@@ -28,6 +28,9 @@ public sealed partial class SceneObject
             throw new InvalidOperationException("SceneObject.AddComponent: " + Name + " already has a RectTransform");
         c.Attach(this);
         components.Add(c);
+        // The class's hook look-up (reflection, once per class) happens here, when templates and pools are built,
+        // not at a first activation in play.
+        HookOverrides.HasFrameUpdate(c);
         if (c is RectTransform rectTransform) rectTransform.Bind(this);
         Lifecycle.Sync(c);
         return c;

@@ -44,6 +44,7 @@ public sealed partial class SceneObject
         copy.Transform.LocalPosition = Transform.LocalPosition;
         copy.Transform.LocalRotation = Transform.LocalRotation;
         copy.Transform.LocalScale = Transform.LocalScale;
+        copy.Transform.HierarchyCapacity = Transform.HierarchyCapacity;
         return copy;
     }
 }

@@ -104,8 +104,10 @@ internal static class TemplateCloner
         var definition = type.GetGenericTypeDefinition();
         if (definition == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(type, value)!;
-            for (int i = 0; i < copy.Count; i++) copy[i] = Mapped(copy[i], map);
+            // The copy keeps the original's capacity, so a list sized up front in a template is in its clones too.
+            var source = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, ListCapacity(value, type))!;
+            for (int i = 0; i < source.Count; i++) copy.Add(Mapped(source[i], map));
             return copy;
         }
         if (definition == typeof(Dictionary<,>))
@@ -119,6 +121,8 @@ internal static class TemplateCloner
         if (definition == typeof(Queue<>)) return Activator.CreateInstance(type, MappedItems(value, type, map));
         return value;
     }
+
+    private static int ListCapacity(object list, Type type) => (int)type.GetProperty(nameof(List<int>.Capacity))!.GetValue(list)!;
 
     private static object? Mapped(object? item, Dictionary<EngineObject, EngineObject> map) =>
         item is EngineObject e && map.TryGetValue(e, out var m) ? m : item;

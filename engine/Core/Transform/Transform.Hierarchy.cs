@@ -53,20 +53,27 @@ public sealed partial class Transform
     /// <summary>A descendant by a "/"-separated path of names, or null.</summary>
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+        // PERF: walks the path's segments in place (no split), so animators resolve their targets without allocating.
         var t = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
+            int end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var part = path.AsSpan(start, end - start);
             Transform? next = null;
             foreach (var child in t.children)
             {
-                if (child.IsDestroyed || !string.Equals(child.Name, part, StringComparison.Ordinal)) continue;
+                if (child.IsDestroyed || !part.SequenceEqual(child.Name)) continue;
                 next = child;
                 break;
             }
             if (next is null) return null;
             t = next;
+            if (end == path.Length) return t;
+            start = end + 1;
         }
-        return t;
     }
 
     /// <summary>Moves under <paramref name="newParent"/> (null: the scene root) as its last child, keeping the

@@ -13,8 +13,9 @@ public abstract partial class DeterministGame
     protected Transform? entityViewersContainer;
     protected Transform? vfxsContainer;
 
-    private readonly List<EntityViewer> entityViewers = new();
-    private readonly List<SceneObject> effectObjects = new();
+    // Sized for a busy match, so that a burst of views and effects does not grow them during play.
+    private readonly List<EntityViewer> entityViewers = new(128);
+    private readonly List<SceneObject> effectObjects = new(128);
     private Dictionary<string, SceneObject>? entityViewerTemplatesByTypeName;
     private readonly HashSet<string> missingTemplateLogged = new(StringComparer.Ordinal);
 

@@ -55,6 +55,10 @@ public abstract partial class DeterministGame : Game
 
     public int CurrentTurn { get; set; }
 
+    /// <summary>Bytes this thread allocated inside turns (actions, phases and turn handlers) so far, so that
+    /// benchmarks and tests can tell the simulation's share of a frame's allocations from the presentation's.</summary>
+    public long TurnAllocatedBytes { get; private set; }
+
     public bool IsExecuting { get; set; }
 
     public bool IsShiftingTime { get; set; }
@@ -224,12 +228,14 @@ public abstract partial class DeterministGame : Game
         while (IsExecuting && CurrentTurn < due && !timeShiftEndRequested)
         {
             CurrentTurn++;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             ExecuteActions();
             PreTurn();
             Turn();
             PostTurn();
             PostTurn2();
             RaiseTurnCompleted();
+            TurnAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             float budget = (IsShiftingTime ? timeShiftFrameBudget : resolutionFrameBudget) * ApplicationTools.GetFrameMaxDuration();
             if (Clock.RealtimeSinceStartup - frameStart >= budget)
             {

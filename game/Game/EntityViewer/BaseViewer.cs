@@ -57,7 +57,40 @@ public class BaseViewer : QuorvexEntityViewer
         shownPercent = -1;
         if (Base is { IsCapturable: true } && captureZoneContainer is not null && Game is { } game)
             captureZoneContainer.LocalScale = new Vector3(game.GetMatchModeConfig().BaseCaptureZoneSize / 1000f);
+        if (Base is { IsCapturable: true } && Game is { } match) PrepareStatusTexts(match.GetMatchModeConfig());
     }
+
+    /// <summary>Makes and lays out the status texts of every status and of the bonus of every count of bots in the
+    /// zone, and the longest progress text, now, so that play only picks them (the next refresh writes the base's
+    /// own status and progress).</summary>
+    private void PrepareStatusTexts(QuorvexGameConfig.MatchModeConfig mode)
+    {
+        if (statusLabel is null) return;
+        foreach (var status in Enum.GetValues<Base.Status>()) PrepareStatus(status, 0);
+        int bots = Math.Clamp(Math.Max(mode.TeamSize, mode.MaxTeamSizeOverride), 1, MaxPreparedBots);
+        for (int n = 1; n <= bots; n++)
+        {
+            long capturing = mode.BaseCapturingSpeedBonusPerAdditionalBot * (n - 1);
+            PrepareStatus(Base.Status.Capturing, capturing);
+            PrepareStatus(Base.Status.Neutralizing, capturing);
+            PrepareStatus(Base.Status.Restoring, capturing);
+            PrepareStatus(Base.Status.Scoring, mode.BaseScoringSpeedBonusPerBot * n);
+        }
+        shownStatus = -1;
+        shownBonus = -1;
+        if (progressLabel is null) return;
+        progressLabel.SetText(Percentages[^1]);
+        _ = progressLabel.text?.Layout;
+        shownPercent = -1;
+    }
+
+    private void PrepareStatus(Base.Status status, long bonus)
+    {
+        SetStatus(status, bonus);
+        _ = statusLabel!.text?.Layout;
+    }
+
+    private const int MaxPreparedBots = 16;
 
     public override void UpdateViewer()
     {

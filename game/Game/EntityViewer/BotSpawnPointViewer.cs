@@ -38,6 +38,9 @@ public class BotSpawnPointViewer : QuorvexEntityViewer, IAnimatedFloatTarget, IM
         RecycleModel();
         botContainer?.SceneObject.SetActive(false);
         isRespawing = false;
+        bool local = QuorvexEntity?.IsLocalPlayerEntity() == true;
+        sfxController?.PreloadEvent(local ? player1RespawnStartSFXPath : player2RespawnStartSFXPath);
+        sfxController?.PreloadEvent(local ? player1RespawnEndSFXPath : player2RespawnEndSFXPath);
     }
 
     public override void UpdateViewer()

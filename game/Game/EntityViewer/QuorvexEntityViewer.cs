@@ -11,10 +11,10 @@ namespace Quorvex;
 public partial class QuorvexEntityViewer : EntityViewer, ITargetMarkerViewer, ITutorialEntityViewer
 {
     public List<Graphic> colorUITexts = new();
-    public List<Graphic> colorUIImages = new();
+    public List<Graphic> colorUIImages = new(8);
     public List<LineRenderer> colorLineRnds = new();
     public List<VertexColorController> vertexColorControllers = new();
-    public List<MeshRenderersController> meshRndsControllers = new();
+    public List<MeshRenderersController> meshRndsControllers = new(4);
     public List<SpriteRenderer> colorSpriteRenderers = new();
     public List<Light> colorLights = new();
     public RectTransform? tutorialMarker;

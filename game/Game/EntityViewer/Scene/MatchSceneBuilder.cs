@@ -15,6 +15,9 @@ public static class MatchSceneBuilder
 {
     public const int GAME_VIEWER_LAYER = 8;
 
+    /// <summary>Child slots of the view and effect containers beyond the pooled counts (bots, bases, spawn points...).</summary>
+    private const int ContainerRoom = 64;
+
     public static MatchScene Build(EngineHost host, QuorvexGame game, SceneRenderer? renderer = null)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -68,6 +71,12 @@ public static class MatchSceneBuilder
         var viewersRoot = host.CreateObject("GameViewer");
         var viewers = host.CreateObject("EntityViewers", viewersRoot.Transform);
         var effects = host.CreateObject("VFXs", viewersRoot.Transform);
+        // PERF: room for every parked view and effect at once (and the views of a full arena), so that taking them
+        // from the pool never grows the containers' child lists.
+        int room = ContainerRoom;
+        foreach (var count in look.PoolPrefill) room += Math.Max(0, count.Count);
+        viewers.Transform.HierarchyCapacity = room;
+        effects.Transform.HierarchyCapacity = room;
         game.ConfigureView(viewersRoot, viewers.Transform, effects.Transform, templates);
         var prefilled = new List<SceneObject?> { presentation.BotImpactVFXTemplate, presentation.BulletImpactVFXTemplate, presentation.DeathVFXTemplate, presentation.MuzzleFlashVFXTemplate };
         foreach (var t in templates) prefilled.Add(t.Template);

@@ -112,6 +112,7 @@ public sealed partial class ViewTemplates
         ring.ShadowCastingMode = ShadowCastingMode.Off;
         view.vertexColorControllers.Add(ringObject.AddComponent<VertexColorController>());
         var container = new SceneObject("BotContainer", root.Transform);
+        container.Transform.HierarchyCapacity = 1; // the rebuilt model's locomotion module
         view.botContainer = container.Transform;
         var animator = root.AddComponent<Animator>();
         animator.Controller = RespawnController();

@@ -24,6 +24,7 @@ public static class ModuleTemplates
         renderers[^1].ShadowCastingMode = ShadowCastingMode.Off;
         var slot = new SceneObject("WeaponSlot", body.Transform);
         slot.Transform.LocalPosition = meshes.WeaponSlot;
+        slot.Transform.HierarchyCapacity = 1; // room for the weapon, so that hanging it there allocates nothing
         var center = new SceneObject("BodyCenter", body.Transform);
         center.Transform.LocalPosition = meshes.BodyCenter;
         module.bodyTfm = center.Transform;
