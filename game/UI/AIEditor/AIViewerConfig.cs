@@ -15,6 +15,8 @@ public sealed class AIViewerConfig
     public Vector3 EmptyAIPositionOffset;
     public Vector3 NewNodePositionOffset;
     public float AILoadingFrameDurationBudget = 0.5f;
+    public int PrefillNodeViewerCount;
+    public int PrefillOutputCount;
     public int SnapSizeX = 10;
     public int SnapSizeY = 10;
     public int SnapOffsetX;

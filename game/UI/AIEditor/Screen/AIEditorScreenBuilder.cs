@@ -89,7 +89,7 @@ public static class AIEditorScreenBuilder
         var graph = UIKit.Rect(rect, "Graph");
         graph.OffsetMin = new Vector2(ListWidth + 2f * Margin, MenuHeight + Margin);
         graph.OffsetMax = new Vector2(-Margin, -ToolbarHeight);
-        var viewer = AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(graph, new Vector2(600f, 400f));
+        var viewer = AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(graph, new Vector2(600f, 400f), prefill: true);
         var viewerRect = viewer.RectTfm;
         viewerRect.AnchorMin = Vector2.Zero;
         viewerRect.AnchorMax = Vector2.One;
