@@ -1,85 +1,164 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Engine;
-using Orvane.UI;
+using Orvane.Application;
+using Orvane.Pooling;
+using Orvane.Prefs;
 using Orvane.UI.Panels;
 using Quorvex;
+using Quorvex.DataStorage;
 
 namespace Bench;
 
 /// <summary>
-/// Loading a 200-node program into the editor's graph viewer on the real clock (the load is spread over frames
-/// by its budget): the longest frame, then a second load from the warm pool (no new boxes), then the bytes of
-/// an idle editor frame with 200 boxes and 250 links.
+/// The editor's first ever load in a fresh process: the game boots headless as the executable does it (fresh data
+/// folder), idles on the title screen while the editor's viewer pre-fills its pool, then a frame opens the editor
+/// on a 200-node, 250-link program (as a click does); every frame until the first one after the load is timed.
+/// Then a second load of the same program (no new box), then the bytes of an idle editor frame. The frames are
+/// unpaced (no frame rate target): their times are the work done.
 /// </summary>
 public sealed class EditorLoadBench : IBenchmark
 {
+    private const string InChild = "--in-child";
+    private const double Goal = 1000.0 / 60.0;
+
     public string Name => "editor-load";
 
     public void Run(BenchOptions options)
     {
-        using var host = new HeadlessHost(new StopwatchTimeSource(), new ScriptedInput());
-        host.Screen.SetSize(1280, 720);
-        LoadingPanels.Main = new HeadlessLoadingPanel();
-        var canvas = host.CreateObject("Canvas").AddComponent<Canvas>();
-        host.CreateObject("EventSystem").AddComponent<EventSystem>();
-        host.CreateObject("Input").AddComponent<Orvane.Input.InputManager>();
-        canvas.SceneObject.AddComponent(new UIManager { canvas = canvas, minScale = 1f, maxScale = 1f });
-        var viewer = AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(canvas.RectTransform, new Vector2(1280f, 720f));
-        var store = new MemoryAIStorageManager();
-        var ai = EditorBenchProgram.Create(store, 200, 250);
-        host.Step(2);
+        if (!Environment.GetCommandLineArgs().Contains(InChild))
+        {
+            RunInFreshProcess(options);
+            return;
+        }
+        string folder = Path.Combine(Path.GetTempPath(), "quorvex-bench-editor-" + Path.GetRandomFileName());
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder);
+        Log.ConsoleLevel = null;
+        try
+        {
+            Measure(options);
+        }
+        finally
+        {
+            Log.ConsoleLevel = LogLevel.Warning;
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 
-        // The code is compiled by a small load first; the pool then holds its 20 boxes only.
-        Load(host, viewer, EditorBenchProgram.Create(store, 20, 25));
-        viewer.UnloadAI();
-        host.Step();
-        var (first, firstFrames) = Load(host, viewer, ai);
-        int boxes = viewer.NodesContainer.Transform.GetChild(0).ChildCount;
-        var (second, secondFrames) = Load(host, viewer, ai);
-        int boxesAfter = viewer.NodesContainer.Transform.GetChild(0).ChildCount;
+    // Earlier benchmarks of this process would have run the code already: the measurement gets its own process.
+    private static void RunInFreshProcess(BenchOptions options)
+    {
+        string exe = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (string.Equals(Path.GetFileNameWithoutExtension(exe), "dotnet", StringComparison.Ordinal))
+            start.ArgumentList.Add(typeof(EditorLoadBench).Assembly.Location);
+        start.ArgumentList.Add("editor-load");
+        start.ArgumentList.Add(InChild);
+        if (options.Quick) start.ArgumentList.Add("--quick");
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("editor-load: the fresh process did not start");
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) is not null)
+        {
+            if (!line.StartsWith("==", StringComparison.Ordinal)) Console.WriteLine(line);
+        }
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.WriteLine("editor-load: the fresh process failed with exit code " + child.ExitCode.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static void Measure(BenchOptions options)
+    {
+        var watch = Stopwatch.StartNew();
+        QuorvexSecuredPrefsManager.Register();
+        _ = SecuredPrefsManager.Instance;
+        using var host = HeadlessHost.CreateRealtime();
+        host.Clock.TargetFrameRate = 60;
+        GameScenes.Register(host);
+        host.Scenes.Load(GameScenes.BOOT_SCENE);
+        int bootFrames = 0;
+        while (!(AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null) && bootFrames++ < 1000) host.Step();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boot to the title screen: {watch.Elapsed.TotalMilliseconds:F0} ms, {bootFrames} frames"));
+        host.Clock.TargetFrameRate = -1;
+
+        var screen = UIScreenManager.Instance?.GetScreen<AIEditorScreen>() ?? throw new InvalidOperationException("editor-load: no editor screen");
+        var viewer = screen.aiViewer ?? throw new InvalidOperationException("editor-load: no editor viewer");
+        var idle = new List<Frame>();
+        while (!viewer.IsPrefilled && idle.Count < 2000) idle.Add(Timed(() => host.Step()));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first load (cold pool): {firstFrames.Count} frames, longest {first:F2} ms (goal <= 16.7), {Over(firstFrames)}"));
+            $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms (frame 2 is the title screen's own), {Over(idle)}; {Pooled(viewer)}"));
+
+        var ai = EditorBenchProgram.Create(new MemoryAIStorageManager(), 200, 250);
+        var first = Load(host, () => screen.ShowForAIEdition(ai, null, false, true, true), viewer);
+        Report("first ever load (opens the editor)", first);
+        int boxes = Boxes(viewer);
+        var second = Load(host, () => viewer.LoadAIAsync(ai, false, true, forceReload: true), viewer);
+        Report("second load", second);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"second load (warm pool): {secondFrames.Count} frames, longest {second:F2} ms, {Over(secondFrames)}"));
+            $"boxes: {boxes} after the first load, {Boxes(viewer)} after the second (goal: no new box); {viewer.NodeViewers.Count} shown"));
+
+        var frame = Bench.Measure.Run(() => host.Step(), warmup: 300, iterations: options.Quick ? 300 : 3000);
+        Bench.Measure.Print("idle editor frame, 200 boxes, 250 links", frame, "frame");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"boxes under the canvas: {boxes} after the first load, {boxesAfter} after the second (goal: no new box)"));
-        var idle = Measure.Run(() => host.Step(), warmup: 300, iterations: options.Quick ? 300 : 3000);
-        Measure.Print("idle editor frame, 200 boxes, 250 links", idle, "frame");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"idle frame {idle.NsPerIteration / 1e6:F3} ms, {idle.BytesPerIteration:F2} bytes (goal 0)"));
+            $"idle frame {frame.NsPerIteration / 1e6:F3} ms, {frame.BytesPerIteration:F2} bytes (goal 0)"));
     }
 
     private readonly record struct Frame(double Ms, bool Collected);
 
+    private static Frame Timed(Action step)
+    {
+        int collections = GC.CollectionCount(0);
+        var watch = Stopwatch.StartNew();
+        step();
+        return new Frame(watch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != collections);
+    }
+
+    // The frames from the one in which the action runs (in its update, as a click would) to the first after the load.
+    private static List<Frame> Load(HeadlessHost host, Action start, AIViewer viewer)
+    {
+        var starter = host.CreateObject("EditorLoadBenchClick").AddComponent<FrameAction>();
+        starter.Action = start;
+        var frames = new List<Frame> { Timed(() => host.Step()) };
+        starter.SceneObject.Destroy();
+        while (viewer.IsLoading && frames.Count < 2000) frames.Add(Timed(() => host.Step()));
+        frames.Add(Timed(() => host.Step()));
+        return frames;
+    }
+
+    private static void Report(string what, List<Frame> frames)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}: {frames.Count} frames, longest {Longest(frames):F2} ms (goal <= 16.7), {Over(frames)}"));
+        if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") == "1")
+            Console.WriteLine("  frames (ms, * a garbage collection): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
+    }
+
+    private static double Longest(List<Frame> frames) => frames.Count == 0 ? 0 : frames.Max(f => f.Ms);
+
     private static string Over(List<Frame> frames)
     {
-        int over = frames.Count(f => f.Ms > 16.7);
-        int collected = frames.Count(f => f.Ms > 16.7 && f.Collected);
+        int over = frames.Count(f => f.Ms > Goal);
+        int collected = frames.Count(f => f.Ms > Goal && f.Collected);
         return string.Create(CultureInfo.InvariantCulture, $"{over} over 16.7 ms ({collected} of them with a garbage collection)");
     }
 
-    // The longest frame of a forced load and its frames (the call that starts it counts as the first).
-    private static (double LongestMs, List<Frame> Frames) Load(HeadlessHost host, AIViewer viewer, AI ai)
+    private static string Pooled(AIViewer viewer)
     {
-        bool done = false;
-        var frames = new List<Frame>();
-        int gcs = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
-        viewer.LoadAIAsync(ai, false, true, onLoadComplete: () => done = true, forceReload: true);
-        host.Step();
-        frames.Add(new Frame(watch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != gcs));
-        while (!done)
+        var pool = SceneObjectPoolManager.RequireInstance();
+        var socket = viewer.nodeViewerTemplate!.GetComponent<AINodeViewer>()!.outputTemplate!;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{pool.GetParkedCount(viewer.nodeViewerTemplate!)} boxes and {pool.GetParkedCount(socket)} sockets parked");
+    }
+
+    private static int Boxes(AIViewer viewer) => viewer.NodeViewers.Count + SceneObjectPoolManager.RequireInstance().GetParkedCount(viewer.nodeViewerTemplate!);
+
+    private sealed class FrameAction : Component
+    {
+        public Action? Action;
+
+        public override void OnFrameUpdate()
         {
-            gcs = GC.CollectionCount(0);
-            watch.Restart();
-            host.Step();
-            frames.Add(new Frame(watch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != gcs));
+            var action = Action;
+            Action = null;
+            action?.Invoke();
         }
-        host.Step();
-        if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") == "1")
-            Console.WriteLine("  frames (ms): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
-        return (frames.Max(f => f.Ms), frames);
     }
 }

@@ -59,5 +59,22 @@ public partial class SceneObjectPoolManager
         return manager is not null ? manager.IsMobilePlatform() : ApplicationTools.IsMobilePlatform(ApplicationTools.GetPlatform());
     }
 
+    /// <summary>Creates one more instance of <paramref name="template"/>, inactive under the recycling container, and
+    /// parks it: a later <see cref="Instantiate"/> hands it out without cloning.</summary>
+    public SceneObject AddParked(SceneObject template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var instance = CreateInactive(template, Vector3.Zero, Quaternion.Identity, recyclingTfm);
+        if (instance.ActiveSelf) instance.SetActive(false);
+        templateByInstance[instance] = template;
+        if (!poolByTemplate.TryGetValue(template, out var parked))
+        {
+            parked = new List<SceneObject>();
+            poolByTemplate.Add(template, parked);
+        }
+        parked.Add(instance);
+        return instance;
+    }
+
     private bool IsPastDeadline() => Clock.RealtimeSinceStartup >= prefillDeadline;
 }

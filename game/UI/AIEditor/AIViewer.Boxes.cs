@@ -58,13 +58,33 @@ public partial class AIViewer
         nodeViewer.Recycle();
     }
 
+    // Boxes of the previous graph that a load hands back to the pool one at a time.
+    private readonly List<AINodeViewer> oldNodeViewers = new();
+
     /// <summary>Recycles every box.</summary>
     public void Clear()
     {
-        for (int i = 0; i < nodeViewers.Count; i++) nodeViewers[i].Recycle();
+        BeginRecycling();
+        while (RecycleNextOldBox()) { }
+    }
+
+    // The graph is emptied at once; its boxes wait in the recycling list.
+    private void BeginRecycling()
+    {
+        oldNodeViewers.AddRange(nodeViewers);
         nodeViewers.Clear();
         nodeViewersByID.Clear();
         selectedNodeViewers.Clear();
+    }
+
+    private bool RecycleNextOldBox()
+    {
+        int last = oldNodeViewers.Count - 1;
+        if (last < 0) return false;
+        var box = oldNodeViewers[last];
+        oldNodeViewers.RemoveAt(last);
+        box.Recycle();
+        return true;
     }
 
     public void SelectNodeViewer(AINodeViewer nodeViewer, bool unselectPreviouslySelectedNodes)

@@ -80,7 +80,15 @@ public partial class AIViewer
         if (!SceneObject.ActiveInHierarchy)
         {
             // An inactive viewer runs no routines: the load is done at once.
-            while (routine.MoveNext()) { }
+            loadingInline = true;
+            try
+            {
+                while (routine.MoveNext()) { }
+            }
+            finally
+            {
+                loadingInline = false;
+            }
             return;
         }
         var handle = StartRoutine(routine);
@@ -92,14 +100,17 @@ public partial class AIViewer
     // Set from the start of a load to its end; the engine may end the routine itself when the viewer deactivates.
     private bool loadRunning;
 
+    // One budget per frame, shared by every resumption of the load in that frame.
+    private readonly AIViewerFrameBudget loadBudget = new();
+
     private IEnumerator UpdateFromAIRoutine(Action? onComplete)
     {
-        // The recycling of the old boxes counts against the first frame's budget too.
-        double deadline = NextDeadline();
-        Clear();
+        prefillEnded = true;
+        loadBudget.Begin(Clock, LoadBudget());
         var ai = AI;
         if (ai is null)
         {
+            Clear();
             EndLoad(onComplete);
             yield break;
         }
@@ -108,32 +119,51 @@ public partial class AIViewer
         int operation = 1;
         loadingPanelShown = false;
         if (operationCount > LoadingPanelOperationCount) SetLoadingProgress(0f);
+        // The old boxes go back to the pool first, within the budget too.
+        BeginRecycling();
+        while (RecycleNextOldBox())
+        {
+            if (!loadBudget.Next(Clock))
+            {
+                do yield return null;
+                while (!NextFrameBudget());
+            }
+        }
         for (int i = 0; i < nodes.Count; i++)
         {
             InstantiateNodeViewer(nodes[i], false, false);
-            if (Clock.RealtimeSinceStartupAsDouble >= deadline)
+            if (!loadBudget.Next(Clock))
             {
                 SetLoadingProgress((float)operation / operationCount);
-                yield return null;
-                deadline = NextDeadline();
+                do yield return null;
+                while (!NextFrameBudget());
             }
             operation++;
         }
         for (int i = 0; i < nodeViewers.Count; i++)
         {
             nodeViewers[i].UpdateLinks();
-            if (Clock.RealtimeSinceStartupAsDouble >= deadline)
+            if (!loadBudget.Next(Clock))
             {
                 SetLoadingProgress((float)operation / operationCount);
-                yield return null;
-                deadline = NextDeadline();
+                do yield return null;
+                while (!NextFrameBudget());
             }
             operation++;
         }
         // PERF: the first drawing of a whole graph is costly; a frame whose budget is mostly spent leaves it to the next.
-        if (loadingPanelShown && Clock.RealtimeSinceStartupAsDouble >= deadline - (LoadBudget() / 2.0)) yield return null;
+        if (loadingPanelShown && loadBudget.Now >= loadBudget.Deadline - (LoadBudget() / 2.0))
+        {
+            do yield return null;
+            while (!NextFrameBudget());
+        }
         EndLoad(onComplete);
     }
+
+    // A routine resumed in the frame whose budget it spent waits for the next frame; one driven to its end at once never waits.
+    private bool NextFrameBudget() => loadBudget.Begin(Clock, LoadBudget()) || loadingInline;
+
+    private bool loadingInline;
 
     private void EndLoad(Action? onComplete)
     {
@@ -146,9 +176,7 @@ public partial class AIViewer
     }
 
     // An unlimited frame rate has no frame duration of its own: a frame at 60 per second is the budget's base.
-    private double NextDeadline() => Clock.RealtimeSinceStartupAsDouble + LoadBudget();
-
-    private double LoadBudget()
+    internal double LoadBudget()
     {
         float frame = ApplicationTools.GetFrameMaxDuration();
         if (!(frame > 0f)) frame = 1f / 60f;

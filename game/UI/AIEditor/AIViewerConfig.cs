@@ -15,6 +15,8 @@ public sealed class AIViewerConfig
     public Vector3 EmptyAIPositionOffset;
     public Vector3 NewNodePositionOffset;
     public float AILoadingFrameDurationBudget = 0.5f;
+    public int PrefillNodeViewerCount;
+    public int PrefillOutputCount;
     public int SnapSizeX = 10;
     public int SnapSizeY = 10;
     public int SnapOffsetX;
@@ -31,6 +33,10 @@ public sealed class AIViewerConfig
     public float SocketIconSize = 14f;
     public float DeleteIconSize = 18f;
     public float StatusIconSize = 14f;
+    public float DebuggerSlideDuration = 0.25f;
+    public float DebuggerHandleSize = 18f;
+    public Vector2 DebuggerMinSize;
+    public Vector2 DebuggerMaxScreenPctSize;
     public string LinkSFX = "AIEditorLink";
     public string CanvasColorName = "AIViewerCanvas";
     public string LinkColorName = "NodeLink";

@@ -12,8 +12,9 @@ namespace Quorvex;
 /// </summary>
 public static partial class AIViewerTemplates
 {
-    /// <summary>A viewer of kind <typeparamref name="T"/> of that size, centred in <paramref name="parent"/>.</summary>
-    public static T CreateViewer<T>(RectTransform parent, Vector2 size, AIViewerConfig? config = null) where T : AIViewer, new()
+    /// <summary>A viewer of kind <typeparamref name="T"/> of that size, centred in <paramref name="parent"/>; with
+    /// <paramref name="prefill"/>, idle frames fill the pool with the configured boxes and sockets before its first load.</summary>
+    public static T CreateViewer<T>(RectTransform parent, Vector2 size, AIViewerConfig? config = null, bool prefill = false) where T : AIViewer, new()
     {
         ArgumentNullException.ThrowIfNull(parent);
         config ??= AIViewerConfig.Load();
@@ -68,6 +69,7 @@ public static partial class AIViewerTemplates
         AddBackButton(viewer, rect, config);
         obj.AddComponent(controller);
         obj.AddComponent(viewer);
+        if (prefill) AIViewerPrefill.Schedule(viewer, config.PrefillNodeViewerCount, config.PrefillOutputCount);
         return viewer;
     }
 

@@ -62,4 +62,43 @@ public sealed class GameScreenAIViewerMatchTests : IDisposable
             Assert.Equal(2, bot.AIDebuggerAIPath.Count);
         }
     }
+
+    private sealed class DrawnBot(Bot bot) : Component, IBotViewer
+    {
+        public Orvane.Entity? BotEntity => bot;
+
+        public void Select(bool playSFX, bool checkTutorialFeatureAvailability) { }
+
+        public void Unselect(bool playSFX, bool checkTutorialFeatureAvailability) { }
+    }
+
+    [Theory]
+    [InlineData(-3f, true)]
+    [InlineData(3f, false)]
+    public void ABotIsLeftOfTheMiddleWhereTheMatchCameraDrawsIt(float x, bool left)
+    {
+        var cameraObject = f.Host.CreateObject("MatchCamera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Engine.Camera>();
+        cameraObject.AddComponent(new QuorvexGameCameraController { cam = camera });
+        var canvas = f.Host.CreateObject("Canvas").AddComponent<Canvas>();
+        var debugger = AIViewerTemplates.CreateViewer<GameScreenAIViewer>(canvas.RectTransform, new Vector2(400f, 200f));
+        var group = AIViewerTemplates.AddDebuggerGroup(debugger, 12f, 100f);
+        var bot = new Bot();
+        var view = f.Host.CreateObject("BotView").AddComponent(new DrawnBot(bot));
+        view.Transform.Position = new Vector3(x, 0f, 0f);
+        try
+        {
+            f.Game.SelectedBotViewer = view;
+            Assert.Equal(left, group.IsLeftOfScreenMiddle(bot));
+            Assert.False(group.IsLeftOfScreenMiddle(new Bot()));
+        }
+        finally
+        {
+            f.Game.SelectedBotViewer = null;
+            cameraObject.Destroy();
+            f.Host.Step();
+        }
+        Assert.Null(QuorvexGameCameraController.Instance);
+    }
 }

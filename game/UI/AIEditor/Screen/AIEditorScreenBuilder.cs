@@ -34,15 +34,14 @@ public static class AIEditorScreenBuilder
         screen.SceneObject.AddComponent<AIEditorMatchLinks>().Link(screen, debugger, gameScreen);
     }
 
-    /// <summary>The match screen's read-only debugger of the selected bot, low on the left between the counters and the
-    /// bottom bars, hidden until a bot is selected.</summary>
+    /// <summary>The match screen's read-only debugger of the selected bot, low on one side between the counters and the
+    /// bottom bars (the left one to start with), hidden until a bot is selected.</summary>
     public static GameScreenAIViewer BuildGameScreenDebugger(GameScreen gameScreen)
     {
         ArgumentNullException.ThrowIfNull(gameScreen);
         var debugger = AIViewerTemplates.CreateViewer<GameScreenAIViewer>(gameScreen.RectTfm, DebuggerSize);
+        AIViewerTemplates.AddDebuggerGroup(debugger, Margin, 106f);
         var rect = debugger.RectTfm;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 0f);
-        rect.AnchoredPosition = new Vector2(Margin, 106f);
         debugger.hideOnStart = true;
         if (TutorialManager.Instance is { } director) director.Scene.GameScreenAIDebuggers = [rect.Transform];
         return debugger;
@@ -89,7 +88,7 @@ public static class AIEditorScreenBuilder
         var graph = UIKit.Rect(rect, "Graph");
         graph.OffsetMin = new Vector2(ListWidth + 2f * Margin, MenuHeight + Margin);
         graph.OffsetMax = new Vector2(-Margin, -ToolbarHeight);
-        var viewer = AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(graph, new Vector2(600f, 400f));
+        var viewer = AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(graph, new Vector2(600f, 400f), prefill: true);
         var viewerRect = viewer.RectTfm;
         viewerRect.AnchorMin = Vector2.Zero;
         viewerRect.AnchorMax = Vector2.One;

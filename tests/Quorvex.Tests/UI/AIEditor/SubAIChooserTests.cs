@@ -48,6 +48,29 @@ public sealed class SubAIChooserTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheSelectedRowWearsTheHighlight()
+    {
+        var spare = f.Store.Add(new Quorvex.AI("Tools/Spare"), false);
+        var tools = OpenChooser(spare).GetFolderElement("Tools")!;
+        var rows = RowElements(tools);
+        Assert.Equal(2, rows.Count);
+        foreach (var row in rows)
+        {
+            var marker = Assert.Single(row.AdvancedToggle!.onMarkers);
+            bool selected = ReferenceEquals(row.ElementData, spare);
+            Assert.Equal(selected, row.IsSelected());
+            Assert.Equal(selected, marker.SceneObject.ActiveInHierarchy);
+            Assert.Equal(Quorvex.AIViewerParts.Named(Quorvex.NodeEditorParts.HighlightColor), marker.SceneObject.GetComponent<Engine.Image>()!.Color);
+        }
+
+        // Selecting the other program moves the highlight.
+        f.SubAIs.Init(f.Program, f.Other);
+        f.Host.Step(2);
+        foreach (var row in RowElements(tools))
+            Assert.Equal(ReferenceEquals(row.ElementData, f.Other), row.AdvancedToggle!.onMarkers[0].SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ClickingARowInAFolderPicksThatProgram()
     {
         var tools = OpenChooser().GetFolderElement("Tools")!;

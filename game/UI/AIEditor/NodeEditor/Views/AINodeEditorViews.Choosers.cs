@@ -59,8 +59,15 @@ public static partial class AINodeEditorViews
         rect.SizeDelta = new Vector2(ListSize.X - 24f, ElementHeight);
         root.AddComponent(new LayoutElement { PreferredHeight = ElementHeight });
         var image = Picture(rect, UISprites.RoundedPanel(8), Named(DarkColor), raycast: true);
+        // The selected row wears the highlight border of the lists' selected rows.
+        var on = Stretch(rect.Transform, "On", -1f);
+        Picture(on, UISprites.RoundedBorder(9, 3), Named(HighlightColor));
+        on.SceneObject.SetActive(false);
         var toggle = root.AddComponent(new Toggle { TargetGraphic = image });
-        var control = root.AddComponent(new Orvane.UI.Selectables.AdvancedToggle { selectable = toggle, clickSFXName = string.Empty, hoverSFXName = string.Empty, autoGroup = false });
+        var control = root.AddComponent(new Orvane.UI.Selectables.AdvancedToggle
+        {
+            selectable = toggle, clickSFXName = string.Empty, hoverSFXName = string.Empty, autoGroup = false, onMarkers = [on],
+        });
         var label = Text(Stretch(rect.Transform, "Label", 10f), 18, TextColor, null, null);
         root.AddComponent(new AINodeSubAIUIListElement { advancedToggle = control, label = label.text });
         return root;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+using Orvane.Pooling;
+using NodeType = Quorvex.AINode.NodeType;
+
+namespace Quorvex;
+
+// Pre-fill: before the first load, idle frames create the boxes and sockets a large program needs and show one
+// box of every node type once, so that the load itself only takes parked objects.
+public partial class AIViewer
+{
+    /// <summary>Boxes parked in the pool before the first load.</summary>
+    public int prefillNodeViewerCount;
+
+    /// <summary>Output sockets parked in the pool before the first load.</summary>
+    public int prefillOutputCount;
+
+    private int rehearsedNodeTypes;
+
+    // The first load ends the pre-fill: from then on the pool holds what the loads used.
+    private bool prefillEnded;
+
+    private static readonly NodeType[] RehearsedNodeTypes =
+        [NodeType.Root, NodeType.Connector, NodeType.Condition, NodeType.Action, NodeType.SubAI, NodeType.Comment];
+
+    /// <summary>Whether every box type was shown once and the pool holds the pre-fill counts.</summary>
+    public bool IsPrefilled => prefillEnded ||
+        (rehearsedNodeTypes >= RehearsedNodeTypes.Length
+        && ParkedCount(nodeViewerTemplate) >= prefillNodeViewerCount
+        && ParkedCount(OutputTemplate) >= prefillOutputCount);
+
+    /// <summary>One step of the pre-fill (one box or socket created, or one box type shown); false when there is nothing
+    /// left to do. <paramref name="endsFrame"/> is set after a step that ran code for the first time: the frame should end.</summary>
+    public bool PrefillStep(out bool endsFrame)
+    {
+        endsFrame = false;
+        if (prefillEnded || IsLoading || nodeViewerTemplate is null) return false;
+        var pool = SceneObjectPoolManager.Instance;
+        if (pool is null) return false;
+        if (rehearsedNodeTypes < RehearsedNodeTypes.Length)
+        {
+            // The first clones and the first showing of each box type run code for the first time: one per frame.
+            endsFrame = true;
+            if (pool.GetParkedCount(nodeViewerTemplate) == 0) Park(pool, nodeViewerTemplate);
+            else if (OutputTemplate is { } socket && pool.GetParkedCount(socket) == 0) Park(pool, socket);
+            else Rehearse(RehearsedNodeTypes[rehearsedNodeTypes++]);
+            return true;
+        }
+        if (pool.GetParkedCount(nodeViewerTemplate) < prefillNodeViewerCount)
+        {
+            Park(pool, nodeViewerTemplate);
+            return true;
+        }
+        if (OutputTemplate is { } output && pool.GetParkedCount(output) < prefillOutputCount)
+        {
+            Park(pool, output);
+            return true;
+        }
+        return false;
+    }
+
+    private SceneObject? OutputTemplate => nodeViewerTemplate?.GetComponent<AINodeViewer>()?.outputTemplate;
+
+    private static int ParkedCount(SceneObject? template) =>
+        template is null || SceneObjectPoolManager.Instance is not { } pool ? 0 : pool.GetParkedCount(template);
+
+    // A new instance goes straight to the pool, inactive out of the way.
+    private static void Park(SceneObjectPoolManager pool, SceneObject template) => pool.AddParked(template);
+
+    // A box of that type with its free socket, shown and recycled at once: its code has run once before a load needs it.
+    private void Rehearse(NodeType type)
+    {
+        var template = nodeViewerTemplate!;
+        var container = NodesContainer.Transform;
+        var obj = SceneObjectPoolManager.RequireInstance().Instantiate(template, Vector3.Zero, Quaternion.Identity, container, RecyclingMethod.GroupAlpha);
+        var box = obj.GetComponent<AINodeViewer>();
+        if (box is null)
+        {
+            SceneObjectPoolManager.RequireInstance().Recycle(obj, true, RecyclingMethod.GroupAlpha);
+            rehearsedNodeTypes = RehearsedNodeTypes.Length;
+            return;
+        }
+        box.Init(this, new AINode(type, default));
+        box.UpdateFromNode();
+        box.UpdateLinks();
+        box.Recycle();
+    }
+}

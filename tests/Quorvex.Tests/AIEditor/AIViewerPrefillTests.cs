@@ -1,0 +1,110 @@
+using Engine;
+using Orvane.Pooling;
+using Orvane.Vector;
+
+namespace Quorvex.Tests.AIEditor;
+
+public sealed class AIViewerPrefillTests
+{
+    private static Quorvex.AI Tree(MemoryAIStorageManager store, int n)
+    {
+        var ai = store.Add(new Quorvex.AI("Tree" + n), false);
+        var root = ai.GetRootNode()!;
+        for (int i = 1; i < n; i++)
+        {
+            var node = new AINode(AINode.NodeType.Connector, new Vector2I(100 * i, -100));
+            ai.AddNode(node, false);
+            root.LinkTo(node);
+        }
+        return ai;
+    }
+
+    private static AIEditorScreenAIViewer Prefilled(AIViewerFixture<AIEditorScreenAIViewer> f, int boxes, int sockets)
+    {
+        var config = AIViewerConfig.Load();
+        config.PrefillNodeViewerCount = boxes;
+        config.PrefillOutputCount = sockets;
+        return AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(f.Canvas.RectTransform, new System.Numerics.Vector2(640f, 360f), config, prefill: true);
+    }
+
+    private static int Parked(SceneObject template) => SceneObjectPoolManager.RequireInstance().GetParkedCount(template);
+
+    private static SceneObject Socket(AIViewer viewer) => viewer.nodeViewerTemplate!.GetComponent<AINodeViewer>()!.outputTemplate!;
+
+    [Fact]
+    public void IdleFramesFillThePoolAndTheFirstLoadClonesNothing()
+    {
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
+        var viewer = Prefilled(f, 30, 40);
+        // First uses (a box, a socket, each box type shown once) take a frame each, however much budget is left.
+        f.Host.Step();
+        Assert.False(viewer.IsPrefilled);
+        Assert.Equal(1, Parked(viewer.nodeViewerTemplate!));
+        for (int i = 0; i < 20 && !viewer.IsPrefilled; i++) f.Host.Step();
+        Assert.True(viewer.IsPrefilled);
+        Assert.Equal(30, Parked(viewer.nodeViewerTemplate!));
+        Assert.Equal(40, Parked(Socket(viewer)));
+        Assert.Empty(viewer.NodeViewers);
+
+        var ai = Tree(f.Store, 20);
+        bool done = false;
+        viewer.LoadAIAsync(ai, false, false, onLoadComplete: () => done = true);
+        Assert.True(done);
+        Assert.Equal(20, viewer.NodeViewers.Count);
+        Assert.Equal(10, Parked(viewer.nodeViewerTemplate!));
+        Assert.Equal(40 - (ai.GetRootNode()!.OutputIDs.Count + 1) - 19, Parked(Socket(viewer)));
+        Assert.All(viewer.NodeViewers, box => Assert.True(box.SceneObject.ActiveInHierarchy));
+        var root = viewer.GetRootNodeViewer()!;
+        Assert.Equal(root.Node.OutputIDs.Count + 1, root.Outputs.Count);
+    }
+
+    [Fact]
+    public void ALoadEndsThePrefillAndAHiddenViewerIsFilledAsWell()
+    {
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
+        var viewer = Prefilled(f, 50, 10);
+        viewer.SceneObject.SetActive(false);
+        f.Host.Step(3);
+        // A box, a socket, then the root type shown with the parked box.
+        Assert.Equal(1, Parked(viewer.nodeViewerTemplate!));
+        Assert.Equal(1, Parked(Socket(viewer)));
+        viewer.SceneObject.SetActive(true);
+        bool done = false;
+        viewer.LoadAIAsync(Tree(f.Store, 3), false, false, onLoadComplete: () => done = true);
+        f.Host.Step(20);
+        Assert.True(done);
+        Assert.True(viewer.IsPrefilled);
+        Assert.Equal(0, Parked(viewer.nodeViewerTemplate!));
+        Assert.Equal(3, viewer.NodeViewers.Count);
+    }
+
+    [Fact]
+    public void ALoadStartedInAFrameGetsOneBudgetForThatFrame()
+    {
+        // Every reading of the clock costs a millisecond; the budget is a quarter of a 60th of a second (4 ms).
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>(time: new StepClock(0.001));
+        var ai = Tree(f.Store, 40);
+        var starter = f.Host.CreateObject("Starter").AddComponent<FrameAction>();
+        starter.Action = () => f.Viewer.LoadAIAsync(ai, false, false);
+        f.Host.Step();
+        int first = f.Viewer.NodeViewers.Count;
+        f.Host.Step();
+        int second = f.Viewer.NodeViewers.Count - first;
+        Assert.True(f.Viewer.IsLoading);
+        Assert.InRange(first, 1, 6);
+        Assert.InRange(second, 1, 6);
+        Assert.InRange(first, second - 1, second + 1);
+    }
+
+    private sealed class FrameAction : Component
+    {
+        public Action? Action;
+
+        public override void OnFrameUpdate()
+        {
+            var action = Action;
+            Action = null;
+            action?.Invoke();
+        }
+    }
+}
