@@ -30,7 +30,7 @@ public class SoloScreenWindowTests
             host.Run(4);
             var list = solo.missionUIList!;
             Assert.Equal(10, list.GetElementCount());
-            var viewport = list.SceneObject.GetComponentInChildren<ScrollRect>()!.Viewport!;
+            var viewport = list.SceneObject.GetComponent<ScrollRect>()!.RectTransform;
             var scrollbar = list.SceneObject.GetComponentInChildren<Scrollbar>()!;
             Assert.True(scrollbar.SceneObject.ActiveInHierarchy, "ten levels overflow the card: its scrollbar shows");
 
@@ -43,7 +43,7 @@ public class SoloScreenWindowTests
 
             // Scrolled to the end, the last level is in view.
             var last = list.GetElement(9).RectTfm;
-            var view = list.SceneObject.GetComponentInChildren<ScrollRect>()!;
+            var view = list.SceneObject.GetComponent<ScrollRect>()!;
             view.VerticalNormalizedPosition = 0f;
             host.Run(3);
             using (var shot = Take(host, "levels-bottom"))
@@ -106,7 +106,7 @@ public class SoloScreenWindowTests
             }
         }
         Assert.True(visible >= 5, $"{name}: only {visible} whole rows in view");
-        if (first == true) Assert.True(Bounds(list.GetElement(0).RectTfm).Max.Y <= view.Max.Y + 0.5f && Bounds(list.GetElement(0).RectTfm).Max.Y >= view.Max.Y - 2f, "the list starts at its first row");
+        if (first == true) Assert.True(Bounds(list.GetElement(0).RectTfm).Max.Y <= view.Max.Y + 0.5f && Bounds(list.GetElement(0).RectTfm).Max.Y >= view.Max.Y - 14f, "the list starts at its first row, below the card's padding");
     }
 
     private Shot Take(WindowHost host, string name)

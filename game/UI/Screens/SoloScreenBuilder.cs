@@ -68,11 +68,23 @@ public static class SoloScreenBuilder
         return panel;
     }
 
-    // The scrolled column of a list card, with a thin scrollbar on its right while the rows overflow.
+    // The card scrolls its column of rows ("Table", padded inside the card) and clips it to its rect; a thin
+    // scrollbar on its right shows while the rows overflow.
     private static RectTransform ScrollList(RectTransform panel, float spacing)
     {
-        var area = StretchedRects.Inset(UIKit.Rect(panel, "List"), 12f, 16f + ScrollbarWidth, 12f, 12f);
-        var content = MultiplayerRowsBuilder.ScrollView(area, spacing);
+        var view = panel.SceneObject.AddComponent(new ScrollRect { MovementType = ScrollRectMovementType.Clamped, Inertia = false, Horizontal = false });
+        panel.SceneObject.AddComponent<RectMask>();
+        panel.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
+        var content = UIKit.Rect(panel, "Table");
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        var column = UIKit.Column(content, spacing);
+        column.Padding = new RectOffset(12, 20 + (int)ScrollbarWidth, 12, 12);
+        column.ChildForceExpandWidth = true;
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
+        view.Content = content;
+
         var bar = UIKit.Rect(panel, "Scrollbar");
         bar.AnchorMin = new Vector2(1f, 0f);
         bar.AnchorMax = Vector2.One;
@@ -85,7 +97,6 @@ public static class SoloScreenBuilder
         handleImage.Color = Color.white;
         var scrollbar = bar.SceneObject.AddComponent(new Scrollbar { HandleRect = handle, TargetGraphic = handleImage, Direction = ScrollbarDirection.BottomToTop });
         UIPalette.Tint(scrollbar, UIPalette.SecondaryButtonCategory);
-        var view = area.SceneObject.GetComponent<ScrollRect>()!;
         view.VerticalScrollbar = scrollbar;
         view.VerticalScrollbarVisibility = ScrollbarVisibility.AutoHide;
         return content;
