@@ -41,6 +41,14 @@ public sealed class GameMusicTests : IDisposable
         return names;
     }
 
+    private float Peak(long from)
+    {
+        float peak = 0f;
+        for (int channel = 0; channel < 2; channel++)
+            foreach (float sample in recording.Channel(channel, from)) peak = Math.Max(peak, Math.Abs(sample));
+        return peak;
+    }
+
     [Fact]
     public void TheMenuMusicPlaysFromBootAndTheMatchBuildsItUpToItsVictorySection()
     {
@@ -68,7 +76,10 @@ public sealed class GameMusicTests : IDisposable
         screen.OnStressEvent();
         screen.OnAggroEvent();
         Assert.Equal(cues.Stress, Intensity);
+        long loud = recording.FrameCount;
         Assert.Contains("Music/Lead", NotesOfNextBars());
+        // Every layer at once stays clear of clipping and well under full scale.
+        Assert.InRange(Peak(loud), 0.05f, 0.9f);
 
         screen.OnGameOver(true, true, 1, rig.Game.Match, 0f, true);
         Assert.Equal(cues.Victory, Intensity);
