@@ -77,6 +77,56 @@ public class SoloScreenWindowTests
         }
     }
 
+    [Fact]
+    public void SwitchingColourBlindColoursRepaintsTheShownScreenAtOnce()
+    {
+        if (!DisplayGuard.CanOpenWindow(output)) return;
+        try
+        {
+            using var host = GameWindowBoot.Start();
+            QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
+            var solo = SoloScreens.Current!;
+            solo.ShowForCampaign(Match.Mode.Elimination);
+            host.Run(4);
+            var tab = solo.campaignEliminationModeNewTag!;
+            var row = ((CampaignMissionUIListElement)(object)solo.missionUIList!.GetElement(1)).newTag!;
+            Assert.True(tab.SceneObject.ActiveInHierarchy && row.SceneObject.ActiveInHierarchy);
+            using (var shot = Take(host, "tags-normal"))
+            {
+                AssertTagColour(shot, tab, false, "the mode tab's tag");
+                AssertTagColour(shot, row, false, "the second level's tag");
+            }
+
+            var panel = SettingsPanel.Instance!;
+            panel.Show();
+            host.Run(3);
+            panel.colorBlindColorsToggle!.ToggleState();
+            panel.OnCloseButtonClick();
+            host.Run(3);
+            using (var shot = Take(host, "tags-colour-blind"))
+            {
+                AssertTagColour(shot, tab, true, "the mode tab's tag");
+                AssertTagColour(shot, row, true, "the second level's tag");
+            }
+        }
+        finally
+        {
+            GameWindowBoot.Forget();
+        }
+    }
+
+    // The pill's fill beside its label (a quarter in from its left edge, at mid height) has the tag colour.
+    private static void AssertTagColour(Shot shot, RectTransform pill, bool blind, string what)
+    {
+        var b = Bounds(pill);
+        int x = (int)(b.Min.X + 6f), y = (int)((b.Min.Y + b.Max.Y) * 0.5f);
+        var (r, g, b2) = ScreenshotPixels.Bytes(ContentColors.Get(UIPalette.Tag, blind));
+        var expected = (r, g, b2);
+        var actual = shot.At(x, y);
+        Assert.True(Math.Abs(actual.R - r) <= 6 && Math.Abs(actual.G - g) <= 6 && Math.Abs(actual.B - b2) <= 6,
+            $"{what} at ({x},{y}) is {actual}, not the {(blind ? "colour-blind" : "normal")} tag colour {expected}");
+    }
+
     // Every row fully inside the viewport keeps its height, does not overlap the next, has its title's text inside
     // it, and its tags clear of its leaderboard button and of the texts.
     private static void CheckRows(Shot shot, MissionUIList list, RectTransform viewport, string name, bool? first)

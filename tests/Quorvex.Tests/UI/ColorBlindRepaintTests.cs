@@ -10,7 +10,7 @@ namespace Quorvex.Tests.UI;
 /// what is cloned later from older templates, at once and without a restart.</summary>
 public sealed class ColorBlindRepaintTests : IDisposable
 {
-    private const string TagNormal = "FF5A5FFF", TagBlind = "FF9F1AFF";
+    private const string TagNormal = "FF5A5FFF", TagBlind = "D55E00FF";
     private readonly GameUIRig rig = new();
 
     public void Dispose() => rig.Dispose();
