@@ -39,6 +39,7 @@ public static class GameScenes
         var ui = scene.Host.FindObject("UI", includeInactive: true) ?? BuildInterface(scene);
         var initializer = scene.CreateObject("AppInitializer").AddComponent<AppInitializer>();
         initializer.gameSceneName = GAME_SCENE;
+        initializer.bgmName = MatchAudioCatalogue.Load().Music.Name;
         initializer.uiGO = ui;
         initializer.loadingPanel = ui.GetComponentInChildren<BarLoadingPanel>(includeInactive: true);
         initializer.qualityLevelIndexesFromGraphicsTiers = new List<string>(ApplicationTools.GetQualityLevelNames());
@@ -54,7 +55,10 @@ public static class GameScenes
         services.AddComponent<QuorvexApplicationManager>();
         services.AddComponent<QuorvexSteamManager>();
         services.AddComponent<AnalyticsManager>();
-        services.AddComponent<QuorvexAudioManager>();
+        // The music starts at boot and plays on under the game scene's sound service (they share its instance).
+        var audio = services.AddComponent<QuorvexAudioManager>();
+        MatchAudioCatalogue.LoadBank(scene.Host);
+        audio.config = MatchAudioCatalogue.Load().ToAudioConfig(scene.Host.Audio.Mixer);
         services.AddComponent<QuorvexAdvertisementManager>();
         services.AddComponent<InGameConsoleManager>();
         services.AddComponent<DemoMode>();

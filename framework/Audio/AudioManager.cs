@@ -86,15 +86,16 @@ public partial class AudioManager : AdvancedBehaviour, IUISFXPlayer
         if (!string.IsNullOrEmpty(asset.EventPath)) GetEvent(asset.EventPath).Stop(AudioStopMode.Immediate);
     }
 
-    /// <summary>The one instance of an event path, created on first use; a missing event is reported once and
-    /// gives the invalid instance from then on.</summary>
+    /// <summary>The one instance of an event path, shared with the other sound services of the host (the music
+    /// started at boot goes on under the game scene's); a missing event is reported once and gives the invalid
+    /// instance from then on.</summary>
     public AudioEventInstance GetEvent(string path)
     {
         if (eventsByPath.TryGetValue(path, out var cached)) return cached;
         AudioEventInstance instance;
         try
         {
-            instance = Host.Audio.Events.CreateInstance(path);
+            instance = Host.Audio.Events.GetSharedInstance(path);
         }
         catch (EventNotFoundException e)
         {

@@ -67,6 +67,7 @@ public static class GameSceneUI
         builder.Header = ScreenBarsBuilder.BuildHeader(bars, () => builder.OpenSettings?.Invoke());
         builder.Footer = ScreenBarsBuilder.BuildFooter(bars);
         foreach (var build in ScreenBuilders) build(builder);
+        ScreenMusic.Apply(builder.AddedScreens, MatchAudioCatalogue.Load().Music);
         root.AddComponent<GameUIServiceLinks>().Link(manager);
         return builder;
     }

@@ -58,6 +58,9 @@ public sealed class GameUIBuilder
 
     /// <summary>Adds a screen of type <typeparamref name="T"/> on its own stretched rect named <paramref name="name"/>
     /// (the name gives its texts their category); <paramref name="build"/> fills its content before it is created.</summary>
+    /// <summary>The screens added so far, in order.</summary>
+    public IReadOnlyList<QuorvexUIScreen> AddedScreens => screens;
+
     public T AddScreen<T>(string name, Action<T, RectTransform>? build = null) where T : QuorvexUIScreen, new()
     {
         var rect = UIKit.Rect(Screens, name);

@@ -6,10 +6,26 @@ namespace Quorvex.UI;
 
 /// <summary>
 /// The game's colour manager; adds the colour-pattern groups kept in a colour: each channel (r group 1, g 2, b 3,
-/// a 4) is an 8-bit mask in which pattern p (1 to 8) owns the bit 2^(8 − p).
+/// a 4) is an 8-bit mask in which pattern p (1 to 8) owns the bit 2^(8 − p). It is also the game's player colours
+/// while it lives, so player colours follow the colour-blind option.
 /// </summary>
-public class QuorvexColorManager : ColorManager
+public class QuorvexColorManager : ColorManager, IPlayerColors
 {
+    private IPlayerColors? previousColors;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        previousColors = OnlineServices.Colors;
+        OnlineServices.Colors = this;
+    }
+
+    public override void OnDestroyed()
+    {
+        if (ReferenceEquals(OnlineServices.Colors, this)) OnlineServices.Colors = previousColors ?? OnlineServices.DefaultColors;
+        base.OnDestroyed();
+    }
+
     /// <summary>The group (1 to 4) whose channel holds the pattern's bit, the first channel winning; 0 when none.</summary>
     public static int GetPatternGroupID(Color color, int patternID)
     {

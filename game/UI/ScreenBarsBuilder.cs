@@ -71,7 +71,7 @@ public static class ScreenBarsBuilder
         icon.Pivot = new Vector2(0f, 0.5f);
         var iconImage = icon.SceneObject.AddComponent<Image>();
         iconImage.Sprite = UISprites.Disc(20);
-        iconImage.Color = UIPalette.Get(UIPalette.Accent);
+        UIPalette.Paint(iconImage, UIPalette.Accent);
         var name = UIKit.PlainLabel(rect, "PlayerName", 20, TextAnchor.MiddleLeft, bold: true);
         Place(name.RectTfm, 80f, 200f);
         var globalRank = UIKit.PlainLabel(rect, "GlobalRank", 18, TextAnchor.MiddleLeft, UIPalette.TextDim);

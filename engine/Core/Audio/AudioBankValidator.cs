@@ -64,6 +64,7 @@ internal sealed class AudioBankValidator
         foreach (var l in m.Layers)
         {
             if (bank.FindPatch(l.Patch) is null) Add("music pattern '" + m.Name + "' uses an unknown sound patch '" + l.Patch + "'");
+            if (l.MaxIntensity < l.MinIntensity) Add("music pattern '" + m.Name + "' has a layer whose maximum intensity is below its minimum");
             var notes = MusicLayer.ParseNotes(l.Notes);
             if (notes is null || notes.Length == 0) Add("music pattern '" + m.Name + "' has a layer whose notes are not '.' or semitones (-48 to 48)");
             else if (steps >= 0 && notes.Length != steps) Add("music pattern '" + m.Name + "' has layers of different lengths");

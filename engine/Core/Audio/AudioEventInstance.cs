@@ -143,6 +143,7 @@ public sealed class AudioEventInstance : IVoiceOwner
         {
             if (parameters[i].Drives == AudioParameterTarget.Volume) gain *= Math.Max(0f, values[i]);
             else if (parameters[i].Drives == AudioParameterTarget.Pitch) pitch *= Math.Max(0f, values[i]);
+            else if (parameters[i].Drives == AudioParameterTarget.Attenuation) gain *= 1f - Math.Clamp(values[i], 0f, 1f);
         }
         var at = AttachedTo is { IsDestroyed: false } t ? t.Position : Position;
         system!.Place(at, d.Spatial ? 1f : 0f, d.MinDistance, d.MaxDistance, AudioRolloff.Logarithmic, out left, out right);

@@ -13,6 +13,7 @@ public sealed class AudioEventSystem
     private readonly Dictionary<string, AudioBus> buses = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioVca> vcas = new(StringComparer.Ordinal);
     private readonly List<string> eventPaths = new();
+    private readonly Dictionary<string, AudioEventInstance> shared = new(StringComparer.Ordinal);
 
     internal AudioEventSystem(AudioSystem system)
     {
@@ -31,6 +32,16 @@ public sealed class AudioEventSystem
     /// <summary>A new stopped instance of the event; throws <see cref="EventNotFoundException"/> for an unknown path.</summary>
     public AudioEventInstance CreateInstance(string path) =>
         new(system, events.GetValueOrDefault(path ?? "") ?? throw new EventNotFoundException(path ?? ""));
+
+    /// <summary>The one instance of the event that every sound service shares (music that plays on across scenes);
+    /// created stopped on first use. Throws <see cref="EventNotFoundException"/> for an unknown path.</summary>
+    public AudioEventInstance GetSharedInstance(string path)
+    {
+        if (shared.TryGetValue(path ?? "", out var instance)) return instance;
+        instance = CreateInstance(path ?? "");
+        shared[path!] = instance;
+        return instance;
+    }
 
     public bool TryGetBus(string path, out AudioBus bus) => buses.TryGetValue(path, out bus!);
 

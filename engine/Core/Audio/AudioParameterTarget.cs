@@ -17,4 +17,7 @@ public enum AudioParameterTarget
 
     /// <summary>Reaching <see cref="AudioEventParameterDefinition.StopAt"/> from below fades the instance out.</summary>
     Stop = 4,
+
+    /// <summary>Lowers the event's gain: 0 leaves it, 1 silences it (music ducked while the game is paused).</summary>
+    Attenuation = 5,
 }

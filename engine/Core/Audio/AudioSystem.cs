@@ -62,6 +62,9 @@ public sealed class AudioSystem : IDisposable
     /// <summary>The synthesized clip of that patch, or null.</summary>
     public AudioClip? GetClip(string name) => clips.GetValueOrDefault(name);
 
+    /// <summary>Whether a bank is loaded (one per system).</summary>
+    public bool IsLoaded => loaded;
+
     /// <summary>Synthesizes the bank's patches, sets up the mixer groups and loads the events. One bank per system.</summary>
     public void Load(AudioBank bank)
     {

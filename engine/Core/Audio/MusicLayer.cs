@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>One instrument line of a music pattern: a patch, its gain, the intensity from which it plays, and one
+/// <summary>One instrument line of a music pattern: a patch, its gain, the intensities between which it plays, and one
 /// token per step: "." rests, an integer starts a note that many semitones from the patch's own pitch.</summary>
 public sealed class MusicLayer
 {
@@ -12,6 +12,9 @@ public sealed class MusicLayer
 
     /// <summary>The layer plays while the intensity is at or above this value.</summary>
     public float MinIntensity { get; set; }
+
+    /// <summary>The layer is silent above this intensity (a section of the music that a higher one replaces).</summary>
+    public float MaxIntensity { get; set; } = float.MaxValue;
 
     public string Notes { get; set; } = "";
 

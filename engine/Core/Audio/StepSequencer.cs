@@ -46,7 +46,7 @@ internal sealed class StepSequencer
             for (int layer = 0; layer < layerNotes.Length; layer++)
             {
                 int note = layerNotes[layer][step];
-                if (note == MusicLayer.Rest || intensity < pattern.Layers[layer].MinIntensity) continue;
+                if (note == MusicLayer.Rest || intensity < pattern.Layers[layer].MinIntensity || intensity > pattern.Layers[layer].MaxIntensity) continue;
                 var clip = layerClips[layer];
                 double rate = Math.Pow(2.0, note / 12.0) * clip.SampleRate / system.SampleRate;
                 float gain = pattern.Layers[layer].Volume;

@@ -28,8 +28,46 @@ public class ColorManager : AdvancedBehaviour
 
     public bool GetUseColorBlindColors() => UIPreferences.Synced is { } store && store.GetInt(ChangeColorsPref, 0) == 1;
 
-    /// <summary>Stores the option; painted colours change when their setters apply colours again.</summary>
-    public void SetUseColorBlindColors(bool useColorBlindColors) => UIPreferences.SetSyncedInt(ChangeColorsPref, useColorBlindColors ? 1 : 0);
+    /// <summary>Raised by every change of the colours' variants, after the scene's consumers painted again.</summary>
+    public event Action? ColorsChanged;
+
+    /// <summary>Counts the changes of the colours' variants; a consumer built before the last change (a clone of an
+    /// old template) compares it when it activates.</summary>
+    public int ColorsVersion { get; private set; }
+
+    /// <summary>Stores the option; when it changes, every colour consumer of the scene paints again at once.</summary>
+    public void SetUseColorBlindColors(bool useColorBlindColors)
+    {
+        bool before = GetUseColorBlindColors();
+        UIPreferences.SetSyncedInt(ChangeColorsPref, useColorBlindColors ? 1 : 0);
+        if (GetUseColorBlindColors() != before) NotifyColorsChanged();
+    }
+
+    /// <summary>Has every colour consumer of the scene (inactive ones included) paint again, then raises
+    /// <see cref="ColorsChanged"/>.</summary>
+    public void NotifyColorsChanged()
+    {
+        ColorsVersion++;
+        var roots = new List<SceneObject>();
+        var consumers = new List<IColorConsumer>();
+        Host.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(consumers, includeInactive: true);
+            foreach (var consumer in consumers)
+            {
+                try
+                {
+                    consumer.OnColorsChanged();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("ColorManager.NotifyColorsChanged: " + consumer.GetType().Name + " failed: " + e.Message);
+                }
+            }
+        }
+        ColorsChanged?.Invoke();
+    }
 
     /// <summary>A named colour with its variant; white and false when the name is unknown.</summary>
     public bool TryGetColor(string colorName, out Color color, bool logError = true)

@@ -8,7 +8,7 @@ namespace Orvane.UI;
 /// Paints graphics from colour categories (a fractional state blends two neighbouring states) and from named
 /// colours, and turns "[[" … "]]" markers in rich texts into spans of the category's highlighted colour.
 /// </summary>
-public class UIColorSetter : AdvancedUIBehaviour
+public class UIColorSetter : AdvancedUIBehaviour, IColorConsumer
 {
     public string categoryPrefix = string.Empty;
     public GraphicsColorCategory[] graphicsCategories = Array.Empty<GraphicsColorCategory>();
@@ -77,6 +77,8 @@ public class UIColorSetter : AdvancedUIBehaviour
         foreach (var entry in graphicsCategories) PaintCategory(manager, entry);
         foreach (var entry in graphicsColors) PaintColor(manager, entry);
     }
+
+    void IColorConsumer.OnColorsChanged() => SetColors();
 
     /// <summary>Drops missing graphics and entries left without one.</summary>
     public void CleanConfig()

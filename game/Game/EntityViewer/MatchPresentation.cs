@@ -33,8 +33,17 @@ public sealed class MatchPresentation : Component
 
     public Material?[] TeamMaterials => teamMaterials;
 
-    /// <summary>Colour-blind player colours and materials.</summary>
-    public bool UseColorBlindColors { get; set; }
+    private bool? forcedColorBlindColors;
+
+    /// <summary>Colour-blind player colours and materials: the player's colour option unless set here for a while
+    /// (<see cref="FollowColorOption"/> ends that).</summary>
+    public bool UseColorBlindColors
+    {
+        get => forcedColorBlindColors ?? Orvane.UI.ColorManager.Instance?.GetUseColorBlindColors() ?? false;
+        set => forcedColorBlindColors = value;
+    }
+
+    public void FollowColorOption() => forcedColorBlindColors = null;
 
     /// <summary>Effect templates: hit sparks on bots, bullet impacts on ground and border, bot explosions.</summary>
     public SceneObject? BotImpactVFXTemplate { get; set; }

@@ -6,7 +6,7 @@ using F = Quorvex.TutorialManager.Feature;
 namespace Quorvex.UI;
 
 // Preparing the screen for the match just loaded: titles, which groups and buttons show, colours, music, intro.
-public partial class GameScreen
+public partial class GameScreen : IColorConsumer
 {
     public void Init(bool displayIntro, bool autoReady, bool showScreen)
     {
@@ -43,21 +43,10 @@ public partial class GameScreen
             ScreenTutorial.IsAvailable(F.GameScreenTeamSetupButton), GameServices.Daemon.IsEnabled()));
         SetShown(playerNamesGroup, replay);
         SetShown(arenaPlayerNamesGroup, replay);
-        var left = global::Quorvex.App.Quorvex.GetPlayerColorFromPlayerSlot(1);
-        var right = global::Quorvex.App.Quorvex.GetPlayerColorFromPlayerSlot(2);
-        if (replay && multiplayerMatch is not null) InitReplayNames(multiplayerMatch, left, right);
-        SetColor(leftPlayerScore, left);
-        SetColor(rightPlayerScore, right);
-        if (arenaLeftPlayerScoreLabel is not null)
-        {
-            arenaLeftPlayerScoreLabel.Color = left;
-            arenaLeftPlayerScoreLabel.SetText(string.Empty);
-        }
-        if (arenaRightPlayerScoreLabel is not null)
-        {
-            arenaRightPlayerScoreLabel.Color = right;
-            arenaRightPlayerScoreLabel.SetText(string.Empty);
-        }
+        if (replay && multiplayerMatch is not null) InitReplayNames(multiplayerMatch);
+        ApplyPlayerColors();
+        arenaLeftPlayerScoreLabel?.SetText(string.Empty);
+        arenaRightPlayerScoreLabel?.SetText(string.Empty);
         foreach (var label in arenaMapNameLabels) if (label is not null) match.SetArenaName(new AdvancedTextLabel(label));
         previousTimerMinutes = previousTimerSeconds = previousLeftPlayerScore = previousRightPlayerScore = -1;
         if (!showScreen) return;
@@ -98,29 +87,34 @@ public partial class GameScreen
         SetShown(watchButton, visibility.Watch);
     }
 
-    private void InitReplayNames(MultiplayerMatch match, Color left, Color right)
+    private void InitReplayNames(MultiplayerMatch match)
     {
         if (leftPlayerIcon is not null) leftPlayerIcon.Sprite = MatchModeIcons.GetPlayerIcon(match.Player1Icon);
         if (rightPlayerIcon is not null) rightPlayerIcon.Sprite = MatchModeIcons.GetPlayerIcon(match.Player2Icon);
-        if (leftPlayerName is not null)
-        {
-            SetColor(leftPlayerName, left);
-            leftPlayerName.SetLocalizationParameters([match.Player1Name ?? string.Empty, match.Player1InitScore.ToString(CultureInfo.InvariantCulture)]);
-        }
-        if (rightPlayerName is not null)
-        {
-            SetColor(rightPlayerName, right);
-            rightPlayerName.SetLocalizationParameters([match.Player2Name ?? string.Empty, match.Player2InitScore.ToString(CultureInfo.InvariantCulture)]);
-        }
-        SetArenaName(arenaLeftPlayerNameLabel, match.Player1Name, left);
-        SetArenaName(arenaRightPlayerNameLabel, match.Player2Name, right);
+        leftPlayerName?.SetLocalizationParameters([match.Player1Name ?? string.Empty, match.Player1InitScore.ToString(CultureInfo.InvariantCulture)]);
+        rightPlayerName?.SetLocalizationParameters([match.Player2Name ?? string.Empty, match.Player2InitScore.ToString(CultureInfo.InvariantCulture)]);
+        arenaLeftPlayerNameLabel?.SetText(match.Player1Name ?? string.Empty);
+        arenaRightPlayerNameLabel?.SetText(match.Player2Name ?? string.Empty);
     }
 
-    private static void SetArenaName(Text? label, string? name, Color color)
+    /// <summary>Scores and player names in the players' colours (colour-blind ones when those are on).</summary>
+    public void ApplyPlayerColors()
     {
-        if (label is null) return;
-        label.Color = color;
-        label.SetText(name ?? string.Empty);
+        var left = global::Quorvex.App.Quorvex.GetPlayerColorFromPlayerSlot(1);
+        var right = global::Quorvex.App.Quorvex.GetPlayerColorFromPlayerSlot(2);
+        SetColor(leftPlayerName, left);
+        SetColor(rightPlayerName, right);
+        SetColor(leftPlayerScore, left);
+        SetColor(rightPlayerScore, right);
+        if (arenaLeftPlayerNameLabel is not null) arenaLeftPlayerNameLabel.Color = left;
+        if (arenaRightPlayerNameLabel is not null) arenaRightPlayerNameLabel.Color = right;
+        if (arenaLeftPlayerScoreLabel is not null) arenaLeftPlayerScoreLabel.Color = left;
+        if (arenaRightPlayerScoreLabel is not null) arenaRightPlayerScoreLabel.Color = right;
+    }
+
+    void IColorConsumer.OnColorsChanged()
+    {
+        if (Game?.Match is not null) ApplyPlayerColors();
     }
 
     private static void SetColor(Orvane.UI.AdvancedText? label, Color color)

@@ -54,13 +54,6 @@ public static class MatchScreensBuilder
             intro = GameScreenOutroBuilder.BuildIntro(rect);
             screen.intro = intro;
             screen.outro = outro;
-            // No match music is authored yet: the music names stay empty and the parameter values wait for it.
-            screen.showBGMParamValue = 0f;
-            screen.gameStartBGMParamValue = screen.tutorialGameStartBGMParamValue = 0.3f;
-            screen.aggroBGMParamValue = screen.tutorialAggroBGMParamValue = 0.6f;
-            screen.scoreBGMParamValue = screen.tutorialScoreBGMParamValue = 0.7f;
-            screen.stressBGMParamValue = screen.tutorialStressBGMParamValue = 0.9f;
-            screen.victoryBGMParamValue = screen.defeatBGMParamValue = 1f;
         });
         intro!.leftPlayerTeamSetupScene = introLeft;
         intro.rightPlayerTeamSetupScene = introRight;

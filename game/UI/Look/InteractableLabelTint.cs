@@ -4,12 +4,14 @@ using Orvane.UI;
 namespace Quorvex.UI;
 
 /// <summary>Dims a control's label and icon while the control is not interactable.</summary>
-public class InteractableLabelTint : Component
+public class InteractableLabelTint : Component, IColorConsumer
 {
     public Selectable? selectable;
     public Graphic[] graphics = Array.Empty<Graphic>();
 
     private int applied = -1;
+
+    public void OnColorsChanged() => applied = -1;
 
     public override void OnLateFrameUpdate()
     {

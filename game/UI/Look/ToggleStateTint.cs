@@ -5,7 +5,7 @@ using Orvane.UI;
 namespace Quorvex.UI;
 
 /// <summary>Gives a toggle its colour category's selected colour as normal colour while it is on.</summary>
-public class ToggleStateTint : AdvancedBehaviour
+public class ToggleStateTint : AdvancedBehaviour, IColorConsumer
 {
     public Toggle? toggle;
     public string category = string.Empty;
@@ -20,6 +20,11 @@ public class ToggleStateTint : AdvancedBehaviour
     {
         base.OnActivated();
         if (toggle is not null) Apply(toggle.IsOn);
+    }
+
+    public void OnColorsChanged()
+    {
+        if (toggle is not null && toggle.IsAlive()) Apply(toggle.IsOn);
     }
 
     public void Apply(bool on)

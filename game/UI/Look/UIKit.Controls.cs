@@ -147,7 +147,7 @@ public static partial class UIKit
         track.RaycastTarget = false;
         var fillRect = Rect(rect, "Fill");
         var fill = fillRect.SceneObject.AddComponent<Image>();
-        fill.Color = UIPalette.Get(fillColorName);
+        UIPalette.Paint(fill, fillColorName);
         fill.Type = Image.ImageType.Filled;
         fill.Method = Image.FillMethod.Horizontal;
         fill.FillAmount = 0f;

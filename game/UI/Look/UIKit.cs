@@ -72,7 +72,7 @@ public static partial class UIKit
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = UISprites.RoundedPanel(radius);
         image.Type = Image.ImageType.Sliced;
-        image.Color = UIPalette.Get(colorName);
+        UIPalette.Paint(image, colorName);
         return image;
     }
 
@@ -81,7 +81,7 @@ public static partial class UIKit
     {
         ArgumentNullException.ThrowIfNull(rect);
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = UIPalette.Get(colorName);
+        UIPalette.Paint(image, colorName);
         return image;
     }
 
@@ -94,7 +94,7 @@ public static partial class UIKit
         text.FontSize = size;
         text.Alignment = alignment;
         text.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Color = UIPalette.Get(colorName);
+        UIPalette.Paint(text, colorName);
         text.Wrap = true;
         text.RaycastTarget = false;
         var label = rect.SceneObject.AddComponent(new AdvancedText
@@ -119,7 +119,7 @@ public static partial class UIKit
         var rect = Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = UIIcons.Get(shape);
-        image.Color = UIPalette.Get(colorName);
+        UIPalette.Paint(image, colorName);
         image.RaycastTarget = false;
         return image;
     }

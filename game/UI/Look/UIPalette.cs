@@ -29,15 +29,28 @@ public static class UIPalette
     public static Color Get(string category, ColorCategoriesConfig.State state) =>
         ColorManager.Instance is { } manager && manager.TryGetColor(category, state, out var c, false) ? c : Color.white;
 
-    /// <summary>Paints a control's tint states from a colour category; the selected state keeps the normal colour.</summary>
+    /// <summary>The colour manager's count of variant changes (0 without a manager).</summary>
+    public static int ColorsVersion => ColorManager.Instance?.ColorsVersion ?? 0;
+
+    /// <summary>Paints a graphic with a named colour and keeps it painted when the colour variants change.</summary>
+    public static T Paint<T>(T graphic, string colorName) where T : Graphic
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        var keeper = graphic.SceneObject.GetComponent<PaletteColor>() is { } own && ReferenceEquals(own.graphic, graphic)
+            ? own : graphic.SceneObject.AddComponent(new PaletteColor { graphic = graphic });
+        keeper.colorName = colorName;
+        keeper.Paint();
+        return graphic;
+    }
+
+    /// <summary>Paints a control's tint states from a colour category, and again when the colour variants change;
+    /// the selected state keeps the normal colour.</summary>
     public static void Tint(Selectable selectable, string category)
     {
         ArgumentNullException.ThrowIfNull(selectable);
-        var normal = Get(category, ColorCategoriesConfig.State.Normal);
-        selectable.NormalColor = normal;
-        selectable.SelectedColor = normal;
-        selectable.HighlightedColor = Get(category, ColorCategoriesConfig.State.Highlighted);
-        selectable.PressedColor = Get(category, ColorCategoriesConfig.State.Pressed);
-        selectable.DisabledColor = Get(category, ColorCategoriesConfig.State.Disabled);
+        var keeper = selectable.SceneObject.GetComponent<PaletteTint>() is { } own && ReferenceEquals(own.selectable, selectable)
+            ? own : selectable.SceneObject.AddComponent(new PaletteTint { selectable = selectable });
+        keeper.category = category;
+        keeper.Paint();
     }
 }

@@ -67,7 +67,7 @@ public static class MultiplayerRowsBuilder
         var modeIcon = Cell(rect, "ModeIcon", 36f);
         element.matchModeIcon = modeIcon.SceneObject.AddComponent<Image>();
         element.matchModeIcon.Sprite = UISprites.Disc(18);
-        element.matchModeIcon.Color = UIPalette.Get(UIPalette.Accent);
+        UIPalette.Paint(element.matchModeIcon, UIPalette.Accent);
         (element.leftPlayerNameLabel, element.leftPlayerIcon, element.leftPlayerResultColorSetter) = Side(rect, "Left", TextAnchor.MiddleRight);
         var versus = Cell(rect, "Versus", 36f);
         UIKit.Label(versus, "Label", Category, "Versus", 16, TextAnchor.MiddleCenter, UIPalette.TextDim, bold: true);
@@ -103,7 +103,7 @@ public static class MultiplayerRowsBuilder
         element.playerIconRT = icon;
         element.playerIcon = icon.SceneObject.AddComponent<Image>();
         element.playerIcon.Sprite = UISprites.Disc(16);
-        element.playerIcon.Color = UIPalette.Get(UIPalette.TextDim);
+        UIPalette.Paint(element.playerIcon, UIPalette.TextDim);
         element.playerNameLabel = TextCell(rect, "PlayerName", 330f, TextAnchor.MiddleLeft, bold: true);
         element.scoreLabel = TextCell(rect, "Score", 90f, TextAnchor.MiddleRight);
         element.xpLevelLabel = TextCell(rect, "XPLevel", 60f, TextAnchor.MiddleRight);
@@ -188,7 +188,7 @@ public static class MultiplayerRowsBuilder
         icon.Pivot = new Vector2(left ? 1f : 0f, 0.5f);
         var iconImage = icon.SceneObject.AddComponent<Image>();
         iconImage.Sprite = UISprites.Disc(15);
-        iconImage.Color = UIPalette.Get(UIPalette.TextDim);
+        UIPalette.Paint(iconImage, UIPalette.TextDim);
         iconImage.RaycastTarget = false;
         var name = UIKit.Label(cell, "Name", Category, null, 17, alignment, UIPalette.Text, bold: true);
         name.localizeOnStart = false;

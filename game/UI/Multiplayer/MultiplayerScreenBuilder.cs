@@ -198,7 +198,7 @@ public static class MultiplayerScreenBuilder
         var field = rect.SceneObject.AddComponent(new InputField { TextComponent = text, Placeholder = placeholder, TargetGraphic = background });
         var error = UIKit.Rect(group, "Error");
         Top(error, 80f, 26f);
-        var errorText = error.SceneObject.AddComponent(new Text { FontSize = 16, Alignment = TextAnchor.MiddleLeft, Color = UIPalette.Get("Invalid"), RaycastTarget = false });
+        var errorText = UIPalette.Paint(error.SceneObject.AddComponent(new Text { FontSize = 16, Alignment = TextAnchor.MiddleLeft, RaycastTarget = false }), "Invalid");
         return rect.SceneObject.AddComponent(new Orvane.UI.Controls.AdvancedInputField
         {
             inputField = field, inputLabel = text, placeholderLabel = placeholder, invalidInputGroup = error, invalidInputLabel = errorText,

@@ -1,18 +1,24 @@
+using Engine;
 using Orvane;
 using Orvane.UI;
 
 namespace Quorvex.UI;
 
 /// <summary>Paints a toggle's normal colour from its colour category's selected state while it is on.</summary>
-public class SelectedTint : AdvancedBehaviour
+public class SelectedTint : AdvancedBehaviour, IColorConsumer
 {
-    public Engine.Toggle? toggle;
+    public Toggle? toggle;
     public string category = UIPalette.TabCategory;
 
     public override void OnCreated()
     {
         base.OnCreated();
         toggle?.OnValueChanged.AddListener(Apply);
+    }
+
+    public void OnColorsChanged()
+    {
+        if (toggle is not null && toggle.IsAlive()) Apply(toggle.IsOn);
     }
 
     public void Apply(bool on)

@@ -49,5 +49,14 @@ public partial class SoloScreen
         if (store is null) chapterMissions?.Clear();
         else store.GetChapterMissions(chapter, ref chapterMissions);
         missionUIList?.SetData(chapterMissions, template, true);
+        ScrollToTop(missionUIList);
+    }
+
+    // A new list starts scrolled to its first row.
+    private static void ScrollToTop<T>(Orvane.UI.Lists.UIList<T>? list)
+    {
+        if (list?.ElementTableRT is not { } content) return;
+        content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, 0f);
+        content.SceneObject.GetComponentInParent<ScrollRect>()?.StopMovement();
     }
 }

@@ -11,6 +11,12 @@ public static class SoloScreenBuilder
 {
     public const string CATEGORY = "SoloScreen";
 
+    // The list cards start below the mode tabs and end above the footer.
+    private const float ListTop = 96f, ListBottom = 24f, ListRight = 40f, ScrollbarWidth = 8f;
+
+    // Right edges, from the row's right, of a mission row's tags and reward, and the room its texts leave them.
+    private const float TagRight = 148f, RewardRight = 256f, TextRight = 340f;
+
     public static void Build(SoloScreen screen, RectTransform rect, SceneObject templates)
     {
         screen.needTeamSetupScene = true;
@@ -26,27 +32,74 @@ public static class SoloScreenBuilder
             out screen.campaignEliminationModeNewTag, out screen.campaignEliminationModeRewardGroup, out screen.campaignEliminationModeRewardLabel);
         screen.sandboxToggle = Tab(tabs, "SandboxButton", screen.OnSandboxButtonClick, out screen.sandboxNewTag, out _, out _, reward: false);
 
-        var chapters = UIKit.Rect(rect, "Chapters", new Vector2(0f, 1f), new Vector2(40f, -96f), new Vector2(300f, 440f));
-        UIKit.Panel(chapters, UIPalette.Card).RaycastTarget = false;
-        var chapterTable = UIKit.Rect(chapters, "Table");
-        UIKit.Stretch(chapterTable, Vector2.Zero, Vector2.One, 12f);
+        var chapters = ListPanel(rect, "Chapters", 40f, 300f);
+        var chapterTable = ScrollList(chapters, 8f);
         chapterTable.SceneObject.AddComponent<ToggleGroup>();
-        UIKit.Column(chapterTable, 8f);
         screen.chapterUIList = chapters.SceneObject.AddComponent(new ChapterUIList { elementTableRT = chapterTable });
         screen.tutorialChapterUIListElementTemplate = ChapterTemplate<TutorialChapterUIListElement>(templates, "TutorialChapter", "Tutorial/Chapter");
         screen.sandboxChapterUIListElementTemplate = ChapterTemplate<TestChapterUIListElement>(templates, "SandboxChapter", "Sandbox/Chapter");
         screen.campaignChapterUIListElementTemplate = ChapterTemplate<CampaignChapterUIListElement>(templates, "CampaignChapter", "Campaign");
 
-        var missions = UIKit.Rect(rect, "Missions", new Vector2(1f, 1f), new Vector2(-40f, -96f), new Vector2(860f, 440f));
-        UIKit.Panel(missions, UIPalette.Card).RaycastTarget = false;
-        var missionTable = UIKit.Rect(missions, "Table");
-        UIKit.Stretch(missionTable, Vector2.Zero, Vector2.One, 12f);
-        UIKit.Column(missionTable, 8f);
+        var missions = ListPanel(rect, "Missions", 380f, 0f);
+        var missionTable = ScrollList(missions, 8f);
         screen.missionUIList = missions.SceneObject.AddComponent(new MissionUIList { elementTableRT = missionTable });
         screen.tutorialMissionUIListElementTemplate = MissionTemplate<TutorialMissionUIListElement, TutorialMission>(templates, "TutorialMission");
         screen.sandboxMissionUIListElementTemplate = MissionTemplate<SandboxMissionUIListElement, SandboxMission>(templates, "SandboxMission");
         screen.campaignMissionUIListElementTemplate = MissionTemplate<CampaignMissionUIListElement, CampaignMission>(templates, "CampaignMission");
         StretchedRects.Align(rect);
+    }
+
+    // A card below the mode tabs and above the footer, its height following the window's: a fixed width from the
+    // left margin, or (width 0) up to the right margin.
+    private static RectTransform ListPanel(RectTransform parent, string name, float left, float width)
+    {
+        var panel = UIKit.Rect(parent, name);
+        if (width > 0f)
+        {
+            float height = ListTop + ListBottom;
+            panel.AnchorMin = Vector2.Zero;
+            panel.AnchorMax = new Vector2(0f, 1f);
+            panel.Pivot = new Vector2(0f, 1f);
+            panel.SizeDelta = new Vector2(width, -height);
+            panel.AnchoredPosition = new Vector2(left, -ListTop);
+        }
+        else StretchedRects.Inset(panel, left, ListRight, ListTop, ListBottom);
+        UIKit.Panel(panel, UIPalette.Card).RaycastTarget = false;
+        return panel;
+    }
+
+    // The card scrolls its column of rows ("Table", padded inside the card) and clips it to its rect; a thin
+    // scrollbar on its right shows while the rows overflow.
+    private static RectTransform ScrollList(RectTransform panel, float spacing)
+    {
+        var view = panel.SceneObject.AddComponent(new ScrollRect { MovementType = ScrollRectMovementType.Clamped, Inertia = false, Horizontal = false });
+        panel.SceneObject.AddComponent<RectMask>();
+        panel.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
+        var content = UIKit.Rect(panel, "Table");
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        var column = UIKit.Column(content, spacing);
+        column.Padding = new RectOffset(12, 20 + (int)ScrollbarWidth, 12, 12);
+        column.ChildForceExpandWidth = true;
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
+        view.Content = content;
+
+        var bar = UIKit.Rect(panel, "Scrollbar");
+        bar.AnchorMin = new Vector2(1f, 0f);
+        bar.AnchorMax = Vector2.One;
+        bar.Pivot = new Vector2(1f, 0.5f);
+        bar.SizeDelta = new Vector2(ScrollbarWidth, -24f);
+        bar.AnchoredPosition = new Vector2(-10f, 0f);
+        UIKit.Panel(bar, UIPalette.Track, 4).RaycastTarget = true;
+        var handle = UIKit.Rect(bar, "Handle");
+        var handleImage = UIKit.Panel(handle, UIPalette.Text, 4);
+        handleImage.Color = Color.white;
+        var scrollbar = bar.SceneObject.AddComponent(new Scrollbar { HandleRect = handle, TargetGraphic = handleImage, Direction = ScrollbarDirection.BottomToTop });
+        UIPalette.Tint(scrollbar, UIPalette.SecondaryButtonCategory);
+        view.VerticalScrollbar = scrollbar;
+        view.VerticalScrollbarVisibility = ScrollbarVisibility.AutoHide;
+        return content;
     }
 
     private static AdvancedToggle Tab(RectTransform parent, string name, Action onClick, out RectTransform? newTag,
@@ -105,15 +158,17 @@ public static class SoloScreenBuilder
         UIPalette.Tint(button, UIPalette.SecondaryButtonCategory);
         var selectable = rect.SceneObject.AddComponent(new AdvancedButton { selectable = button });
         var element = new T { selectable = selectable };
-        element.titleLabel = UIKit.PlainLabel(rect, "Title", 22, TextAnchor.MiddleLeft, bold: true);
-        GameScreenBuilder.Place(element.titleLabel.RectTfm, new Vector2(0f, 0.5f), new Vector2(20f, 10f), new Vector2(560f, 30f));
-        element.objectiveLabel = UIKit.PlainLabel(rect, "Objective", 16, TextAnchor.MiddleLeft, UIPalette.TextDim);
-        GameScreenBuilder.Place(element.objectiveLabel.RectTfm, new Vector2(0f, 0.5f), new Vector2(20f, -14f), new Vector2(560f, 24f));
-        element.newTag = UIKit.Pill(UIKit.Rect(rect, "NewTag", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(56f, 24f)), UIPalette.Tag, out _, 13, "Header", "NewTag");
-        element.completeTag = UIKit.Pill(UIKit.Rect(rect, "CompleteTag", new Vector2(1f, 0.5f), new Vector2(-84f, 0f), new Vector2(90f, 24f)), "Valid", out _, 13, CATEGORY, "CompleteTag");
+        // Right to left: the leaderboard button, the new or complete tag (never both), the reward; the texts fill
+        // what is left and shrink to fit it.
+        bool campaignRow = element is CampaignMissionUIListElement;
+        float tagRight = campaignRow ? TagRight : 16f, textRight = campaignRow ? TextRight : 128f;
+        element.titleLabel = RowText(rect, "Title", 22, UIPalette.Text, true, 11f, 30f, textRight);
+        element.objectiveLabel = RowText(rect, "Objective", 16, UIPalette.TextDim, false, -14f, 24f, textRight);
+        element.newTag = UIKit.Pill(UIKit.Rect(rect, "NewTag", new Vector2(1f, 0.5f), new Vector2(-tagRight, 0f), new Vector2(64f, 24f)), UIPalette.Tag, out _, 13, "Header", "NewTag");
+        element.completeTag = UIKit.Pill(UIKit.Rect(rect, "CompleteTag", new Vector2(1f, 0.5f), new Vector2(-tagRight, 0f), new Vector2(96f, 24f)), "Valid", out _, 13, CATEGORY, "CompleteTag");
         if (element is CampaignMissionUIListElement campaign)
         {
-            campaign.rewardGroup = UIKit.Pill(UIKit.Rect(rect, "Reward", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(70f, 24f)), UIPalette.Reward, out var reward, 13,
+            campaign.rewardGroup = UIKit.Pill(UIKit.Rect(rect, "Reward", new Vector2(1f, 0.5f), new Vector2(-RewardRight, 0f), new Vector2(70f, 24f)), UIPalette.Reward, out var reward, 13,
                 textColorName: "PanelDark");
             campaign.rewardLabel = reward;
             campaign.leaderboardButton = LeaderboardButton(rect, new Vector2(-16f, 0f), new Vector2(1f, 0.5f));
@@ -122,6 +177,24 @@ public static class SoloScreenBuilder
         if (element is CampaignMissionUIListElement) rect.SceneObject.AddComponent(new CampaignMissionUIListElementTooltipable { target = rect });
         StretchedRects.Align(rect);
         return rect.SceneObject;
+    }
+
+    // A one-line text of a mission row from its left padding to the space kept for the tags, shrunk to fit.
+    private static AdvancedText RowText(RectTransform row, string name, int size, string colorName, bool bold, float y, float height, float right)
+    {
+        var label = UIKit.PlainLabel(row, name, size, TextAnchor.MiddleLeft, colorName, bold);
+        var r = label.RectTfm;
+        r.AnchorMin = new Vector2(0f, 0.5f);
+        r.AnchorMax = new Vector2(1f, 0.5f);
+        r.Pivot = new Vector2(0f, 0.5f);
+        r.SizeDelta = new Vector2(-20f - right, height);
+        r.AnchoredPosition = new Vector2(20f, y);
+        var text = label.text!;
+        text.Wrap = false;
+        text.ResizeTextForBestFit = true;
+        text.BestFitMinSize = Math.Max(10, size * 2 / 3);
+        text.BestFitMaxSize = size;
+        return label;
     }
 
     private static RectTransform TemplateRect(SceneObject templates, string name, float width, float height)

@@ -40,6 +40,9 @@ public static class OnlineServices
 
     public static IPlayerColors Colors { get; set; } = new NoColors();
 
+    /// <summary>Colours without a colour system: every name unknown.</summary>
+    public static IPlayerColors DefaultColors { get; } = new NoColors();
+
     public static IPlayerDataSync Sync { get; set; } = new NoSync();
 
     public static void Reset()

@@ -139,4 +139,27 @@ public sealed class SettingsPanelTests
         Assert.Equal("Common", shown.LocCategory);
         Assert.NotEqual("SecurityCodeDisclaimer", shown.LocKeyPrefix);
     }
+
+    [Fact]
+    public void TheCurrentInterfaceSizeIsMarked()
+    {
+        using var rig = new GameUIRig();
+        Open(rig);
+        const string page = "GameCanvas/Panels/SettingsPanel/Frame/Pages/General/";
+        string Marked()
+        {
+            var main = UIPalette.Get(UIPalette.ButtonCategory, ColorCategoriesConfig.State.Normal);
+            var marked = new List<string>();
+            foreach (var key in new[] { "ScalingSmall", "ScalingMedium", "ScalingLarge" })
+                if (rig.UI.Get<Engine.Button>(page + key + "Button").NormalColor == main) marked.Add(key);
+            return string.Join(",", marked);
+        }
+        Assert.Equal("ScalingMedium", Marked());
+        rig.UI.Click(page + "ScalingLargeButton");
+        rig.Host.Step(2);
+        Assert.Equal("ScalingLarge", Marked());
+        rig.UI.Click(page + "ScalingSmallButton");
+        rig.Host.Step(2);
+        Assert.Equal("ScalingSmall", Marked());
+    }
 }

@@ -92,14 +92,7 @@ public static class MatchSceneBuilder
 
     private static AudioManager SetUpAudio(EngineHost host, MatchAudioCatalogue catalogue)
     {
-        try
-        {
-            host.Audio.Load(AudioBank.Load(MatchAudioCatalogue.BANK_PATH));
-        }
-        catch (Exception e) when (e is AssetLoadException or InvalidOperationException or ArgumentException)
-        {
-            Log.Error("MatchSceneBuilder.SetUpAudio: the match sounds could not be loaded: " + e.Message);
-        }
+        MatchAudioCatalogue.LoadBank(host);
         var obj = host.CreateObject("AudioManager");
         var manager = obj.AddComponent<QuorvexAudioManager>();
         manager.config = catalogue.ToAudioConfig(host.Audio.Mixer);

@@ -113,14 +113,13 @@ public sealed partial class ViewTemplates
     private Material?[] LineMaterials(float alpha, bool colorBlind)
     {
         var result = new Material?[5];
-        bool mode = presentation.UseColorBlindColors;
         presentation.UseColorBlindColors = colorBlind;
         for (int i = 0; i < result.Length; i++)
         {
             var c = presentation.GetPlayerColorFromIndex(i);
             result[i] = new Material(ShaderNames.Additive, "TargetLine" + i) { Color = new Color(c.r, c.g, c.b, alpha) };
         }
-        presentation.UseColorBlindColors = mode;
+        presentation.FollowColorOption();
         return result;
     }
 

@@ -17,13 +17,18 @@ public static partial class SettingsPanelBuilder
         (panel.audioSFXToggle, panel.audioSFXVolumeScrollbar, panel.audioSFXVolumeLabel) = AudioRow(page, SettingsPanel.SFX, 2, panel.OnAudioSFXSettingChanged);
         (panel.audioUIToggle, panel.audioUIVolumeScrollbar, panel.audioUIVolumeLabel) = AudioRow(page, SettingsPanel.UI, 3, panel.OnAudioUISettingChanged);
         Heading(page, "UIScaling", 0f, -272f);
+        var choice = new ScalingChoiceTint { buttons = new Selectable[Scalings.Length], values = new float[Scalings.Length] };
         for (int i = 0; i < Scalings.Length; i++)
         {
             var (key, value) = Scalings[i];
             var rect = UIKit.Rect(page, key + "Button", Vector2.Zero, Vector2.Zero, Vector2.Zero);
             Place(rect, i * 148f, -308f, 136f, 44f);
-            UIKit.Button(rect, Category, key, 18, null, UIPalette.SecondaryButtonCategory).onClick.AddListener(() => panel.OnUIScalingButtonClick(value));
+            var button = UIKit.Button(rect, Category, key, 18, null, UIPalette.SecondaryButtonCategory);
+            button.onClick.AddListener(() => panel.OnUIScalingButtonClick(value));
+            choice.buttons[i] = button.selectable!;
+            choice.values[i] = value;
         }
+        page.SceneObject.AddComponent(choice);
         Heading(page, "Language", 500f, 0f);
         panel.languageList = BuildList(page, new LanguageUIList(), "LanguageList", -36f, LanguageRow(page.Host));
         Heading(page, "Quality", 500f, -128f);
