@@ -5,7 +5,7 @@ namespace Quorvex.UI;
 
 /// <summary>
 /// Points the web client's, the kiosk's, the localization's and the configuration's seams at the game scene's
-/// screens while the scene lives, and back at what they were when it is destroyed.
+/// screens (and the player colours at its colour system) while the scene lives, and back at what they were when it is destroyed.
 /// </summary>
 public sealed class GameUIServiceLinks : Component
 {
@@ -13,6 +13,7 @@ public sealed class GameUIServiceLinks : Component
     private IOnlineScreens? previousScreens;
     private IDemoModeScreens? previousDemoScreens;
     private IPlayerProgressDisplays? displays;
+    private IPlayerColors? colors, previousColors;
 
     public void Link(QuorvexUIManager manager)
     {
@@ -21,6 +22,11 @@ public sealed class GameUIServiceLinks : Component
         screens = new GameUIScreens(previousScreens, previousDemoScreens);
         OnlineServices.Screens = screens;
         DemoMode.Screens = screens;
+        if (Orvane.UI.ColorManager.Instance is IPlayerColors sceneColors)
+        {
+            previousColors = OnlineServices.Colors;
+            OnlineServices.Colors = colors = sceneColors;
+        }
         displays = manager;
         ConfigManager.Instance.ProgressDisplays = manager;
         QuorvexLocalizationManager.FindSettingsPanel = static () => SettingsPanel.Instance is { } panel && panel.IsAlive() ? panel : null;
@@ -32,6 +38,7 @@ public sealed class GameUIServiceLinks : Component
         // Builders may have put their screens in front before the scene linked its own: those go with it too.
         if (WrapsOrIs(OnlineServices.Screens, screens)) OnlineServices.Screens = Unwrapped(previousScreens!);
         if (ReferenceEquals(DemoMode.Screens, screens)) DemoMode.Screens = previousDemoScreens!;
+        if (colors is not null && ReferenceEquals(OnlineServices.Colors, colors)) OnlineServices.Colors = previousColors!;
         if (ReferenceEquals(ConfigManager.Instance.ProgressDisplays, displays)) ConfigManager.Instance.ProgressDisplays = null;
         QuorvexLocalizationManager.FindSettingsPanel = static () => null;
         screens = null;
