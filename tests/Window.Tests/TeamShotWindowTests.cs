@@ -59,6 +59,19 @@ public class TeamShotWindowTests
                 Resize(host, outroShot, width, height);
                 Check(host, outroShot, "outro", width);
             }
+
+            // A lone bot (the first lesson's) keeps a natural size instead of filling the free area.
+            host.SetWindowSize(1280, 720);
+            outroShot.scenes[0].UpdateScene(Match.Mode.Elimination, Match.PlayerConfig.ForBotCount(1), false, false, -1);
+            Resize(host, outroShot, 1280, 720);
+            float top = float.MinValue, bottom = float.MaxValue;
+            foreach (var point in Corners(outroShot))
+            {
+                float y = outroShot.camera!.WorldToScreenPoint(point).Y;
+                (top, bottom) = (Math.Max(top, y), Math.Min(bottom, y));
+            }
+            Assert.InRange(top - bottom, 60f, 720f * 0.4f);
+            SaveShot(host, "outro-one-bot");
         }
         finally
         {
@@ -91,7 +104,12 @@ public class TeamShotWindowTests
             bots++;
         }
         Assert.True(bots >= 8 * 4, $"{stage} {width}: only {bots / 8} bots framed");
-        string path = ScreenshotFiles.PathOf($"quorvex-teamshot-{stage}-{width}.png");
+        SaveShot(host, $"{stage}-{width}");
+    }
+
+    private void SaveShot(WindowHost host, string name)
+    {
+        string path = ScreenshotFiles.PathOf($"quorvex-teamshot-{name}.png");
         host.RequestScreenshot(path);
         host.Run(1);
         output.WriteLine(path);

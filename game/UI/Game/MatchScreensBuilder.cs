@@ -69,7 +69,7 @@ public static class MatchScreensBuilder
         outro.outroSceneObjects = [outroScene.sceneContainer!, outroCamera.Transform.Parent!.SceneObject];
         FrameTeams(introCamera, gameScreen, [introLeft, introRight], [Rect(gameScreen.rightPlayerScore?.RectTfm.Transform.Parent), Child(gameScreen, "RightCounters")],
             Rect(intro.RectTfm.Transform.Find("Band"))).centred = true;
-        FrameTeams(outroCamera, gameScreen, [outroScene], [Rect(outro.RectTfm.Transform.Find("Card"))], gameScreen.playbackGroup);
+        var outroFraming = FrameTeams(outroCamera, gameScreen, [outroScene], [Rect(outro.RectTfm.Transform.Find("Card"))], gameScreen.playbackGroup);
         ui.AddPanel<RewardPanel>("RewardPanel", new Vector2(360f, 180f), (panel, frame) =>
         {
             UIKit.Label(frame, "Caption", "RewardPanel", "Caption", 22);
@@ -77,7 +77,9 @@ public static class MatchScreensBuilder
             GameScreenBuilder.Place(label.RectTfm, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(320f, 70f));
             panel.rewardLabels = [label];
         });
-        TutorialMessageView.Build(ui.Panels);
+        var tutorialMessage = TutorialMessageView.Build(ui.Panels);
+        // A lesson's message may stand over the outro's winning team.
+        outroFraming.topBounds = [.. outroFraming.topBounds, .. Rects(tutorialMessage.messageBox)];
         host.CreateObject("MatchUILinks").AddComponent<MatchUIServiceLinks>().Link(gameScreen);
         SetTutorialReferences(director, gameScreen);
         if (ui.GetScreen<MainMenuScreen>() is { } menu)

@@ -23,8 +23,9 @@ public sealed class TeamShotFraming : Component
     /// <summary>The box each bot slot stands for: horizontal half size and height, in world units.</summary>
     public float botHalfSize = 0.95f, botHeight = 2f;
 
-    /// <summary>Nearest and farthest distance tried from the bots' centre.</summary>
-    public float minDistance = 2f, maxDistance = 120f;
+    /// <summary>Nearest and farthest distance from the bots' centre: a small team keeps its natural size rather
+    /// than filling the free area.</summary>
+    public float minDistance = 11f, maxDistance = 120f;
 
     // Box corners in the camera's axes, reused every frame.
     private readonly List<Vector3> points = new();
@@ -46,8 +47,10 @@ public sealed class TeamShotFraming : Component
         centre /= points.Count;
         // The smallest distance at which the bots fit; the fit only loosens farther away.
         float lo = minDistance, hi = maxDistance;
-        var best = Place(centre, hi, cx, cy, w, h, out _, out _);
-        for (int i = 0; i < 24; i++)
+        var best = Place(centre, lo, cx, cy, w, h, out float nearX, out float nearY);
+        bool nearFits = nearX <= sx && nearY <= sy;
+        if (!nearFits) best = Place(centre, hi, cx, cy, w, h, out _, out _);
+        for (int i = 0; i < 24 && !nearFits; i++)
         {
             float mid = (lo + hi) * 0.5f;
             var c = Place(centre, mid, cx, cy, w, h, out float spanX, out float spanY);
