@@ -67,6 +67,13 @@ public partial class TutorialManager : Component
         HideHighlighter();
     }
 
+    /// <summary>Notices a lesson left without a report (the match forgotten, another game mode played).</summary>
+    public override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        if (currentStep is not null) IsRunning();
+    }
+
     public override void OnDestroyed()
     {
         StopDelayedRoutines();
@@ -93,18 +100,26 @@ public partial class TutorialManager : Component
         if (matchController is not null && ReferenceEquals(matchController.TutorialDirector, this)) matchController.TutorialDirector = null;
     }
 
-    /// <summary>A tutorial mission with a lesson is played in the Tutorial game mode. Refreshes the cached lesson.</summary>
+    /// <summary>A tutorial mission with a lesson is played in the Tutorial game mode. Refreshes the cached lesson;
+    /// once no lesson runs, the last run's steps are forgotten.</summary>
     public bool IsRunning()
     {
         var matchController = Game;
-        if (matchController is null || matchController.GameMode != QuorvexGame.Mode.Tutorial) return false;
-        if (matchController.Match?.GetMission(false) is not TutorialMission mission)
-        {
-            currentMissionTutorialConfig = null;
-            return false;
-        }
-        currentMissionTutorialConfig = mission.TutorialConfig;
-        return currentMissionTutorialConfig is not null;
+        var mission = matchController?.GameMode == QuorvexGame.Mode.Tutorial ? matchController.Match?.GetMission(false) as TutorialMission : null;
+        currentMissionTutorialConfig = mission?.TutorialConfig;
+        if (currentMissionTutorialConfig is not null) return true;
+        if (currentStep is not null || doneSteps is { Count: > 0 }) ForgetLessonRun();
+        return false;
+    }
+
+    // The lesson is over: no step is current, nothing of it stays scheduled or framed.
+    private void ForgetLessonRun()
+    {
+        currentStep = null;
+        doneSteps?.Clear();
+        lessonRunCount++;
+        StopDelayedRoutines();
+        HideHighlighter();
     }
 
     /// <summary>The running lesson; null outside a lesson.</summary>

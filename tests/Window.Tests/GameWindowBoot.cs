@@ -9,8 +9,9 @@ namespace Window.Tests;
 /// <summary>The real start-up in a window on a fresh player kept in memory, and the clean-up after it.</summary>
 internal static class GameWindowBoot
 {
-    /// <summary>Boots to the game scene at 60 frames per second; fails when the boot does not end in time.</summary>
-    public static WindowHost Start()
+    /// <summary>Boots to the game scene at 60 frames per second, drawing the 3D scenes when asked; fails when the
+    /// boot does not end in time.</summary>
+    public static WindowHost Start(bool sceneRendering = false)
     {
         PrefsStorage.UseMemoryStore();
         QuorvexSecuredPrefsManager.Register();
@@ -21,6 +22,11 @@ internal static class GameWindowBoot
         MissionContent.Install();
         var host = new WindowHost();
         host.Clock.TargetFrameRate = 60;
+        if (sceneRendering)
+        {
+            var renderer = host.EnableSceneRendering();
+            Quorvex.UI.MatchScreensBuilder.Renderer = () => renderer;
+        }
         GameScenes.Register(host);
         host.Scenes.Load(GameScenes.BOOT_SCENE);
         Assert.True(WindowFrames.RunUntil(host, () => AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null),
@@ -32,6 +38,7 @@ internal static class GameWindowBoot
     /// <summary>Forgets the booted game's panels, start-up state, player and mission stores.</summary>
     public static void Forget()
     {
+        Quorvex.UI.MatchScreensBuilder.Renderer = () => null;
         MessagePanel.ResetInstance();
         AppInitializer.ResetInitialized();
         LoadingPanels.Reset();

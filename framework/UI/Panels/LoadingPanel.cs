@@ -68,7 +68,8 @@ public class LoadingPanel : UIPanel, ILoadingPanel
         SplitProgress = splitProgress;
         SetProgress(0f, 0f);
         Cancellable = cancellable;
-        cancelButton.SetVisibility(cancellable);
+        if (cancelButton.IsAlive()) cancelButton.SetVisibility(cancellable);
+        else if (cancellable) Log.Warning("LoadingPanel.ShowFor: the panel has no cancel button to show");
         this.onCancel = onCancel;
         Show();
     }
@@ -106,12 +107,12 @@ public class LoadingPanel : UIPanel, ILoadingPanel
     {
         bool upload = visualUploadProgress < CompleteThreshold;
         bool download = !upload && visualDownloadProgress < CompleteThreshold;
-        uploadIcon.SetVisibility(upload);
-        uploadGoalIcon.SetVisibility(upload);
-        uploadProgressBarContainer.SetVisibility(upload);
-        downloadIcon.SetVisibility(download);
-        downloadGoalIcon.SetVisibility(download);
-        downloadProgressBarContainer.SetVisibility(download);
+        SetOptionalVisibility(uploadIcon, upload);
+        SetOptionalVisibility(uploadGoalIcon, upload);
+        SetOptionalVisibility(uploadProgressBarContainer, upload);
+        SetOptionalVisibility(downloadIcon, download);
+        SetOptionalVisibility(downloadGoalIcon, download);
+        SetOptionalVisibility(downloadProgressBarContainer, download);
         float uploadTarget = Clamp01(SplitProgress ? UploadProgress : 2f * UploadProgress);
         float downloadTarget = Clamp01(SplitProgress ? DownloadProgress : 2f * UploadProgress - 1f);
         float ease = Clamp01(Clock.UnscaledDeltaTime * progressVisualSpeed);
@@ -130,6 +131,12 @@ public class LoadingPanel : UIPanel, ILoadingPanel
             SetFill(downloadProgressBar, visualDownloadProgress);
         }
         else Hide();
+    }
+
+    // Every part of the panel is optional: a panel drawn without one simply has nothing to show or hide.
+    private static void SetOptionalVisibility(RectTransform? rect, bool visibility)
+    {
+        if (rect.IsAlive()) rect.SetVisibility(visibility);
     }
 
     private static float Clamp01(float value) => System.Math.Clamp(value, 0f, 1f);

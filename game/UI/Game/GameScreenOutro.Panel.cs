@@ -132,9 +132,11 @@ public partial class GameScreenOutro
         GameScreenAccess.Multiplayer.WatchNextReplay();
     }
 
+    /// <summary>The lesson is over: its match is forgotten, as the back button does, so the menus are no longer in it.</summary>
     public void OnContinueTrainingButtonClick()
     {
         Hide();
+        Game?.ExitGame();
         SoloScreens.Get()?.ShowForTutorial();
     }
 

@@ -75,7 +75,8 @@ public static class GameScreenOutroBuilder
         var rect = UIKit.Rect(parent, "Intro");
         var hit = rect.SceneObject.AddComponent<Image>();
         hit.Color = new Color(0f, 0f, 0f, 0f);
-        var band = UIKit.Rect(rect, "Band", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(900f, 130f));
+        // Above the deployment buttons, which the match screen shows under the intro.
+        var band = UIKit.Rect(rect, "Band", new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(900f, 130f));
         UIKit.Panel(band, "Overlay").RaycastTarget = false;
         var intro = new GameScreenIntro { hideOnStart = true };
         intro.titleLabel = UIKit.PlainLabel(band, "Title", 40, TextAnchor.MiddleCenter, bold: true);

@@ -60,6 +60,9 @@ public static class MatchScreensBuilder
         intro.introSceneObjects = [introLeft.sceneContainer!, introRight.sceneContainer!, introCamera.Transform.Parent!.SceneObject];
         outro!.teamSetupScene = outroScene;
         outro.outroSceneObjects = [outroScene.sceneContainer!, outroCamera.Transform.Parent!.SceneObject];
+        FrameTeams(introCamera, gameScreen, [introLeft, introRight], [Rect(gameScreen.rightPlayerScore?.RectTfm.Transform.Parent), Child(gameScreen, "RightCounters")],
+            Rect(intro.RectTfm.Transform.Find("Band"))).centred = true;
+        var outroFraming = FrameTeams(outroCamera, gameScreen, [outroScene], [Rect(outro.RectTfm.Transform.Find("Card"))], gameScreen.playbackGroup);
         ui.AddPanel<RewardPanel>("RewardPanel", new Vector2(360f, 180f), (panel, frame) =>
         {
             UIKit.Label(frame, "Caption", "RewardPanel", "Caption", 22);
@@ -67,7 +70,9 @@ public static class MatchScreensBuilder
             GameScreenBuilder.Place(label.RectTfm, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(320f, 70f));
             panel.rewardLabels = [label];
         });
-        TutorialMessageView.Build(ui.Panels);
+        var tutorialMessage = TutorialMessageView.Build(ui.Panels);
+        // A lesson's message may stand over the outro's winning team.
+        outroFraming.topBounds = [.. outroFraming.topBounds, .. Rects(tutorialMessage.messageBox)];
         host.CreateObject("MatchUILinks").AddComponent<MatchUIServiceLinks>().Link(gameScreen);
         SetTutorialReferences(director, gameScreen);
         if (ui.GetScreen<MainMenuScreen>() is { } menu)
@@ -78,6 +83,26 @@ public static class MatchScreensBuilder
         ui.Header.SetDestination(HeaderDestination.Solo, () => SoloScreens.Get()?.Show());
         ui.Header.SetDestination(HeaderDestination.TeamSetup, teamSetup.ShowFromHeaderTeamSetupButtonClick);
     }
+
+    // The intro and outro cameras keep the bots clear of the match screen's scores, title, timer and of the given
+    // right-hand and bottom rects, at any window size.
+    private static TeamShotFraming FrameTeams(SceneObject camera, GameScreen screen, TeamSetupScene[] scenes, RectTransform?[] right, RectTransform? bottom)
+    {
+        var framing = camera.AddComponent<TeamShotFraming>();
+        framing.camera = camera.GetComponent<Camera>();
+        framing.scenes = scenes;
+        framing.leftBounds = Rects(Rect(screen.leftPlayerScore?.RectTfm.Transform.Parent), Child(screen, "LeftCounters"));
+        framing.rightBounds = Rects(right);
+        framing.topBounds = Rects(screen.timerRectTfm);
+        framing.bottomBounds = Rects(bottom);
+        return framing;
+    }
+
+    private static RectTransform? Rect(Transform? transform) => transform?.SceneObject.GetComponent<RectTransform>();
+
+    private static RectTransform? Child(GameScreen screen, string name) => Rect(screen.RectTfm.Transform.Find(name));
+
+    private static RectTransform[] Rects(params RectTransform?[] rects) => rects.Where(r => r is not null).Select(r => r!).ToArray();
 
     private static QuorvexGame CreateMatchController(EngineHost host)
     {

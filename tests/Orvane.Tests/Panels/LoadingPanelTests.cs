@@ -96,4 +96,27 @@ public sealed class LoadingPanelTests : IDisposable
         Assert.True(cancelled);
         Assert.False(panel.IsShown());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APanelWithoutCancelButtonOrIconsShowsItsBarsWithoutAnError(bool cancellable)
+    {
+        var obj = host.CreateObject("BareLoadingPanel", panel.SceneObject.Transform.Parent);
+        obj.AddComponent<RectTransform>();
+        var bar = host.CreateObject("Bar", obj.Transform).AddComponent<RectTransform>();
+        var bare = obj.AddComponent(new LoadingPanel { hideOnStart = true, progressVisualSpeed = 100f, uploadProgressBarContainer = bar });
+        host.Step();
+        using var log = Log.Capture();
+        bool cancelled = false;
+
+        bare.ShowFor(null, null, cancellable: cancellable, onCancel: () => cancelled = true);
+        bare.SetProgress(0.5f);
+        host.Step(3);
+        bare.Cancel();
+
+        Assert.Empty(log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message));
+        Assert.Equal(cancellable, log.Entries.Any(e => e.Message.Contains("no cancel button", StringComparison.Ordinal)));
+        Assert.Equal(cancellable, cancelled);
+    }
 }

@@ -40,4 +40,22 @@ public sealed class GameSceneUITests : IDisposable
         Assert.Same(kiosk, DemoMode.Screens);
         Assert.Null(global::Quorvex.Localization.QuorvexLocalizationManager.FindSettingsPanel());
     }
+
+    [Fact]
+    public void WhileTheSceneLivesPlayerColoursComeFromItsColourTable()
+    {
+        var before = OnlineServices.Colors;
+        rig.LoadBoot();
+        Assert.True(rig.RunToGameScene());
+        using var log = Log.Capture();
+
+        var blue = global::Quorvex.App.Quorvex.GetPlayerColorFromIndex(1);
+
+        Assert.True(Orvane.UI.ColorManager.Instance!.TryGetColor(ConfigManager.Instance.AppConfig.PlayerColorNames[1], out var expected, false));
+        Assert.Equal(expected, blue);
+        Assert.NotEqual(Color.white, blue);
+        Assert.Empty(log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message));
+        rig.Host.Dispose();
+        Assert.Same(before, OnlineServices.Colors);
+    }
 }
