@@ -28,6 +28,9 @@ public static class GameSceneUI
         TeamSetupPanelsBuilder.Build,
     };
 
+    /// <summary>Panels drawn last, in this order, whichever builder added them.</summary>
+    public static readonly IReadOnlyList<string> TopDialogs = ["TextInputPanel", "MessagePanel"];
+
     public static GameUIBuilder Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -68,6 +71,8 @@ public static class GameSceneUI
         builder.Footer = ScreenBarsBuilder.BuildFooter(bars);
         foreach (var build in ScreenBuilders) build(builder);
         ScreenMusic.Apply(builder.AddedScreens, MatchAudioCatalogue.Load().Music);
+        // The queued dialogs answer the player over every other panel (the lessons' message box included).
+        foreach (string dialog in TopDialogs) panels.Transform.Find(dialog)?.SetAsLastSibling();
         root.AddComponent<GameUIServiceLinks>().Link(manager);
         return builder;
     }

@@ -17,7 +17,8 @@ internal sealed class GameProcess : IDisposable
     private readonly List<string> log = new();
     private string? window;
 
-    public GameProcess(string dataFolder, string probeFolder, string? firstScreenshot = null)
+    /// <param name="arguments">More arguments for the game (a web service settings file, for one).</param>
+    public GameProcess(string dataFolder, string probeFolder, string? firstScreenshot = null, IReadOnlyList<string>? arguments = null)
     {
         probe = probeFolder;
         if (Directory.Exists(probe)) Directory.Delete(probe, true);
@@ -33,6 +34,7 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quorvex.App.dll"));
         start.ArgumentList.Add("--probe");
         start.ArgumentList.Add(probe);
+        foreach (string argument in arguments ?? []) start.ArgumentList.Add(argument);
         start.Environment["XDG_DATA_HOME"] = dataFolder;
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Add(e.Data);
@@ -88,6 +90,8 @@ internal sealed class GameProcess : IDisposable
 
     public void ClickAt(int x, int y)
     {
+        // Another game's window may lie over this one: bring this one up first.
+        XdoTool.Run("windowraise", Window);
         XdoTool.Run("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         WaitFrames(6);
         XdoTool.Run("mousedown", "1");
@@ -139,7 +143,8 @@ internal sealed class GameProcess : IDisposable
         {
             try
             {
-                string found = XdoTool.Run("search", "--onlyvisible", "--name", "^" + Engine.Window.WindowHost.GameTitle + "$").Trim();
+                string found = XdoTool.Run("search", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture),
+                    "--name", "^" + Engine.Window.WindowHost.GameTitle + "$").Trim();
                 if (found.Length > 0) return found.Split('\n')[0];
             }
             catch (InvalidOperationException)

@@ -87,6 +87,7 @@ public static class MultiplayerRowsBuilder
         element.deleteButton = RowButton(rect, "DeleteButton", "DeleteButton", 84f);
         element.privateInvitationButton = RowButton(rect, "PrivateInvitationButton", "InviteButton", 84f);
         element.sandboxButton = RowButton(rect, "SandboxButton", "SandboxButton", 84f);
+        KeepCellWidths(rect, "LeftPlayer", "RightPlayer");
         var added = root.AddComponent(element);
         root.AddComponent(new MatchTooltipable { matchUIListElement = added, localizationCategory = Category, localizationKey = "Match" });
         return AsTemplate(root);
@@ -221,6 +222,18 @@ public static class MultiplayerRowsBuilder
         var cell = Cell(row, name, width);
         var label = UIKit.PlainLabel(cell, "Label", 17, alignment, UIPalette.Text, bold);
         return label;
+    }
+
+    // A full row squeezes only the named cells (down to about half); the others keep their widths, so that no
+    // button label wraps when the saved tag shows.
+    private static void KeepCellWidths(RectTransform row, params string[] yielding)
+    {
+        for (int i = 0; i < row.Transform.ChildCount; i++)
+        {
+            var child = row.Transform.GetChild(i);
+            if (child.SceneObject.GetComponent<LayoutElement>() is not { } cell) continue;
+            cell.MinWidth = Array.IndexOf(yielding, child.Name) >= 0 ? cell.PreferredWidth * 0.55f : cell.PreferredWidth;
+        }
     }
 
     // A fixed-width child of a row, as tall as the row (or of the given height).

@@ -1,8 +1,10 @@
+using Orvane.UI.Panels;
+
 namespace Quorvex.UI;
 
 /// <summary>
-/// The match flow of the online match operations on the multiplayer screen and its creation panel; the team setup
-/// steps go on to the flow it wraps (the team setup screen's own).
+/// The match flow of the online match operations on the multiplayer screen, its creation panel and the team setup
+/// screen; without those screens each step goes on to the flow it wraps.
 /// </summary>
 public sealed class MultiplayerScreenFlow : IMatchFlowScreens
 {
@@ -19,10 +21,25 @@ public sealed class MultiplayerScreenFlow : IMatchFlowScreens
         return flow;
     }
 
-    public void ShowTeamSetupScreenForMatch(MultiplayerMatch? match, Match.Mode matchMode, Action onReady) =>
-        teamSetup.ShowTeamSetupScreenForMatch(match, matchMode, onReady);
+    private static TeamSetupScreen? TeamSetup => UIScreenManager.Instance?.GetScreen<TeamSetupScreen>();
 
-    public void TeamSetupBack() => teamSetup.TeamSetupBack();
+    /// <summary>The team setup screen in join mode for player slot 1 on the match's map; back shows the multiplayer screen.</summary>
+    public void ShowTeamSetupScreenForMatch(MultiplayerMatch? match, Match.Mode matchMode, Action onReady)
+    {
+        if (TeamSetup is not { } screen)
+        {
+            teamSetup.ShowTeamSetupScreenForMatch(match, matchMode, onReady);
+            return;
+        }
+        screen.ShowForGameMode(match, QuorvexGame.Mode.MultiplayerMatch_Join, matchMode, 1, match?.GetMap(), onReady,
+            () => UIScreenManager.Instance?.ShowScreen<MultiplayerScreen>(), true, true);
+    }
+
+    public void TeamSetupBack()
+    {
+        if (TeamSetup is { } screen) screen.OnBackButtonClick();
+        else teamSetup.TeamSetupBack();
+    }
 
     public void ShowMatchCreationPanel(MultiplayerMatch.Type matchType, Match.Mode matchMode, bool opponentNameRequired, string? defaultOpponentName)
     {

@@ -76,9 +76,7 @@ public sealed class MatchCreationPanelTests : IAsyncLifetime
         Panel.OnOKButtonClick();
         Assert.False(Panel.IsShown());
         // The team setup comes first; its ready action sends the request.
-        var flow = rig.Online.Flow;
-        Assert.Equal("ShowTeamSetupScreenForMatch:0:Elimination", flow.Calls[^1]);
-        flow.TeamSetupReady!();
+        rig.PressTeamSetupReady(Match.Mode.Elimination);
         rig.Settle();
         var create = rig.Online.OwnParameters(rig.Online.Web.Web.Service.Requests.Single(r => r.Action == "CreateMatch"));
         Assert.Equal(("1", "3", "2"), ((string?)create["matchType"], (string?)create["matchMode"], (string?)create["missionID"]));
@@ -97,7 +95,7 @@ public sealed class MatchCreationPanelTests : IAsyncLifetime
         var flow = rig.Online.Flow;
         Assert.DoesNotContain(flow.Calls, c => c.StartsWith("ShowMatchCreationPanel", StringComparison.Ordinal));
         Assert.False(Panel.IsShown());
-        flow.TeamSetupReady!();
+        rig.PressTeamSetupReady(Match.Mode.CommunityMaps);
         rig.Settle();
         var create = rig.Online.OwnParameters(rig.Online.Web.Web.Service.Requests.Single(r => r.Action == "CreateMatch"));
         Assert.Null(create["missionID"]);

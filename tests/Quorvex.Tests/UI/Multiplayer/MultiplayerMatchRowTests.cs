@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.UI;
 using Quorvex.Tests.Online;
 using Quorvex.UI;
 using State = Orvane.UI.ColorCategoriesConfig.State;
@@ -35,6 +36,21 @@ public sealed class MultiplayerMatchRowTests : IAsyncLifetime
         Assert.Equal("Alpha", row.opponentName);
         Assert.True(row.privateInvitationButton!.IsShown());
         Assert.False(row.deleteButton!.IsShown());
+    }
+
+    [Fact]
+    public void AResolvedRowWithItsReplaySavedKeepsItsButtonsWholeAndNarrowsThePlayerSides()
+    {
+        Show(MultiplayerMatch.Type.Ranked, rig.Online.Alpha.RankedPlayer, OnlineFixture.Listed(6, winner: -1, localWinner: -1));
+        var row = rig.Row(0);
+        row.ElementData.CanWatchReplay = true;
+        row.SetElementData(row.ElementData, 0);
+        rig.Host.Step(3);
+        Assert.True(row.savedTag.IsShown() && row.privateInvitationButton!.IsShown() && row.sandboxButton!.IsShown());
+        float rowWidth = row.RectTfm.Rect.width;
+        Assert.Equal((84f, 84f), (row.sandboxButton.RectTfm!.Rect.width, row.privateInvitationButton.RectTfm!.Rect.width));
+        var sides = (Left: row.leftPlayerResultColorSetter!.RectTfm.Rect.width, Right: row.rightPlayerResultColorSetter!.RectTfm.Rect.width);
+        Assert.True(sides.Left < 300f && sides.Left > 160f && sides.Left == sides.Right, $"sides {sides} in a row of {rowWidth}");
     }
 
     [Theory]

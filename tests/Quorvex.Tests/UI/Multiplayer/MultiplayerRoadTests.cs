@@ -41,9 +41,27 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
         rig.Screen.ChangeMatchMode(Match.Mode.Collection);
         rig.Settle();
         rig.Screen.CreateMultiplayerMatch();
-        Assert.Equal("ShowTeamSetupScreenForMatch:0:Collection", rig.Online.Flow.Calls[^1]);
-        rig.Online.Flow.TeamSetupReady!();
+        rig.PressTeamSetupReady(Match.Mode.Collection);
         rig.Settle();
+    }
+
+    [Fact]
+    public void ThePlayButtonOpensTheTeamSetupWhoseBackReturnsWithoutCreatingAMatch()
+    {
+        rig.Screen.ShowFor(MultiplayerMatch.Type.Ranked);
+        rig.Settle();
+        rig.Screen.ChangeMatchMode(Match.Mode.Elimination);
+        rig.Settle();
+        rig.Screen.CreateMultiplayerMatch();
+        rig.Host.Step(2);
+        var setup = Assert.IsType<TeamSetupScreen>(rig.UI.ScreenManager.CurrentScreen);
+        Assert.NotNull(setup.onReadyButtonClick);
+        Assert.True(setup.needHeader && setup.needFooter);
+        setup.OnBackButtonClick();
+        rig.Settle();
+        Assert.IsType<MultiplayerScreen>(rig.UI.ScreenManager.CurrentScreen);
+        Assert.Equal(0, rig.Count("CreateMatch"));
+        Assert.DoesNotContain(rig.Online.Flow.Calls, c => c.StartsWith("ShowTeamSetupScreenForMatch", StringComparison.Ordinal));
     }
 
     [Fact]

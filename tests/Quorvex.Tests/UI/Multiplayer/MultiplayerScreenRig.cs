@@ -65,6 +65,16 @@ internal sealed class MultiplayerScreenRig : IAsyncDisposable
     /// <summary>Runs frames until every request sent has reached its caller.</summary>
     public void Settle() => Online.Web.RunUntil(() => Online.Web.Client.InFlight == 0);
 
+    /// <summary>Presses ready on the team setup screen the play road opened (join mode, the given match mode).</summary>
+    public static void PressTeamSetupReady(GameUIBuilder ui, Match.Mode mode)
+    {
+        var setup = Assert.IsType<TeamSetupScreen>(ui.ScreenManager.CurrentScreen);
+        Assert.Equal((QuorvexGame.Mode.MultiplayerMatch_Join, mode, 1), (setup.GameMode, setup.MatchMode, setup.playerSlot));
+        setup.OnReadyButtonClick();
+    }
+
+    public void PressTeamSetupReady(Match.Mode mode) => PressTeamSetupReady(UI, mode);
+
     public MultiplayerMatchUIListElement Row(int index) => (MultiplayerMatchUIListElement)Screen.matchList!.GetElement(index);
 
     public LeaderboardPlayerUIListElement LeaderboardRow(int index) => (LeaderboardPlayerUIListElement)Screen.leaderboardPlayerList!.GetElement(index);

@@ -19,6 +19,7 @@ public sealed class OfflineMultiplayerScreenTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly HeadlessMessagePanel messages = new();
     private readonly HeadlessMatchFlowScreens flow = new();
+    private readonly GameUIBuilder ui;
     private readonly OnlineDevice device = new("dev-1");
     private readonly MultiplayerScreen screen;
 
@@ -44,6 +45,7 @@ public sealed class OfflineMultiplayerScreenTests : IDisposable
         host.Scenes.Load("Offline");
         MessagePanel.Instance = messages;
         host.Step(2);
+        this.ui = ui!;
         screen = ui!.ScreenManager.GetScreen<MultiplayerScreen>()!;
     }
 
@@ -86,7 +88,7 @@ public sealed class OfflineMultiplayerScreenTests : IDisposable
 
         // The play button's road ends in the creation request: one more error.
         screen.CreateMultiplayerMatch();
-        flow.TeamSetupReady!();
+        MultiplayerScreenRig.PressTeamSetupReady(ui, Match.Mode.Collection);
         host.Step(5);
         Assert.Equal(2, Unavailable);
         Assert.Equal(messages.Requests.Count, Unavailable);
