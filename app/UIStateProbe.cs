@@ -21,6 +21,7 @@ internal sealed class UIStateProbe
     private readonly string statePath, requestPath;
     private readonly List<Selectable> selectables = new();
     private readonly StringBuilder text = new();
+    private readonly ProbeGameFacts facts;
     private string? pendingShot;
     private int frame;
 
@@ -30,6 +31,7 @@ internal sealed class UIStateProbe
         Directory.CreateDirectory(folder);
         statePath = Path.Combine(folder, "state.txt");
         requestPath = Path.Combine(folder, "screenshot.txt");
+        facts = new ProbeGameFacts(host);
     }
 
     public static void Attach(WindowHost host, string folder)
@@ -88,6 +90,7 @@ internal sealed class UIStateProbe
             text.Append('\n');
         }
         selectables.Clear();
+        facts.Describe(text);
     }
 
     private static string PathOf(SceneObject obj)

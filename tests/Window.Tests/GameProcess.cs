@@ -100,6 +100,24 @@ internal sealed class GameProcess : IDisposable
         WaitFrames(6);
     }
 
+    /// <summary>Presses at one point, moves the pointer to the other in steps a few frames apart, and releases there.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY)
+    {
+        Move(fromX, fromY);
+        XdoTool.Run("mousedown", "1");
+        WaitFrames(6);
+        const int steps = 8;
+        for (int i = 1; i <= steps; i++) Move(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+        XdoTool.Run("mouseup", "1");
+        WaitFrames(6);
+    }
+
+    private void Move(int x, int y)
+    {
+        XdoTool.Run("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        WaitFrames(4);
+    }
+
     /// <summary>Types the text into the window under the pointer, then waits a few frames.</summary>
     public void Type(string text)
     {

@@ -7,10 +7,10 @@ namespace Window.Tests;
 /// <summary>
 /// A new player's way through the game, in the built game run as its own process on a fresh data folder and driven
 /// by the real pointer and keyboard (xdotool). Each stage keeps its screenshots in the temp folder as
-/// quorvex-playthrough-{stage}.png and checks them at known places (window pixels, y down). Later stages (team
-/// setup, AI editor, online) append their own methods to the run.
+/// quorvex-playthrough-{stage}.png and checks them at known places (window pixels, y down). The team setup and the
+/// AI editor stages have their own files.
 /// </summary>
-public class PlayThroughWindowTests
+public partial class PlayThroughWindowTests
 {
     private const string Game = "GameCanvas/Screens/GameScreen";
     private const string Solo = "GameCanvas/Screens/SoloScreen";
@@ -43,11 +43,14 @@ public class PlayThroughWindowTests
                 CampaignLevelWon(game);
                 SandboxMatchWithTypedSeed(game);
                 ChangeSettings(game);
+                ChangeTeam(game);
             }
             // The same data folder in a new process: the settings stay and the first lesson does not start again.
             using (var game = new GameProcess(data, probe))
             {
                 SettingsRememberedAfterRestart(game);
+                TeamRememberedAfterRestart(game);
+                WriteProgramAndWatchIt(game);
             }
         }
         finally
@@ -167,7 +170,6 @@ public class PlayThroughWindowTests
         game.Screenshot(Shot("settings"));
         game.Click(Settings + "CloseButton");
         game.WaitFor(s => !s.Has(Music), "the settings panel to close");
-
     }
 
     private void SettingsRememberedAfterRestart(GameProcess game)
@@ -188,6 +190,8 @@ public class PlayThroughWindowTests
         var s = game.WaitFor(s => s.Has(Music), "the settings panel after the restart");
         Assert.Equal((false, true), (s.Control(Music).On, s.Control(BlindColours).On));
         game.Screenshot(Shot("settings-restarted"));
+        game.Click(Settings + "CloseButton");
+        game.WaitFor(s => !s.Has(Music), "the settings panel to close");
     }
 
     // The new tag on the header's solo button (its top right corner).

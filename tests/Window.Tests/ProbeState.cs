@@ -3,11 +3,12 @@ using System.Globalization;
 namespace Window.Tests;
 
 /// <summary>One snapshot of the state file the game writes with --probe: frame, scene, screen, tutorial step, time
-/// scale and the shown interactable controls (path, centre in window pixels, toggle state).</summary>
+/// scale, the shown interactable controls (path, centre in window pixels, toggle state) and the game's facts lines.</summary>
 internal sealed class ProbeState
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int X, int Y, bool? On)> controls = new(StringComparer.Ordinal);
+    private readonly List<string[]> lines = new();
 
     public ProbeState(string text)
     {
@@ -15,6 +16,7 @@ internal sealed class ProbeState
         foreach (string line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             string[] parts = line.Split(' ');
+            lines.Add(parts);
             if (parts[0] == "control" && parts.Length >= 4)
             {
                 bool? on = parts.Length > 4 ? parts[4] == "on" : null;
@@ -48,6 +50,18 @@ internal sealed class ProbeState
     }
 
     public IEnumerable<string> Controls => controls.Keys;
+
+    /// <summary>The fields after the key of every line that starts with it (the game's facts: team, teambot, editor,
+    /// node, matchbot, debugger).</summary>
+    public List<string[]> Lines(string key)
+    {
+        var found = new List<string[]>();
+        foreach (var parts in lines)
+            if (parts[0] == key) found.Add(parts[1..]);
+        return found;
+    }
+
+    public string[]? Line(string key) => Lines(key).FirstOrDefault();
 
     public (int X, int Y, bool? On) Control(string path) =>
         controls.TryGetValue(path, out var c) ? c : throw new InvalidOperationException("no control " + path + " shown:\n" + Text);

@@ -50,6 +50,8 @@ public partial class MessagePanel
         helpURL = m.HelpURL;
         if (helpButton.IsAlive()) helpButton.RectTransform.SetVisibility(!string.IsNullOrEmpty(helpURL));
 
+        // Over every panel opened before it (the node editor's lists, for one).
+        Transform.SetAsLastSibling();
         Show();
     }
 

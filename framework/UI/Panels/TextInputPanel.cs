@@ -70,6 +70,7 @@ public class TextInputPanel : UIPanel, ITextInputPanel
         string? localizedMessage = null, string? localizedPlaceholder = null)
     {
         ArgumentNullException.ThrowIfNull(rules);
+        Transform.SetAsLastSibling();
         Show();
         PanelTexts.SetLabel(titleLabel, localizedTitle, locCategory, locKeyPrefix + "_Title", titleParameters ?? Array.Empty<string>());
         if (messageLabel.IsAlive())

@@ -34,6 +34,8 @@ public static class TeamSceneBuilder
             scene.teamCamera = Camera(container.Transform, "TeamCamera", new Vector3(0f, 3.2f, -8.5f), new Vector3(0f, 0.9f, 0.8f));
             scene.menusCamera = Camera(container.Transform, "MenusCamera", new Vector3(3.5f, 3f, -7.5f), new Vector3(1.2f, 0.9f, 0.8f));
             scene.menusCamera.SetActive(false);
+            // The bots are picked through the team camera's rays; the match camera looks at the arena far away.
+            scene.teamCamera.AddComponent<PointerColliderInput>().RayProvider = scene.teamCamera.GetComponent<Camera>();
         }
         AddFloor(container.Transform);
         container.SetActive(false);

@@ -56,6 +56,16 @@ public sealed class MessagePanelTests : IDisposable
     }
 
     [Fact]
+    public void AMessageIsDrawnOverPanelsOpenedBeforeIt()
+    {
+        var panel = Panel();
+        var later = f.Rect("LaterPanel");
+        Assert.True(later.Transform.SiblingIndex > panel.Transform.SiblingIndex);
+        MessagePanel.Instance.ShowFor("Cat", "Bye");
+        Assert.Equal(panel.Transform.Parent!.ChildCount - 1, panel.Transform.SiblingIndex);
+    }
+
+    [Fact]
     public void TheConstructedPanelServesAndMessagesShowOneAtATimeWithTheirOwnCallbacks()
     {
         var panel = Panel();

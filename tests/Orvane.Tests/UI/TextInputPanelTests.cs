@@ -34,6 +34,15 @@ public sealed class TextInputPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheEntryIsDrawnOverPanelsOpenedBeforeIt()
+    {
+        var later = f.Rect("LaterPanel");
+        Assert.True(later.Transform.SiblingIndex > panel.Transform.SiblingIndex);
+        TextInputPanel.Instance.ShowFor("Account", "Name", new TextInputRules(3, 10, TextInputPanel.UNSAFE_CHARS), "bob", _ => { }, null);
+        Assert.Equal(panel.Transform.Parent!.ChildCount - 1, panel.Transform.SiblingIndex);
+    }
+
+    [Fact]
     public void OKIsUsableOnlyForAcceptedTextAndGivesItTrimmed()
     {
         Assert.Same(panel, TextInputPanel.Instance);

@@ -58,6 +58,25 @@ public sealed class TeamSetupScreenTests : IDisposable
     }
 
     [Fact]
+    public void ClickingABotInTheTeamViewSelectsIt()
+    {
+        var screen = Screen;
+        screen.ShowFromHeaderTeamSetupButtonClick();
+        rig.Host.Step(30);
+        var camera = screen.teamSetupScene!.teamCamera!.GetComponent<Engine.Camera>()!;
+        var at = camera.WorldToScreenPoint(screen.teamSetupScene.GetBotSlot(1)!.TeamCamGroupRefTfm.Position);
+        var input = rig.Host.ScriptedInput!;
+        input.MousePosition = new System.Numerics.Vector2(at.X, at.Y);
+        rig.Host.Step(1);
+        input.Click(0);
+        rig.Host.Step(1);
+        input.ReleaseButton(0);
+        rig.Host.Step(2);
+        Assert.Equal(1, screen.selectedBotIndex);
+        Assert.True(screen.botClassListPanel!.IsShown());
+    }
+
+    [Fact]
     public void SharesAreCheckedInBotOrderWithTheRunningCount()
     {
         var screen = Screen;
