@@ -60,8 +60,9 @@ public static class MatchScreensBuilder
         intro.introSceneObjects = [introLeft.sceneContainer!, introRight.sceneContainer!, introCamera.Transform.Parent!.SceneObject];
         outro!.teamSetupScene = outroScene;
         outro.outroSceneObjects = [outroScene.sceneContainer!, outroCamera.Transform.Parent!.SceneObject];
-        FrameTeams(introCamera, gameScreen, [introLeft, introRight], [Rect(gameScreen.rightPlayerScore?.RectTfm.Transform.Parent), Child(gameScreen, "RightCounters")],
-            Rect(intro.RectTfm.Transform.Find("Band"))).centred = true;
+        var introFraming = FrameTeams(introCamera, gameScreen, [introLeft, introRight], [Rect(gameScreen.rightPlayerScore?.RectTfm.Transform.Parent), Child(gameScreen, "RightCounters")],
+            Rect(intro.RectTfm.Transform.Find("Band")));
+        introFraming.centred = true;
         var outroFraming = FrameTeams(outroCamera, gameScreen, [outroScene], [Rect(outro.RectTfm.Transform.Find("Card"))], gameScreen.playbackGroup);
         ui.AddPanel<RewardPanel>("RewardPanel", new Vector2(360f, 180f), (panel, frame) =>
         {
@@ -71,8 +72,8 @@ public static class MatchScreensBuilder
             panel.rewardLabels = [label];
         });
         var tutorialMessage = TutorialMessageView.Build(ui.Panels);
-        // A lesson's message may stand over the outro's winning team.
-        outroFraming.topBounds = [.. outroFraming.topBounds, .. Rects(tutorialMessage.messageBox)];
+        // A lesson's message may stand over the intro's teams and the outro's winning team.
+        foreach (var framing in new[] { introFraming, outroFraming }) framing.topBounds = [.. framing.topBounds, .. Rects(tutorialMessage.messageBox)];
         host.CreateObject("MatchUILinks").AddComponent<MatchUIServiceLinks>().Link(gameScreen);
         SetTutorialReferences(director, gameScreen);
         if (ui.GetScreen<MainMenuScreen>() is { } menu)
