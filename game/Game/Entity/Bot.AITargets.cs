@@ -127,6 +127,7 @@ public partial class Bot
         targetEntities.Clear();
         var game = DeterministGame.Instance;
         if (game is null) return;
+        if (target.FilterSetups is { Count: > 0 } setups && TryFilterFromSnapshot(game, target, setups, targetEntities, entry)) return;
         AppendTypeEntities(game, target.Type, targetEntities);
         if (targetEntities.Count == 0 || target.FilterSetups is null || target.FilterSetups.Count == 0) return;
 

@@ -98,27 +98,44 @@ public class TargetFilterTests
             Filter.AtLongRangeFromMe, Filter.OnMapTopSide, Filter.OnMapBottomSide,
         };
         var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs!;
+        TargetType[] types = { TargetType.Bot, TargetType.AllyBot, TargetType.EnemyBot };
         var random = new System.Random(5);
         for (int round = 0; round < 400; round++)
         {
             var setups = new (Filter, bool)[random.Next(2, 7)];
             for (int i = 0; i < setups.Length; i++) setups[i] = (pool[random.Next(pool.Length)], random.Next(4) == 0);
-            var target = Target(TargetType.Bot, setups);
+            var target = Target(types[random.Next(types.Length)], setups);
             if (random.Next(3) == 0) target.SetFilterCategoryOrCombination(AINodeTarget.GetFilterCategory(setups[0].Item1), random.Next(2) == 0);
-            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            AssertFollowsReference(me, target, categories);
             // The same list asked again, then edited in place, follows its current setups.
-            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            AssertFollowsReference(me, target, categories);
             target.FilterSetups![0] = new AINodeTargetFilterSetup(pool[random.Next(pool.Length)], random.Next(2) == 0);
-            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            AssertFollowsReference(me, target, categories);
+        }
+    }
+
+    /// <summary>The same list outside a walk and inside one (built from the walk's snapshots).</summary>
+    private static void AssertFollowsReference(Bot me, AINodeTarget target, AINodeTarget.FilterCategoryConfig[] categories)
+    {
+        var expected = Reference(me, target, categories);
+        Assert.Equal(expected, Entities(me, target));
+        Assert.True(AIEntityLists.BeginWalk());
+        try
+        {
+            Assert.Equal(expected, Entities(me, target));
+            Assert.Equal(expected, Entities(me, target));
+        }
+        finally
+        {
+            AIEntityLists.EndWalk();
         }
     }
 
     /// <summary>The category rule written plainly: categories in configuration order; each takes, for each filter in
     /// its list, the first setup not taken yet with that filter; Or or And within a category, And between them.</summary>
-    private static List<E> Reference(QuorvexGame game, Bot me, AINodeTarget target, AINodeTarget.FilterCategoryConfig[] categories)
+    private static List<E> Reference(Bot me, AINodeTarget target, AINodeTarget.FilterCategoryConfig[] categories)
     {
-        var left = new List<E>();
-        foreach (var bot in game.Entities!.OfType<Bot>()) left.Add(bot);
+        var left = Entities(me, Target(target.Type));
         var remaining = new List<AINodeTargetFilterSetup>(target.FilterSetups!);
         foreach (var category in categories)
         {
