@@ -25,13 +25,14 @@ public abstract partial class DeterministGame
     {
         ArgumentNullException.ThrowIfNull(entity);
         Entities ??= new List<Entity>();
-        Entities.Add(entity);
+        // PERF: appends through EntityListCopy.Add skip the array-covariance check of List.Add (as the phase lists do).
+        EntityListCopy.Add(Entities, entity);
         entity.RegistryCount++;
         OnEntitiesChanged();
         int type = TypeIndexOf(entity);
         AddToPhaseLists(entity);
-        SlotList(entity.PlayerSlot, type).Add(entity);
-        TypeList(type).Add(entity);
+        EntityListCopy.Add(SlotList(entity.PlayerSlot, type), entity);
+        EntityListCopy.Add(TypeList(type), entity);
         int id = nextEntityID;
         entitiesByID.Add(id, entity);
         nextEntityID++;
@@ -66,7 +67,7 @@ public abstract partial class DeterministGame
         ArgumentNullException.ThrowIfNull(entity);
         int type = TypeIndexOf(entity);
         if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
-        SlotList(newSlot, type).Add(entity);
+        EntityListCopy.Add(SlotList(newSlot, type), entity);
     }
 
     /// <summary>The registered entity with that ID; an unknown ID fails.</summary>

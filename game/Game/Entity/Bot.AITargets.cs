@@ -295,7 +295,7 @@ public partial class Bot
         switch (type)
         {
             case TargetType.Myself:
-                list.Add(this);
+                EntityListCopy.Add(list, this);
                 break;
             case TargetType.AllyBot:
                 AIEntityLists.AppendPlayerEntities(game, BotTypeIndex, PlayerSlot, list);

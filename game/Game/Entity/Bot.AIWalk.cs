@@ -187,7 +187,7 @@ public partial class Bot
         {
             var best = GetBestEntity(targets, selector);
             targets.Clear();
-            if (best is not null) targets.Add(best);
+            if (best is not null) EntityListCopy.Add(targets, best);
         }
         if ((targets.Count == 0 && node.ActionRequireValidTarget()) || !CheckActionNode(node, targets))
         {
