@@ -74,23 +74,7 @@ public partial class Bot
                 dropSelf = false;
                 continue;
             }
-            bool stays = !orCombination;
-            for (int s = start; s < end; s++)
-            {
-                var setup = setups[indexes is null ? s : indexes[s]];
-                bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
-                if (orCombination && passes)
-                {
-                    stays = true;
-                    break;
-                }
-                if (!orCombination && !passes)
-                {
-                    stays = false;
-                    break;
-                }
-            }
-            if (stays) EntityListCopy.Add(target, candidate);
+            if (PassesFilterGroup(candidate, setups, indexes, start, end, orCombination)) EntityListCopy.Add(target, candidate);
         }
     }
 }

@@ -206,35 +206,33 @@ public partial class Bot
         }
     }
 
-    /// <summary>As <see cref="ApplyFilterCategory"/> for the setups at indexes[start..end].</summary>
-    private void ApplyFilterGroup(List<Entity> entities, List<AINodeTargetFilterSetup> setups, int[] indexes, int start, int end, bool orCombination)
+    /// <summary>Keeps, in order, the candidates that pass the setups at indexes[start..end] (all setups in order when
+    /// indexes is null) combined by Or or And.</summary>
+    private void ApplyFilterGroup(List<Entity> entities, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
     {
         int kept = 0;
+        // PERF: kept candidates move down through a span, without a type check per store.
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];
-            bool stays = !orCombination;
-            for (int s = start; s < end; s++)
-            {
-                var setup = setups[indexes[s]];
-                bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
-                if (orCombination && passes)
-                {
-                    stays = true;
-                    break;
-                }
-                if (!orCombination && !passes)
-                {
-                    stays = false;
-                    break;
-                }
-            }
-            if (!stays) continue;
+            if (!PassesFilterGroup(candidate, setups, indexes, start, end, orCombination)) continue;
             if (kept != i) span[kept] = candidate;
             kept++;
         }
         entities.RemoveRange(kept, entities.Count - kept);
+    }
+
+    /// <summary>Whether the candidate passes one of the setups (Or) or all of them (And), asked in order until settled.</summary>
+    private bool PassesFilterGroup(Entity candidate, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
+    {
+        for (int s = start; s < end; s++)
+        {
+            var setup = setups[indexes is null ? s : indexes[s]];
+            bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
+            if (passes == orCombination) return orCombination;
+        }
+        return !orCombination;
     }
 
     private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong[] mask)
@@ -260,35 +258,8 @@ public partial class Bot
     }
 
     /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>
-    private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination)
-    {
-        int kept = 0;
-        // PERF: kept candidates move down through a span, without a type check per store.
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
-        for (int i = 0; i < span.Length; i++)
-        {
-            var candidate = span[i];
-            bool stays = !orCombination;
-            for (int s = 0; s < setups.Count; s++)
-            {
-                bool passes = CheckFilterOnTarget(setups[s].Filter, candidate) != setups[s].Invert;
-                if (orCombination && passes)
-                {
-                    stays = true;
-                    break;
-                }
-                if (!orCombination && !passes)
-                {
-                    stays = false;
-                    break;
-                }
-            }
-            if (!stays) continue;
-            if (kept != i) span[kept] = candidate;
-            kept++;
-        }
-        entities.RemoveRange(kept, entities.Count - kept);
-    }
+    private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination) =>
+        ApplyFilterGroup(entities, setups, null, 0, setups.Count, orCombination);
 
     private void AppendTypeEntities(DeterministGame game, TargetType type, List<Entity> list)
     {

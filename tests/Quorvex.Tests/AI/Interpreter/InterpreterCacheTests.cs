@@ -113,7 +113,7 @@ public class InterpreterCacheTests
 
     /// <summary>The category walk written plainly: categories in configuration order, each taking, for each filter
     /// it lists, the first setup not yet taken with that filter.</summary>
-    private static List<Orvane.Entity> ReferenceWalk(Bot bot, AINodeTarget target)
+    internal static List<Orvane.Entity> ReferenceWalk(Bot bot, AINodeTarget target)
     {
         var entities = Fresh(bot, new AINodeTarget(target.Type));
         var remaining = new List<AINodeTargetFilterSetup>(target.FilterSetups!);

@@ -97,7 +97,6 @@ public class TargetFilterTests
             Filter.HealthAt0To25Percent, Filter.FullHealth, Filter.AtShortRangeFromMe, Filter.AtMediumRangeFromMe,
             Filter.AtLongRangeFromMe, Filter.OnMapTopSide, Filter.OnMapBottomSide,
         };
-        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs!;
         TargetType[] types = { TargetType.Bot, TargetType.AllyBot, TargetType.EnemyBot };
         var random = new System.Random(5);
         for (int round = 0; round < 400; round++)
@@ -106,18 +105,18 @@ public class TargetFilterTests
             for (int i = 0; i < setups.Length; i++) setups[i] = (pool[random.Next(pool.Length)], random.Next(4) == 0);
             var target = Target(types[random.Next(types.Length)], setups);
             if (random.Next(3) == 0) target.SetFilterCategoryOrCombination(AINodeTarget.GetFilterCategory(setups[0].Item1), random.Next(2) == 0);
-            AssertFollowsReference(me, target, categories);
+            AssertFollowsReference(me, target);
             // The same list asked again, then edited in place, follows its current setups.
-            AssertFollowsReference(me, target, categories);
+            AssertFollowsReference(me, target);
             target.FilterSetups![0] = new AINodeTargetFilterSetup(pool[random.Next(pool.Length)], random.Next(2) == 0);
-            AssertFollowsReference(me, target, categories);
+            AssertFollowsReference(me, target);
         }
     }
 
     /// <summary>The same list outside a walk and inside one (built from the walk's snapshots).</summary>
-    private static void AssertFollowsReference(Bot me, AINodeTarget target, AINodeTarget.FilterCategoryConfig[] categories)
+    private static void AssertFollowsReference(Bot me, AINodeTarget target)
     {
-        var expected = Reference(me, target, categories);
+        var expected = InterpreterCacheTests.ReferenceWalk(me, target);
         Assert.Equal(expected, Entities(me, target));
         Assert.True(AIEntityLists.BeginWalk());
         try
@@ -129,31 +128,6 @@ public class TargetFilterTests
         {
             AIEntityLists.EndWalk();
         }
-    }
-
-    /// <summary>The category rule written plainly: categories in configuration order; each takes, for each filter in
-    /// its list, the first setup not taken yet with that filter; Or or And within a category, And between them.</summary>
-    private static List<E> Reference(Bot me, AINodeTarget target, AINodeTarget.FilterCategoryConfig[] categories)
-    {
-        var left = Entities(me, Target(target.Type));
-        var remaining = new List<AINodeTargetFilterSetup>(target.FilterSetups!);
-        foreach (var category in categories)
-        {
-            var taken = new List<AINodeTargetFilterSetup>();
-            foreach (var filter in category.Filters ?? [])
-            {
-                int at = remaining.FindIndex(s => s.Filter == filter);
-                if (at < 0) continue;
-                taken.Add(remaining[at]);
-                remaining.RemoveAt(at);
-            }
-            if (taken.Count == 0) continue;
-            bool or = target.GetFilterCategoryOrCombination(category.Category);
-            left = left.Where(e => or
-                ? taken.Any(s => me.CheckFilterOnTarget(s.Filter, e) != s.Invert)
-                : taken.All(s => me.CheckFilterOnTarget(s.Filter, e) != s.Invert)).ToList();
-        }
-        return left;
     }
 
     [Theory]
