@@ -256,6 +256,34 @@ public class TargetFilterTests
     }
 
     [Fact]
+    public void ClosestPicksInAWalkBreakTiesAsOutsideOne()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        long[][] places = { [3000, 0], [-3000, 0], [0, 3000], [0, -3000], [2000, 2000], [-2000, -2000], [3000, 0], [-2000, 2000] };
+        foreach (var p in places)
+        {
+            a.Add<Resource>(0, p[0], p[1]);
+            a.Bot(2, p[0], p[1]);
+        }
+        var random = new System.Random(3);
+        for (int round = 0; round < 200; round++)
+        {
+            me.Position = new Orvane.Vector.Vector3L(random.Next(-3, 4) * 1000, 0, random.Next(-3, 4) * 1000);
+            var outside = (me.GetClosestResource(), me.GetClosestEnemyBot(1, null));
+            Assert.True(AIEntityLists.BeginWalk());
+            try
+            {
+                Assert.Equal(outside, (me.GetClosestResource(), me.GetClosestEnemyBot(1, null)));
+            }
+            finally
+            {
+                AIEntityLists.EndWalk();
+            }
+        }
+    }
+
+    [Fact]
     public void ClosestEntityBandsInAWalkAnswerPerAskerAndFollowInvalidation()
     {
         using var a = new InterpreterArena();
