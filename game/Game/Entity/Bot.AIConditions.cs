@@ -39,7 +39,7 @@ public partial class Bot
     public bool DoCheckCondition(AINode conditionNode)
     {
         ArgumentNullException.ThrowIfNull(conditionNode);
-        GetTargetEntities(conditionNode.Target, ref _targetEntities);
+        GetTargetEntities(conditionNode.Target, ref _targetEntities, ref conditionNode.TargetCacheHint);
         var entities = _targetEntities!;
         int right = GetTargetIntValue(conditionNode.ConditionParamTarget, null);
         int left = GetTargetIntValue(conditionNode.Target, entities);

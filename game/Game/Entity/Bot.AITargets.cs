@@ -21,6 +21,14 @@ public partial class Bot
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
     public void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
     {
+        int hint = -1;
+        GetTargetEntities(target, ref targetEntities, ref hint);
+    }
+
+    /// <summary>As <see cref="GetTargetEntities(AINodeTarget, ref List{Entity}?)"/>, trying first the cache position
+    /// where the caller's node last found its target (<see cref="AINode.TargetCacheHint"/>), and setting it.</summary>
+    internal void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, ref int hint)
+    {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache)
         {
             DoGetTargetEntities(target, ref targetEntities);
@@ -28,9 +36,16 @@ public partial class Bot
         }
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
-        targetEntitiesCache ??= new List<CachedTargetEntities>();
-        var entry = FindCachedTargetEntities(target);
+        var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
+        // PERF: the node's hint, checked by value as FindCachedTargetEntities checks its shortcuts (entries are
+        // distinct by value, so an entry equal to the target is the one a search finds).
+        CachedTargetEntities? entry = null;
+        if ((uint)hint < (uint)cache.Count && cache[hint] is var hinted && (hinted.Target.HasSameSetups(target) || hinted.Target.Equals(target)))
+            entry = hinted;
+        entry ??= FindCachedTargetEntities(target);
         entry ??= AddCachedTargetEntities(target);
+        int index = entry.Index;
+        hint = (uint)index < (uint)cache.Count && ReferenceEquals(cache[index], entry) ? index : -1;
         if (!entry.IsFilled)
         {
             var list = entry.Entities;
