@@ -36,6 +36,21 @@ public partial class Bot
         }
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
+        EntityListCopy.Append(GetFilledCachedTargetEntities(target, ref hint).Entities, targetEntities);
+    }
+
+    /// <summary>The target's entities to be read only, not kept: the cache entry's own list when the cache is on (no
+    /// copy), else the bot's scratch list.</summary>
+    internal List<Entity> ReadTargetEntities(AINodeTarget target, ref int hint)
+    {
+        if (ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return GetFilledCachedTargetEntities(target, ref hint).Entities;
+        DoGetTargetEntities(target, ref _targetEntities);
+        return _targetEntities!;
+    }
+
+    /// <summary>The cache entry of the target, filled for this tick.</summary>
+    private CachedTargetEntities GetFilledCachedTargetEntities(AINodeTarget target, ref int hint)
+    {
         var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
         // PERF: the node's hint, checked by value as FindCachedTargetEntities checks its shortcuts (entries are
         // distinct by value, so an entry equal to the target is the one a search finds).
@@ -52,7 +67,7 @@ public partial class Bot
             DoGetTargetEntities(target, ref list, entry);
             entry.IsFilled = true;
         }
-        EntityListCopy.Append(entry.Entities, targetEntities);
+        return entry;
     }
 
     /// <summary>The cache entry equal to the description, or null.</summary>
