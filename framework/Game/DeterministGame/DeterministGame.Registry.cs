@@ -8,7 +8,7 @@ public abstract partial class DeterministGame
     // by slot (other slots in a map), so typed look-ups hash no Type.
     private const int SLOT_TABLE_SIZE = 64;
 
-    private readonly Dictionary<int, Entity> entitiesByID = new();
+    private readonly EntityIDTable entitiesByID = new();
     private List<Entity>?[] entitiesByType = new List<Entity>?[8];
     private readonly List<Entity>?[]?[] entitiesBySlotAndType = new List<Entity>?[]?[SLOT_TABLE_SIZE];
     private readonly Dictionary<int, List<Entity>?[]> entitiesByOtherSlotAndType = new();
@@ -75,7 +75,7 @@ public abstract partial class DeterministGame
 
     public bool TryGetEntity(int id, out Entity? entity) => entitiesByID.TryGetValue(id, out entity);
 
-    public bool IsEntityRegistered(int id) => entitiesByID.ContainsKey(id);
+    public bool IsEntityRegistered(int id) => entitiesByID.TryGetValue(id, out _);
 
     /// <summary>Creates, when missing, the slot's list for the class and the class's own list.</summary>
     public void AssertEntityMappingDefined(int slot, Type type)
