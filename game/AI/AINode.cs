@@ -52,6 +52,9 @@ public partial class AINode : IDisposable
     /// <summary>Where a bot last found this node's question in its condition cache; only a hint, checked by value.</summary>
     internal int ConditionCacheHint;
 
+    /// <summary>Where a bot last found this node's target in its target cache; only a hint, checked by value.</summary>
+    internal int TargetCacheHint = -1;
+
     /// <summary>Authored built-in programs name the selector by its former field name; read only.</summary>
     [JsonProperty("ActionSelector")]
     private AINodeTarget.TargetSelector LegacyActionSelector

@@ -8,7 +8,7 @@ public abstract partial class DeterministGame
     // by slot (other slots in a map), so typed look-ups hash no Type.
     private const int SLOT_TABLE_SIZE = 64;
 
-    private readonly Dictionary<int, Entity> entitiesByID = new();
+    private readonly EntityIDTable entitiesByID = new();
     private List<Entity>?[] entitiesByType = new List<Entity>?[8];
     private readonly List<Entity>?[]?[] entitiesBySlotAndType = new List<Entity>?[]?[SLOT_TABLE_SIZE];
     private readonly Dictionary<int, List<Entity>?[]> entitiesByOtherSlotAndType = new();
@@ -25,13 +25,14 @@ public abstract partial class DeterministGame
     {
         ArgumentNullException.ThrowIfNull(entity);
         Entities ??= new List<Entity>();
-        Entities.Add(entity);
+        // PERF: appends through EntityListCopy.Add skip the array-covariance check of List.Add (as the phase lists do).
+        EntityListCopy.Add(Entities, entity);
         entity.RegistryCount++;
         OnEntitiesChanged();
         int type = TypeIndexOf(entity);
         AddToPhaseLists(entity);
-        SlotList(entity.PlayerSlot, type).Add(entity);
-        TypeList(type).Add(entity);
+        EntityListCopy.Add(SlotList(entity.PlayerSlot, type), entity);
+        EntityListCopy.Add(TypeList(type), entity);
         int id = nextEntityID;
         entitiesByID.Add(id, entity);
         nextEntityID++;
@@ -66,7 +67,7 @@ public abstract partial class DeterministGame
         ArgumentNullException.ThrowIfNull(entity);
         int type = TypeIndexOf(entity);
         if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
-        SlotList(newSlot, type).Add(entity);
+        EntityListCopy.Add(SlotList(newSlot, type), entity);
     }
 
     /// <summary>The registered entity with that ID; an unknown ID fails.</summary>
@@ -74,7 +75,7 @@ public abstract partial class DeterministGame
 
     public bool TryGetEntity(int id, out Entity? entity) => entitiesByID.TryGetValue(id, out entity);
 
-    public bool IsEntityRegistered(int id) => entitiesByID.ContainsKey(id);
+    public bool IsEntityRegistered(int id) => entitiesByID.TryGetValue(id, out _);
 
     /// <summary>Creates, when missing, the slot's list for the class and the class's own list.</summary>
     public void AssertEntityMappingDefined(int slot, Type type)

@@ -39,8 +39,8 @@ public partial class Bot
     public bool DoCheckCondition(AINode conditionNode)
     {
         ArgumentNullException.ThrowIfNull(conditionNode);
-        GetTargetEntities(conditionNode.Target, ref _targetEntities);
-        var entities = _targetEntities!;
+        // The list is only counted here.
+        var entities = ReadTargetEntities(conditionNode.Target, ref conditionNode.TargetCacheHint);
         int right = GetTargetIntValue(conditionNode.ConditionParamTarget, null);
         int left = GetTargetIntValue(conditionNode.Target, entities);
         bool result;

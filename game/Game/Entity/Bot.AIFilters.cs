@@ -146,9 +146,11 @@ public partial class Bot
     internal static QuorvexGame.Range GetRangeBand(Vector3L a, Vector3L b)
     {
         var rules = ConfigManager.Instance.GameConfig;
-        if (Vector3L.CompareDistance(a, b, rules.ShortRange) <= 0) return QuorvexGame.Range.ShortRange;
-        if (Vector3L.CompareDistance(a, b, rules.MediumRange) <= 0) return QuorvexGame.Range.MediumRange;
-        if (Vector3L.CompareDistance(a, b, rules.LongRange) <= 0) return QuorvexGame.Range.LongRange;
+        // PERF: one squared distance against each squared range, as Vector3L.CompareDistance(a, b, range) <= 0 tests it.
+        long sqr = (a - b).SqrMagnitude();
+        if (sqr <= unchecked(rules.ShortRange * rules.ShortRange)) return QuorvexGame.Range.ShortRange;
+        if (sqr <= unchecked(rules.MediumRange * rules.MediumRange)) return QuorvexGame.Range.MediumRange;
+        if (sqr <= unchecked(rules.LongRange * rules.LongRange)) return QuorvexGame.Range.LongRange;
         return QuorvexGame.Range.OutOfRange;
     }
 

@@ -21,6 +21,14 @@ public partial class Bot
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>
     public void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities)
     {
+        int hint = -1;
+        GetTargetEntities(target, ref targetEntities, ref hint);
+    }
+
+    /// <summary>As <see cref="GetTargetEntities(AINodeTarget, ref List{Entity}?)"/>, trying first the cache position
+    /// where the caller's node last found its target (<see cref="AINode.TargetCacheHint"/>), and setting it.</summary>
+    internal void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, ref int hint)
+    {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache)
         {
             DoGetTargetEntities(target, ref targetEntities);
@@ -28,16 +36,38 @@ public partial class Bot
         }
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
-        targetEntitiesCache ??= new List<CachedTargetEntities>();
-        var entry = FindCachedTargetEntities(target);
+        EntityListCopy.Append(GetFilledCachedTargetEntities(target, ref hint).Entities, targetEntities);
+    }
+
+    /// <summary>The target's entities to be read only, not kept: the cache entry's own list when the cache is on (no
+    /// copy), else the bot's scratch list.</summary>
+    internal List<Entity> ReadTargetEntities(AINodeTarget target, ref int hint)
+    {
+        if (ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return GetFilledCachedTargetEntities(target, ref hint).Entities;
+        DoGetTargetEntities(target, ref _targetEntities);
+        return _targetEntities!;
+    }
+
+    /// <summary>The cache entry of the target, filled for this tick.</summary>
+    private CachedTargetEntities GetFilledCachedTargetEntities(AINodeTarget target, ref int hint)
+    {
+        var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
+        // PERF: the node's hint, checked by value as FindCachedTargetEntities checks its shortcuts (entries are
+        // distinct by value, so an entry equal to the target is the one a search finds).
+        CachedTargetEntities? entry = null;
+        if ((uint)hint < (uint)cache.Count && cache[hint] is var hinted && (hinted.Target.HasSameSetups(target) || hinted.Target.Equals(target)))
+            entry = hinted;
+        entry ??= FindCachedTargetEntities(target);
         entry ??= AddCachedTargetEntities(target);
+        int index = entry.Index;
+        hint = (uint)index < (uint)cache.Count && ReferenceEquals(cache[index], entry) ? index : -1;
         if (!entry.IsFilled)
         {
             var list = entry.Entities;
             DoGetTargetEntities(target, ref list, entry);
             entry.IsFilled = true;
         }
-        EntityListCopy.Append(entry.Entities, targetEntities);
+        return entry;
     }
 
     /// <summary>The cache entry equal to the description, or null.</summary>
@@ -127,6 +157,7 @@ public partial class Bot
         targetEntities.Clear();
         var game = DeterministGame.Instance;
         if (game is null) return;
+        if (target.FilterSetups is { Count: > 0 } setups && TryFilterFromSnapshot(game, target, setups, targetEntities, entry)) return;
         AppendTypeEntities(game, target.Type, targetEntities);
         if (targetEntities.Count == 0 || target.FilterSetups is null || target.FilterSetups.Count == 0) return;
 
@@ -205,35 +236,33 @@ public partial class Bot
         }
     }
 
-    /// <summary>As <see cref="ApplyFilterCategory"/> for the setups at indexes[start..end].</summary>
-    private void ApplyFilterGroup(List<Entity> entities, List<AINodeTargetFilterSetup> setups, int[] indexes, int start, int end, bool orCombination)
+    /// <summary>Keeps, in order, the candidates that pass the setups at indexes[start..end] (all setups in order when
+    /// indexes is null) combined by Or or And.</summary>
+    private void ApplyFilterGroup(List<Entity> entities, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
     {
         int kept = 0;
+        // PERF: kept candidates move down through a span, without a type check per store.
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];
-            bool stays = !orCombination;
-            for (int s = start; s < end; s++)
-            {
-                var setup = setups[indexes[s]];
-                bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
-                if (orCombination && passes)
-                {
-                    stays = true;
-                    break;
-                }
-                if (!orCombination && !passes)
-                {
-                    stays = false;
-                    break;
-                }
-            }
-            if (!stays) continue;
+            if (!PassesFilterGroup(candidate, setups, indexes, start, end, orCombination)) continue;
             if (kept != i) span[kept] = candidate;
             kept++;
         }
         entities.RemoveRange(kept, entities.Count - kept);
+    }
+
+    /// <summary>Whether the candidate passes one of the setups (Or) or all of them (And), asked in order until settled.</summary>
+    private bool PassesFilterGroup(Entity candidate, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
+    {
+        for (int s = start; s < end; s++)
+        {
+            var setup = setups[indexes is null ? s : indexes[s]];
+            bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
+            if (passes == orCombination) return orCombination;
+        }
+        return !orCombination;
     }
 
     private static void FillFilterMask(List<AINodeTargetFilterSetup> setups, ulong[] mask)
@@ -259,42 +288,15 @@ public partial class Bot
     }
 
     /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>
-    private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination)
-    {
-        int kept = 0;
-        // PERF: kept candidates move down through a span, without a type check per store.
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
-        for (int i = 0; i < span.Length; i++)
-        {
-            var candidate = span[i];
-            bool stays = !orCombination;
-            for (int s = 0; s < setups.Count; s++)
-            {
-                bool passes = CheckFilterOnTarget(setups[s].Filter, candidate) != setups[s].Invert;
-                if (orCombination && passes)
-                {
-                    stays = true;
-                    break;
-                }
-                if (!orCombination && !passes)
-                {
-                    stays = false;
-                    break;
-                }
-            }
-            if (!stays) continue;
-            if (kept != i) span[kept] = candidate;
-            kept++;
-        }
-        entities.RemoveRange(kept, entities.Count - kept);
-    }
+    private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination) =>
+        ApplyFilterGroup(entities, setups, null, 0, setups.Count, orCombination);
 
     private void AppendTypeEntities(DeterministGame game, TargetType type, List<Entity> list)
     {
         switch (type)
         {
             case TargetType.Myself:
-                list.Add(this);
+                EntityListCopy.Add(list, this);
                 break;
             case TargetType.AllyBot:
                 AIEntityLists.AppendPlayerEntities(game, BotTypeIndex, PlayerSlot, list);

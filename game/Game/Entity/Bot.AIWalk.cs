@@ -180,14 +180,14 @@ public partial class Bot
         validAINodePathIndex = -1;
         executedNodeCount = 0;
         validActionNode = null;
-        GetTargetEntities(node.Target, ref _targetEntities);
+        GetTargetEntities(node.Target, ref _targetEntities, ref node.TargetCacheHint);
         var targets = _targetEntities!;
         var selector = node.ActionTargetSelector;
         if (targets.Count > 0 && selector != Selector.Undefined && selector != Selector.Any && selector != Selector.All)
         {
             var best = GetBestEntity(targets, selector);
             targets.Clear();
-            if (best is not null) targets.Add(best);
+            if (best is not null) EntityListCopy.Add(targets, best);
         }
         if ((targets.Count == 0 && node.ActionRequireValidTarget()) || !CheckActionNode(node, targets))
         {

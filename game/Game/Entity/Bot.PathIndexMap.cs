@@ -14,12 +14,20 @@ public partial class Bot
         private int[] stamps = new int[16];
         private int stamp = 1;
 
+        // PERF: the walk asks for a record, misses, then adds it: the empty place the miss found is kept (with the
+        // map's version, changed by every add, growth and clear) so that the add does not probe again.
+        private int version;
+        private int missKey;
+        private int missPlace = -1;
+        private int missVersion = -1;
+
         public int Count { get; private set; }
 
         public void Clear()
         {
             if (Count == 0) return;
             Count = 0;
+            version++;
             stamp++;
             if (stamp != int.MaxValue) return;
             System.Array.Clear(stamps);
@@ -34,6 +42,9 @@ public partial class Bot
                 value = values[place];
                 return true;
             }
+            missKey = key;
+            missPlace = ~place;
+            missVersion = version;
             value = 0;
             return false;
         }
@@ -42,7 +53,7 @@ public partial class Bot
         public ref int GetValueRefOrAddDefault(int key, out bool exists)
         {
             if ((Count + 1) * 2 > keys.Length) Grow();
-            int place = Find(key);
+            int place = missVersion == version && missKey == key ? ~missPlace : Find(key);
             if (place >= 0)
             {
                 exists = true;
@@ -53,6 +64,7 @@ public partial class Bot
             values[place] = 0;
             stamps[place] = stamp;
             Count++;
+            version++;
             exists = false;
             return ref values[place];
         }
@@ -72,6 +84,7 @@ public partial class Bot
 
         private void Grow()
         {
+            version++;
             var oldKeys = keys;
             var oldValues = values;
             var oldStamps = stamps;

@@ -70,12 +70,19 @@ public abstract partial class QuorvexEntity
     private Entity? PickClosestIn(List<Entity> entities, Entity? excludedEntity)
     {
         Entity? best = null;
+        long bestSqr = 0;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
         for (int i = 0; i < span.Length; i++)
         {
             var entity = span[i];
             if (ReferenceEquals(entity, this) || (excludedEntity is not null && ReferenceEquals(entity, excludedEntity))) continue;
-            if (best is null || ClosestEntityComparer(entity, best)) best = entity;
+            // PERF: the comparer's first key, the squared distance, is kept for the best so far; equal ones go to it.
+            long sqr = SqrDistance(Position, entity.Position);
+            if (best is null || sqr < bestSqr || (sqr == bestSqr && ClosestEntityComparer(entity, best)))
+            {
+                best = entity;
+                bestSqr = sqr;
+            }
         }
         return best;
     }

@@ -38,7 +38,7 @@ public class EntityRegistryTests
     {
         using var f = new TurnFixture();
         var all = new List<ProbeEntity>();
-        for (int i = 0; i < 300; i++) all.Add(Spawn<ProbeEntity>(1 + (i % 3)));
+        for (int i = 0; i < 4200; i++) all.Add(Spawn<ProbeEntity>(1 + (i % 3)));
         for (int i = 0; i < all.Count; i += 2) all[i].Unregister();
         for (int i = 0; i < all.Count; i++)
         {
@@ -49,7 +49,7 @@ public class EntityRegistryTests
             if (kept) Assert.Same(all[i], f.Game.GetEntity(i + 1));
             else Assert.Throws<KeyNotFoundException>(() => f.Game.GetEntity(i + 1));
         }
-        foreach (int unknown in new[] { 0, -1, 301, 5000, int.MaxValue, int.MinValue })
+        foreach (int unknown in new[] { 0, -1, 4201, 5000, int.MaxValue, int.MinValue })
         {
             Assert.False(f.Game.TryGetEntity(unknown, out _));
             Assert.Throws<KeyNotFoundException>(() => f.Game.GetEntity(unknown));

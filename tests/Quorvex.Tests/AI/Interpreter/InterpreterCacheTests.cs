@@ -55,6 +55,51 @@ public class InterpreterCacheTests
         Assert.Empty(Cached(me, sameValue));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void ANodeHintToAnotherEntryStillGetsItsOwnTargetsEntry(int otherDescriptions)
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        var near = a.Bot(2, 3000);
+        var far = a.Bot(2, 40000);
+        var ally = a.Bot(1, 2000);
+        for (int i = 0; i < otherDescriptions; i++) Cached(me, Target(TargetType.Bot, (Filter.FullHealth, i % 2 == 0), (Filter.Enemy, i >= 6)));
+        var targets = new[]
+        {
+            Target(TargetType.EnemyBot, (Filter.AtShortRangeFromMe, false)),
+            Target(TargetType.EnemyBot, (Filter.AtShortRangeFromMe, true)),
+            new AINodeTarget(TargetType.AllyBot),
+            Target(TargetType.Bot, (Filter.Enemy, true)),
+        };
+        var expected = targets.Select(t => Fresh(me, t)).ToList();
+        Assert.Equal(new Orvane.Entity[] { near }, expected[0]);
+        Assert.Equal(new Orvane.Entity[] { far }, expected[1]);
+        Assert.Equal(new Orvane.Entity[] { ally }, expected[2]);
+        var hints = new int[targets.Length];
+        System.Array.Fill(hints, -1);
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < targets.Length; i++)
+            {
+                // Each node's hint, then another node's (as a node edited to another target would hold), then nonsense.
+                foreach (int hint in new[] { hints[i], hints[(i + 1) % targets.Length], 9999, -5 })
+                {
+                    List<Orvane.Entity>? list = null;
+                    int h = hint;
+                    me.GetTargetEntities(targets[i], ref list, ref h);
+                    Assert.Equal(expected[i], list);
+                    Assert.Same(me.targetEntitiesCache![h], me.targetEntitiesCache.Single(e => e.Target.Equals(targets[i])));
+                    if (hint == hints[i]) hints[i] = h;
+                }
+            }
+            me.ResetTargetEntitiesCache();
+        }
+        // No target got a second entry (the others are four values).
+        Assert.Equal(targets.Length + System.Math.Min(otherDescriptions, 4), me.targetEntitiesCache!.Count);
+    }
+
     [Fact]
     public void AFilterlessDescriptionSharesTheEntryOfItsTypeAndANewTypeGetsItsOwn()
     {
@@ -113,7 +158,7 @@ public class InterpreterCacheTests
 
     /// <summary>The category walk written plainly: categories in configuration order, each taking, for each filter
     /// it lists, the first setup not yet taken with that filter.</summary>
-    private static List<Orvane.Entity> ReferenceWalk(Bot bot, AINodeTarget target)
+    internal static List<Orvane.Entity> ReferenceWalk(Bot bot, AINodeTarget target)
     {
         var entities = Fresh(bot, new AINodeTarget(target.Type));
         var remaining = new List<AINodeTargetFilterSetup>(target.FilterSetups!);

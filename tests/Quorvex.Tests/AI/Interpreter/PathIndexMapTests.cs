@@ -6,6 +6,7 @@ public class PathIndexMapTests
     [InlineData(1, 10, 50)]
     [InlineData(2, 300, 1000)]
     [InlineData(3, 5000, 40000)]
+    [InlineData(4, 3, 2000)]
     public void AnswersAsADictionaryThroughGrowthAndClears(int seed, int keyRange, int operations)
     {
         var random = new System.Random(seed);
@@ -21,6 +22,8 @@ public class PathIndexMapTests
                     reference.Clear();
                     break;
                 case < 10:
+                    // Half of the adds follow a look-up of the same key, as the walk's records do.
+                    if (random.Next(2) == 0) Assert.Equal(reference.ContainsKey(key), map.TryGetValue(key, out _));
                     ref int slot = ref map.GetValueRefOrAddDefault(key, out bool exists);
                     Assert.Equal(reference.TryGetValue(key, out int old), exists);
                     Assert.Equal(exists ? old : 0, slot);

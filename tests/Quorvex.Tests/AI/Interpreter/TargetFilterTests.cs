@@ -97,46 +97,37 @@ public class TargetFilterTests
             Filter.HealthAt0To25Percent, Filter.FullHealth, Filter.AtShortRangeFromMe, Filter.AtMediumRangeFromMe,
             Filter.AtLongRangeFromMe, Filter.OnMapTopSide, Filter.OnMapBottomSide,
         };
-        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs!;
+        TargetType[] types = { TargetType.Bot, TargetType.AllyBot, TargetType.EnemyBot };
         var random = new System.Random(5);
         for (int round = 0; round < 400; round++)
         {
             var setups = new (Filter, bool)[random.Next(2, 7)];
             for (int i = 0; i < setups.Length; i++) setups[i] = (pool[random.Next(pool.Length)], random.Next(4) == 0);
-            var target = Target(TargetType.Bot, setups);
+            var target = Target(types[random.Next(types.Length)], setups);
             if (random.Next(3) == 0) target.SetFilterCategoryOrCombination(AINodeTarget.GetFilterCategory(setups[0].Item1), random.Next(2) == 0);
-            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            AssertFollowsReference(me, target);
             // The same list asked again, then edited in place, follows its current setups.
-            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            AssertFollowsReference(me, target);
             target.FilterSetups![0] = new AINodeTargetFilterSetup(pool[random.Next(pool.Length)], random.Next(2) == 0);
-            Assert.Equal(Reference(a.Game, me, target, categories), Entities(me, target));
+            AssertFollowsReference(me, target);
         }
     }
 
-    /// <summary>The category rule written plainly: categories in configuration order; each takes, for each filter in
-    /// its list, the first setup not taken yet with that filter; Or or And within a category, And between them.</summary>
-    private static List<E> Reference(QuorvexGame game, Bot me, AINodeTarget target, AINodeTarget.FilterCategoryConfig[] categories)
+    /// <summary>The same list outside a walk and inside one (built from the walk's snapshots).</summary>
+    private static void AssertFollowsReference(Bot me, AINodeTarget target)
     {
-        var left = new List<E>();
-        foreach (var bot in game.Entities!.OfType<Bot>()) left.Add(bot);
-        var remaining = new List<AINodeTargetFilterSetup>(target.FilterSetups!);
-        foreach (var category in categories)
+        var expected = InterpreterCacheTests.ReferenceWalk(me, target);
+        Assert.Equal(expected, Entities(me, target));
+        Assert.True(AIEntityLists.BeginWalk());
+        try
         {
-            var taken = new List<AINodeTargetFilterSetup>();
-            foreach (var filter in category.Filters ?? [])
-            {
-                int at = remaining.FindIndex(s => s.Filter == filter);
-                if (at < 0) continue;
-                taken.Add(remaining[at]);
-                remaining.RemoveAt(at);
-            }
-            if (taken.Count == 0) continue;
-            bool or = target.GetFilterCategoryOrCombination(category.Category);
-            left = left.Where(e => or
-                ? taken.Any(s => me.CheckFilterOnTarget(s.Filter, e) != s.Invert)
-                : taken.All(s => me.CheckFilterOnTarget(s.Filter, e) != s.Invert)).ToList();
+            Assert.Equal(expected, Entities(me, target));
+            Assert.Equal(expected, Entities(me, target));
         }
-        return left;
+        finally
+        {
+            AIEntityLists.EndWalk();
+        }
     }
 
     [Theory]
@@ -262,6 +253,34 @@ public class TargetFilterTests
         Assert.True(me.CheckFilterOnTarget(Filter.HotspotCapturedByMe, far));
         Assert.False(me.CheckFilterOnTarget(Filter.HotspotCapturedByAnAlly, far));
         Assert.False(me.CheckFilterOnTarget(Filter.HotspotFree, enemy));
+    }
+
+    [Fact]
+    public void ClosestPicksInAWalkBreakTiesAsOutsideOne()
+    {
+        using var a = new InterpreterArena();
+        var me = a.Bot(1, 0);
+        long[][] places = { [3000, 0], [-3000, 0], [0, 3000], [0, -3000], [2000, 2000], [-2000, -2000], [3000, 0], [-2000, 2000] };
+        foreach (var p in places)
+        {
+            a.Add<Resource>(0, p[0], p[1]);
+            a.Bot(2, p[0], p[1]);
+        }
+        var random = new System.Random(3);
+        for (int round = 0; round < 200; round++)
+        {
+            me.Position = new Orvane.Vector.Vector3L(random.Next(-3, 4) * 1000, 0, random.Next(-3, 4) * 1000);
+            var outside = (me.GetClosestResource(), me.GetClosestEnemyBot(1, null));
+            Assert.True(AIEntityLists.BeginWalk());
+            try
+            {
+                Assert.Equal(outside, (me.GetClosestResource(), me.GetClosestEnemyBot(1, null)));
+            }
+            finally
+            {
+                AIEntityLists.EndWalk();
+            }
+        }
     }
 
     [Fact]
