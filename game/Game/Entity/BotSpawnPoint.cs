@@ -65,7 +65,7 @@ public class BotSpawnPoint : QuorvexEntity
     /// <summary>A new bot with a new ID, registered after every existing entity.</summary>
     public Bot RespawnBot()
     {
-        var bot = new Bot(parkedContainers);
+        var bot = Bot.Create(parkedContainers);
         bot.Init(PlayerSlot, Position, forward, botIndex, ID);
         if (BotClass is not null) bot.CustomizeShared(BotClass, skin);
         bot.SetAI(ai);
