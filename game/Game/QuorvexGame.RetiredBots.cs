@@ -15,7 +15,8 @@ public partial class QuorvexGame
     /// <summary>Keeps a bot that died in the running match, for reuse once the match is released.</summary>
     internal void KeepDeadBot(Bot bot)
     {
-        if (deadBotsOfMatch.Count + retiredBots.Count < MAX_RETIRED_BOTS) deadBotsOfMatch.Add(bot);
+        // A bot listed twice would be made new twice, as two bots.
+        if (deadBotsOfMatch.Count + retiredBots.Count < MAX_RETIRED_BOTS && !deadBotsOfMatch.Contains(bot)) deadBotsOfMatch.Add(bot);
     }
 
     /// <summary>The match's released bots (live or dead) become reusable; called once its entities are released.</summary>
@@ -24,13 +25,18 @@ public partial class QuorvexGame
         for (int i = 0; i < releasedEntities.Count; i++)
         {
             if (releasedEntities[i] is Bot { IsDisposed: true } bot && deadBotsOfMatch.Count + retiredBots.Count < MAX_RETIRED_BOTS)
-                retiredBots.Add(bot);
+                Retire(bot);
         }
         for (int i = 0; i < deadBotsOfMatch.Count; i++)
         {
-            if (deadBotsOfMatch[i] is { IsDisposed: true } bot) retiredBots.Add(bot);
+            if (deadBotsOfMatch[i].IsDisposed) Retire(deadBotsOfMatch[i]);
         }
         deadBotsOfMatch.Clear();
+    }
+
+    private void Retire(Bot bot)
+    {
+        if (!retiredBots.Contains(bot)) retiredBots.Add(bot);
     }
 
     /// <summary>A released bot to make new again, or null.</summary>

@@ -62,7 +62,7 @@ public class BotSpawnPoint : QuorvexEntity
 
     public bool IsRespawnComplete() => RespawnTime >= 0 && GetRespawnProgress() >= 1f;
 
-    /// <summary>A new bot with a new ID, registered after every existing entity.</summary>
+    /// <summary>A new bot (maybe a released one made new) with a new ID, registered after every existing entity.</summary>
     public Bot RespawnBot()
     {
         var bot = Bot.Create(parkedContainers);
