@@ -58,11 +58,15 @@ public sealed class MatchBench : IBenchmark
         var rewind = Measure.Sample(() => h.Rewind(full), runs);
         Measure.PrintSamples("rewound finished match (Domination seed 7, reloaded during a shift: result kept, no victory test)", rewind, "match", full, "turn");
 
+        // One turn per frame (no frame rate target: the budget allows one turn); the last turn, which ends the match
+        // and builds its fingerprint, is left out. A whole match played so first fills what live play pools (the
+        // event queues of reused bots), as the shifted matches above did not.
+        h.Host.Clock.TargetFrameRate = -1;
         h.Reload();
         h.Game.Resume();
-        // One turn per frame (no frame rate target: the budget allows one turn); the last turn, which ends the match
-        // and builds its fingerprint, is left out.
-        h.Host.Clock.TargetFrameRate = -1;
+        for (int t = 0; t < full - 1; t++) h.Host.Step(1, 0.1);
+        h.Reload();
+        h.Game.Resume();
         var perTurn = Measure.Run(() => h.Host.Step(1, 0.1), 600, full - 601);
         if (h.Game.CurrentTurn != full - 1) throw new InvalidOperationException("match: turns did not run (" + h.Game.CurrentTurn + ")");
         Measure.Print("turn of a whole match after warm-up, one turn per frame", perTurn, "turn");

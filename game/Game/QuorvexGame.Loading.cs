@@ -96,6 +96,7 @@ public partial class QuorvexGame
         // PERF: the bots of the next load take the released bots' emptied inner containers.
         PoolBotContainers(_LoadMatch_previousEntities);
         for (int i = 0; i < _LoadMatch_previousEntities.Count; i++) _LoadMatch_previousEntities[i].Dispose();
+        RetireReleasedBots(_LoadMatch_previousEntities);
         _LoadMatch_previousEntities.Clear();
         ArenaMap = null;
         ClearScores();

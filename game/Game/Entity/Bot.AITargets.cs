@@ -16,6 +16,7 @@ public partial class Bot
     private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilters;
     private CachedTargetEntities?[]? cachedTargetsByType;
     private (int Position, int Index)[]? _DoGetTargetEntities_SetupPositions;
+    // PERF: made on first use and handed on with the parked containers, not with every bot.
     private ulong[]? _DoGetTargetEntities_RemainingFilterMask;
 
     /// <summary>The entities of the description into the caller's own list (emptied first), through the per-tick cache when on.</summary>

@@ -50,6 +50,7 @@ public partial class Bot
         if (TurnEngine.TryGetEntity(botSpawnPointID, out var entity) && entity is BotSpawnPoint { RespawnTime: >= 0 } spawnPoint)
             spawnPoint.ParkContainersOf(this);
         Dispose();
+        game?.KeepDeadBot(this);
     }
 
     /// <summary>Asks the bot's spawn point for a new bot. A bot created while respawning was not allowed has

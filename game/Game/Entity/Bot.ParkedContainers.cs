@@ -77,6 +77,13 @@ public partial class Bot
     internal Bot(ParkedContainers? parked)
     {
         Name = "Bot";
+        TakeContainers(parked);
+    }
+
+    /// <summary>Takes the parcel's containers (which it gives up), or new ones where it has none.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_validActionTargets), nameof(walkIndexedAIs))]
+    private void TakeContainers(ParkedContainers? parked)
+    {
         if (parked is not null)
         {
             shotHistoryByPrecision = parked.ShotHistoryByPrecision;

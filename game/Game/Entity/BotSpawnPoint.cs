@@ -62,10 +62,10 @@ public class BotSpawnPoint : QuorvexEntity
 
     public bool IsRespawnComplete() => RespawnTime >= 0 && GetRespawnProgress() >= 1f;
 
-    /// <summary>A new bot with a new ID, registered after every existing entity.</summary>
+    /// <summary>A new bot (maybe a released one made new) with a new ID, registered after every existing entity.</summary>
     public Bot RespawnBot()
     {
-        var bot = new Bot(parkedContainers);
+        var bot = Bot.Create(parkedContainers);
         bot.Init(PlayerSlot, Position, forward, botIndex, ID);
         if (BotClass is not null) bot.CustomizeShared(BotClass, skin);
         bot.SetAI(ai);

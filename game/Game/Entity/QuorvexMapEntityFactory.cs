@@ -13,7 +13,7 @@ public sealed class QuorvexMapEntityFactory : IMapEntityFactory
     {
         var game = QuorvexGame.Instance;
         var parcel = game?.TakePooledBotContainers();
-        var bot = new Bot(parcel);
+        var bot = Bot.Create(parcel);
         if (parcel is not null) game!.KeepEmptyParcel(parcel);
         bot.Init(playerSlot, position, forward, botIndex, spawnPointIndex);
         CreatedBots.Add(bot);

@@ -67,7 +67,7 @@ public class MatchDeterminismTests
     }
 
     [Fact]
-    public void BotsOfAReloadTakeTheReleasedBotsEmptiedContainers()
+    public void BotsOfAReloadAreReleasedBotsMadeNewWithTheReleasedBotsEmptiedContainers()
     {
         using var f = NewMatch();
         var first = PlayToEnd(f);
@@ -77,8 +77,12 @@ public class MatchDeterminismTests
         f.Digests.Clear();
         f.Game.RestartGame();
         var reloaded = Bots(f);
-        Assert.All(reloaded, b => Assert.DoesNotContain(b, previous));
+        // Released bots (alive at the end or dead before) are made new: registered afresh, nothing kept.
+        Assert.All(reloaded, b => Assert.False(b.IsDisposed));
+        Assert.All(reloaded, b => Assert.Same(b, f.Game.GetEntity(b.ID)));
+        Assert.Equal(reloaded.Count, reloaded.Select(b => b.ID).Distinct().Count());
         Assert.All(reloaded, b => Assert.Empty(b.AINodeStatuses));
+        Assert.All(reloaded, b => Assert.Null(b.CurrentActionNode));
         Assert.Contains(reloaded, b => released.Any(list => ReferenceEquals(list, b.AINodeStatuses)));
         AssertSameRun(first, PlayToEnd(f));
     }

@@ -1,0 +1,95 @@
+using Orvane.Vector;
+
+namespace Quorvex;
+
+// PERF: the bots of a released match are made new again for the bots of later loads and respawns, so that a
+// rewound match allocates no bot. A bot is reused only once its match was released: nothing of the running match
+// can hold it (entities, bullets and views of the old match are all gone by then).
+public partial class Bot
+{
+    /// <summary>A bot as a new one, with the parcel's containers: a released bot of an earlier match when the game
+    /// keeps one, else a new object.</summary>
+    internal static Bot Create(ParkedContainers? parked)
+    {
+        var bot = QuorvexGame.Instance?.TakeRetiredBot();
+        if (bot is null) return new Bot(parked);
+        bot.ResetAsNew();
+        bot.TakeContainers(parked);
+        return bot;
+    }
+
+    /// <summary>Every field back to what a new bot has before its containers are set (a test compares the two).</summary>
+    private void ResetAsNew()
+    {
+        if (!IsDisposed || (TurnEngine.TryGetEntity(ID, out var registered) && ReferenceEquals(registered, this)))
+            throw new InvalidOperationException("Bot.ResetAsNew: the bot is still in use");
+        ID = 0;
+        Name = "Bot";
+        PlayerSlot = 0;
+        Position = SpawnPosition = Forward = SpawnForward = Vector3L.zero;
+        IsDisposed = false;
+        ClearEvents();
+        _closestEntities = null;
+
+        shotHistoryByPrecision = null;
+        aiNodeStatuses = null;
+        aiNodePathIndexesByHash = null;
+        aiNodePathIndexesByKey = null;
+        aiNodePathHashCollided = false;
+        evaluableNodeCount = 0;
+        ReachedMaxEvaluableNodeCount = false;
+        counters = null;
+        nextAttackTurnTime = 0;
+        _targetEntities = null;
+        acquiredResource = null;
+        latestHitTurnTime = 0;
+        latestResourceDropTime = 0;
+        previousActionNode = null;
+        previousActionTargets = null;
+        burstIndex = 0;
+        killCount = 0;
+        maxStaticKillCount = 0;
+        botClass = null;
+        botSpawnPointID = 0;
+        deathShooterPlayerSlot = 0;
+        botIndex = 0;
+        taggedEntities = null;
+        _validActionTargets = null!;
+        Health = 0;
+        Shield = 0;
+        skin = SharedSkin.Default;
+        BotModel = null;
+        CurrentAIPathIndex = 0;
+        CurrentActionNode = null;
+        CurrentActionTargets = null;
+        CurrentActionMainTarget = null;
+        IsChangingPosition = false;
+        MoveDestination = TurnEndPosition = Repulsion = Vector3L.zero;
+        AI = null;
+        LastAITickTurn = 0;
+        CapturedHotspot = null;
+        BotClassName = string.Empty;
+
+        aiDebuggerAIPath = null;
+        aiDebuggerAIPathSet = false;
+        conditionChecksCache = null;
+        _CheckFilterOnTarget_entities = null;
+        targetEntitiesCache = null;
+        _DoGetTargetEntities_RemainingFilterSetups = null;
+        _currentNodeCategoryFilterSetups = null;
+        cachedTargetsByFilters = null;
+        cachedTargetsByType = null;
+        _DoGetTargetEntities_SetupPositions = null;
+        _DoGetTargetEntities_RemainingFilterMask = null;
+        _walkValidActionTargetsByDepth = null;
+        walkMaxEvaluableNodeCount = 0;
+        walkUnlimited = false;
+        walkNodeVisitCount = 0;
+        inAIWalk = false;
+        walkCutOff = false;
+        walkStamp = 0;
+        walkIndexedAIs = null!;
+        walkIndexedAICount = 0;
+        walkIndexedStamp = -1;
+    }
+}
