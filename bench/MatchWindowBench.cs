@@ -100,7 +100,7 @@ public sealed class MatchWindowBench : IBenchmark
     private readonly record struct Split(int Frames, int Turns, long Bytes, long TurnBytes)
     {
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"{Turns} turns in {Frames} frames: simulation {(Turns == 0 ? 0 : (double)TurnBytes / Turns):F1} bytes per turn, presentation {(double)(Bytes - TurnBytes) / Frames:F2} bytes per frame (goal 0)");
+            $"{Turns} turns in {Frames} frames: simulation {(Turns == 0 ? 0 : (double)TurnBytes / Turns):F1} bytes per turn, presentation {(double)(Bytes - TurnBytes) / Frames:F2} bytes per frame ({Bytes - TurnBytes} bytes in all; goal 0)");
     }
 
     /// <summary>Time and bytes per headless frame of the same match (drawn to a recording back end when viewed).</summary>
