@@ -10,8 +10,10 @@ namespace Bench;
 
 /// <summary>
 /// Opens the window and plays a 3 v 3 sandbox match between two programmed teams in 3D, so it can be watched;
-/// measures frame times (95th percentile), mesh draws and bytes per frame once pools are filled. Needs a display
-/// (run under Xvfb). With --quick it stops after the measurement, otherwise when the match ends or the window closes.
+/// measures frame times (95th percentile), mesh draws and, once pools are filled, the bytes the simulation's turns
+/// allocate (per turn) apart from those of the rest of the frame: views, animators, effects, camera, rendering and
+/// window (per frame). Needs a display (run under Xvfb). With --quick it stops after the measurement, otherwise
+/// when the match ends or the window closes.
 /// </summary>
 public sealed class MatchWindowBench : IBenchmark
 {
@@ -45,10 +47,11 @@ public sealed class MatchWindowBench : IBenchmark
             counting.MaxFrameMeshDraws = 0;
             int frames = options.Quick ? 600 : 1800;
             var times = new double[frames];
+            var watch = new Stopwatch();
             GC.Collect();
             int firstTurn = game.CurrentTurn;
+            long turnBytesBefore = game.TurnAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = new Stopwatch();
             for (int i = 0; i < frames && !host.CloseRequested; i++)
             {
                 watch.Restart();
@@ -56,14 +59,13 @@ public sealed class MatchWindowBench : IBenchmark
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            windowTurns = game.CurrentTurn - firstTurn;
-            windowBytes = bytes;
-            windowFrames = frames;
+            var split = new Split(frames, game.CurrentTurn - firstTurn, bytes, game.TurnAllocatedBytes - turnBytesBefore);
             Array.Sort(times);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"match-window: {frames} frames, median {times[frames / 2]:F2} ms, 95th percentile {times[frames * 95 / 100]:F2} ms (goal 16.7), max {times[^1]:F2} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"match-window: at most {counting.MaxFrameMeshDraws} mesh draws per frame (goal 100), {(double)bytes / frames:F1} bytes per frame (goal 0), turn {game.CurrentTurn}"));
+                $"match-window: at most {counting.MaxFrameMeshDraws} mesh draws per frame (goal 100), {(double)bytes / frames:F1} bytes per frame in all, turn {game.CurrentTurn}"));
+            Console.WriteLine("match-window: in the window " + split);
             string? shot = Environment.GetEnvironmentVariable("QUORVEX_BENCH_SCREENSHOT");
             if (!string.IsNullOrEmpty(shot))
             {
@@ -85,25 +87,24 @@ public sealed class MatchWindowBench : IBenchmark
             Log.InfoAndWarningsEnabled = logs;
         }
         Log.InfoAndWarningsEnabled = false;
-        var (with, _) = HeadlessFrame(true);
-        var (without, simTurns) = HeadlessFrame(false);
+        var (with, withSplit) = HeadlessFrame(true);
+        var (without, withoutSplit) = HeadlessFrame(false);
         Log.InfoAndWarningsEnabled = logs;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"match-window: views, animators and particles {with.NsPerIteration / 1e6 - without.NsPerIteration / 1e6:F3} ms CPU per frame (goal 2), headless {with.NsPerIteration / 1e6:F3} ms with views, {without.NsPerIteration / 1e6:F3} ms without"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"match-window: headless bytes per frame {with.BytesPerIteration:F1} with views, {without.BytesPerIteration:F1} without (the simulation's turns)"));
-        if (windowFrames == 0 || simTurns == 0) return;
-        double perTurn = (double)without.AllocatedBytes / simTurns;
-        double simulation = perTurn * windowTurns / windowFrames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"match-window: in the window {windowTurns} turns in {windowFrames} frames; the simulation allocates ~{perTurn:F0} bytes per turn headless, so ~{simulation:F1} of the {(double)windowBytes / windowFrames:F1} bytes per frame are its turns and ~{(double)windowBytes / windowFrames - simulation:F1} the rest (views, camera, render, window)"));
+        Console.WriteLine("match-window: headless with views (recording back ends) " + withSplit);
+        Console.WriteLine("match-window: headless without views " + withoutSplit);
     }
 
-    private long windowBytes;
-    private int windowTurns, windowFrames;
+    /// <summary>Bytes of measured frames: those allocated inside the simulation's turns and the rest.</summary>
+    private readonly record struct Split(int Frames, int Turns, long Bytes, long TurnBytes)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"{Turns} turns in {Frames} frames: simulation {(Turns == 0 ? 0 : (double)TurnBytes / Turns):F1} bytes per turn, presentation {(double)(Bytes - TurnBytes) / Frames:F2} bytes per frame ({Bytes - TurnBytes} bytes in all; goal 0)");
+    }
 
     /// <summary>Time and bytes per headless frame of the same match (drawn to a recording back end when viewed).</summary>
-    private static (Measure.Result Result, int Turns) HeadlessFrame(bool views)
+    private static (Measure.Result Result, Split Split) HeadlessFrame(bool views)
     {
         PrefsStorage.UseMemoryStore();
         try
@@ -116,9 +117,18 @@ public sealed class MatchWindowBench : IBenchmark
             SandboxMatchSetup.PlayDomination(game, 7);
             GameServices.Screen.ReadyGame();
             for (int i = 0; i < 1800; i++) host.Step(1, 1.0 / 60);
+            const int frames = 1800;
+            GC.Collect();
+            var watch = new Stopwatch();
             int first = game.CurrentTurn;
-            var result = Measure.Run(() => host.Step(1, 1.0 / 60), 0, 1800);
-            return (result, game.CurrentTurn - first);
+            long turnBytes = game.TurnAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Start();
+            for (int i = 0; i < frames; i++) host.Step(1, 1.0 / 60);
+            watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var result = new Measure.Result(frames, watch.Elapsed.TotalMilliseconds, bytes);
+            return (result, new Split(frames, game.CurrentTurn - first, bytes, game.TurnAllocatedBytes - turnBytes));
         }
         finally
         {

@@ -193,4 +193,23 @@ public class TemplateTests
             Singleton.Last = null;
         }
     }
+
+    [Fact]
+    public void ClonesKeepTheRoomReservedInTheirTemplatesListsAndChildSlots()
+    {
+        using var host = new HeadlessHost();
+        var template = host.CreateTemplate("Unit");
+        var slot = new SceneObject("Slot", template.Transform);
+        slot.Transform.HierarchyCapacity = 3;
+        var s = template.AddComponent<Settings>();
+        s.Values = new List<int>(12) { 4 };
+        var clone = SceneObject.Instantiate(template);
+        var cs = clone.GetComponent<Settings>()!;
+        Assert.Equal(12, cs.Values.Capacity);
+        Assert.Equal(new[] { 4 }, cs.Values);
+        Assert.NotSame(s.Values, cs.Values);
+        var cloneSlot = clone.Transform.Find("Slot")!;
+        Assert.Equal(3, cloneSlot.HierarchyCapacity);
+        Assert.Equal(0, clone.Transform.HierarchyCapacity);
+    }
 }

@@ -113,4 +113,40 @@ public class TransformTests
         Assert.Same(a, p.Find("a"));
         Assert.Null(p.Find("zz"));
     }
+
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/b", "b")]
+    [InlineData("a/b/c", "c")]
+    [InlineData("a/x", null)]
+    [InlineData("b", null)]
+    [InlineData("a/", null)]
+    [InlineData("/a", null)]
+    [InlineData("a//b", null)]
+    [InlineData("", null)]
+    [InlineData("a/b/c/d", null)]
+    [InlineData("ab", null)]
+    public void FindWalksAPathOfNamesBelowTheTransform(string path, string? found)
+    {
+        using var host = new HeadlessHost();
+        var root = host.CreateObject("Root").Transform;
+        var a = host.CreateObject("a", root).Transform;
+        var b = host.CreateObject("b", a).Transform;
+        host.CreateObject("c", b);
+        host.CreateObject("x2", a);
+        Assert.Equal(found, root.Find(path)?.Name);
+    }
+
+    [Fact]
+    public void FindSkipsADestroyedChildForALiveOneOfTheSameName()
+    {
+        using var host = new HeadlessHost();
+        var root = host.CreateObject("Root").Transform;
+        var first = host.CreateObject("a", root);
+        var second = host.CreateObject("a", root);
+        host.CreateObject("b", second.Transform);
+        first.Destroy();
+        Assert.Same(second.Transform, root.Find("a"));
+        Assert.Equal("b", root.Find("a/b")?.Name);
+    }
 }

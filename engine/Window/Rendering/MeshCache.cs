@@ -11,7 +11,10 @@ namespace Engine.Window;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Engine.Mesh> idle = new();
+    private readonly List<Engine.Mesh> idle = new(64);
+    // PERF: entries of unloaded meshes are kept for the next upload, so a mesh drawn again after a pause (an
+    // effect's) allocates nothing.
+    private readonly Stack<Entry> spare = new(64);
     private int frame;
 
     public int Count => entries.Count;
@@ -26,7 +29,8 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu = entry.Gpu;
             return entry.Valid;
         }
-        entry = new Entry { LastFrame = frame };
+        entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.LastFrame = frame;
         entries.Add(mesh, entry);
         Refresh(mesh, entry);
         gpu = entry.Gpu;
@@ -43,7 +47,12 @@ internal sealed unsafe class MeshCache : IDisposable
             if (frame - entry.LastFrame > maxIdleFrames) idle.Add(mesh);
         foreach (var mesh in idle)
         {
-            if (entries.Remove(mesh, out var entry) && entry.Valid) Raylib.UnloadMesh(entry.Gpu);
+            if (!entries.Remove(mesh, out var entry)) continue;
+            if (entry.Valid) Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = default;
+            entry.Version = -1;
+            entry.Valid = false;
+            spare.Push(entry);
         }
         idle.Clear();
     }

@@ -254,4 +254,37 @@ public class AnimatorTests
         host.Step(10, 0.1);
         Assert.Empty(probe.Messages);
     }
+
+    [Fact]
+    public void SwitchingControllersStartsEachAtItsOwnDefaultsWhateverTheOtherHeld()
+    {
+        var small = new AnimatorController("Small").AddParameter("Speed", AnimatorParameterType.Float, 3f);
+        small.AddState("Idle", Move(0f, 0f, 1f));
+        var (host, a, _) = Make(Controller());
+        using var _host = host;
+        a.SetFloat("MoveSpeed", 9f);
+        a.SetInteger("Count", 5);
+        a.SetTrigger("Shoot");
+        a.Controller = small;
+        Assert.Equal(3f, a.GetFloat("Speed"));
+        a.SetFloat("Speed", -4f);
+        a.Controller = Controller();
+        Assert.Equal((0.5f, 2, true, false), (a.GetFloat("MoveSpeed"), a.GetInteger("Count"), a.GetBool("IsAiming"), a.IsTriggerSet("Shoot")));
+        a.Controller = small;
+        Assert.Equal(3f, a.GetFloat("Speed"));
+        Assert.Equal("Idle", a.CurrentStateName);
+    }
+
+    [Fact]
+    public void AStateWhoseTargetsWereLookedUpAtStartStillAnimatesAChildMadeLater()
+    {
+        var c = new AnimatorController("Late");
+        c.AddState("Slide", new AnimationClip("Slide").Curve("Arm/Hand", AnimatedProperty.LocalPositionX, AnimationCurve.Linear(0f, 0f, 1f, 4f)));
+        var (host, a, _) = Make(c);
+        using var _host = host;
+        var arm = host.CreateObject("Arm", a.Transform);
+        var hand = host.CreateObject("Hand", arm.Transform);
+        a.Update(0.5f);
+        Assert.Equal(2f, hand.Transform.LocalPosition.X, 3);
+    }
 }

@@ -3,14 +3,19 @@ using Quorvex.Tests.Matches;
 
 namespace Quorvex.Tests.EntityViewer;
 
-/// <summary>A seeded match with the match scene's views, effects and sounds built on its headless host.</summary>
+/// <summary>A seeded match with the match scene's views, effects and sounds built on its headless host; drawn
+/// every frame to a recording back end when asked.</summary>
 internal sealed class ViewedMatch : IDisposable
 {
-    public ViewedMatch(Match.Mode mode = Match.Mode.Domination, int teamSize = 3, int seed = 11, bool views = true)
+    public ViewedMatch(Match.Mode mode = Match.Mode.Domination, int teamSize = 3, int seed = 11, bool views = true, bool render = false)
     {
         Seeded = new SeededMatch(mode, teamSize, seed);
-        if (views) Scene = MatchSceneBuilder.Build(Seeded.Host, Seeded.Game);
+        if (render) Renderer = new SceneRenderer(Seeded.Host, new RecordingRenderBackend());
+        if (views) Scene = MatchSceneBuilder.Build(Seeded.Host, Seeded.Game, Renderer);
     }
+
+    /// <summary>The renderer drawing to a recording back end, when asked for.</summary>
+    public SceneRenderer? Renderer { get; }
 
     public SeededMatch Seeded { get; }
 
@@ -36,6 +41,7 @@ internal sealed class ViewedMatch : IDisposable
 
     public void Dispose()
     {
+        Renderer?.Dispose();
         Seeded.Dispose();
         MatchPresentation.Instance = null;
         Quorvex.Localization.QuorvexLocalizationManager.Instance = null;

@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Quorvex.Tests.EntityViewer;
+
+/// <summary>Once the pools are filled, the frames of a running match allocate nothing outside the simulation's
+/// turns: views, modules, animators, effects, sounds and the drawing (to a recording back end) included.</summary>
+public class SteadyFrameAllocationTests
+{
+    private const int WarmFrames = 3600;
+    private const int MeasuredFrames = 1800;
+
+    [Fact]
+    public void FramesOfAFightingMatchAllocateNothingBesideTheTurns()
+    {
+        using var match = new ViewedMatch(render: true);
+        var host = match.Host;
+        var game = match.Game;
+        var backend = (RecordingRenderBackend)match.Renderer!.Backend;
+        match.Seeded.Start();
+        for (int i = 0; i < WarmFrames; i++) host.Step(1, 1.0 / 60);
+        var spawnPoints = match.Views<BotSpawnPointViewer>().ToArray();
+        int fewestViews = int.MaxValue, mostViews = 0, framesWithParticles = 0, framesRebuildingBots = 0;
+        int firstTurn = game.CurrentTurn;
+        long turnBytes = game.TurnAllocatedBytes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            host.Step(1, 1.0 / 60);
+            int views = game.EntityViewers.Count;
+            fewestViews = Math.Min(fewestViews, views);
+            mostViews = Math.Max(mostViews, views);
+            if (backend.Count(RenderDrawKind.Particles) > 0) framesWithParticles++;
+            for (int s = 0; s < spawnPoints.Length; s++)
+                if (spawnPoints[s].isRespawing)
+                {
+                    framesRebuildingBots++;
+                    break;
+                }
+        }
+        long presentation = GC.GetAllocatedBytesForCurrentThread() - before - (game.TurnAllocatedBytes - turnBytes);
+        // The measured frames saw play: turns, shots coming and going, effects and bots being rebuilt.
+        Assert.True(game.CurrentTurn - firstTurn >= MeasuredFrames / 6 - 1, "the match did not run");
+        Assert.True(mostViews > fewestViews, "no view came or went");
+        Assert.True(framesWithParticles > 0, "no effect was drawn");
+        Assert.True(framesRebuildingBots > 0, "no bot was rebuilt at its spawn point");
+        Assert.Equal(0, presentation);
+    }
+}
