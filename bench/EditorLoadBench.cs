@@ -84,7 +84,8 @@ public sealed class EditorLoadBench : IBenchmark
         var idle = new List<Frame>();
         while (!viewer.IsPrefilled && idle.Count < 2000) idle.Add(Timed(() => host.Step()));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms (frame 2 is the title screen's own), {Over(idle)}; {Pooled(viewer)}"));
+            $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms, {Over(idle)}; {Pooled(viewer)}"));
+        Trace(idle);
 
         var ai = EditorBenchProgram.Create(new MemoryAIStorageManager(), 200, 250);
         var first = Load(host, () => screen.ShowForAIEdition(ai, null, false, true, true), viewer);
@@ -127,6 +128,11 @@ public sealed class EditorLoadBench : IBenchmark
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{what}: {frames.Count} frames, longest {Longest(frames):F2} ms (goal <= 16.7), {Over(frames)}"));
+        Trace(frames);
+    }
+
+    private static void Trace(List<Frame> frames)
+    {
         if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") == "1")
             Console.WriteLine("  frames (ms, * a garbage collection): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
     }

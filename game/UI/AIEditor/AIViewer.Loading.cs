@@ -106,7 +106,7 @@ public partial class AIViewer
     private IEnumerator UpdateFromAIRoutine(Action? onComplete)
     {
         prefillEnded = true;
-        loadBudget.Begin(Clock, LoadBudget());
+        loadBudget.Begin(Clock, LoadBudget(), FrameDuration());
         var ai = AI;
         if (ai is null)
         {
@@ -161,7 +161,7 @@ public partial class AIViewer
     }
 
     // A routine resumed in the frame whose budget it spent waits for the next frame; one driven to its end at once never waits.
-    private bool NextFrameBudget() => loadBudget.Begin(Clock, LoadBudget()) || loadingInline;
+    private bool NextFrameBudget() => loadBudget.Begin(Clock, LoadBudget(), FrameDuration()) || loadingInline;
 
     private bool loadingInline;
 
@@ -176,11 +176,12 @@ public partial class AIViewer
     }
 
     // An unlimited frame rate has no frame duration of its own: a frame at 60 per second is the budget's base.
-    internal double LoadBudget()
+    internal double LoadBudget() => aiLoadingFrameDurationBudget * FrameDuration();
+
+    internal static double FrameDuration()
     {
         float frame = ApplicationTools.GetFrameMaxDuration();
-        if (!(frame > 0f)) frame = 1f / 60f;
-        return aiLoadingFrameDurationBudget * frame;
+        return frame > 0f ? frame : 1.0 / 60.0;
     }
 
     private void SetLoadingProgress(float progress)

@@ -37,7 +37,9 @@ public sealed class AIViewerPrefill : Component
         }
         if (viewers.Count == 0) return;
         var first = viewers[0];
-        budget.Begin(Clock, first.LoadBudget());
+        budget.Begin(Clock, first.LoadBudget(), AIViewer.FrameDuration());
+        // A frame that has already run long is left alone.
+        if (!budget.HasTimeForStep()) return;
         bool stepped = false;
         while (first.PrefillStep(out bool endsFrame))
         {
