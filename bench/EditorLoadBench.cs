@@ -78,6 +78,7 @@ public sealed class EditorLoadBench : IBenchmark
         while (!(AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null) && bootFrames++ < 1000) host.Step();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boot to the title screen: {watch.Elapsed.TotalMilliseconds:F0} ms, {bootFrames} frames"));
         host.Clock.TargetFrameRate = -1;
+        TracePhases(host);
 
         var screen = UIScreenManager.Instance?.GetScreen<AIEditorScreen>() ?? throw new InvalidOperationException("editor-load: no editor screen");
         var viewer = screen.aiViewer ?? throw new InvalidOperationException("editor-load: no editor viewer");
@@ -102,14 +103,29 @@ public sealed class EditorLoadBench : IBenchmark
             $"idle frame {frame.NsPerIteration / 1e6:F3} ms, {frame.BytesPerIteration:F2} bytes (goal 0)"));
     }
 
-    private readonly record struct Frame(double Ms, bool Collected);
+    // Phases of a frame, in ms: up to the UI events, updates and routines, late updates and layout, the rest (render).
+    private readonly record struct Frame(double Ms, bool Collected, double Events, double Updates, double Layout)
+    {
+        public string Phases => string.Create(CultureInfo.InvariantCulture,
+            $"{Ms:F1} ms = start and UI events {Events:F1} + updates and routines {Updates - Events:F1} + late updates and layout {Layout - Updates:F1} + render {Ms - Layout:F1}");
+    }
+
+    private static readonly Stopwatch FrameWatch = new();
+    private static double eventsMs, updatesMs, layoutMs;
+
+    private static void TracePhases(EngineHost host)
+    {
+        host.UiEventsPhase += () => eventsMs = FrameWatch.Elapsed.TotalMilliseconds;
+        host.AnimationPhase += () => updatesMs = FrameWatch.Elapsed.TotalMilliseconds;
+        host.LayoutPhase += () => layoutMs = FrameWatch.Elapsed.TotalMilliseconds;
+    }
 
     private static Frame Timed(Action step)
     {
         int collections = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
+        FrameWatch.Restart();
         step();
-        return new Frame(watch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != collections);
+        return new Frame(FrameWatch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != collections, eventsMs, updatesMs, layoutMs);
     }
 
     // The frames from the one in which the action runs (in its update, as a click would) to the first after the load.
@@ -133,8 +149,10 @@ public sealed class EditorLoadBench : IBenchmark
 
     private static void Trace(List<Frame> frames)
     {
-        if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") == "1")
-            Console.WriteLine("  frames (ms, * a garbage collection): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
+        if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") != "1") return;
+        Console.WriteLine("  frames (ms, * a garbage collection): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
+        for (int i = 0; i < frames.Count; i++)
+            if (frames[i].Ms > Goal) Console.WriteLine("  frame " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + frames[i].Phases);
     }
 
     private static double Longest(List<Frame> frames) => frames.Count == 0 ? 0 : frames.Max(f => f.Ms);

@@ -34,7 +34,11 @@ public partial class AIViewer
                 if (show) AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_ParentAIButtonShow);
             }
             step = 5;
-            if (rebuild) UpdateFromAIAsync(() => OnAILoaded(fitToViewport, onLoadComplete), isCancellable, onLoadCancelled);
+            if (rebuild)
+            {
+                fitBeforeBuilding = fitToViewport;
+                UpdateFromAIAsync(() => OnAILoaded(fitToViewport, onLoadComplete), isCancellable, onLoadCancelled);
+            }
             else OnAILoaded(fitToViewport, onLoadComplete);
         }
         catch (NullReferenceException e)
@@ -129,9 +133,12 @@ public partial class AIViewer
                 while (!NextFrameBudget());
             }
         }
+        // Boxes and links are built where the end of the load fits the view, so that fitting moves none of them.
+        if (fitBeforeBuilding) FitToViewport();
+        fitBeforeBuilding = false;
         for (int i = 0; i < nodes.Count; i++)
         {
-            InstantiateNodeViewer(nodes[i], false, false);
+            InstantiateNodeViewer(nodes[i], false, false).PrepareTexts();
             if (!loadBudget.Next(Clock))
             {
                 SetLoadingProgress((float)operation / operationCount);
@@ -151,8 +158,9 @@ public partial class AIViewer
             }
             operation++;
         }
-        // PERF: the first drawing of a whole graph is costly; a frame whose budget is mostly spent leaves it to the next.
-        if (loadingPanelShown && loadBudget.Now >= loadBudget.Deadline - (LoadBudget() / 2.0))
+        // PERF: the end (callbacks, fitting, the first drawing of the whole graph) is costly: a frame that has spent
+        // a quarter of its budget leaves it to the next.
+        if (loadingPanelShown && loadBudget.Spent >= LoadBudget() / 4.0)
         {
             do yield return null;
             while (!NextFrameBudget());
@@ -164,6 +172,9 @@ public partial class AIViewer
     private bool NextFrameBudget() => loadBudget.Begin(Clock, LoadBudget(), FrameDuration()) || loadingInline;
 
     private bool loadingInline;
+
+    // Set by a load that ends fitted to the viewport: the routine fits before the first box.
+    private bool fitBeforeBuilding;
 
     private void EndLoad(Action? onComplete)
     {
