@@ -14,8 +14,8 @@ namespace Bench;
 /// The editor's first ever load in a fresh process: the game boots headless as the executable does it (fresh data
 /// folder), idles on the title screen while the editor's viewer pre-fills its pool, then a frame opens the editor
 /// on a 200-node, 250-link program (as a click does); every frame until the first one after the load is timed.
-/// Then a second load of the same program (no new box), then the bytes of an idle editor frame. The frames are
-/// unpaced (no frame rate target): their times are the work done.
+/// Then a second load of the same program (no new box), then the bytes of an idle editor frame. Frames come 60 a
+/// second; their times are the work done (the host's own frame rate target is off, the bench waits out the rest).
 /// </summary>
 public sealed class EditorLoadBench : IBenchmark
 {
@@ -83,7 +83,7 @@ public sealed class EditorLoadBench : IBenchmark
         var screen = UIScreenManager.Instance?.GetScreen<AIEditorScreen>() ?? throw new InvalidOperationException("editor-load: no editor screen");
         var viewer = screen.aiViewer ?? throw new InvalidOperationException("editor-load: no editor viewer");
         var idle = new List<Frame>();
-        while (!viewer.IsPrefilled && idle.Count < 2000) idle.Add(Timed(() => host.Step()));
+        while (!viewer.IsPrefilled && idle.Count < 1200) idle.Add(Paced(host));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms, {Over(idle)}; {Pooled(viewer)}"));
         Trace(idle);
@@ -120,6 +120,15 @@ public sealed class EditorLoadBench : IBenchmark
         host.LayoutPhase += () => layoutMs = FrameWatch.Elapsed.TotalMilliseconds;
     }
 
+    // A frame of the game at 60 frames per second: the work is timed, the rest of the 60th of a second waited.
+    private static Frame Paced(HeadlessHost host)
+    {
+        var frame = Timed(() => host.Step());
+        double rest = Goal - frame.Ms;
+        if (rest > 0) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+        return frame;
+    }
+
     private static Frame Timed(Action step)
     {
         int collections = GC.CollectionCount(0);
@@ -133,10 +142,10 @@ public sealed class EditorLoadBench : IBenchmark
     {
         var starter = host.CreateObject("EditorLoadBenchClick").AddComponent<FrameAction>();
         starter.Action = start;
-        var frames = new List<Frame> { Timed(() => host.Step()) };
+        var frames = new List<Frame> { Paced(host) };
         starter.SceneObject.Destroy();
-        while (viewer.IsLoading && frames.Count < 2000) frames.Add(Timed(() => host.Step()));
-        frames.Add(Timed(() => host.Step()));
+        while (viewer.IsLoading && frames.Count < 2000) frames.Add(Paced(host));
+        frames.Add(Paced(host));
         return frames;
     }
 

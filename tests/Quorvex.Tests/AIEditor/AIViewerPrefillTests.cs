@@ -24,6 +24,7 @@ public sealed class AIViewerPrefillTests
         var config = AIViewerConfig.Load();
         config.PrefillNodeViewerCount = boxes;
         config.PrefillOutputCount = sockets;
+        config.PrefillStartDelay = 0f;
         return AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(f.Canvas.RectTransform, new System.Numerics.Vector2(640f, 360f), config, prefill: true);
     }
 
