@@ -19,9 +19,12 @@ public sealed class AIViewerPrefillTests
         return ai;
     }
 
+    // A copy of the authored settings: the loaded one is shared.
+    private static AIViewerConfig FreshConfig() => ContentJson.Parse<AIViewerConfig>(AIViewerConfig.PATH, AssetLoader.ReadText(AIViewerConfig.PATH));
+
     private static AIEditorScreenAIViewer Prefilled(AIViewerFixture<AIEditorScreenAIViewer> f, int boxes, int sockets)
     {
-        var config = AIViewerConfig.Load();
+        var config = FreshConfig();
         config.PrefillNodeViewerCount = boxes;
         config.PrefillOutputCount = sockets;
         config.PrefillStartDelay = 0f;
@@ -57,6 +60,23 @@ public sealed class AIViewerPrefillTests
         Assert.All(viewer.NodeViewers, box => Assert.True(box.SceneObject.ActiveInHierarchy));
         var root = viewer.GetRootNodeViewer()!;
         Assert.Equal(root.Node.OutputIDs.Count + 1, root.Outputs.Count);
+    }
+
+    [Fact]
+    public void ThePrefillLeavesTheFirstHalfSecondToTheScene()
+    {
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
+        var config = FreshConfig();
+        Assert.Equal(0.5f, config.PrefillStartDelay);
+        config.PrefillNodeViewerCount = 5;
+        config.PrefillOutputCount = 5;
+        var viewer = AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(f.Canvas.RectTransform, new System.Numerics.Vector2(640f, 360f), config, prefill: true);
+        // The headless host's frames are a 60th of a second apart.
+        f.Host.Step(25);
+        Assert.Equal(0, Parked(viewer.nodeViewerTemplate!));
+        f.Host.Step(20);
+        Assert.True(viewer.IsPrefilled);
+        Assert.Equal(5, Parked(viewer.nodeViewerTemplate!));
     }
 
     [Fact]
