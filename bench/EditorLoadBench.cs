@@ -14,8 +14,8 @@ namespace Bench;
 /// The editor's first ever load in a fresh process: the game boots headless as the executable does it (fresh data
 /// folder), idles on the title screen while the editor's viewer pre-fills its pool, then a frame opens the editor
 /// on a 200-node, 250-link program (as a click does); every frame until the first one after the load is timed.
-/// Then a second load of the same program (no new box), then the bytes of an idle editor frame. The frames are
-/// unpaced (no frame rate target): their times are the work done.
+/// Then a second load of the same program (no new box), then the bytes of an idle editor frame. Frames come 60 a
+/// second; their times are the work done (the host's own frame rate target is off, the bench waits out the rest).
 /// </summary>
 public sealed class EditorLoadBench : IBenchmark
 {
@@ -78,13 +78,15 @@ public sealed class EditorLoadBench : IBenchmark
         while (!(AppInitializer.IsInitialized && host.FindObject("AppInitializer") is null) && bootFrames++ < 1000) host.Step();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boot to the title screen: {watch.Elapsed.TotalMilliseconds:F0} ms, {bootFrames} frames"));
         host.Clock.TargetFrameRate = -1;
+        TracePhases(host);
 
         var screen = UIScreenManager.Instance?.GetScreen<AIEditorScreen>() ?? throw new InvalidOperationException("editor-load: no editor screen");
         var viewer = screen.aiViewer ?? throw new InvalidOperationException("editor-load: no editor viewer");
         var idle = new List<Frame>();
-        while (!viewer.IsPrefilled && idle.Count < 2000) idle.Add(Timed(() => host.Step()));
+        while (!viewer.IsPrefilled && idle.Count < 1200) idle.Add(Paced(host));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms (frame 2 is the title screen's own), {Over(idle)}; {Pooled(viewer)}"));
+            $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms, {Over(idle)}; {Pooled(viewer)}"));
+        Trace(idle);
 
         var ai = EditorBenchProgram.Create(new MemoryAIStorageManager(), 200, 250);
         var first = Load(host, () => screen.ShowForAIEdition(ai, null, false, true, true), viewer);
@@ -101,14 +103,38 @@ public sealed class EditorLoadBench : IBenchmark
             $"idle frame {frame.NsPerIteration / 1e6:F3} ms, {frame.BytesPerIteration:F2} bytes (goal 0)"));
     }
 
-    private readonly record struct Frame(double Ms, bool Collected);
+    // Phases of a frame, in ms: up to the UI events, updates and routines, late updates and layout, the rest (render).
+    private readonly record struct Frame(double Ms, bool Collected, double Events, double Updates, double Layout)
+    {
+        public string Phases => string.Create(CultureInfo.InvariantCulture,
+            $"{Ms:F1} ms = start and UI events {Events:F1} + updates and routines {Updates - Events:F1} + late updates and layout {Layout - Updates:F1} + render {Ms - Layout:F1}");
+    }
+
+    private static readonly Stopwatch FrameWatch = new();
+    private static double eventsMs, updatesMs, layoutMs;
+
+    private static void TracePhases(EngineHost host)
+    {
+        host.UiEventsPhase += () => eventsMs = FrameWatch.Elapsed.TotalMilliseconds;
+        host.AnimationPhase += () => updatesMs = FrameWatch.Elapsed.TotalMilliseconds;
+        host.LayoutPhase += () => layoutMs = FrameWatch.Elapsed.TotalMilliseconds;
+    }
+
+    // A frame of the game at 60 frames per second: the work is timed, the rest of the 60th of a second waited.
+    private static Frame Paced(HeadlessHost host)
+    {
+        var frame = Timed(() => host.Step());
+        double rest = Goal - frame.Ms;
+        if (rest > 0) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+        return frame;
+    }
 
     private static Frame Timed(Action step)
     {
         int collections = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
+        FrameWatch.Restart();
         step();
-        return new Frame(watch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != collections);
+        return new Frame(FrameWatch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != collections, eventsMs, updatesMs, layoutMs);
     }
 
     // The frames from the one in which the action runs (in its update, as a click would) to the first after the load.
@@ -116,10 +142,10 @@ public sealed class EditorLoadBench : IBenchmark
     {
         var starter = host.CreateObject("EditorLoadBenchClick").AddComponent<FrameAction>();
         starter.Action = start;
-        var frames = new List<Frame> { Timed(() => host.Step()) };
+        var frames = new List<Frame> { Paced(host) };
         starter.SceneObject.Destroy();
-        while (viewer.IsLoading && frames.Count < 2000) frames.Add(Timed(() => host.Step()));
-        frames.Add(Timed(() => host.Step()));
+        while (viewer.IsLoading && frames.Count < 2000) frames.Add(Paced(host));
+        frames.Add(Paced(host));
         return frames;
     }
 
@@ -127,8 +153,15 @@ public sealed class EditorLoadBench : IBenchmark
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{what}: {frames.Count} frames, longest {Longest(frames):F2} ms (goal <= 16.7), {Over(frames)}"));
-        if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") == "1")
-            Console.WriteLine("  frames (ms, * a garbage collection): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
+        Trace(frames);
+    }
+
+    private static void Trace(List<Frame> frames)
+    {
+        if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") != "1") return;
+        Console.WriteLine("  frames (ms, * a garbage collection): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
+        for (int i = 0; i < frames.Count; i++)
+            if (frames[i].Ms > Goal) Console.WriteLine("  frame " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + frames[i].Phases);
     }
 
     private static double Longest(List<Frame> frames) => frames.Count == 0 ? 0 : frames.Max(f => f.Ms);

@@ -103,12 +103,14 @@ public partial class PlayerDataSyncManager : AdvancedBehaviour
 
     public float GetPushRequestCooldown() => Log.IsDevelopmentBuild ? devBuildsPushRequestCooldown : pushRequestCooldown;
 
-    /// <summary>The automatic push: whenever allowed, ready, idle and past the cool-down.</summary>
+    /// <summary>The automatic push: whenever allowed, ready, idle, past the cool-down and with a service to push to.</summary>
     public override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
         if (!isReadyToSync || !isAllowedToPush || IsPushingData || IsPullingData || IsResolvingConflict) return;
         if (RealtimeSinceStartup() < nextPushMinTime) return;
+        // Offline nothing could be sent: no attempt (and no log line) every frame.
+        if (!IsServiceConfigured()) return;
         PushDataIfNeeded(false, false, false, false, false);
     }
 

@@ -60,6 +60,9 @@ public partial class AINodeViewer : AdvancedUIBehaviour, ITutorialNodeViewer, ID
 
     private readonly List<TutorialNodeOutput> tutorialOutputs = new();
 
+    // Every text of the box, found once.
+    private readonly List<Text> texts = new();
+
     public AINodeViewer()
     {
         recyclingMethod = RecyclingMethod.GroupAlpha;
@@ -126,6 +129,18 @@ public partial class AINodeViewer : AdvancedUIBehaviour, ITutorialNodeViewer, ID
         if (filterEtcIcon is not null) target.Add(filterEtcIcon);
         targetIconsRTs = target.ToArray();
         CreateTargetWidgets();
+        SceneObject.GetComponentsInChildren(texts, true);
+    }
+
+    /// <summary>Lays out the box's shown texts now (a load does it box by box within its budget), so that the first
+    /// drawing of the graph finds them ready.</summary>
+    public void PrepareTexts()
+    {
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.Enabled && text.SceneObject.ActiveInHierarchy) _ = text.Layout;
+        }
     }
 
     private static RectTransform[] Rects(params Component?[] parts)

@@ -63,12 +63,17 @@ public partial class AIViewer
         scale *= scaleFactor;
         if (!float.IsFinite(scale) || scale <= 0f) return;
         var canvasTfm = NodesContainer.Transform;
-        canvasTfm.LocalScale = new Vector3(scale, scale, scale);
-        OnScaleChanged();
+        // A view that already frames the graph is left alone: its links need no redrawing.
+        var localScale = new Vector3(scale, scale, scale);
+        if (canvasTfm.LocalScale != localScale)
+        {
+            canvasTfm.LocalScale = localScale;
+            OnScaleChanged();
+        }
         var centre = new Vector2((left + right) / 2f, (bottom + top) / 2f);
         var position = new Vector3(-centre.X * scale, -centre.Y * scale, 0f);
         if (ai.Nodes.Count == 1) position += emptyAIPositionOffset;
-        canvasTfm.LocalPosition = position;
+        if (canvasTfm.LocalPosition != position) canvasTfm.LocalPosition = position;
     }
 
     private static void Extend(AINode node, ref float left, ref float right, ref float bottom, ref float top, ref bool any)

@@ -34,7 +34,11 @@ public partial class AIViewer
                 if (show) AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_ParentAIButtonShow);
             }
             step = 5;
-            if (rebuild) UpdateFromAIAsync(() => OnAILoaded(fitToViewport, onLoadComplete), isCancellable, onLoadCancelled);
+            if (rebuild)
+            {
+                fitBeforeBuilding = fitToViewport;
+                UpdateFromAIAsync(() => OnAILoaded(fitToViewport, onLoadComplete), isCancellable, onLoadCancelled);
+            }
             else OnAILoaded(fitToViewport, onLoadComplete);
         }
         catch (NullReferenceException e)
@@ -106,7 +110,7 @@ public partial class AIViewer
     private IEnumerator UpdateFromAIRoutine(Action? onComplete)
     {
         prefillEnded = true;
-        loadBudget.Begin(Clock, LoadBudget());
+        loadBudget.Begin(Clock, LoadBudget(), FrameDuration());
         var ai = AI;
         if (ai is null)
         {
@@ -129,9 +133,12 @@ public partial class AIViewer
                 while (!NextFrameBudget());
             }
         }
+        // Boxes and links are built where the end of the load fits the view, so that fitting moves none of them.
+        if (fitBeforeBuilding) FitToViewport();
+        fitBeforeBuilding = false;
         for (int i = 0; i < nodes.Count; i++)
         {
-            InstantiateNodeViewer(nodes[i], false, false);
+            InstantiateNodeViewer(nodes[i], false, false).PrepareTexts();
             if (!loadBudget.Next(Clock))
             {
                 SetLoadingProgress((float)operation / operationCount);
@@ -151,8 +158,9 @@ public partial class AIViewer
             }
             operation++;
         }
-        // PERF: the first drawing of a whole graph is costly; a frame whose budget is mostly spent leaves it to the next.
-        if (loadingPanelShown && loadBudget.Now >= loadBudget.Deadline - (LoadBudget() / 2.0))
+        // PERF: the end (callbacks, fitting, the first drawing of the whole graph) is costly: a frame that has spent
+        // a quarter of its budget leaves it to the next.
+        if (loadingPanelShown && loadBudget.Spent >= LoadBudget() / 4.0)
         {
             do yield return null;
             while (!NextFrameBudget());
@@ -161,9 +169,12 @@ public partial class AIViewer
     }
 
     // A routine resumed in the frame whose budget it spent waits for the next frame; one driven to its end at once never waits.
-    private bool NextFrameBudget() => loadBudget.Begin(Clock, LoadBudget()) || loadingInline;
+    private bool NextFrameBudget() => loadBudget.Begin(Clock, LoadBudget(), FrameDuration()) || loadingInline;
 
     private bool loadingInline;
+
+    // Set by a load that ends fitted to the viewport: the routine fits before the first box.
+    private bool fitBeforeBuilding;
 
     private void EndLoad(Action? onComplete)
     {
@@ -176,11 +187,12 @@ public partial class AIViewer
     }
 
     // An unlimited frame rate has no frame duration of its own: a frame at 60 per second is the budget's base.
-    internal double LoadBudget()
+    internal double LoadBudget() => aiLoadingFrameDurationBudget * FrameDuration();
+
+    internal static double FrameDuration()
     {
         float frame = ApplicationTools.GetFrameMaxDuration();
-        if (!(frame > 0f)) frame = 1f / 60f;
-        return aiLoadingFrameDurationBudget * frame;
+        return frame > 0f ? frame : 1.0 / 60.0;
     }
 
     private void SetLoadingProgress(float progress)

@@ -20,8 +20,9 @@ public partial class AIViewer
     // The first load ends the pre-fill: from then on the pool holds what the loads used.
     private bool prefillEnded;
 
+    // Cheapest first, each in a frame of its own; the types with children last, each linked to an action box.
     private static readonly NodeType[] RehearsedNodeTypes =
-        [NodeType.Root, NodeType.Connector, NodeType.Condition, NodeType.Action, NodeType.SubAI, NodeType.Comment];
+        [NodeType.Comment, NodeType.Action, NodeType.Condition, NodeType.SubAI, NodeType.Root, NodeType.Connector];
 
     /// <summary>Whether every box type was shown once and the pool holds the pre-fill counts.</summary>
     public bool IsPrefilled => prefillEnded ||
@@ -67,22 +68,56 @@ public partial class AIViewer
     // A new instance goes straight to the pool, inactive out of the way.
     private static void Park(SceneObjectPoolManager pool, SceneObject template) => pool.AddParked(template);
 
-    // A box of that type with its free socket, shown and recycled at once: its code has run once before a load needs it.
+    // Node IDs of the rehearsal boxes, out of the range of programs.
+    private const int RehearsalParentID = -1000;
+    private const int RehearsalChildID = -1001;
+
+    // A box of that type (linked to an action box when the type has children) with its sockets, built out of the way
+    // in an active hierarchy so that every hook runs, then parked: its code has run once before a load needs it.
     private void Rehearse(NodeType type)
     {
-        var template = nodeViewerTemplate!;
-        var container = NodesContainer.Transform;
-        var obj = SceneObjectPoolManager.RequireInstance().Instantiate(template, Vector3.Zero, Quaternion.Identity, container, RecyclingMethod.GroupAlpha);
-        var box = obj.GetComponent<AINodeViewer>();
+        var pool = SceneObjectPoolManager.RequireInstance();
+        var parentNode = new AINode(type, default) { ID = RehearsalParentID };
+        var box = TakeRehearsalBox(pool, parentNode);
         if (box is null)
         {
-            SceneObjectPoolManager.RequireInstance().Recycle(obj, true, RecyclingMethod.GroupAlpha);
             rehearsedNodeTypes = RehearsedNodeTypes.Length;
             return;
         }
-        box.Init(this, new AINode(type, default));
-        box.UpdateFromNode();
+        AINodeViewer? child = null;
+        if (type is NodeType.Root or NodeType.Connector)
+        {
+            child = TakeRehearsalBox(pool, new AINode(NodeType.Action, default) { ID = RehearsalChildID });
+            if (child is not null)
+            {
+                parentNode.LinkTo(child.Node);
+                nodeViewersByID[RehearsalChildID] = child;
+            }
+        }
         box.UpdateLinks();
-        box.Recycle();
+        nodeViewersByID.Remove(RehearsalChildID);
+        Park(pool, box);
+        if (child is not null) Park(pool, child);
+    }
+
+    private AINodeViewer? TakeRehearsalBox(SceneObjectPoolManager pool, AINode node)
+    {
+        var obj = pool.Instantiate(nodeViewerTemplate!, Vector3.Zero, Quaternion.Identity, pool.recyclingTfm, RecyclingMethod.DeactivateSceneObject);
+        var box = obj.GetComponent<AINodeViewer>();
+        if (box is null)
+        {
+            pool.Recycle(obj);
+            return null;
+        }
+        box.Init(this, node);
+        box.UpdateFromNode();
+        return box;
+    }
+
+    // Back to the pool deactivated, sockets first, like any instance parked before a load.
+    private static void Park(SceneObjectPoolManager pool, AINodeViewer box)
+    {
+        box.RecycleOutputs();
+        pool.Recycle(box.SceneObject);
     }
 }

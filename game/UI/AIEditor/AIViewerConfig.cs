@@ -17,6 +17,7 @@ public sealed class AIViewerConfig
     public float AILoadingFrameDurationBudget = 0.5f;
     public int PrefillNodeViewerCount;
     public int PrefillOutputCount;
+    public float PrefillStartDelay;
     public int SnapSizeX = 10;
     public int SnapSizeY = 10;
     public int SnapOffsetX;

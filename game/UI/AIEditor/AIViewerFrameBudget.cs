@@ -14,6 +14,7 @@ public sealed class AIViewerFrameBudget
     private double budget;
     private double estimate;
     private double lastReading;
+    private double start;
     private int lastCollections;
 
     /// <summary>The estimated cost of the next step, in seconds.</summary>
@@ -25,18 +26,26 @@ public sealed class AIViewerFrameBudget
     /// <summary>The end of this frame's budget, in seconds of real time.</summary>
     public double Deadline => deadline;
 
-    /// <summary>Starts this frame's budget of <paramref name="seconds"/>; false (the budget kept) when this frame already has one.</summary>
-    public bool Begin(Clock clock, double seconds)
+    /// <summary>Seconds of this frame's budget used up to the last reading.</summary>
+    public double Spent => lastReading - start;
+
+    /// <summary>Starts this frame's budget of <paramref name="seconds"/>; false (the budget kept) when this frame already
+    /// has one. In a frame of <paramref name="frameSeconds"/> that has already run long, the budget ends early enough
+    /// to leave as much again for the rest of the frame.</summary>
+    public bool Begin(Clock clock, double seconds, double frameSeconds)
     {
         ArgumentNullException.ThrowIfNull(clock);
         if (clock.FrameCount == frame) return false;
         frame = clock.FrameCount;
         budget = seconds;
-        lastReading = clock.RealtimeSinceStartupAsDouble;
+        lastReading = start = clock.RealtimeSinceStartupAsDouble;
         lastCollections = GC.CollectionCount(0);
-        deadline = lastReading + seconds;
+        deadline = Math.Min(lastReading + seconds, clock.UnscaledTimeAsDouble + frameSeconds - seconds);
         return true;
     }
+
+    /// <summary>Whether a step still fits now (for work that may skip a frame altogether).</summary>
+    public bool HasTimeForStep() => lastReading + estimate < deadline;
 
     /// <summary>Ends a step and tells whether the next one fits before the deadline. Its cost raises the estimate
     /// at once and lowers it slowly; a step that met a garbage collection says nothing about the next one; the

@@ -12,8 +12,12 @@ public sealed class AIViewerPrefill : Component
     private readonly List<AIViewer> viewers = new();
     private readonly AIViewerFrameBudget budget = new();
 
-    /// <summary>Pre-fills <paramref name="viewer"/> with that many boxes and sockets over the next idle frames.</summary>
-    public static void Schedule(AIViewer viewer, int nodeViewerCount, int outputCount)
+    // Real time before which nothing is done: the first frames of a new scene are its own.
+    private double startTime;
+
+    /// <summary>Pre-fills <paramref name="viewer"/> with that many boxes and sockets over the idle frames that follow
+    /// the next <paramref name="delay"/> seconds of real time.</summary>
+    public static void Schedule(AIViewer viewer, int nodeViewerCount, int outputCount, float delay = 0f)
     {
         ArgumentNullException.ThrowIfNull(viewer);
         viewer.prefillNodeViewerCount = nodeViewerCount;
@@ -21,6 +25,7 @@ public sealed class AIViewerPrefill : Component
         var pool = SceneObjectPoolManager.RequireInstance();
         var prefill = pool.SceneObject.GetComponent<AIViewerPrefill>() ?? pool.SceneObject.AddComponent<AIViewerPrefill>();
         if (!prefill.viewers.Contains(viewer)) prefill.viewers.Add(viewer);
+        prefill.startTime = Math.Max(prefill.startTime, pool.Clock.RealtimeSinceStartupAsDouble + Math.Max(0f, delay));
     }
 
     /// <summary>Viewers whose pre-fill has not ended.</summary>
@@ -35,9 +40,11 @@ public sealed class AIViewerPrefill : Component
             if (!viewer.IsAlive() || viewer.IsPrefilled) viewers.RemoveAt(i);
             else if (viewer.IsLoading) return;
         }
-        if (viewers.Count == 0) return;
+        if (viewers.Count == 0 || Clock.RealtimeSinceStartupAsDouble < startTime) return;
         var first = viewers[0];
-        budget.Begin(Clock, first.LoadBudget());
+        budget.Begin(Clock, first.LoadBudget(), AIViewer.FrameDuration());
+        // A frame that has already run long is left alone.
+        if (!budget.HasTimeForStep()) return;
         bool stepped = false;
         while (first.PrefillStep(out bool endsFrame))
         {

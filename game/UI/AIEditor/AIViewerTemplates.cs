@@ -69,7 +69,7 @@ public static partial class AIViewerTemplates
         AddBackButton(viewer, rect, config);
         obj.AddComponent(controller);
         obj.AddComponent(viewer);
-        if (prefill) AIViewerPrefill.Schedule(viewer, config.PrefillNodeViewerCount, config.PrefillOutputCount);
+        if (prefill) AIViewerPrefill.Schedule(viewer, config.PrefillNodeViewerCount, config.PrefillOutputCount, config.PrefillStartDelay);
         return viewer;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Vector;
 
 namespace Quorvex.Tests.AIEditor;
@@ -53,6 +54,25 @@ public sealed class AIViewerLoadingTests
         Assert.Equal("show AIEditor/Loading/LoadingAI", f.Loading.Calls[0]);
         Assert.Equal(50, f.Viewer.NodeViewers.Count);
         Assert.Equal(2, f.Viewer.GetRootNodeViewer()!.Outputs.Count);
+    }
+
+    [Fact]
+    public void AFittedLoadFitsBeforeItsFirstBoxSoTheEndMovesNoLink()
+    {
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>(time: new StepClock(0.001));
+        var ai = Chain(f.Store, 50);
+        var container = f.Viewer.NodesContainer.Transform;
+        bool done = false;
+        f.Viewer.LoadAIAsync(ai, false, true, onLoadComplete: () => done = true);
+        Assert.False(done);
+        Assert.InRange(f.Viewer.NodeViewers.Count, 1, 20);
+        var scale = container.LocalScale;
+        var position = container.LocalPosition;
+        Assert.NotEqual(Vector3.One, scale);
+        for (int i = 0; i < 100 && !done; i++) f.Host.Step();
+        Assert.True(done);
+        Assert.Equal(scale, container.LocalScale);
+        Assert.Equal(position, container.LocalPosition);
     }
 
     [Fact]

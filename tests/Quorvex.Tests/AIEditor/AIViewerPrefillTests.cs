@@ -19,11 +19,15 @@ public sealed class AIViewerPrefillTests
         return ai;
     }
 
+    // A copy of the authored settings: the loaded one is shared.
+    private static AIViewerConfig FreshConfig() => ContentJson.Parse<AIViewerConfig>(AIViewerConfig.PATH, AssetLoader.ReadText(AIViewerConfig.PATH));
+
     private static AIEditorScreenAIViewer Prefilled(AIViewerFixture<AIEditorScreenAIViewer> f, int boxes, int sockets)
     {
-        var config = AIViewerConfig.Load();
+        var config = FreshConfig();
         config.PrefillNodeViewerCount = boxes;
         config.PrefillOutputCount = sockets;
+        config.PrefillStartDelay = 0f;
         return AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(f.Canvas.RectTransform, new System.Numerics.Vector2(640f, 360f), config, prefill: true);
     }
 
@@ -59,15 +63,34 @@ public sealed class AIViewerPrefillTests
     }
 
     [Fact]
+    public void ThePrefillLeavesTheFirstHalfSecondToTheScene()
+    {
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
+        var config = FreshConfig();
+        Assert.Equal(0.5f, config.PrefillStartDelay);
+        config.PrefillNodeViewerCount = 5;
+        config.PrefillOutputCount = 5;
+        var viewer = AIViewerTemplates.CreateViewer<AIEditorScreenAIViewer>(f.Canvas.RectTransform, new System.Numerics.Vector2(640f, 360f), config, prefill: true);
+        // The headless host's frames are a 60th of a second apart.
+        f.Host.Step(25);
+        Assert.Equal(0, Parked(viewer.nodeViewerTemplate!));
+        f.Host.Step(20);
+        Assert.True(viewer.IsPrefilled);
+        Assert.Equal(5, Parked(viewer.nodeViewerTemplate!));
+    }
+
+    [Fact]
     public void ALoadEndsThePrefillAndAHiddenViewerIsFilledAsWell()
     {
         using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
         var viewer = Prefilled(f, 50, 10);
         viewer.SceneObject.SetActive(false);
-        f.Host.Step(3);
-        // A box, a socket, then the root type shown with the parked box.
-        Assert.Equal(1, Parked(viewer.nodeViewerTemplate!));
-        Assert.Equal(1, Parked(Socket(viewer)));
+        f.Host.Step(7);
+        // A box, a socket, one frame for each of four leaf types, then a root box shown with a linked child: two
+        // boxes, a link and a free socket.
+        Assert.Equal(2, Parked(viewer.nodeViewerTemplate!));
+        Assert.Equal(2, Parked(Socket(viewer)));
+        Assert.Empty(viewer.NodeViewers);
         viewer.SceneObject.SetActive(true);
         bool done = false;
         viewer.LoadAIAsync(Tree(f.Store, 3), false, false, onLoadComplete: () => done = true);
@@ -94,6 +117,25 @@ public sealed class AIViewerPrefillTests
         Assert.InRange(first, 1, 6);
         Assert.InRange(second, 1, 6);
         Assert.InRange(first, second - 1, second + 1);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 6)]
+    [InlineData(12, 1, 1)]
+    public void AFrameThatHasRunLongLeavesTheRestOfTheFrameItsShare(int spentMs, int minBoxes, int maxBoxes)
+    {
+        // Every reading of the clock costs a millisecond: the frame has spent spentMs before the load starts.
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>(time: new StepClock(0.001));
+        var ai = Tree(f.Store, 40);
+        var starter = f.Host.CreateObject("Starter").AddComponent<FrameAction>();
+        starter.Action = () =>
+        {
+            for (int i = 0; i < spentMs; i++) _ = starter.Clock.RealtimeSinceStartupAsDouble;
+            f.Viewer.LoadAIAsync(ai, false, false);
+        };
+        f.Host.Step();
+        Assert.True(f.Viewer.IsLoading);
+        Assert.InRange(f.Viewer.NodeViewers.Count, minBoxes, maxBoxes);
     }
 
     private sealed class FrameAction : Component
