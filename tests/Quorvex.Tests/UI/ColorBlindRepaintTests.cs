@@ -104,29 +104,7 @@ public sealed class ColorBlindRepaintTests : IDisposable
     {
         rig.Show<TeamSetupScreen>();
         rig.Host.Step(5);
-        var slots = new List<BotSlot>();
-        var roots = new List<SceneObject>();
-        rig.Host.GetRootObjects(roots);
-        foreach (var root in roots)
-        {
-            var found = new List<BotSlot>();
-            root.GetComponentsInChildren(found);
-            slots.AddRange(found);
-        }
-        Assert.NotEmpty(slots);
-        int Blind()
-        {
-            int count = 0;
-            var renderers = new List<Renderer>();
-            foreach (var slot in slots)
-            {
-                slot.SceneObject.GetComponentsInChildren(renderers);
-                foreach (var r in renderers)
-                    foreach (var m in r.SharedMaterials)
-                        if (m is not null && m.Name.Contains("ColorBlind", StringComparison.Ordinal)) count++;
-            }
-            return count;
-        }
+        int Blind() => ColorBlindMaterials.Under<BotSlot>(rig.Host);
         Assert.Equal(0, Blind());
         ColorManager.Instance!.SetUseColorBlindColors(true);
         Assert.True(Blind() > 0, "no colour-blind player material on the team setup bots");

@@ -1,5 +1,6 @@
 using Engine;
 using Orvane.UI;
+using Quorvex.Tests.UI;
 using Quorvex.UI;
 
 namespace Quorvex.Tests.UI.Matches;
@@ -15,26 +16,7 @@ public sealed class MatchColorBlindTests : IDisposable
         rig.Dispose();
     }
 
-    private int BlindMaterials()
-    {
-        int count = 0;
-        var viewers = new List<QuorvexEntityViewer>();
-        var renderers = new List<Renderer>();
-        var roots = new List<SceneObject>();
-        rig.Host.GetRootObjects(roots);
-        foreach (var root in roots)
-        {
-            root.GetComponentsInChildren(viewers);
-            foreach (var viewer in viewers)
-            {
-                viewer.SceneObject.GetComponentsInChildren(renderers);
-                foreach (var r in renderers)
-                    foreach (var m in r.SharedMaterials)
-                        if (m is not null && m.Name.Contains("ColorBlind", StringComparison.Ordinal)) count++;
-            }
-        }
-        return count;
-    }
+    private int BlindMaterials() => ColorBlindMaterials.Under<QuorvexEntityViewer>(rig.Host);
 
     [Fact]
     public void BotsAndScoresTakeTheColourBlindColours()
