@@ -69,6 +69,12 @@ public class TeamSetupWindowTests
             panel.OnSelectButtonClick();
             host.Run(10);
             shots["skin"] = TakeShot(host, "skin");
+            // The open customization panel ends above the footer.
+            Span<Vector3> corners = stackalloc Vector3[4];
+            panel.openRect!.GetWorldCorners(corners);
+            float panelBottom = corners[0].Y;
+            host.FindObject("ScreenFooter")!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            Assert.True(panelBottom >= corners[2].Y, $"the customization panel ends at {panelBottom}, under the footer's top {corners[2].Y}");
 
             panel.OnColorSlotColorButtonClick(1);
             host.Run(10);

@@ -9,7 +9,7 @@ namespace Orvane.UI.Controls;
 /// the trimmed text against the rules (lengths, forbidden inputs, a pattern), shows the error line and colours
 /// the typed text, and raises an event on Enter.
 /// </summary>
-public class AdvancedInputField : AdvancedUIBehaviour
+public class AdvancedInputField : AdvancedUIBehaviour, IColorConsumer
 {
     public const string UNSAFE_CHARS = "'\"<>/\\";
     public const string UNSAFE_CHARS_SLASH_OK = "'\"<>\\";
@@ -41,6 +41,7 @@ public class AdvancedInputField : AdvancedUIBehaviour
     private TextInputRules rules = new(0, int.MaxValue, UNSAFE_CHARS);
     private bool filtering;
     private bool listening;
+    private bool validFromTable, invalidFromTable;
 
     public AdvancedInputField()
     {
@@ -60,9 +61,24 @@ public class AdvancedInputField : AdvancedUIBehaviour
     {
         AssertComponentsAreReferenced();
         base.OnCreated();
-        if (validColor.a <= 0f) validColor = TableColor(VALID_COLOR_NAME);
-        if (invalidColor.a <= 0f) invalidColor = TableColor(INVALID_COLOR_NAME);
+        validFromTable = validColor.a <= 0f;
+        invalidFromTable = invalidColor.a <= 0f;
+        ReadTableColors();
         Listen();
+    }
+
+    /// <summary>Colours taken from the tables follow their colour-blind variants; the text is coloured again.</summary>
+    public void OnColorsChanged()
+    {
+        if (!validFromTable && !invalidFromTable) return;
+        ReadTableColors();
+        OnInputChanged();
+    }
+
+    private void ReadTableColors()
+    {
+        if (validFromTable) validColor = TableColor(VALID_COLOR_NAME);
+        if (invalidFromTable) invalidColor = TableColor(INVALID_COLOR_NAME);
     }
 
     public override void OnFrameUpdate()

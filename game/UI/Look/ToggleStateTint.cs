@@ -4,7 +4,7 @@ using Orvane.UI;
 
 namespace Quorvex.UI;
 
-/// <summary>Gives a toggle its colour category's selected colour as normal colour while it is on.</summary>
+/// <summary>Gives a toggle its colour category's selected colour as normal and highlighted colour while it is on.</summary>
 public class ToggleStateTint : AdvancedBehaviour, IColorConsumer
 {
     public Toggle? toggle;
@@ -31,5 +31,7 @@ public class ToggleStateTint : AdvancedBehaviour, IColorConsumer
     {
         if (toggle is null) return;
         toggle.NormalColor = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal);
+        // An on toggle keeps its selected colour under the pointer, so a checked box never looks unchecked.
+        toggle.HighlightedColor = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Highlighted);
     }
 }

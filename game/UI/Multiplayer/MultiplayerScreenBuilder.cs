@@ -202,7 +202,6 @@ public static class MultiplayerScreenBuilder
         return rect.SceneObject.AddComponent(new Orvane.UI.Controls.AdvancedInputField
         {
             inputField = field, inputLabel = text, placeholderLabel = placeholder, invalidInputGroup = error, invalidInputLabel = errorText,
-            invalidColor = UIPalette.Get("Invalid"), validColor = UIPalette.Get(UIPalette.Text),
         });
     }
 

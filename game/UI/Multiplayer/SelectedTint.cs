@@ -4,7 +4,7 @@ using Orvane.UI;
 
 namespace Quorvex.UI;
 
-/// <summary>Paints a toggle's normal colour from its colour category's selected state while it is on.</summary>
+/// <summary>Paints a toggle's normal and highlighted colours from its colour category's selected state while it is on.</summary>
 public class SelectedTint : AdvancedBehaviour, IColorConsumer
 {
     public Toggle? toggle;
@@ -25,5 +25,6 @@ public class SelectedTint : AdvancedBehaviour, IColorConsumer
     {
         if (toggle is null) return;
         toggle.NormalColor = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal);
+        toggle.HighlightedColor = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Highlighted);
     }
 }

@@ -34,7 +34,7 @@ public static class MenuScreensBuilder
     private static void BuildMainMenu(MainMenuScreen screen, RectTransform rect)
     {
         Hero(rect, MainMenuScreen.Category, 0.8f, 76);
-        var column = UIKit.Rect(rect, "Buttons", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(MenuButtonWidth, 3f * MenuButtonHeight + 32f));
+        var column = UIKit.Rect(rect, "Buttons", new Vector2(0.5f, 0.39f), Vector2.Zero, new Vector2(MenuButtonWidth, 3f * MenuButtonHeight + 32f));
         UIKit.Column(column, 16f, TextAnchor.MiddleCenter);
         var tutorial = MenuButton(column, "TutorialButton", "TutorialButton");
         tutorial.onClick.AddListener(screen.OnTutorialButtonClick);

@@ -12,7 +12,7 @@ namespace Quorvex.UI;
 /// One bot of a team scene: its class's default model with the bot's skin, idling and aiming by turns, a turntable,
 /// its own camera while focused and a program label. Delays run on real time: the scene also shows over a paused match.
 /// </summary>
-public class BotSlot : AdvancedBehaviour, IPointerColliderHandler
+public class BotSlot : AdvancedBehaviour, IPointerColliderHandler, IColorConsumer
 {
     public float sceneBotMinIdleDuration = 2f, sceneBotMaxIdleDuration = 4f;
     public float sceneBotMinAimingDuration = 1f, sceneBotMaxAimingDuration = 2f;
@@ -68,6 +68,15 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler
         if (classChanged) MakeSceneBotIdle();
         this.botClass = botClass;
         Skin = skin;
+    }
+
+    /// <summary>The bot takes its player's material set again when the colour-blind option switches.</summary>
+    public void OnColorsChanged()
+    {
+        if (MatchPresentation.Instance is not { } presentation || (locomotionModule is null && weaponModule is null)) return;
+        var player = presentation.GetPlayerMaterialsFromIndex(playerColorIndex);
+        ApplyTeamColors(locomotionModule, presentation.TeamMaterials, player);
+        ApplyTeamColors(weaponModule, presentation.TeamMaterials, player);
     }
 
     public void SetRotatorState(bool enabled)

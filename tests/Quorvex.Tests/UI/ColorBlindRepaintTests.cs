@@ -98,4 +98,17 @@ public sealed class ColorBlindRepaintTests : IDisposable
         Assert.Equal(button.NormalColor, button.SelectedColor);
         Assert.Equal(new Color(0f, 1f, 0f, 1f), button.HighlightedColor);
     }
+
+    [Fact]
+    public void TheTeamSetupBotsTakeTheColourBlindPlayerMaterials()
+    {
+        rig.Show<TeamSetupScreen>();
+        rig.Host.Step(5);
+        int Blind() => ColorBlindMaterials.Under<BotSlot>(rig.Host);
+        Assert.Equal(0, Blind());
+        ColorManager.Instance!.SetUseColorBlindColors(true);
+        Assert.True(Blind() > 0, "no colour-blind player material on the team setup bots");
+        ColorManager.Instance.SetUseColorBlindColors(false);
+        Assert.Equal(0, Blind());
+    }
 }

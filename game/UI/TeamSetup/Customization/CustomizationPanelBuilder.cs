@@ -16,7 +16,8 @@ namespace Quorvex.UI;
 public static class CustomizationPanelBuilder
 {
     private const float SlotTop = 76f;
-    private const float SlotHeight = 50f;
+    // Four slots, the unlock and apply buttons end above the footer at 1280 × 720.
+    private const float SlotHeight = 46f;
     private const float OpenHeight = SlotTop + 4f * SlotHeight + 64f;
 
     public static CustomizationPanel Build(EngineHost host, TeamSetupScreen screen, RectTransform parent, float top)
@@ -31,16 +32,17 @@ public static class CustomizationPanelBuilder
         patternButton.onClick.AddListener(panel.OnColorPatternButtonClick);
         panel.colorPatternImg = Stretch(patternRect.Transform, "Thumbnail", 4f).SceneObject.AddComponent(new RawImage { RaycastTarget = false });
         float x = 80f;
-        foreach (var (name, key, action) in new (string, string, Action)[]
+        // The longer label gets the wider button, so every label keeps a readable size.
+        foreach (var (name, key, width, action) in new (string, string, float, Action)[]
         {
-            ("RandomizeSkinButton", "RandomizeButton", panel.OnRandomizeSkinButtonClick),
-            ("RandomizeUnlockedSkinButton", "RandomizeUnlockedButton", panel.OnRandomizeUnlockedSkinButtonClick),
-            ("CopySkinButton", "CopyButton", panel.OnCopySkinButtonClick),
-            ("PasteSkinButton", "PasteButton", panel.OnPasteSkinButtonClick),
+            ("RandomizeSkinButton", "RandomizeButton", 66f, panel.OnRandomizeSkinButtonClick),
+            ("RandomizeUnlockedSkinButton", "RandomizeUnlockedButton", 104f, panel.OnRandomizeUnlockedSkinButtonClick),
+            ("CopySkinButton", "CopyButton", 56f, panel.OnCopySkinButtonClick),
+            ("PasteSkinButton", "PasteButton", 56f, panel.OnPasteSkinButtonClick),
         })
         {
-            B.SmallButton(open.Transform, name, key, x, 18f, 68f, 40f).onClick.AddListener(action);
-            x += 72f;
+            B.SmallButton(open.Transform, name, key, x, 18f, width, 40f).onClick.AddListener(action);
+            x += width + 4f;
         }
         for (int slot = 1; slot <= Skin.COLOR_SLOT_COUNT; slot++) BuildSlot(panel, open, slot);
 

@@ -1,3 +1,4 @@
+using Engine;
 using Orvane.UI;
 using Quorvex.Tests.Matches;
 using Quorvex.UI;
@@ -99,5 +100,31 @@ public sealed class SoloScreenTests : IDisposable
         string chapterTip = first.SceneObject.GetComponent<CampaignChapterUIListElementTooltipable>()!.GetDescription();
         Assert.DoesNotContain("\n", chapterTip, StringComparison.Ordinal);
         Assert.False(boss.leaderboardButton!.IsShown());
+    }
+
+    [Fact]
+    public void TheWheelOverALevelScrollsTheListToItsLastLevelAndAnotherModeStartsAtTheTop()
+    {
+        var solo = SoloScreens.Current!;
+        solo.ShowForCampaign(Match.Mode.Elimination);
+        rig.Host.Step(3);
+        var list = solo.missionUIList!;
+        var content = list.ElementTableRT!;
+        Assert.Equal(0f, content.AnchoredPosition.Y);
+        const string row = "GameCanvas/Screens/SoloScreen/Missions/Table/Campaign_Elimination_1_2";
+        rig.UI.Input.MousePosition = rig.UI.Centre(row);
+        rig.Host.Step();
+        for (int i = 0; i < 30; i++)
+        {
+            rig.UI.Input.Scroll(-1f);
+            rig.Host.Step();
+        }
+        var view = list.SceneObject.GetComponent<ScrollRect>()!;
+        Assert.True(content.AnchoredPosition.Y > 100f, "the wheel over a level did not scroll the list");
+        Assert.Equal(0f, view.VerticalNormalizedPosition, 2);
+
+        solo.ShowForCampaign(Match.Mode.Collection);
+        rig.Host.Step(2);
+        Assert.Equal(0f, content.AnchoredPosition.Y);
     }
 }
