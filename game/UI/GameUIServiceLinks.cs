@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.UI;
 using Quorvex.Localization;
 
 namespace Quorvex.UI;
@@ -13,6 +14,7 @@ public sealed class GameUIServiceLinks : Component
     private IOnlineScreens? previousScreens;
     private IDemoModeScreens? previousDemoScreens;
     private IPlayerProgressDisplays? displays;
+    private IPlayerColors? colors, previousColors;
 
     public void Link(QuorvexUIManager manager)
     {
@@ -24,6 +26,12 @@ public sealed class GameUIServiceLinks : Component
         displays = manager;
         ConfigManager.Instance.ProgressDisplays = manager;
         QuorvexLocalizationManager.FindSettingsPanel = static () => SettingsPanel.Instance is { } panel && panel.IsAlive() ? panel : null;
+        if (ColorManager.Instance is IPlayerColors sceneColors)
+        {
+            previousColors = OnlineServices.Colors;
+            colors = sceneColors;
+            OnlineServices.Colors = sceneColors;
+        }
     }
 
     public override void OnDestroyed()
@@ -34,6 +42,8 @@ public sealed class GameUIServiceLinks : Component
         if (ReferenceEquals(DemoMode.Screens, screens)) DemoMode.Screens = previousDemoScreens!;
         if (ReferenceEquals(ConfigManager.Instance.ProgressDisplays, displays)) ConfigManager.Instance.ProgressDisplays = null;
         QuorvexLocalizationManager.FindSettingsPanel = static () => null;
+        if (colors is not null && ReferenceEquals(OnlineServices.Colors, colors)) OnlineServices.Colors = previousColors!;
+        colors = previousColors = null;
         screens = null;
     }
 

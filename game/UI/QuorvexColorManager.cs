@@ -6,9 +6,10 @@ namespace Quorvex.UI;
 
 /// <summary>
 /// The game's colour manager; adds the colour-pattern groups kept in a colour: each channel (r group 1, g 2, b 3,
-/// a 4) is an 8-bit mask in which pattern p (1 to 8) owns the bit 2^(8 − p).
+/// a 4) is an 8-bit mask in which pattern p (1 to 8) owns the bit 2^(8 − p). It gives the match its player colours
+/// while the game scene lives (<see cref="GameUIServiceLinks"/>).
 /// </summary>
-public class QuorvexColorManager : ColorManager
+public class QuorvexColorManager : ColorManager, IPlayerColors
 {
     /// <summary>The group (1 to 4) whose channel holds the pattern's bit, the first channel winning; 0 when none.</summary>
     public static int GetPatternGroupID(Color color, int patternID)

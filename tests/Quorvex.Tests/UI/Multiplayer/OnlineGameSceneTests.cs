@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Orvane.UI;
 using Quorvex.UI;
 
 namespace Quorvex.Tests.UI.Multiplayer;
@@ -7,8 +8,8 @@ namespace Quorvex.Tests.UI.Multiplayer;
 /// <summary>Where the game scene puts what an online player meets: the message and text entry dialogs are its last
 /// panels, so they draw and take the pointer over every other panel (the account dialogs a first online launch opens
 /// over the lesson's message box, for one); the match screen's side HUD of a replay keeps each player's name, score
-/// card and ten counters apart and inside the screen's margins.</summary>
-public sealed class GameSceneLayoutTests : IAsyncLifetime
+/// card and ten counters apart and inside the screen's margins, in the players' colours of the scene's colour table.</summary>
+public sealed class OnlineGameSceneTests : IAsyncLifetime
 {
     private MultiplayerScreenRig rig = null!;
 
@@ -25,6 +26,16 @@ public sealed class GameSceneLayoutTests : IAsyncLifetime
         Assert.Contains("TutorialMessage", names);
         Assert.Contains("SettingsPanel", names);
         Assert.True(names.IndexOf("TutorialMessage") < names.IndexOf("MessagePanel"), string.Join(", ", names));
+    }
+
+    [Fact]
+    public void TheSceneGivesTheMatchItsPlayerColours()
+    {
+        using var logs = Log.Capture();
+        Assert.True(ColorManager.Instance!.TryGetColor("PlayerBlue", out var blue) & ColorManager.Instance.TryGetColor("PlayerRed", out var red));
+        Assert.Equal((blue, red), (Quorvex.App.Quorvex.GetPlayerColorFromIndex(1), Quorvex.App.Quorvex.GetPlayerColorFromIndex(2)));
+        Assert.NotEqual(Color.white, blue);
+        Assert.DoesNotContain(logs.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static Vector4 Box(Transform transform)
