@@ -14,7 +14,8 @@ public static class GameVersionValidity
 
     public static void Mark() => QuorvexLocalPlayerStatManager.Instance.Set(UNSUPPORTED_GAME_VERSION_STAT, Version, true);
 
-    public static void Unmark() => QuorvexLocalPlayerStatManager.Instance.DeleteObject(UNSUPPORTED_GAME_VERSION_STAT, true);
+    /// <summary>Runs after every successful game request, so an absent mark is the usual case and no error.</summary>
+    public static void Unmark() => QuorvexLocalPlayerStatManager.Instance.DeleteObject(UNSUPPORTED_GAME_VERSION_STAT, true, true, logError: false);
 
     /// <summary>True unless the running version is the refused one; then shows the unsupported-version message.</summary>
     public static bool Check()

@@ -60,9 +60,10 @@ public static class GameScreenBuilder
         var names = UIKit.Rect(rect, "PlayerNames");
         screen.playerNamesGroup = names;
         screen.leftPlayerName = UIKit.Label(names, "LeftName", CATEGORY, "PlayerName", 18, TextAnchor.MiddleLeft);
-        Place(screen.leftPlayerName.RectTfm, new Vector2(0f, 0.5f), new Vector2(20f, -70f), new Vector2(260f, 30f));
+        // Above the score cards: the counters take the space below them.
+        Place(screen.leftPlayerName.RectTfm, new Vector2(0f, 0.5f), new Vector2(20f, 101f), new Vector2(260f, 30f));
         screen.rightPlayerName = UIKit.Label(names, "RightName", CATEGORY, "PlayerName", 18, TextAnchor.MiddleRight);
-        Place(screen.rightPlayerName.RectTfm, new Vector2(1f, 0.5f), new Vector2(-20f, -70f), new Vector2(260f, 30f));
+        Place(screen.rightPlayerName.RectTfm, new Vector2(1f, 0.5f), new Vector2(-20f, 101f), new Vector2(260f, 30f));
         screen.arenaPlayerNamesGroup = UIKit.Rect(rect, "ArenaPlayerNames");
         screen.arenaPlayerNamesGroup.SceneObject.SetActive(false);
     }
@@ -147,7 +148,7 @@ public static class GameScreenBuilder
         var result = new GameScreenCounter[GameScreenCounters.COUNTER_COUNT];
         for (int i = 0; i < result.Length; i++)
         {
-            var cell = UIKit.Rect(row, "Counter" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(20f + i * 40f, 0f), new Vector2(36f, 30f));
+            var cell = UIKit.Rect(row, "Counter" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(2f + i * 40f, 0f), new Vector2(36f, 30f));
             var image = UIKit.Panel(cell, "PanelDark", 8);
             image.RaycastTarget = false;
             var label = UIKit.PlainLabel(cell, "Label", 16, TextAnchor.MiddleCenter, bold: true);

@@ -142,6 +142,18 @@ public sealed class PlayerStandingTests : IDisposable
     }
 
     [Fact]
+    public void UnmarkingClearsARefusedVersionAndIsQuietWithoutOne()
+    {
+        GameVersionValidity.Mark();
+        GameVersionValidity.Unmark();
+        Assert.Null(QuorvexLocalPlayerStatManager.Instance.Get(GameVersionValidity.UNSUPPORTED_GAME_VERSION_STAT));
+        Assert.True(MatchServices.GameFlow.CheckGameVersionValidity());
+        using var logs = Log.Capture();
+        GameVersionValidity.Unmark();
+        Assert.DoesNotContain(logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void BasicTrainingNoticeIsShownOncePerAccount()
     {
         int continued = 0;
