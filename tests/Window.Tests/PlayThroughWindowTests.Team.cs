@@ -21,7 +21,7 @@ public partial class PlayThroughWindowTests
         var team = OpenCollectionTeam(game);
         var before = TeamBot(team, ChangedBot);
         Assert.NotEqual(("Sniper", "Striker", "Red"), (before.Class, before.Program, before.Colour));
-        game.Screenshot(Shot("team"));
+        CheckCollectionTab(game.Screenshot(Shot("team")));
         SelectBotInTeamView(game);
 
         game.Click(BotPanels + "BotClassListPanel/SelectButton");
@@ -57,7 +57,9 @@ public partial class PlayThroughWindowTests
         var bot = TeamBot(team, ChangedBot);
         Assert.Equal(("Sniper", "Striker", changedTeam.Pattern, "Red"), (bot.Class, bot.Program, bot.Pattern, bot.Colour));
         // In the team view only the middle bot wears red.
-        using (var image = new Shot(game.Screenshot(Shot("team-restarted")), Height))
+        string restarted = game.Screenshot(Shot("team-restarted"));
+        CheckCollectionTab(restarted);
+        using (var image = new Shot(restarted, Height))
         {
             int middle = RedPixels(image, 540, 740), left = RedPixels(image, 250, 510), right = RedPixels(image, 770, 1030);
             output.WriteLine($"team view: {left} / {middle} / {right} red pixels on the bots");
@@ -101,6 +103,15 @@ public partial class PlayThroughWindowTests
             if (line[0] == index.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 return (line[1], line[2], line[3], line[4], int.Parse(line[5], System.Globalization.CultureInfo.InvariantCulture), int.Parse(line[6], System.Globalization.CultureInfo.InvariantCulture));
         throw new InvalidOperationException("no team bot " + index + " in the probe's state:\n" + state.Text);
+    }
+
+    // The Collection tab is drawn on (blue), the Domination tab beside it off.
+    private static void CheckCollectionTab(string path)
+    {
+        using var image = new Shot(path, Height);
+        var on = image.At(400, Up(112));
+        var off = image.At(580, Up(112));
+        Assert.True(on.B > on.R + 80 && off.B < off.R + 40, $"the Collection tab is not drawn on: {on} beside {off}");
     }
 
     private static int RedPixels(Shot image, int fromX, int toX, int top = 260, int bottom = 500) =>

@@ -4,7 +4,8 @@ using Orvane.UI;
 
 namespace Quorvex.UI;
 
-/// <summary>Gives a toggle its colour category's selected colour as normal colour while it is on.</summary>
+/// <summary>Gives a toggle its colour category's selected colour as normal colour while it is on; also while it
+/// holds the selection (the last control clicked), so a tab just clicked shows on at once.</summary>
 public class ToggleStateTint : AdvancedBehaviour
 {
     public Toggle? toggle;
@@ -25,6 +26,8 @@ public class ToggleStateTint : AdvancedBehaviour
     public void Apply(bool on)
     {
         if (toggle is null) return;
-        toggle.NormalColor = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal);
+        var colour = UIPalette.Get(category, on ? ColorCategoriesConfig.State.Selected : ColorCategoriesConfig.State.Normal);
+        toggle.NormalColor = colour;
+        toggle.SelectedColor = colour;
     }
 }
