@@ -92,8 +92,7 @@ internal sealed class GameProcess : IDisposable
     {
         // Another game's window may lie over this one: bring this one up first.
         XdoTool.Run("windowraise", Window);
-        XdoTool.Run("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        WaitFrames(6);
+        Move(x, y, 6);
         XdoTool.Run("mousedown", "1");
         WaitFrames(6);
         XdoTool.Run("mouseup", "1");
@@ -103,19 +102,19 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Presses at one point, moves the pointer to the other in steps a few frames apart, and releases there.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY)
     {
-        Move(fromX, fromY);
+        Move(fromX, fromY, 6);
         XdoTool.Run("mousedown", "1");
         WaitFrames(6);
         const int steps = 8;
-        for (int i = 1; i <= steps; i++) Move(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+        for (int i = 1; i <= steps; i++) Move(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps, 4);
         XdoTool.Run("mouseup", "1");
         WaitFrames(6);
     }
 
-    private void Move(int x, int y)
+    private void Move(int x, int y, int frames)
     {
         XdoTool.Run("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        WaitFrames(4);
+        WaitFrames(frames);
     }
 
     /// <summary>Types the text into the window under the pointer, then waits a few frames.</summary>

@@ -47,7 +47,10 @@ public partial class PlayThroughWindowTests
         game.WaitFrames(20);
         CheckBoxes(game.Screenshot(Shot("editor-undone")), undone, "editor-undone");
 
-        // Each step is stored; back in the team setup the program panel lists the program for the bot.
+        // Each step is stored. Back leaves the edition for the program list, then the editor for the team setup,
+        // whose program panel lists the new program.
+        game.Click(Editor + "/Toolbar/BackButton");
+        game.WaitFor(s => Program(s, "editor") is [Hunter, "3", "2", _, _, "readonly", ..], "the program list");
         game.Click(Editor + "/Toolbar/BackButton");
         game.WaitFor(s => s.Screen == "TeamSetupScreen" && s.Has(Programs + Hunter), "the program panel with the new program");
         game.Click(Programs + Hunter);
@@ -136,16 +139,17 @@ public partial class PlayThroughWindowTests
         return (Number(node[4]), Number(node[5]));
     }
 
-    // Every condition and action box of the program shows the colour of its target (bots) around its centre; the
-    // debugger draws a box by its last evaluation, so there the colour may be blended with the panel.
+    // Around its centre the condition box shows the colour of its target (bots) and the attack box the attack's,
+    // from the colour-blind table chosen in the settings; the debugger draws a box by its last evaluation, so
+    // there the colour may be blended with the panel: a red to orange hue.
     private void CheckBoxes(string path, ProbeState state, string stage)
     {
         using var image = new Shot(path, Height);
-        var bots = ContentColors.Get("TargetBots");
         foreach (var node in state.Lines("node").Where(n => n[1] is "Condition" or "Action"))
         {
             int x = Number(node[2]), y = Number(node[3]);
-            int exact = image.CountNear(bots, Area(x - 30, y + 12), Area(x + 30, y - 12), 12);
+            var colour = ContentColors.Get(node[1] == "Condition" ? "TargetBots" : "ActionAttack", blind: true);
+            int exact = image.CountNear(colour, Area(x - 30, y + 12), Area(x + 30, y - 12), 12);
             int reddish = image.CountWhere(Area(x - 30, y + 12), Area(x + 30, y - 12), p => p.R > p.G + 40 && p.R > p.B + 40);
             output.WriteLine($"{stage}: {node[1]} box {node[0]} at ({x}, {y}): {exact} pixels of its colour, {reddish} reddish");
             Assert.True(stage == "debugger" ? reddish > 300 : exact > 300, $"{stage}: the {node[1]} box is not drawn at ({x}, {y})");

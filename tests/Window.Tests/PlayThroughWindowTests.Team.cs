@@ -21,7 +21,7 @@ public partial class PlayThroughWindowTests
         var team = OpenCollectionTeam(game);
         var before = TeamBot(team, ChangedBot);
         Assert.NotEqual(("Sniper", "Striker", "Red"), (before.Class, before.Program, before.Colour));
-        game.Screenshot(Shot("team"));
+        CheckCollectionTab(game.Screenshot(Shot("team")));
         SelectBotInTeamView(game);
 
         game.Click(BotPanels + "BotClassListPanel/SelectButton");
@@ -56,7 +56,15 @@ public partial class PlayThroughWindowTests
         Assert.Equal(changedTeam.Setup, team.Line("team")![0]);
         var bot = TeamBot(team, ChangedBot);
         Assert.Equal(("Sniper", "Striker", changedTeam.Pattern, "Red"), (bot.Class, bot.Program, bot.Pattern, bot.Colour));
-        game.Screenshot(Shot("team-restarted"));
+        // In the team view only the middle bot wears red.
+        string restarted = game.Screenshot(Shot("team-restarted"));
+        CheckCollectionTab(restarted);
+        using (var image = new Shot(restarted, Height))
+        {
+            int middle = RedPixels(image, 540, 740), left = RedPixels(image, 250, 510), right = RedPixels(image, 770, 1030);
+            output.WriteLine($"team view: {left} / {middle} / {right} red pixels on the bots");
+            Assert.True(middle > 2000 && left < 100 && right < 100, $"red on the bots: {left} / {middle} / {right}");
+        }
         SelectBotInTeamView(game);
         game.WaitFrames(40);
         CheckRedBot(game.Screenshot(Shot("team-restarted-bot")));
@@ -97,11 +105,23 @@ public partial class PlayThroughWindowTests
         throw new InvalidOperationException("no team bot " + index + " in the probe's state:\n" + state.Text);
     }
 
+    // The Collection tab is drawn on (blue), the Domination tab beside it off.
+    private static void CheckCollectionTab(string path)
+    {
+        using var image = new Shot(path, Height);
+        var on = image.At(400, Up(112));
+        var off = image.At(580, Up(112));
+        Assert.True(on.B > on.R + 80 && off.B < off.R + 40, $"the Collection tab is not drawn on: {on} beside {off}");
+    }
+
+    private static int RedPixels(Shot image, int fromX, int toX, int top = 260, int bottom = 500) =>
+        image.CountWhere(Area(fromX, bottom), Area(toX, top), p => p.R > p.G + 70 && p.R > p.B + 70);
+
     // The selected bot fills the middle of the bot view: much of it in the chosen red.
     private void CheckRedBot(string path)
     {
         using var image = new Shot(path, Height);
-        int red = image.CountWhere(Area(420, 600), Area(860, 150), p => p.R > p.G + 70 && p.R > p.B + 70);
+        int red = RedPixels(image, 420, 860, 150, 600);
         output.WriteLine(path + ": " + red + " red pixels on the bot");
         Assert.True(red > 3000, "the bot does not wear the chosen red (" + red + " pixels)");
     }

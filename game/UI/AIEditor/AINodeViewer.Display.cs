@@ -49,6 +49,8 @@ public partial class AINodeViewer
         bool subAI = node.Type == NodeType.SubAI;
         SetShown(openSubAIButton, subAI);
         if (subAI) AIEditorTutorial.Trigger(TutorialManager.Event.AIEditorScreen_SubAIButtonShow);
+        // A pooled box may have shown a name before: conditions, actions and connectors have none.
+        if (node.Type is not (NodeType.Root or NodeType.SubAI or NodeType.Comment)) SetLabels(string.Empty, string.Empty);
         switch (node.Type)
         {
             case NodeType.Root:

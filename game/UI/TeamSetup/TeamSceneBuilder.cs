@@ -25,7 +25,7 @@ public static class TeamSceneBuilder
         slots.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         scene.sceneContainer = container;
         scene.botSlotsContainer = slots.Transform;
-        scene.botSlotTemplate = BuildSlotTemplate(templates);
+        scene.botSlotTemplate = BuildSlotTemplate(templates, withCameras ? OtherBotsLayer(host) : -1);
         scene.botSlotColumnPadding = new Vector3(2.2f, 0f, 0f);
         scene.botSlotRowPadding = new Vector3(1.1f, 0f, -2.4f);
         scene.targetRatio = 3f;
@@ -65,10 +65,23 @@ public static class TeamSceneBuilder
         return obj;
     }
 
-    private static SceneObject BuildSlotTemplate(SceneObject templates)
+    /// <summary>The layer of the bots not selected: a selected bot's own camera leaves them out, so its turn around
+    /// the bot never passes through its neighbours.</summary>
+    public const string OTHER_BOTS_LAYER = "TeamOtherBots";
+    public const int OTHER_BOTS_LAYER_INDEX = 9;
+
+    private static int OtherBotsLayer(EngineHost host)
+    {
+        if (host.Layers.NameToLayer(OTHER_BOTS_LAYER) is var layer and >= 0) return layer;
+        host.Layers.SetName(OTHER_BOTS_LAYER_INDEX, OTHER_BOTS_LAYER);
+        return OTHER_BOTS_LAYER_INDEX;
+    }
+
+    private static SceneObject BuildSlotTemplate(SceneObject templates, int otherBotsLayer)
     {
         var obj = new SceneObject("BotSlot", templates.Transform);
         var slot = obj.AddComponent<BotSlot>();
+        if (otherBotsLayer >= 0) slot.unfocusedLayer = OTHER_BOTS_LAYER;
         var rotator = obj.AddComponent<Rotator>();
         rotator.rotationSpeed = new Vector3(0f, 30f, 0f);
         rotator.unscaledTime = true;
@@ -82,7 +95,8 @@ public static class TeamSceneBuilder
         reference.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         slot.teamCamGroupRefTfm = reference.Transform;
         var cameraRoot = new SceneObject("BotCam", obj.Transform);
-        Camera(cameraRoot.Transform, "Camera", new Vector3(0f, 1.6f, -3.6f), new Vector3(0f, 0.8f, 0f));
+        var botCamera = Camera(cameraRoot.Transform, "Camera", new Vector3(0f, 1.6f, -3.6f), new Vector3(0f, 0.8f, 0f));
+        if (otherBotsLayer >= 0) botCamera.GetComponent<Camera>()!.CullingMask = ~(1 << otherBotsLayer);
         cameraRoot.SetActive(false);
         slot.botCamContainer = cameraRoot;
         return obj;

@@ -36,6 +36,22 @@ public sealed class AIViewerLoadingTests
     }
 
     [Fact]
+    public void ABoxThatShowedAProgramNameShowsNoneAsAConditionOrAction()
+    {
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
+        var ai = Chain(f.Store, 1);
+        f.Load(ai);
+        var box = f.Viewer.GetRootNodeViewer()!;
+        Assert.Equal("Chain1", box.label!.GetText());
+        foreach (var type in new[] { AINode.NodeType.Condition, AINode.NodeType.Action, AINode.NodeType.Connector })
+        {
+            box.Init(f.Viewer, new AINode(type, new Vector2I(0, -100)));
+            box.UpdateFromNode();
+            Assert.Equal((string.Empty, string.Empty), (box.label.GetText(), box.folderLabel!.GetText()));
+        }
+    }
+
+    [Fact]
     public void ALoadThatRunsOutOfItsFrameBudgetGoesOnNextFrameBehindThePanel()
     {
         // Every reading of the clock costs a millisecond; the budget is half a 60th of a second.

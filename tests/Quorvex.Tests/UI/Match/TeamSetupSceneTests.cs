@@ -73,6 +73,14 @@ public sealed class TeamSetupSceneTests : IDisposable
         Assert.Equal((false, false), (scene.teamCamera.ActiveSelf, scene.menusCamera.ActiveSelf));
         Assert.Equal([false, true, false], scene.botSlots.Take(3).Select(s => s.botCamContainer!.ActiveSelf).ToArray());
         Assert.All(scene.botSlots.Take(3), s => Assert.False(s.selectCollider!.Enabled));
+        // The selected bot's camera leaves its neighbours out; the team camera shows every bot.
+        int others = rig.Host.Layers.NameToLayer(TeamSceneBuilder.OTHER_BOTS_LAYER);
+        Assert.True(others > 0);
+        Assert.Equal([others, 0, others], scene.botSlots.Take(3).Select(s => s.SceneObject.Layer).ToArray());
+        var botCamera = scene.botSlots[1].botCamContainer!.GetComponentInChildren<Engine.Camera>()!;
+        Assert.False(botCamera.CullingMask.Contains(others));
+        Assert.True(botCamera.CullingMask.Contains(0));
+        Assert.True(scene.teamCamera.GetComponent<Engine.Camera>()!.CullingMask.Contains(others));
         scene.GoToTeamView();
         Assert.All(scene.botSlots.Take(3), s => Assert.True(s.selectCollider!.Enabled));
     }

@@ -77,6 +77,22 @@ public sealed class TeamSetupScreenTests : IDisposable
     }
 
     [Fact]
+    public void AMatchModeTabClickedShowsOnWhileItHoldsTheSelection()
+    {
+        Screen.ShowFromHeaderTeamSetupButtonClick();
+        rig.Host.Step(2);
+        const string domination = "GameCanvas/Screens/TeamSetupScreen/MatchModes/DominationModeButton";
+        rig.UI.Click(domination);
+        rig.Host.Step(2);
+        var tab = rig.UI.Get<Engine.Toggle>(domination);
+        Assert.Equal((Match.Mode.Domination, true, true), (Screen.MatchMode, tab.IsOn, tab.IsSelected));
+        var on = UIPalette.Get(UIPalette.TabCategory, ColorCategoriesConfig.State.Selected);
+        Assert.Equal(on, tab.TargetGraphic!.TintColor);
+        var collection = rig.UI.Get<Engine.Toggle>("GameCanvas/Screens/TeamSetupScreen/MatchModes/CollectionModeButton");
+        Assert.Equal(UIPalette.Get(UIPalette.TabCategory, ColorCategoriesConfig.State.Normal), collection.TargetGraphic!.TintColor);
+    }
+
+    [Fact]
     public void SharesAreCheckedInBotOrderWithTheRunningCount()
     {
         var screen = Screen;
