@@ -30,6 +30,8 @@ public partial class Bot
         IsDisposed = false;
         ClearEvents();
         _closestEntities = null;
+        ClosestBandStamp = ClosestBandAskerID = 0;
+        ClosestBands = 0;
 
         shotHistoryByPrecision = null;
         aiNodeStatuses = null;

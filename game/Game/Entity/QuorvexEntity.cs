@@ -28,6 +28,9 @@ public abstract partial class QuorvexEntity : Entity
     /// <summary>The queue itself, oldest first.</summary>
     public List<EntityEvent> GetPendingEvents() => pendingEvents ??= new List<EntityEvent>();
 
+    /// <summary>How many events wait, without making the queue.</summary>
+    public int PendingEventCount => pendingEvents?.Count ?? 0;
+
     public void ClearEvents() => pendingEvents?.Clear();
 
     /// <summary>Nothing plays the events of an entity without a view: they are dropped so the queue stays bounded.</summary>

@@ -77,7 +77,8 @@ public partial class QuorvexEntityViewer : EntityViewer, ITargetMarkerViewer, IT
     /// <summary>Plays the entity's pending events in order, unless time is being shifted; then clears them.</summary>
     public void ExecuteEvents()
     {
-        if (QuorvexEntity is null) return;
+        // An entity that never queued an event has no queue yet: asking for it would make one in a frame.
+        if (QuorvexEntity is null || QuorvexEntity.PendingEventCount == 0) return;
         var events = QuorvexEntity.GetPendingEvents();
         if (!IsShiftingTime)
             for (int i = 0; i < events.Count; i++) ExecuteEvent(events[i]);
