@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Window;
+using Orvane.UI;
 using Quorvex;
 using Quorvex.DataStorage;
 using Quorvex.UI;
@@ -103,10 +104,16 @@ public class SoloScreenWindowTests
             panel.colorBlindColorsToggle!.ToggleState();
             panel.OnCloseButtonClick();
             host.Run(3);
-            using (var shot = Take(host, "tags-colour-blind"))
+            try
             {
+                using var shot = Take(host, "tags-colour-blind");
                 AssertTagColour(shot, tab, true, "the mode tab's tag");
                 AssertTagColour(shot, row, true, "the second level's tag");
+            }
+            finally
+            {
+                // The option lives in the shared preferences: later tests start with the normal colours.
+                ColorManager.Instance!.SetUseColorBlindColors(false);
             }
         }
         finally
