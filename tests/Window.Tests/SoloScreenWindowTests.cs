@@ -25,10 +25,7 @@ public class SoloScreenWindowTests
         try
         {
             using var host = GameWindowBoot.Start();
-            QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
-            var solo = SoloScreens.Current!;
-            solo.ShowForCampaign(Match.Mode.Elimination);
-            host.Run(4);
+            var solo = ShowEliminationLevels(host);
             var list = solo.missionUIList!;
             Assert.Equal(10, list.GetElementCount());
             var viewport = list.SceneObject.GetComponent<ScrollRect>()!.RectTransform;
@@ -85,10 +82,7 @@ public class SoloScreenWindowTests
         try
         {
             using var host = GameWindowBoot.Start();
-            QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
-            var solo = SoloScreens.Current!;
-            solo.ShowForCampaign(Match.Mode.Elimination);
-            host.Run(4);
+            var solo = ShowEliminationLevels(host);
             var tab = solo.campaignEliminationModeNewTag!;
             var row = ((CampaignMissionUIListElement)(object)solo.missionUIList!.GetElement(1)).newTag!;
             Assert.True(tab.SceneObject.ActiveInHierarchy && row.SceneObject.ActiveInHierarchy);
@@ -164,6 +158,16 @@ public class SoloScreenWindowTests
         }
         Assert.True(visible >= 5, $"{name}: only {visible} whole rows in view");
         if (first == true) Assert.True(Bounds(list.GetElement(0).RectTfm).Max.Y <= view.Max.Y + 0.5f && Bounds(list.GetElement(0).RectTfm).Max.Y >= view.Max.Y - 14f, "the list starts at its first row, below the card's padding");
+    }
+
+    // A player past the first lesson on the solo screen's Elimination levels.
+    private static SoloScreen ShowEliminationLevels(WindowHost host)
+    {
+        QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
+        var solo = SoloScreens.Current!;
+        solo.ShowForCampaign(Match.Mode.Elimination);
+        host.Run(4);
+        return solo;
     }
 
     private Shot Take(WindowHost host, string name)
