@@ -14,6 +14,12 @@ public static class ScreenBarsBuilder
     public const string Category = "Header";
     public const string FooterCategory = "Footer";
 
+    // The navigation row's margins: the logo on its left, the unlock points and settings on its right.
+    private const float NavigationLeft = 236f, NavigationRight = 236f;
+
+    // The footer's experience and league widgets keep to the right, clear of the version.
+    private const float WidgetWidth = 280f, LeagueRight = 100f, WidgetGap = 30f;
+
     private static readonly (HeaderDestination Destination, string Name, string Key)[] Navigation =
     {
         (HeaderDestination.Solo, "SoloButton", "SoloButton"),
@@ -32,15 +38,19 @@ public static class ScreenBarsBuilder
         logo.RectTfm.Pivot = new Vector2(0f, 0.5f);
         logo.RectTfm.SizeDelta = new Vector2(200f, 0f);
         logo.RectTfm.AnchoredPosition = new Vector2(28f, 0f);
-        var nav = UIKit.Rect(rect, "Navigation", new Vector2(0f, 0.5f), new Vector2(236f, 0f), new Vector2(780f, 48f));
+        // Between the logo and the points and settings on the right; its buttons narrow when the interface is
+        // scaled up, so none slides under the points.
+        var nav = UIKit.Rect(rect, "Navigation", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 48f));
+        nav.AnchorMax = new Vector2(1f, 0.5f);
         nav.Pivot = new Vector2(0f, 0.5f);
-        nav.AnchoredPosition = new Vector2(236f, 0f);
+        nav.SizeDelta = new Vector2(-NavigationLeft - NavigationRight, 48f);
+        nav.AnchoredPosition = new Vector2(NavigationLeft, 0f);
         UIKit.Row(nav, 10f);
         var header = new ScreenHeader();
         foreach (var (destination, name, key) in Navigation)
         {
             var buttonRect = UIKit.Rect(nav, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(148f, 48f));
-            UIKit.Layout(buttonRect, 148f, 48f);
+            UIKit.Layout(buttonRect, 148f, 48f).MinWidth = 96f;
             var button = UIKit.Button(buttonRect, Category, key, 17, colorCategory: UIPalette.SecondaryButtonCategory);
             button.SetInteractable(false);
             header.destinationButtons[(int)destination] = button;
@@ -73,22 +83,25 @@ public static class ScreenBarsBuilder
         iconImage.Sprite = UISprites.Disc(20);
         UIPalette.Paint(iconImage, UIPalette.Accent);
         var name = UIKit.PlainLabel(rect, "PlayerName", 20, TextAnchor.MiddleLeft, bold: true);
-        Place(name.RectTfm, 80f, 200f);
+        Place(name.RectTfm, 80f, 150f);
+        name.text!.ResizeTextForBestFit = true;
+        name.text.BestFitMinSize = 12;
+        name.text.BestFitMaxSize = 20;
         var globalRank = UIKit.PlainLabel(rect, "GlobalRank", 18, TextAnchor.MiddleLeft, UIPalette.TextDim);
-        Place(globalRank.RectTfm, 300f, 90f);
+        Place(globalRank.RectTfm, 240f, 80f);
         var leagueRank = UIKit.PlainLabel(rect, "LeagueRank", 18, TextAnchor.MiddleLeft, UIPalette.TextDim);
-        Place(leagueRank.RectTfm, 400f, 90f);
-        var xp = UIKit.Rect(rect, "PlayerXP", new Vector2(0f, 0.5f), new Vector2(530f, 0f), new Vector2(280f, 44f));
-        xp.Pivot = new Vector2(0f, 0.5f);
-        BuildXP(xp);
-        var league = UIKit.Rect(rect, "PlayerLeague", new Vector2(0f, 0.5f), new Vector2(840f, 0f), new Vector2(280f, 44f));
-        league.Pivot = new Vector2(0f, 0.5f);
+        Place(leagueRank.RectTfm, 330f, 80f);
+        var league = UIKit.Rect(rect, "PlayerLeague", new Vector2(1f, 0.5f), new Vector2(-LeagueRight, 0f), new Vector2(WidgetWidth, 44f));
+        league.Pivot = new Vector2(1f, 0.5f);
         BuildLeague(league);
+        var xp = UIKit.Rect(rect, "PlayerXP", new Vector2(1f, 0.5f), new Vector2(-LeagueRight - WidgetWidth - WidgetGap, 0f), new Vector2(WidgetWidth, 44f));
+        xp.Pivot = new Vector2(1f, 0.5f);
+        BuildXP(xp);
         var version = UIKit.PlainLabel(rect, "Version", 14, TextAnchor.MiddleRight, UIPalette.TextDim);
         version.RectTfm.AnchorMin = new Vector2(1f, 0f);
         version.RectTfm.AnchorMax = new Vector2(1f, 1f);
         version.RectTfm.Pivot = new Vector2(1f, 0.5f);
-        version.RectTfm.SizeDelta = new Vector2(120f, 0f);
+        version.RectTfm.SizeDelta = new Vector2(LeagueRight - 30f, 0f);
         version.RectTfm.AnchoredPosition = new Vector2(-20f, 0f);
         version.SceneObject.AddComponent(new GameVersionLabel { label = version });
         return rect.SceneObject.AddComponent(new ScreenFooter

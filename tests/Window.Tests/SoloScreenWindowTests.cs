@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Window;
+using Orvane.UI;
 using Quorvex;
 using Quorvex.DataStorage;
 using Quorvex.UI;
@@ -24,10 +25,7 @@ public class SoloScreenWindowTests
         try
         {
             using var host = GameWindowBoot.Start();
-            QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
-            var solo = SoloScreens.Current!;
-            solo.ShowForCampaign(Match.Mode.Elimination);
-            host.Run(4);
+            var solo = ShowEliminationLevels(host);
             var list = solo.missionUIList!;
             Assert.Equal(10, list.GetElementCount());
             var viewport = list.SceneObject.GetComponent<ScrollRect>()!.RectTransform;
@@ -84,10 +82,7 @@ public class SoloScreenWindowTests
         try
         {
             using var host = GameWindowBoot.Start();
-            QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
-            var solo = SoloScreens.Current!;
-            solo.ShowForCampaign(Match.Mode.Elimination);
-            host.Run(4);
+            var solo = ShowEliminationLevels(host);
             var tab = solo.campaignEliminationModeNewTag!;
             var row = ((CampaignMissionUIListElement)(object)solo.missionUIList!.GetElement(1)).newTag!;
             Assert.True(tab.SceneObject.ActiveInHierarchy && row.SceneObject.ActiveInHierarchy);
@@ -103,10 +98,16 @@ public class SoloScreenWindowTests
             panel.colorBlindColorsToggle!.ToggleState();
             panel.OnCloseButtonClick();
             host.Run(3);
-            using (var shot = Take(host, "tags-colour-blind"))
+            try
             {
+                using var shot = Take(host, "tags-colour-blind");
                 AssertTagColour(shot, tab, true, "the mode tab's tag");
                 AssertTagColour(shot, row, true, "the second level's tag");
+            }
+            finally
+            {
+                // The option lives in the shared preferences: later tests start with the normal colours.
+                ColorManager.Instance!.SetUseColorBlindColors(false);
             }
         }
         finally
@@ -157,6 +158,16 @@ public class SoloScreenWindowTests
         }
         Assert.True(visible >= 5, $"{name}: only {visible} whole rows in view");
         if (first == true) Assert.True(Bounds(list.GetElement(0).RectTfm).Max.Y <= view.Max.Y + 0.5f && Bounds(list.GetElement(0).RectTfm).Max.Y >= view.Max.Y - 14f, "the list starts at its first row, below the card's padding");
+    }
+
+    // A player past the first lesson on the solo screen's Elimination levels.
+    private static SoloScreen ShowEliminationLevels(WindowHost host)
+    {
+        QuorvexSyncedPlayerStatManager.Instance.SetInt(MainMenuScreen.AutoTutorialLaunchStat, 1, true);
+        var solo = SoloScreens.Current!;
+        solo.ShowForCampaign(Match.Mode.Elimination);
+        host.Run(4);
+        return solo;
     }
 
     private Shot Take(WindowHost host, string name)

@@ -29,6 +29,13 @@ public sealed class GameMusicTests : IDisposable
 
     private float Intensity => Music.GetParameter(cues.Parameter);
 
+    // The first Collection level loaded on the match screen, before its start.
+    private void StartFirstLevel()
+    {
+        rig.Game.DoPlayCampaignMission(FirstLevel, false);
+        rig.Host.Step(2);
+    }
+
     private CampaignMission FirstLevel => (CampaignMission)MissionStores.GetCampaign(Match.Mode.Collection)!.GetMissions()[0];
 
     // The sounds started over a whole loop of the music (four bars at 96 beats a minute: 10 s).
@@ -61,8 +68,7 @@ public sealed class GameMusicTests : IDisposable
         Assert.Contains("Music/PadMinor", menu);
         Assert.DoesNotContain("Music/Kick", menu);
 
-        rig.Game.DoPlayCampaignMission(FirstLevel, false);
-        rig.Host.Step(2);
+        StartFirstLevel();
         var screen = rig.Screen;
         Assert.Equal(cues.MatchIntro, Intensity);
         screen.OnGameStartEvent();
@@ -101,8 +107,7 @@ public sealed class GameMusicTests : IDisposable
     [Fact]
     public void ADefeatEndsOnItsOwnSection()
     {
-        rig.Game.DoPlayCampaignMission(FirstLevel, false);
-        rig.Host.Step(2);
+        StartFirstLevel();
         rig.Screen.OnGameStartEvent();
         rig.Screen.OnGameOver(false, false, 2, rig.Game.Match, 0f, true);
         Assert.Equal(cues.Defeat, Intensity);
@@ -130,8 +135,7 @@ public sealed class GameMusicTests : IDisposable
         Assert.True(recording.Rms(from) < 1e-6, "the music group is off");
         AudioManager.Instance.SetGroupVolume("BGM", false, 1f);
 
-        rig.Game.DoPlayCampaignMission(FirstLevel, false);
-        rig.Host.Step(2);
+        StartFirstLevel();
         rig.Screen.OnGameStartEvent();
         Assert.Equal(0f, Music.GetParameter(cues.PauseParameter));
         rig.Game.Pause();

@@ -13,7 +13,11 @@ public sealed class ColorBlindRepaintTests : IDisposable
     private const string TagNormal = "FF5A5FFF", TagBlind = "D55E00FF";
     private readonly GameUIRig rig = new();
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        ColorManager.Instance?.SetUseColorBlindColors(false);
+        rig.Dispose();
+    }
 
     private List<PaletteColor> Keepers(string colorName, bool? active)
     {

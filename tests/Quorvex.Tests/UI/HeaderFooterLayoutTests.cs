@@ -47,4 +47,46 @@ public sealed class HeaderFooterLayoutTests : IDisposable
         Assert.False(rig.UI.IsShown("GameCanvas/Bars/ScreenHeader"));
         Assert.Equal(new Vector2(0f, ScreenBarsBuilder.FooterHeight * 0.5f), screen.RectTfm.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData(0.85f)]
+    [InlineData(1f)]
+    [InlineData(1.15f)]
+    public void AtEveryInterfaceSizeTheBarsControlsStayApartAndInsideTheWindow(float scaling)
+    {
+        Orvane.UI.UIManager.Instance!.SetUIScaling(scaling);
+        rig.Show<CreditsScreen>();
+        rig.Host.Step(2);
+        const string header = "GameCanvas/Bars/ScreenHeader/", footer = "GameCanvas/Bars/ScreenFooter/";
+        string[] row =
+        {
+            header + "Logo", header + "Navigation/SoloButton", header + "Navigation/MultiplayerButton", header + "Navigation/TeamSetupButton",
+            header + "Navigation/AIEditorButton", header + "Navigation/ExtrasButton", header + "UnlockPoints", header + "SettingsButton",
+        };
+        AssertInOrder(row, scaling);
+        AssertInOrder(new[] { footer + "PlayerIcon", footer + "PlayerName", footer + "GlobalRank", footer + "LeagueRank", footer + "PlayerXP", footer + "PlayerLeague" }, scaling);
+        var version = Bounds(footer + "Version");
+        Assert.True(Bounds(footer + "PlayerLeague").Max <= version.Min + version.Width - 50f, $"at {scaling} the version has no room beside the league");
+        Orvane.UI.UIManager.Instance.SetUIScaling(1f);
+    }
+
+    // Left to right without overlap, the last inside the 1280-pixel window.
+    private void AssertInOrder(string[] paths, float scaling)
+    {
+        float previous = 0f;
+        foreach (var path in paths)
+        {
+            var b = Bounds(path);
+            Assert.True(b.Min >= previous - 0.5f, $"at {scaling} {path} starts at {b.Min}, before the end of the one on its left ({previous})");
+            previous = b.Max;
+        }
+        Assert.True(previous <= 1280.5f, $"at {scaling} {paths[^1]} ends at {previous}, outside the window");
+    }
+
+    private (float Min, float Max, float Width) Bounds(string path)
+    {
+        var corners = new Vector3[4];
+        rig.UI.Get<Engine.RectTransform>(path).GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X, corners[2].X - corners[0].X);
+    }
 }
