@@ -94,6 +94,34 @@ public partial class PlayThroughWindowTests
         CheckBoxes(game.Screenshot(Shot("debugger")), watched, "debugger");
     }
 
+    /// <summary>A third process on the same data: the header's AI editor lists the program as it was saved, undo included.</summary>
+    private void ProgramKeptAfterRestart(GameProcess game)
+    {
+        game.WaitForScreen("TitleScreen");
+        game.Click("GameCanvas/Screens/TitleScreen/PlayButton");
+        game.WaitForScreen("MainMenuScreen");
+        const string row = Editor + "/AIList/Scroll/Viewport/Content/Default/Items/Table/" + Hunter;
+        game.Click(Header + "AIEditorButton");
+        // The rest of the basic training may be offered first; "later" lets the editor open.
+        var next = game.WaitFor(s => s.Screen == "AIEditorScreen" || s.Has(Message + "CancelButton"), "the editor or the training notice");
+        if (!next.Has(Message + "CancelButton")) next = game.WaitFor(s => s.Has(row) || s.Has(Message + "CancelButton"), "the program list");
+        if (next.Has(Message + "CancelButton"))
+        {
+            game.Click(Message + "CancelButton");
+            game.WaitFor(s => !s.Has(Message + "CancelButton"), "the notice to close");
+            game.Click(Header + "AIEditorButton");
+        }
+        // The first program of the list is shown; otherwise a click on its name (the selected row's buttons sit
+        // over the row's middle).
+        var listed = game.WaitFor(s => s.Has(row) && Program(s, "editor").Length > 0, "the program list with the program");
+        if (Program(listed, "editor")[0] != Hunter) game.ClickAt(listed.Control(row).X - 150, listed.Control(row).Y);
+        var kept = game.WaitFor(s => Program(s, "editor") is [Hunter, ..], "the saved program");
+        Assert.Equal([Hunter, "3", "2"], Program(kept, "editor")[..3]);
+        Assert.Equal(["Root", "Condition", "Action"], kept.Lines("node").Select(n => n[1]).ToArray());
+        game.WaitFrames(20);
+        CheckBoxes(game.Screenshot(Shot("editor-restarted")), game.State, "editor-restarted");
+    }
+
     // Drags a link out of a free output socket to a point beside it, chooses the node type, then fills and applies it.
     private static void AddNode(GameProcess game, (int X, int Y) output, (int X, int Y) offset, string type, Action fill)
     {

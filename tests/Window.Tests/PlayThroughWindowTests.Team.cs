@@ -20,7 +20,7 @@ public partial class PlayThroughWindowTests
     {
         var team = OpenCollectionTeam(game);
         var before = TeamBot(team, ChangedBot);
-        Assert.NotEqual(("Sniper", "Striker", "Red"), (before.Class, before.Program, before.Colour));
+        Assert.True(before.Class != "Sniper" && before.Program != "Striker" && before.Colour != "Red", "the bot has the new choices already: " + before);
         CheckCollectionTab(game.Screenshot(Shot("team")));
         SelectBotInTeamView(game);
 
@@ -46,7 +46,8 @@ public partial class PlayThroughWindowTests
         game.WaitFor(s => s.Line("team")?[2] == "-1", "the team view");
     }
 
-    /// <summary>A new process on the same data: the solo screen, then the header's team setup shows the changed bot.</summary>
+    /// <summary>A new process on the same data: the solo screen (after it the header's team setup shows the campaign
+    /// setups, as before the restart), then the team setup shows the changed bot.</summary>
     private void TeamRememberedAfterRestart(GameProcess game)
     {
         game.Click(Header + "SoloButton");

@@ -52,6 +52,10 @@ public partial class PlayThroughWindowTests
                 TeamRememberedAfterRestart(game);
                 WriteProgramAndWatchIt(game);
             }
+            using (var game = new GameProcess(data, probe))
+            {
+                ProgramKeptAfterRestart(game);
+            }
         }
         finally
         {
