@@ -70,19 +70,48 @@ public sealed class IKLimbTests
     }
 
     [Fact]
-    public void ReactivationRecreatesTheThreeCorrectionObjects()
+    public void ReactivationKeepsTheOneChainOfCorrectionsAndDropsLeftovers()
     {
         var (host, limb, _) = Arm(new Vector3(0f, 0f, 1.5f));
         using var _h = host;
         var first = limb.Transform.GetChild(0);
         limb.SceneObject.SetActive(false);
+        host.CreateObject("Leftover", limb.Transform);
+        host.Step();
+        limb.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal(1, limb.Transform.ChildCount);
+        Assert.Same(first, limb.Transform.GetChild(0));
+        AssertChain(limb);
+        limb.CalculateIK();
+        Assert.Equal(1.5f, limb.hand!.Position.Z, 0.05f);
+    }
+
+    [Fact]
+    public void ReactivationMakesABrokenChainOfCorrectionsAgain()
+    {
+        var (host, limb, _) = Arm(new Vector3(0f, 0f, 1.5f));
+        using var _h = host;
+        var first = limb.Transform.GetChild(0);
+        limb.SceneObject.SetActive(false);
+        first.GetChild(0).SceneObject.Destroy();
         host.Step();
         limb.SceneObject.SetActive(true);
         host.Step();
         Assert.Equal(1, limb.Transform.ChildCount);
         Assert.NotSame(first, limb.Transform.GetChild(0));
-        Assert.Equal("upperArmAxisCorrection", limb.Transform.GetChild(0).SceneObject.Name);
-        Assert.Equal("forearmAxisCorrection", limb.Transform.GetChild(0).GetChild(0).SceneObject.Name);
+        AssertChain(limb);
+    }
+
+    private static void AssertChain(IKLimb limb)
+    {
+        var upper = limb.Transform.GetChild(0);
+        Assert.Equal("upperArmAxisCorrection", upper.SceneObject.Name);
+        Assert.Equal("forearmAxisCorrection", upper.GetChild(0).SceneObject.Name);
+        Assert.Equal("handAxisCorrection", upper.GetChild(0).GetChild(0).SceneObject.Name);
+        Assert.Equal(1, upper.ChildCount);
+        Assert.Equal(1, upper.GetChild(0).ChildCount);
+        Assert.Equal(0, upper.GetChild(0).GetChild(0).ChildCount);
     }
 
     [Fact]
