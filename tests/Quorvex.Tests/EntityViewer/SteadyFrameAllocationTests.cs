@@ -12,10 +12,12 @@ public class SteadyFrameAllocationTests
     private const int WarmFrames = 3600;
     private const int MeasuredFrames = 1800;
 
-    [Fact]
-    public void FramesOfAFightingMatchAllocateNothingBesideTheTurns()
+    [Theory]
+    [InlineData(Match.Mode.Domination, 11)]
+    [InlineData(Match.Mode.Collection, 11)]
+    public void FramesOfAFightingMatchAllocateNothingBesideTheTurns(Match.Mode mode, int seed)
     {
-        using var match = new ViewedMatch(render: true);
+        using var match = new ViewedMatch(mode, 3, seed, render: true);
         var host = match.Host;
         var game = match.Game;
         var backend = (RecordingRenderBackend)match.Renderer!.Backend;
