@@ -69,38 +69,25 @@ public sealed class IKLimbTests
         Assert.Equal(2f, limb.hand!.Position.Z, 0.05f);
     }
 
-    [Fact]
-    public void ReactivationKeepsTheOneChainOfCorrectionsAndDropsLeftovers()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReactivationKeepsAnIntactChainOfCorrectionsMakesABrokenOneAgainAndDropsLeftovers(bool broken)
     {
         var (host, limb, _) = Arm(new Vector3(0f, 0f, 1.5f));
         using var _h = host;
         var first = limb.Transform.GetChild(0);
         limb.SceneObject.SetActive(false);
         host.CreateObject("Leftover", limb.Transform);
+        if (broken) first.GetChild(0).SceneObject.Destroy();
         host.Step();
         limb.SceneObject.SetActive(true);
         host.Step();
         Assert.Equal(1, limb.Transform.ChildCount);
-        Assert.Same(first, limb.Transform.GetChild(0));
+        Assert.Equal(!broken, ReferenceEquals(first, limb.Transform.GetChild(0)));
         AssertChain(limb);
         limb.CalculateIK();
         Assert.Equal(1.5f, limb.hand!.Position.Z, 0.05f);
-    }
-
-    [Fact]
-    public void ReactivationMakesABrokenChainOfCorrectionsAgain()
-    {
-        var (host, limb, _) = Arm(new Vector3(0f, 0f, 1.5f));
-        using var _h = host;
-        var first = limb.Transform.GetChild(0);
-        limb.SceneObject.SetActive(false);
-        first.GetChild(0).SceneObject.Destroy();
-        host.Step();
-        limb.SceneObject.SetActive(true);
-        host.Step();
-        Assert.Equal(1, limb.Transform.ChildCount);
-        Assert.NotSame(first, limb.Transform.GetChild(0));
-        AssertChain(limb);
     }
 
     private static void AssertChain(IKLimb limb)
