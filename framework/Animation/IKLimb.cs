@@ -36,7 +36,16 @@ public partial class IKLimb : Component
 
     public override void OnActivated()
     {
-        DestroyChildren();
+        // PERF: the chain of corrections made at an earlier activation is kept (pooled legs come back at every
+        // respawn); anything else under the limb goes, and a broken chain is made again.
+        var own = tfm ?? Transform;
+        var kept = HasIntactCorrections(own) ? upperArmAxisCorrection : null;
+        for (int i = own.ChildCount - 1; i >= 0; i--)
+        {
+            var child = own.GetChild(i).SceneObject;
+            if (!ReferenceEquals(child, kept)) child.Destroy();
+        }
+        if (kept is null) upperArmAxisCorrection = forearmAxisCorrection = handAxisCorrection = null;
         AssertCorrectionsExist();
         if (upperArm is not null) lastUpperArmPosition = upperArm.Position + new Vector3(0f, 5f, 0f);
         IKLimbManager.Instance?.RegisterIKLimb(this);
@@ -51,11 +60,8 @@ public partial class IKLimb : Component
         if (elbowTarget is not null) elbowTargetRelativeStartPosition = elbowTarget.Position - upperArm.Position;
     }
 
-    public override void OnDeactivated()
-    {
-        IKLimbManager.Instance?.UnregisterIKLimb(this);
-        DestroyChildren();
-    }
+    /// <summary>Unregisters; the corrections stay for the next activation.</summary>
+    public override void OnDeactivated() => IKLimbManager.Instance?.UnregisterIKLimb(this);
 
     /// <summary>How many times the limb was ticked while enabled.</summary>
     public int TickCount { get; private set; }
@@ -87,12 +93,11 @@ public partial class IKLimb : Component
         return MathF.Acos(System.Math.Clamp(adjacent / a, -1f, 1f)) * (180f / MathF.PI);
     }
 
-    private void DestroyChildren()
-    {
-        var own = tfm ?? Transform;
-        for (int i = own.ChildCount - 1; i >= 0; i--) own.GetChild(i).SceneObject.Destroy();
-        upperArmAxisCorrection = forearmAxisCorrection = handAxisCorrection = null;
-    }
+    private bool HasIntactCorrections(Transform own) =>
+        upperArmAxisCorrection.IsAlive() && forearmAxisCorrection.IsAlive() && handAxisCorrection.IsAlive()
+        && ReferenceEquals(upperArmAxisCorrection!.Transform.Parent, own)
+        && ReferenceEquals(forearmAxisCorrection!.Transform.Parent, upperArmAxisCorrection.Transform)
+        && ReferenceEquals(handAxisCorrection!.Transform.Parent, forearmAxisCorrection.Transform);
 
     public void AssertCorrectionsExist()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -10,11 +11,10 @@ namespace Engine.Window;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // PERF: entries are structs in a map sized up front, so uploading a mesh (a first draw, or again after a
+    // pause) allocates nothing managed.
+    private readonly Dictionary<Engine.Mesh, Entry> entries = new(256, ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Mesh> idle = new(64);
-    // PERF: entries of unloaded meshes are kept for the next upload, so a mesh drawn again after a pause (an
-    // effect's) allocates nothing.
-    private readonly Stack<Entry> spare = new(64);
     private int frame;
 
     public int Count => entries.Count;
@@ -22,17 +22,9 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>False (logged once) for a mesh the back end cannot draw: more than 65,535 vertices.</summary>
     public bool TryGet(Engine.Mesh mesh, out RlMesh gpu)
     {
-        if (entries.TryGetValue(mesh, out var entry))
-        {
-            entry.LastFrame = frame;
-            if (entry.Version != mesh.Version) Refresh(mesh, entry);
-            gpu = entry.Gpu;
-            return entry.Valid;
-        }
-        entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out bool known);
         entry.LastFrame = frame;
-        entries.Add(mesh, entry);
-        Refresh(mesh, entry);
+        if (!known || entry.Version != mesh.Version) Refresh(mesh, ref entry);
         gpu = entry.Gpu;
         return entry.Valid;
     }
@@ -47,12 +39,7 @@ internal sealed unsafe class MeshCache : IDisposable
             if (frame - entry.LastFrame > maxIdleFrames) idle.Add(mesh);
         foreach (var mesh in idle)
         {
-            if (!entries.Remove(mesh, out var entry)) continue;
-            if (entry.Valid) Raylib.UnloadMesh(entry.Gpu);
-            entry.Gpu = default;
-            entry.Version = -1;
-            entry.Valid = false;
-            spare.Push(entry);
+            if (entries.Remove(mesh, out var entry) && entry.Valid) Raylib.UnloadMesh(entry.Gpu);
         }
         idle.Clear();
     }
@@ -64,7 +51,7 @@ internal sealed unsafe class MeshCache : IDisposable
         entries.Clear();
     }
 
-    private static void Refresh(Engine.Mesh mesh, Entry entry)
+    private static void Refresh(Engine.Mesh mesh, ref Entry entry)
     {
         entry.Version = mesh.Version;
         int vertices = mesh.VertexCount, indices = mesh.TriangleSpan.Length;
@@ -132,10 +119,10 @@ internal sealed unsafe class MeshCache : IDisposable
         else target.Fill(fallback);
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public RlMesh Gpu;
-        public int Version = -1;
+        public int Version;
         public int LastFrame;
         public bool Valid;
     }

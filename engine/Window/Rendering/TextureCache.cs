@@ -7,7 +7,7 @@ namespace Engine.Window;
 /// A null texture is a 1×1 white one.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Engine.Texture2D, (RlTexture Gpu, int Version, int LastFrame)> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Engine.Texture2D, (RlTexture Gpu, int Version, int LastFrame)> entries = new(64, ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Texture2D> idle = new(64);
     private int frame;
     private readonly Engine.Texture2D white = new(1, 1, "White");

@@ -69,20 +69,36 @@ public sealed class IKLimbTests
         Assert.Equal(2f, limb.hand!.Position.Z, 0.05f);
     }
 
-    [Fact]
-    public void ReactivationRecreatesTheThreeCorrectionObjects()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReactivationKeepsAnIntactChainOfCorrectionsMakesABrokenOneAgainAndDropsLeftovers(bool broken)
     {
         var (host, limb, _) = Arm(new Vector3(0f, 0f, 1.5f));
         using var _h = host;
         var first = limb.Transform.GetChild(0);
         limb.SceneObject.SetActive(false);
+        host.CreateObject("Leftover", limb.Transform);
+        if (broken) first.GetChild(0).SceneObject.Destroy();
         host.Step();
         limb.SceneObject.SetActive(true);
         host.Step();
         Assert.Equal(1, limb.Transform.ChildCount);
-        Assert.NotSame(first, limb.Transform.GetChild(0));
-        Assert.Equal("upperArmAxisCorrection", limb.Transform.GetChild(0).SceneObject.Name);
-        Assert.Equal("forearmAxisCorrection", limb.Transform.GetChild(0).GetChild(0).SceneObject.Name);
+        Assert.Equal(!broken, ReferenceEquals(first, limb.Transform.GetChild(0)));
+        AssertChain(limb);
+        limb.CalculateIK();
+        Assert.Equal(1.5f, limb.hand!.Position.Z, 0.05f);
+    }
+
+    private static void AssertChain(IKLimb limb)
+    {
+        var upper = limb.Transform.GetChild(0);
+        Assert.Equal("upperArmAxisCorrection", upper.SceneObject.Name);
+        Assert.Equal("forearmAxisCorrection", upper.GetChild(0).SceneObject.Name);
+        Assert.Equal("handAxisCorrection", upper.GetChild(0).GetChild(0).SceneObject.Name);
+        Assert.Equal(1, upper.ChildCount);
+        Assert.Equal(1, upper.GetChild(0).ChildCount);
+        Assert.Equal(0, upper.GetChild(0).GetChild(0).ChildCount);
     }
 
     [Fact]

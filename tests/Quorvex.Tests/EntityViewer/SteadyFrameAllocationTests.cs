@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine;
+using Orvane.Animation;
+using Orvane.Pooling;
 
 namespace Quorvex.Tests.EntityViewer;
 
@@ -9,10 +12,12 @@ public class SteadyFrameAllocationTests
     private const int WarmFrames = 3600;
     private const int MeasuredFrames = 1800;
 
-    [Fact]
-    public void FramesOfAFightingMatchAllocateNothingBesideTheTurns()
+    [Theory]
+    [InlineData(Match.Mode.Domination, 11)]
+    [InlineData(Match.Mode.Collection, 11)]
+    public void FramesOfAFightingMatchAllocateNothingBesideTheTurns(Match.Mode mode, int seed)
     {
-        using var match = new ViewedMatch(render: true);
+        using var match = new ViewedMatch(mode, 3, seed, render: true);
         var host = match.Host;
         var game = match.Game;
         var backend = (RecordingRenderBackend)match.Renderer!.Backend;
@@ -44,5 +49,41 @@ public class SteadyFrameAllocationTests
         Assert.True(framesWithParticles > 0, "no effect was drawn");
         Assert.True(framesRebuildingBots > 0, "no bot was rebuilt at its spawn point");
         Assert.Equal(0, presentation);
+    }
+
+    [Fact]
+    public void ALeggedModuleTakenFromThePoolAgainAllocatesNothingAndKeepsItsLimbs()
+    {
+        using var match = new ViewedMatch();
+        var pool = SceneObjectPoolManager.Instance!;
+        var template = match.Scene!.Presentation.GetLocomotionModuleTemplate(LeggedLocomotionRig.NAME)!;
+        var limbs = new List<IKLimb>();
+        var corrections = new List<Transform>();
+        SceneObject? instance = null;
+        long bytes = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            instance = pool.Instantiate(template, new Vector3(3f, 0f, -2f), Quaternion.Identity);
+            instance.GetComponent<LocomotionModule>()!.Init(0.42f, null, ShadowCastingMode.On, round % 2 == 0);
+            match.Host.Step(3, 1.0 / 60);
+            pool.Recycle(instance);
+            match.Host.Step(1, 1.0 / 60);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 0)
+            {
+                instance.GetComponentsInChildren(limbs, includeInactive: true);
+                foreach (var limb in limbs) corrections.Add(limb.Transform.GetChild(0));
+            }
+        }
+        // The third round took the same instance as the first two, with the same helpers under its limbs.
+        Assert.Equal(4, limbs.Count);
+        for (int i = 0; i < limbs.Count; i++)
+        {
+            Assert.True(limbs[i].TickCount > 0, "limb " + i + " was never solved");
+            Assert.Equal(1, limbs[i].Transform.ChildCount);
+            Assert.Same(corrections[i], limbs[i].Transform.GetChild(0));
+        }
+        Assert.Equal(0, bytes);
     }
 }
