@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Localization;
 using Orvane.UI.Panels;
 using Quorvex.Tests.Matches;
 using Quorvex.Tests.Online;
@@ -13,12 +14,25 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
     private MultiplayerScreenRig rig = null!;
     private QuorvexGame game = null!;
     private readonly HeadlessGameScreen matchScreen = new();
+    private readonly KeyRecordingLoadingPanel loading = new();
+
+    /// <summary>The loading texts the road's requests showed, in order.</summary>
+    private sealed class KeyRecordingLoadingPanel : HeadlessLoadingPanel
+    {
+        public List<(string? Category, string? Key)> Shown { get; } = new();
+
+        public override void ShowFor(string? locCategory, string? locKey, bool splitProgress = true, bool cancellable = false, Action? onCancel = null)
+        {
+            Shown.Add((locCategory, locKey));
+            base.ShowFor(locCategory, locKey, splitProgress, cancellable, onCancel);
+        }
+    }
 
     public async Task InitializeAsync()
     {
         rig = await MultiplayerScreenRig.StartAsync();
         GameServices.Screen = matchScreen;
-        LoadingPanels.Main = new HeadlessLoadingPanel();
+        LoadingPanels.Main = loading;
         MapGenerationContext.Rules = ConfigManager.Instance.CreateMapGenerationRules();
         game = rig.Host.CreateObject("Game").AddComponent<QuorvexGame>();
         game.SceneObject.KeepAcrossSceneLoads();
@@ -113,5 +127,9 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
         rig.Settle();
         Assert.Equal((QuorvexGame.Mode.MultiplayerMatch_Replay, alphaMatch.ID), (game.GameMode, game.Match!.ID));
         Assert.DoesNotContain(rig.Online.Web.Messages.Requests, m => m.MessageType == MessagePanel.MessageType.Error);
+        // Each loading text the requests showed on the way is in the shipped string table.
+        Assert.Superset(new HashSet<string?> { "CreatingMatch", "JoiningMatch", "CommittingMatch", "MatchListRefresh" }, loading.Shown.Select(s => s.Key).ToHashSet());
+        foreach (var (category, key) in loading.Shown.Distinct())
+            Assert.True(LocalizationManager_Orvane.Instance!.TryLocalize(category, key!, out _), category + "/" + key + " has no text");
     }
 }
