@@ -47,14 +47,20 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
         SeededMatch.ResetMatchServices();
     }
 
-    /// <summary>The play button's road up to the team setup's ready, which sends the creation.</summary>
-    private void PressPlayAndReady()
+    /// <summary>The ranked list in a mode, then its play button.</summary>
+    private void PressPlay(Match.Mode mode)
     {
         rig.Screen.ShowFor(MultiplayerMatch.Type.Ranked);
         rig.Settle();
-        rig.Screen.ChangeMatchMode(Match.Mode.Collection);
+        rig.Screen.ChangeMatchMode(mode);
         rig.Settle();
         rig.Screen.CreateMultiplayerMatch();
+    }
+
+    /// <summary>The play button's road up to the team setup's ready, which sends the creation.</summary>
+    private void PressPlayAndReady()
+    {
+        PressPlay(Match.Mode.Collection);
         rig.PressTeamSetupReady(Match.Mode.Collection);
         rig.Settle();
     }
@@ -62,11 +68,7 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
     [Fact]
     public void ThePlayButtonOpensTheTeamSetupWhoseBackReturnsWithoutCreatingAMatch()
     {
-        rig.Screen.ShowFor(MultiplayerMatch.Type.Ranked);
-        rig.Settle();
-        rig.Screen.ChangeMatchMode(Match.Mode.Elimination);
-        rig.Settle();
-        rig.Screen.CreateMultiplayerMatch();
+        PressPlay(Match.Mode.Elimination);
         rig.Host.Step(2);
         var setup = Assert.IsType<TeamSetupScreen>(rig.UI.ScreenManager.CurrentScreen);
         Assert.NotNull(setup.onReadyButtonClick);
