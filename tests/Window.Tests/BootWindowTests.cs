@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Window;
 using Orvane.Prefs;
@@ -54,6 +55,19 @@ public class BootWindowTests
             host.Run(1);
             Assert.Equal(0, FillWidth(game, host.Height));
             output.WriteLine("game scene: " + game);
+            // A web request's loading on the same panel: its text above the bar, the cancel button below it.
+            panel.ShowFor("Multiplayer/Loading", "CreatingMatch", false, true, null);
+            host.Run(3);
+            string request = ScreenshotFiles.PathOf("quorvex-boot-request.png");
+            host.RequestScreenshot(request);
+            host.Run(1);
+            using (var shot = new Shot(request, host.Height))
+            {
+                Assert.True(shot.CountBright(new Vector2(480, 192), new Vector2(800, 212)) > 80, "no request text above the bar");
+                Assert.True(shot.CountBright(new Vector2(590, 67), new Vector2(690, 87)) > 40, "no cancel button below the bar");
+            }
+            panel.Cancel();
+            Assert.False(panel.IsShown());
         }
         finally
         {

@@ -50,7 +50,8 @@ internal sealed class OnlinePlayer : IDisposable
         game.Click(Entry + "InputField");
         game.Type(Name);
         game.WaitFor(s => s.Has(Entry + "Buttons/OKButton"), "OK for a valid name");
-        Shot("name");
+        using (var entry = new Shot(Shot("name"), Height))
+            Assert.True(entry.CountBright(Area(392, 385), Area(520, 355)) > 60, Name + ": the typed name is not in the field");
         game.Click(Entry + "Buttons/OKButton");
         // Registered: the service asks for an e-mail address, which the player leaves for later.
         game.WaitFor(s => !s.Has(Entry + "InputField") && s.Has(Message + "CancelButton"), "the e-mail request after the registration");

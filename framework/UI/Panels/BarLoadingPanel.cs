@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Orvane.UI.Visuals;
 
 namespace Orvane.UI.Panels;
 
@@ -81,13 +82,30 @@ public class BarLoadingPanel : LoadingPanel
     private void Build()
     {
         visuals = Host.CreateObject("Visuals", Transform);
-        Stretch(visuals);
+        // While shown, the panel takes the pointer: nothing under it is pressed twice during a request.
+        var blocker = Stretch(visuals).SceneObject.AddComponent<Image>();
+        blocker.Color = new Color(0f, 0f, 0f, 0f);
         var card = Rect(visuals, 0.5f, 0.2f, BarWidth + 48, BarHeight + 48, Vector2.Zero);
         Paint(card, CardColor, UISprites.RoundedPanel(12));
         var track = Rect(card.SceneObject, 0.5f, 0.5f, BarWidth, BarHeight, Vector2.Zero);
         Paint(track, TrackColor, null);
         uploadFill = Fill(track, 1f);
         downloadFill = Fill(track, 0f);
+        // The caller's text above the card and the cancel button below it, each shown only when the caller asks.
+        var message = Rect(visuals, 0.5f, 0.2f, BarWidth + 48, 40f, new Vector2(0f, 58f));
+        message.SceneObject.Name = "Message";
+        Paint(message, CardColor, UISprites.RoundedPanel(12));
+        loadingLabel = VisualBuilder.Label(message, 20, TextAnchor.MiddleCenter);
+        var (button, image, label) = VisualBuilder.Button(visuals.GetComponent<RectTransform>()!, "CancelButton", new Vector2(0.5f, 0.2f),
+            new Vector2(0f, -80f), new Vector2(180f, 44f), 20);
+        image.Color = TrackColor;
+        label.SetLocalizationCategory(MessagePanel.COMMON_LOC_CATEGORY);
+        label.SetLocalizationKey(MessagePanel.CANCEL_BUTTON_KEY, false);
+        label.localizeOnStart = true;
+        button.OnClick.AddListener(OnCancelButtonClick);
+        cancelButton = button.RectTransform;
+        loadingLabel.RectTfm.SetVisibility(false);
+        cancelButton.SetVisibility(false);
     }
 
     // A bar growing from the track's left edge; its top at the track's top (upload) or its bottom (download).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Orvane.UI;
 using Orvane.UI.Panels;
 
 namespace Orvane.Tests.Panels;
@@ -61,5 +62,29 @@ public sealed class BarLoadingPanelTests : IDisposable
         panel.ShowFor(null, null, false);
         Assert.True(panel.IsShown());
         Assert.Equal(0f, panel.ShownUploadProgress);
+    }
+
+    [Fact]
+    public void ARequestShowsItsTextAndACancelButtonThatCallsBackAndHides()
+    {
+        int cancelled = 0;
+        panel.ShowFor("Multiplayer/Loading", "CreatingMatch", true, true, () => cancelled++);
+        host.Step(2);
+        Assert.True(panel.loadingLabel!.RectTfm.IsShown() && panel.cancelButton.IsShown());
+        Assert.Equal(("Multiplayer/Loading", "CreatingMatch"), (panel.loadingLabel.localizationCategory, panel.loadingLabel.localizationKey));
+        panel.cancelButton!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal(1, cancelled);
+        Assert.False(panel.IsShown());
+    }
+
+    [Fact]
+    public void WithoutTextOrCancelBothStayHiddenAndNothingIsMissing()
+    {
+        using var logs = Log.Capture();
+        panel.ShowFor(null, null, false, false);
+        host.Step(2);
+        Assert.True(panel.IsShown());
+        Assert.False(panel.loadingLabel!.RectTfm.IsShown() || panel.cancelButton.IsShown());
+        Assert.DoesNotContain(logs.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

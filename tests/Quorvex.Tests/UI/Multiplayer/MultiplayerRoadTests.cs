@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Localization;
 using Orvane.UI.Panels;
 using Quorvex.Tests.Matches;
 using Quorvex.Tests.Online;
@@ -13,12 +14,25 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
     private MultiplayerScreenRig rig = null!;
     private QuorvexGame game = null!;
     private readonly HeadlessGameScreen matchScreen = new();
+    private readonly KeyRecordingLoadingPanel loading = new();
+
+    /// <summary>The loading texts the road's requests showed, in order.</summary>
+    private sealed class KeyRecordingLoadingPanel : HeadlessLoadingPanel
+    {
+        public List<(string? Category, string? Key)> Shown { get; } = new();
+
+        public override void ShowFor(string? locCategory, string? locKey, bool splitProgress = true, bool cancellable = false, Action? onCancel = null)
+        {
+            Shown.Add((locCategory, locKey));
+            base.ShowFor(locCategory, locKey, splitProgress, cancellable, onCancel);
+        }
+    }
 
     public async Task InitializeAsync()
     {
         rig = await MultiplayerScreenRig.StartAsync();
         GameServices.Screen = matchScreen;
-        LoadingPanels.Main = new HeadlessLoadingPanel();
+        LoadingPanels.Main = loading;
         MapGenerationContext.Rules = ConfigManager.Instance.CreateMapGenerationRules();
         game = rig.Host.CreateObject("Game").AddComponent<QuorvexGame>();
         game.SceneObject.KeepAcrossSceneLoads();
@@ -33,14 +47,20 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
         SeededMatch.ResetMatchServices();
     }
 
-    /// <summary>The play button's road up to the team setup's ready, which sends the creation.</summary>
-    private void PressPlayAndReady()
+    /// <summary>The ranked list in a mode, then its play button.</summary>
+    private void PressPlay(Match.Mode mode)
     {
         rig.Screen.ShowFor(MultiplayerMatch.Type.Ranked);
         rig.Settle();
-        rig.Screen.ChangeMatchMode(Match.Mode.Collection);
+        rig.Screen.ChangeMatchMode(mode);
         rig.Settle();
         rig.Screen.CreateMultiplayerMatch();
+    }
+
+    /// <summary>The play button's road up to the team setup's ready, which sends the creation.</summary>
+    private void PressPlayAndReady()
+    {
+        PressPlay(Match.Mode.Collection);
         rig.PressTeamSetupReady(Match.Mode.Collection);
         rig.Settle();
     }
@@ -48,11 +68,7 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
     [Fact]
     public void ThePlayButtonOpensTheTeamSetupWhoseBackReturnsWithoutCreatingAMatch()
     {
-        rig.Screen.ShowFor(MultiplayerMatch.Type.Ranked);
-        rig.Settle();
-        rig.Screen.ChangeMatchMode(Match.Mode.Elimination);
-        rig.Settle();
-        rig.Screen.CreateMultiplayerMatch();
+        PressPlay(Match.Mode.Elimination);
         rig.Host.Step(2);
         var setup = Assert.IsType<TeamSetupScreen>(rig.UI.ScreenManager.CurrentScreen);
         Assert.NotNull(setup.onReadyButtonClick);
@@ -113,5 +129,9 @@ public sealed class MultiplayerRoadTests : IAsyncLifetime
         rig.Settle();
         Assert.Equal((QuorvexGame.Mode.MultiplayerMatch_Replay, alphaMatch.ID), (game.GameMode, game.Match!.ID));
         Assert.DoesNotContain(rig.Online.Web.Messages.Requests, m => m.MessageType == MessagePanel.MessageType.Error);
+        // Each loading text the requests showed on the way is in the shipped string table.
+        Assert.Superset(new HashSet<string?> { "CreatingMatch", "JoiningMatch", "CommittingMatch", "MatchListRefresh" }, loading.Shown.Select(s => s.Key).ToHashSet());
+        foreach (var (category, key) in loading.Shown.Distinct())
+            Assert.True(LocalizationManager_Orvane.Instance!.TryLocalize(category, key!, out _), category + "/" + key + " has no text");
     }
 }
