@@ -166,7 +166,7 @@ public sealed class EditorLoadBench : IBenchmark
         Console.WriteLine("  frames (ms, * a garbage collection, thread CPU ms in brackets): " + string.Join(" ", frames.Select(f =>
             f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty) + "[" + f.CpuMs.ToString("F1", CultureInfo.InvariantCulture) + "]")));
         for (int i = 0; i < frames.Count; i++)
-            if (frames[i].Ms > Goal) Console.WriteLine("  frame " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + frames[i].Phases);
+            if (frames[i].Ms > Goal || i < 2) Console.WriteLine("  frame " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + frames[i].Phases);
     }
 
     private static double Longest(List<Frame> frames) => frames.Count == 0 ? 0 : frames.Max(f => f.Ms);

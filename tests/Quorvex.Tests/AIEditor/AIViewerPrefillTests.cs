@@ -107,7 +107,7 @@ public sealed class AIViewerPrefillTests
 
     [Theory]
     [InlineData(0, 3, 6)]
-    [InlineData(12, 1, 1)]
+    [InlineData(12, 0, 0)]
     public void AFrameThatHasRunLongLeavesTheRestOfTheFrameItsShare(int spentMs, int minBoxes, int maxBoxes)
     {
         // Every reading of the clock costs a millisecond: the frame has spent spentMs before the load starts.
