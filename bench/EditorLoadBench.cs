@@ -145,7 +145,12 @@ public sealed class EditorLoadBench : IBenchmark
     private static List<Frame> Load(HeadlessHost host, Action start, AIViewer viewer)
     {
         var starter = host.CreateObject("EditorLoadBenchClick").AddComponent<FrameAction>();
-        starter.Action = start;
+        starter.Action = () =>
+        {
+            var watch = Stopwatch.StartNew();
+            start();
+            startMs = watch.Elapsed.TotalMilliseconds;
+        };
         var frames = new List<Frame> { Paced(host) };
         starter.SceneObject.Destroy();
         while (viewer.IsLoading && frames.Count < 2000) frames.Add(Paced(host));
@@ -153,10 +158,13 @@ public sealed class EditorLoadBench : IBenchmark
         return frames;
     }
 
+    // How long the call that starts a load took, in its frame.
+    private static double startMs;
+
     private static void Report(string what, List<Frame> frames)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: {frames.Count} frames, longest {Longest(frames):F2} ms (goal <= 16.7), {Over(frames)}"));
+            $"{what}: {frames.Count} frames, longest {Longest(frames):F2} ms (goal <= 16.7), {Over(frames)}; the starting call took {startMs:F2} ms of its frame"));
         Trace(frames);
     }
 
