@@ -82,10 +82,17 @@ public sealed class EditorLoadBench : IBenchmark
 
         var screen = UIScreenManager.Instance?.GetScreen<AIEditorScreen>() ?? throw new InvalidOperationException("editor-load: no editor screen");
         var viewer = screen.aiViewer ?? throw new InvalidOperationException("editor-load: no editor viewer");
+        // Until its first box is parked the pre-fill waits: those frames are the title screen's own.
+        var pool = SceneObjectPoolManager.RequireInstance();
+        var before = new List<Frame>();
+        while (pool.GetParkedCount(viewer.nodeViewerTemplate!) == 0 && before.Count < 600) before.Add(Paced(host));
         var idle = new List<Frame>();
         while (!viewer.IsPrefilled && idle.Count < 1200) idle.Add(Paced(host));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"title screen before the pre-fill: {before.Count} frames, longest {Longest(before):F2} ms, {Over(before)}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms, {Over(idle)}; {Pooled(viewer)}"));
+        Trace(before);
         Trace(idle);
 
         var ai = EditorBenchProgram.Create(new MemoryAIStorageManager(), 200, 250);
