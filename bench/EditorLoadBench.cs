@@ -82,10 +82,17 @@ public sealed class EditorLoadBench : IBenchmark
 
         var screen = UIScreenManager.Instance?.GetScreen<AIEditorScreen>() ?? throw new InvalidOperationException("editor-load: no editor screen");
         var viewer = screen.aiViewer ?? throw new InvalidOperationException("editor-load: no editor viewer");
+        // Until its first box is parked the pre-fill waits: those frames are the title screen's own.
+        var pool = SceneObjectPoolManager.RequireInstance();
+        var before = new List<Frame>();
+        while (pool.GetParkedCount(viewer.nodeViewerTemplate!) == 0 && before.Count < 600) before.Add(Paced(host));
         var idle = new List<Frame>();
         while (!viewer.IsPrefilled && idle.Count < 1200) idle.Add(Paced(host));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"title screen before the pre-fill: {before.Count} frames, longest {Longest(before):F2} ms, {Over(before)}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"title screen while the editor pre-fills: {idle.Count} frames, longest {Longest(idle):F2} ms, {Over(idle)}; {Pooled(viewer)}"));
+        Trace(before);
         Trace(idle);
 
         var ai = EditorBenchProgram.Create(new MemoryAIStorageManager(), 200, 250);
@@ -97,14 +104,16 @@ public sealed class EditorLoadBench : IBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"boxes: {boxes} after the first load, {Boxes(viewer)} after the second (goal: no new box); {viewer.NodeViewers.Count} shown"));
 
-        var frame = Bench.Measure.Run(() => host.Step(), warmup: 300, iterations: options.Quick ? 300 : 3000);
+        // Past the first seconds after the load (one-off work of a few KB on this thread).
+        var frame = Bench.Measure.RunWarm(() => host.Step(), minSeconds: options.Quick ? 1.0 : 3.0, minRuns: 300, maxRuns: 100_000,
+            iterations: options.Quick ? 300 : 3000);
         Bench.Measure.Print("idle editor frame, 200 boxes, 250 links", frame, "frame");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"idle frame {frame.NsPerIteration / 1e6:F3} ms, {frame.BytesPerIteration:F2} bytes (goal 0)"));
     }
 
     // Phases of a frame, in ms: up to the UI events, updates and routines, late updates and layout, the rest (render).
-    private readonly record struct Frame(double Ms, bool Collected, double Events, double Updates, double Layout)
+    private readonly record struct Frame(double Ms, bool Collected, double Events, double Updates, double Layout, double CpuMs)
     {
         public string Phases => string.Create(CultureInfo.InvariantCulture,
             $"{Ms:F1} ms = start and UI events {Events:F1} + updates and routines {Updates - Events:F1} + late updates and layout {Layout - Updates:F1} + render {Ms - Layout:F1}");
@@ -132,16 +141,23 @@ public sealed class EditorLoadBench : IBenchmark
     private static Frame Timed(Action step)
     {
         int collections = GC.CollectionCount(0);
+        double cpu = ThreadCpuClock.NowMs();
         FrameWatch.Restart();
         step();
-        return new Frame(FrameWatch.Elapsed.TotalMilliseconds, GC.CollectionCount(0) != collections, eventsMs, updatesMs, layoutMs);
+        double ms = FrameWatch.Elapsed.TotalMilliseconds;
+        return new Frame(ms, GC.CollectionCount(0) != collections, eventsMs, updatesMs, layoutMs, ThreadCpuClock.NowMs() - cpu);
     }
 
     // The frames from the one in which the action runs (in its update, as a click would) to the first after the load.
     private static List<Frame> Load(HeadlessHost host, Action start, AIViewer viewer)
     {
         var starter = host.CreateObject("EditorLoadBenchClick").AddComponent<FrameAction>();
-        starter.Action = start;
+        starter.Action = () =>
+        {
+            var watch = Stopwatch.StartNew();
+            start();
+            startMs = watch.Elapsed.TotalMilliseconds;
+        };
         var frames = new List<Frame> { Paced(host) };
         starter.SceneObject.Destroy();
         while (viewer.IsLoading && frames.Count < 2000) frames.Add(Paced(host));
@@ -149,28 +165,36 @@ public sealed class EditorLoadBench : IBenchmark
         return frames;
     }
 
+    // How long the call that starts a load took, in its frame.
+    private static double startMs;
+
     private static void Report(string what, List<Frame> frames)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what}: {frames.Count} frames, longest {Longest(frames):F2} ms (goal <= 16.7), {Over(frames)}"));
+            $"{what}: {frames.Count} frames, longest {Longest(frames):F2} ms (goal <= 16.7), {Over(frames)}; the starting call took {startMs:F2} ms of its frame"));
         Trace(frames);
     }
 
     private static void Trace(List<Frame> frames)
     {
         if (Environment.GetEnvironmentVariable("EDITOR_LOAD_TRACE") != "1") return;
-        Console.WriteLine("  frames (ms, * a garbage collection): " + string.Join(" ", frames.Select(f => f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty))));
+        Console.WriteLine("  frames (ms, * a garbage collection, thread CPU ms in brackets): " + string.Join(" ", frames.Select(f =>
+            f.Ms.ToString("F1", CultureInfo.InvariantCulture) + (f.Collected ? "*" : string.Empty) + "[" + f.CpuMs.ToString("F1", CultureInfo.InvariantCulture) + "]")));
         for (int i = 0; i < frames.Count; i++)
-            if (frames[i].Ms > Goal) Console.WriteLine("  frame " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + frames[i].Phases);
+            if (frames[i].Ms > Goal || i < 2) Console.WriteLine("  frame " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": " + frames[i].Phases);
     }
 
     private static double Longest(List<Frame> frames) => frames.Count == 0 ? 0 : frames.Max(f => f.Ms);
 
+    // On a loaded machine a frame also waits for a core: its thread's CPU time is its own work.
     private static string Over(List<Frame> frames)
     {
         int over = frames.Count(f => f.Ms > Goal);
         int collected = frames.Count(f => f.Ms > Goal && f.Collected);
-        return string.Create(CultureInfo.InvariantCulture, $"{over} over 16.7 ms ({collected} of them with a garbage collection)");
+        int cpuOver = frames.Count(f => f.CpuMs > Goal);
+        double longestCpu = frames.Count == 0 ? 0 : frames.Max(f => f.CpuMs);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{over} over 16.7 ms ({collected} of them with a garbage collection); on the thread's CPU longest {longestCpu:F2} ms, {cpuOver} over 16.7 ms");
     }
 
     private static string Pooled(AIViewer viewer)

@@ -123,6 +123,12 @@ public partial class AIViewer
         int operation = 1;
         loadingPanelShown = false;
         if (operationCount > LoadingPanelOperationCount) SetLoadingProgress(0f);
+        // A load started in a frame that has already run long builds nothing there.
+        if (!loadBudget.HasTimeForStep())
+        {
+            do yield return null;
+            while (!NextFrameBudget());
+        }
         // The old boxes go back to the pool first, within the budget too.
         BeginRecycling();
         while (RecycleNextOldBox())

@@ -25,6 +25,7 @@ public sealed class AIViewerPrefill : Component
         var pool = SceneObjectPoolManager.RequireInstance();
         var prefill = pool.SceneObject.GetComponent<AIViewerPrefill>() ?? pool.SceneObject.AddComponent<AIViewerPrefill>();
         if (!prefill.viewers.Contains(viewer)) prefill.viewers.Add(viewer);
+        AIViewerCodeWarmer.Start(viewer.loadingPanel?.GetType() ?? Orvane.UI.Panels.LoadingPanel.MainInstance?.GetType());
         prefill.startTime = Math.Max(prefill.startTime, pool.Clock.RealtimeSinceStartupAsDouble + Math.Max(0f, delay));
     }
 

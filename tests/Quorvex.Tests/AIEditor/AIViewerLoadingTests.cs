@@ -6,7 +6,7 @@ namespace Quorvex.Tests.AIEditor;
 public sealed class AIViewerLoadingTests
 {
     /// <summary>A root and n − 1 connectors in a chain below it.</summary>
-    private static Quorvex.AI Chain(MemoryAIStorageManager store, int n)
+    internal static Quorvex.AI Chain(MemoryAIStorageManager store, int n)
     {
         var ai = store.Add(new Quorvex.AI("Chain" + n), false);
         var parent = ai.GetRootNode()!;

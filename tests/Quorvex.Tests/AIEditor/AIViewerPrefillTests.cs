@@ -1,24 +1,10 @@
 using Engine;
 using Orvane.Pooling;
-using Orvane.Vector;
 
 namespace Quorvex.Tests.AIEditor;
 
 public sealed class AIViewerPrefillTests
 {
-    private static Quorvex.AI Tree(MemoryAIStorageManager store, int n)
-    {
-        var ai = store.Add(new Quorvex.AI("Tree" + n), false);
-        var root = ai.GetRootNode()!;
-        for (int i = 1; i < n; i++)
-        {
-            var node = new AINode(AINode.NodeType.Connector, new Vector2I(100 * i, -100));
-            ai.AddNode(node, false);
-            root.LinkTo(node);
-        }
-        return ai;
-    }
-
     // A copy of the authored settings: the loaded one is shared.
     private static AIViewerConfig FreshConfig() => ContentJson.Parse<AIViewerConfig>(AIViewerConfig.PATH, AssetLoader.ReadText(AIViewerConfig.PATH));
 
@@ -50,13 +36,13 @@ public sealed class AIViewerPrefillTests
         Assert.Equal(40, Parked(Socket(viewer)));
         Assert.Empty(viewer.NodeViewers);
 
-        var ai = Tree(f.Store, 20);
+        var ai = AIViewerLoadingTests.Chain(f.Store, 20);
         bool done = false;
         viewer.LoadAIAsync(ai, false, false, onLoadComplete: () => done = true);
         Assert.True(done);
         Assert.Equal(20, viewer.NodeViewers.Count);
         Assert.Equal(10, Parked(viewer.nodeViewerTemplate!));
-        Assert.Equal(40 - (ai.GetRootNode()!.OutputIDs.Count + 1) - 19, Parked(Socket(viewer)));
+        Assert.Equal(40 - viewer.NodeViewers.Sum(box => box.Outputs.Count), Parked(Socket(viewer)));
         Assert.All(viewer.NodeViewers, box => Assert.True(box.SceneObject.ActiveInHierarchy));
         var root = viewer.GetRootNodeViewer()!;
         Assert.Equal(root.Node.OutputIDs.Count + 1, root.Outputs.Count);
@@ -93,7 +79,7 @@ public sealed class AIViewerPrefillTests
         Assert.Empty(viewer.NodeViewers);
         viewer.SceneObject.SetActive(true);
         bool done = false;
-        viewer.LoadAIAsync(Tree(f.Store, 3), false, false, onLoadComplete: () => done = true);
+        viewer.LoadAIAsync(AIViewerLoadingTests.Chain(f.Store, 3), false, false, onLoadComplete: () => done = true);
         f.Host.Step(20);
         Assert.True(done);
         Assert.True(viewer.IsPrefilled);
@@ -106,7 +92,7 @@ public sealed class AIViewerPrefillTests
     {
         // Every reading of the clock costs a millisecond; the budget is a quarter of a 60th of a second (4 ms).
         using var f = new AIViewerFixture<AIEditorScreenAIViewer>(time: new StepClock(0.001));
-        var ai = Tree(f.Store, 40);
+        var ai = AIViewerLoadingTests.Chain(f.Store, 40);
         var starter = f.Host.CreateObject("Starter").AddComponent<FrameAction>();
         starter.Action = () => f.Viewer.LoadAIAsync(ai, false, false);
         f.Host.Step();
@@ -121,12 +107,12 @@ public sealed class AIViewerPrefillTests
 
     [Theory]
     [InlineData(0, 3, 6)]
-    [InlineData(12, 1, 1)]
+    [InlineData(12, 0, 0)]
     public void AFrameThatHasRunLongLeavesTheRestOfTheFrameItsShare(int spentMs, int minBoxes, int maxBoxes)
     {
         // Every reading of the clock costs a millisecond: the frame has spent spentMs before the load starts.
         using var f = new AIViewerFixture<AIEditorScreenAIViewer>(time: new StepClock(0.001));
-        var ai = Tree(f.Store, 40);
+        var ai = AIViewerLoadingTests.Chain(f.Store, 40);
         var starter = f.Host.CreateObject("Starter").AddComponent<FrameAction>();
         starter.Action = () =>
         {
