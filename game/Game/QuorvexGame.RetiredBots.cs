@@ -36,7 +36,9 @@ public partial class QuorvexGame
 
     private void Retire(Bot bot)
     {
-        if (!retiredBots.Contains(bot)) retiredBots.Add(bot);
+        if (retiredBots.Contains(bot)) return;
+        bot.ReserveEventQueue();
+        retiredBots.Add(bot);
     }
 
     /// <summary>A released bot to make new again, or null.</summary>
