@@ -32,6 +32,7 @@ public partial class QuorvexGame
             if (deadBotsOfMatch[i].IsDisposed) Retire(deadBotsOfMatch[i]);
         }
         deadBotsOfMatch.Clear();
+        RetireReleasedHealthPacks(releasedEntities);
     }
 
     private void Retire(Bot bot)
