@@ -36,17 +36,7 @@ public partial class Bot
     /// <summary>Every field back to what a new bot has before its containers are set (a test compares the two).</summary>
     private void ResetAsNew()
     {
-        if (!IsDisposed || (TurnEngine.TryGetEntity(ID, out var registered) && ReferenceEquals(registered, this)))
-            throw new InvalidOperationException("Bot.ResetAsNew: the bot is still in use");
-        ID = 0;
-        Name = "Bot";
-        PlayerSlot = 0;
-        Position = SpawnPosition = Forward = SpawnForward = Vector3L.zero;
-        IsDisposed = false;
-        ClearEvents();
-        _closestEntities = null;
-        ClosestBandStamp = ClosestBandAskerID = 0;
-        ClosestBands = 0;
+        ResetEntityAsNew("Bot");
 
         shotHistoryByPrecision = null;
         aiNodeStatuses = null;

@@ -1,5 +1,3 @@
-using Orvane.Vector;
-
 namespace Quorvex;
 
 /// <summary>Restores its taker's health to full.</summary>
@@ -33,18 +31,7 @@ public class HealthPack : Item
     /// <summary>Every field back to what a new pack has (a test compares the two).</summary>
     private void ResetAsNew()
     {
-        var game = Orvane.DeterministGame.Instance;
-        if (!IsDisposed || (game is not null && game.TryGetEntity(ID, out var registered) && ReferenceEquals(registered, this)))
-            throw new InvalidOperationException("HealthPack.ResetAsNew: the pack is still in use");
-        ID = 0;
-        Name = "HealthPack";
-        PlayerSlot = 0;
-        Position = SpawnPosition = Forward = SpawnForward = Vector3L.zero;
-        IsDisposed = false;
-        ClearEvents();
-        _closestEntities = null;
-        ClosestBandStamp = ClosestBandAskerID = 0;
-        ClosestBands = 0;
+        ResetEntityAsNew("HealthPack");
         ClearCatchers();
     }
 }
