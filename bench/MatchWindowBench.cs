@@ -19,6 +19,8 @@ public sealed class MatchWindowBench : IBenchmark
 {
     public string Name => "match-window";
 
+    private const float WarmUpSpeed = 16f;
+
     public void Run(BenchOptions options)
     {
         if (!WindowHost.HasDisplay())
@@ -43,7 +45,8 @@ public sealed class MatchWindowBench : IBenchmark
             host.Run(30);
             GameServices.Screen.ReadyGame();
             host.Clock.TargetFrameRate = -1;
-            host.Run(options.Quick ? 1500 : 3000); // pools fill while the first fights happen
+            var warmUp = PlayWarmUpMatch(game, host.RunFrame, () => host.CloseRequested);
+            host.Run(options.Quick ? 1500 : 3000); // the measured match's first fights
             counting.MaxFrameMeshDraws = 0;
             int frames = options.Quick ? 600 : 1800;
             var times = new double[frames];
@@ -65,6 +68,7 @@ public sealed class MatchWindowBench : IBenchmark
                 $"match-window: {frames} frames, median {times[frames / 2]:F2} ms, 95th percentile {times[frames * 95 / 100]:F2} ms (goal 16.7), max {times[^1]:F2} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"match-window: at most {counting.MaxFrameMeshDraws} mesh draws per frame (goal 100), {(double)bytes / frames:F1} bytes per frame in all, turn {game.CurrentTurn}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"match-window: after a warm-up match of {warmUp.Turns} turns ({warmUp.Frames} frames at x{WarmUpSpeed}), reloaded"));
             Console.WriteLine("match-window: in the window " + split);
             string? shot = Environment.GetEnvironmentVariable("QUORVEX_BENCH_SCREENSHOT");
             if (!string.IsNullOrEmpty(shot))
@@ -103,6 +107,24 @@ public sealed class MatchWindowBench : IBenchmark
             $"{Turns} turns in {Frames} frames: simulation {(Turns == 0 ? 0 : (double)TurnBytes / Turns):F1} bytes per turn, presentation {(double)(Bytes - TurnBytes) / Frames:F2} bytes per frame ({Bytes - TurnBytes} bytes in all; goal 0)");
     }
 
+    /// <summary>Plays the started match live at fast-forward to its end, then reloads and starts it again: the
+    /// released match leaves its bots and their parked containers in the pools, as a player's second match finds
+    /// them. Returns the warm-up's turns and frames.</summary>
+    private static (int Turns, int Frames) PlayWarmUpMatch(QuorvexGame game, Action frame, Func<bool> stopped)
+    {
+        game.FastForward(WarmUpSpeed);
+        int frames = 0;
+        while (!game.IsGameOver && !stopped())
+        {
+            frame();
+            if (++frames > 100_000) throw new InvalidOperationException("match-window: the warm-up match did not end");
+        }
+        int turns = game.CurrentTurn;
+        game.RestartGame();
+        GameServices.Screen.ReadyGame();
+        return (turns, frames);
+    }
+
     /// <summary>Time and bytes per headless frame of the same match (drawn to a recording back end when viewed).</summary>
     private static (Measure.Result Result, Split Split) HeadlessFrame(bool views)
     {
@@ -116,6 +138,7 @@ public sealed class MatchWindowBench : IBenchmark
             if (views) MatchSceneBuilder.Build(host, game, renderer);
             SandboxMatchSetup.PlayDomination(game, 7);
             GameServices.Screen.ReadyGame();
+            PlayWarmUpMatch(game, () => host.Step(1, 1.0 / 60), () => host.QuitRequested);
             for (int i = 0; i < 1800; i++) host.Step(1, 1.0 / 60);
             const int frames = 1800;
             GC.Collect();

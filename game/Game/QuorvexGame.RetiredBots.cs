@@ -32,11 +32,14 @@ public partial class QuorvexGame
             if (deadBotsOfMatch[i].IsDisposed) Retire(deadBotsOfMatch[i]);
         }
         deadBotsOfMatch.Clear();
+        RetireReleasedHealthPacks(releasedEntities);
     }
 
     private void Retire(Bot bot)
     {
-        if (!retiredBots.Contains(bot)) retiredBots.Add(bot);
+        if (retiredBots.Contains(bot)) return;
+        bot.ReserveEventQueue();
+        retiredBots.Add(bot);
     }
 
     /// <summary>A released bot to make new again, or null.</summary>

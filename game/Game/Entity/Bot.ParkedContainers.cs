@@ -31,6 +31,9 @@ public partial class Bot
         public AI?[]? WalkIndexedAIs;
         public List<CachedConditionCheck>? ConditionChecksCache;
 
+        // An empty list for the bot parked next, which keeps it as its own (kept by Clear: it is no bot's container).
+        public List<Entity>? SpareTargets;
+
         /// <summary>No containers are held (a bot took them).</summary>
         public bool IsEmpty => ValidActionTargets is null;
 
@@ -166,7 +169,8 @@ public partial class Bot
         previousActionTargets = null;
         taggedEntities = null;
         // The released bot answers with an empty list of its own.
-        _validActionTargets = new List<Entity>();
+        _validActionTargets = parked.SpareTargets ?? new List<Entity>();
+        parked.SpareTargets = null;
         if (ReferenceEquals(CurrentActionTargets, parked.ValidActionTargets)) CurrentActionTargets = _validActionTargets;
         targetEntitiesCache = null;
         cachedTargetsByFilters = null;

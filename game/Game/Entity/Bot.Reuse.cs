@@ -13,25 +13,30 @@ public partial class Bot
     {
         var bot = QuorvexGame.Instance?.TakeRetiredBot();
         if (bot is null) return new Bot(parked);
+        var ownTargets = bot._validActionTargets;
         bot.ResetAsNew();
         bot.TakeContainers(parked);
+        // The released bot's own empty target list stays with the parcel, for the next bot parked in it.
+        if (parked is not null && !ReferenceEquals(ownTargets, bot._validActionTargets))
+        {
+            ownTargets.Clear();
+            parked.SpareTargets ??= ownTargets;
+        }
         return bot;
     }
+
+    /// <summary>Makes the event queue before the bot is kept for reuse (a bot of a short life may have none), so that
+    /// the match that reuses it does not.</summary>
+    internal void ReserveEventQueue() => GetPendingEvents();
+
+    // PERF: room for the events of a burst of hits in one frame, so that the queue of a reused bot does not grow
+    // in later matches.
+    protected override int InitialEventCapacity => 16;
 
     /// <summary>Every field back to what a new bot has before its containers are set (a test compares the two).</summary>
     private void ResetAsNew()
     {
-        if (!IsDisposed || (TurnEngine.TryGetEntity(ID, out var registered) && ReferenceEquals(registered, this)))
-            throw new InvalidOperationException("Bot.ResetAsNew: the bot is still in use");
-        ID = 0;
-        Name = "Bot";
-        PlayerSlot = 0;
-        Position = SpawnPosition = Forward = SpawnForward = Vector3L.zero;
-        IsDisposed = false;
-        ClearEvents();
-        _closestEntities = null;
-        ClosestBandStamp = ClosestBandAskerID = 0;
-        ClosestBands = 0;
+        ResetEntityAsNew("Bot");
 
         shotHistoryByPrecision = null;
         aiNodeStatuses = null;

@@ -29,7 +29,7 @@ public class HealthPackSpawnPoint : QuorvexEntity
     {
         base.PostTurn();
         if (spawnTime < 0 || Orvane.DeterministGame.Instance!.GetCurrentTurnTime() < spawnTime) return;
-        new HealthPack().Init(PlayerSlot, Position, Forward);
+        HealthPack.Create().Init(PlayerSlot, Position, Forward);
         spawnTime = -1;
     }
 }

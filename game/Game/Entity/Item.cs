@@ -27,15 +27,17 @@ public abstract class Item : QuorvexEntity
         elligibleCatchers.Clear();
     }
 
+    /// <summary>Empties the contest lists, kept for a reused item.</summary>
+    protected void ClearCatchers()
+    {
+        elligibleCatchers?.Clear();
+        elligiblePlayerSlots?.Clear();
+    }
+
     protected override void Dispose(bool disposing)
     {
-        if (!IsDisposed)
-        {
-            elligibleCatchers?.Clear();
-            elligibleCatchers = null;
-            elligiblePlayerSlots?.Clear();
-            elligiblePlayerSlots = null;
-        }
+        // PERF: the emptied lists stay, for the item made new again in a later match.
+        if (!IsDisposed) ClearCatchers();
         base.Dispose(disposing);
     }
 }

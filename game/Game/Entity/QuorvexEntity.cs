@@ -22,11 +22,14 @@ public abstract partial class QuorvexEntity : Entity
     private void QueueEvent(in EntityEvent e)
     {
         if (DeterministGame.Instance is { IsShiftingTime: true }) return;
-        (pendingEvents ??= new List<EntityEvent>()).Add(e);
+        (pendingEvents ??= new List<EntityEvent>(InitialEventCapacity)).Add(e);
     }
 
+    /// <summary>Room of the event queue when it is made (it grows past it).</summary>
+    protected virtual int InitialEventCapacity => 0;
+
     /// <summary>The queue itself, oldest first.</summary>
-    public List<EntityEvent> GetPendingEvents() => pendingEvents ??= new List<EntityEvent>();
+    public List<EntityEvent> GetPendingEvents() => pendingEvents ??= new List<EntityEvent>(InitialEventCapacity);
 
     /// <summary>How many events wait, without making the queue.</summary>
     public int PendingEventCount => pendingEvents?.Count ?? 0;

@@ -86,4 +86,54 @@ public class BotReuseTests
         Assert.Equal(reused.GetMaxHealth(), reused.Health);
         Assert.Empty(reused.GetTaggedEntities(1));
     }
+
+    [Fact]
+    public void AReusedBotLeavesItsOwnEmptyTargetListInTheParcelForTheNextBotParkedThere()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var bot = f.CreateBot(1, At(1000));
+        f.CreateBot(2, At(3000));
+        f.RunTurns(3);
+        bot.Health = 0;
+        f.RunTurn();
+        Assert.True(bot.IsDisposed);
+        var own = bot._validActionTargets;
+        own.Add(bot);
+        f.Game.RetireReleasedBots(new List<Orvane.Entity>());
+        var successorTargets = new List<Orvane.Entity>();
+        var parcel = new Bot.ParkedContainers { ValidActionTargets = successorTargets, WalkIndexedAIs = new Quorvex.AI?[4] };
+
+        var reused = Bot.Create(parcel);
+        Assert.Same(bot, reused);
+        Assert.Same(successorTargets, reused._validActionTargets);
+        Assert.True(parcel.IsEmpty);
+        Assert.Same(own, parcel.SpareTargets);
+        Assert.Empty(own);
+
+        // The next bot parked there answers with that list, and the parcel holds the parked bot's own.
+        var next = new Bot(null);
+        var nextTargets = next._validActionTargets;
+        next.ParkContainers(parcel);
+        Assert.Same(own, next._validActionTargets);
+        Assert.Same(nextTargets, parcel.ValidActionTargets);
+        Assert.Null(parcel.SpareTargets);
+        // Without a spare the parked bot gets a new empty list of its own.
+        var last = new Bot(null);
+        last.ParkContainers(new Bot.ParkedContainers());
+        Assert.Empty(last._validActionTargets);
+        Assert.NotSame(own, last._validActionTargets);
+    }
+
+    [Fact]
+    public void ARetiredBotHasAnEventQueueWithRoomEvenIfItNeverQueuedAnEvent()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var quiet = new Bot(null) { IsDisposed = true };
+        Assert.Equal(0, quiet.PendingEventCount);
+        f.Game.RetireReleasedBots(new List<Orvane.Entity> { quiet });
+        var reused = Bot.Create(null);
+        Assert.Same(quiet, reused);
+        Assert.Equal(0, reused.PendingEventCount);
+        Assert.True(reused.GetPendingEvents().Capacity >= 16, "capacity " + reused.GetPendingEvents().Capacity);
+    }
 }

@@ -19,10 +19,13 @@ public abstract partial class Match
 
     public bool LocalPlayerFiredShot => localPlayerFiredShot;
 
+    // PERF: room for every statistic a match collects, made when it loads, so that a first kill in play adds no room.
+    private const int STAT_ROOM = 16;
+
     public void ResetStats()
     {
-        (incrementalStats ??= new Dictionary<string, int>(StringComparer.Ordinal)).Clear();
-        (maxedStats ??= new Dictionary<string, int>(StringComparer.Ordinal)).Clear();
+        (incrementalStats ??= new Dictionary<string, int>(STAT_ROOM, StringComparer.Ordinal)).Clear();
+        (maxedStats ??= new Dictionary<string, int>(STAT_ROOM, StringComparer.Ordinal)).Clear();
         localPlayerKillCount = 0;
         localPlayerTookHealthDamages = false;
         localPlayerFiredShot = false;
