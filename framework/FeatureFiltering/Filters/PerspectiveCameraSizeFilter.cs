@@ -2,8 +2,7 @@ using Engine;
 
 namespace Orvane.FeatureFiltering;
 
-/// <summary>Gives a perspective camera one field of view while the filter passes and another otherwise; the camera is
-/// left alone when it already has the value.</summary>
+/// <summary>Switches a perspective camera between two fields of view as the filter turns on and off.</summary>
 public class PerspectiveCameraSizeFilter : FeatureFilter
 {
     public Camera? cam;

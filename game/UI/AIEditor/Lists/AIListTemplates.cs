@@ -48,15 +48,7 @@ public static class AIListTemplates
     public static SceneObject CreateFolderTemplate(EngineHost host, SceneObject programTemplate, float width, bool buttons = true)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var root = host.CreateTemplate("Folder");
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.SizeDelta = new Vector2(width, FolderHeight);
-        Stack(rootRect, 4f);
-        var header = new SceneObject("Header", root.Transform).AddComponent<RectTransform>();
-        header.SizeDelta = new Vector2(width, FolderHeight);
-        header.SceneObject.AddComponent(new LayoutElement { PreferredHeight = FolderHeight });
-        var headerImage = Picture(header, UISprites.RoundedPanel(8), Named(AccentColor), raycast: true);
-        var toggle = header.SceneObject.AddComponent(new Toggle { TargetGraphic = headerImage });
+        var (root, header, toggle) = FolderRoot(host, "Folder", width, 4f);
         var labelRect = TopLeft(header.Transform, "Label", 12f, 0f, width - 4f * (SmallButtonWidth + 4f) - 20f, FolderHeight);
         var label = Label(labelRect, 18, Named(TextColor), FontStyle.Bold);
         label.text!.Alignment = TextAnchor.MiddleLeft;
@@ -82,6 +74,21 @@ public static class AIListTemplates
         AddButton(header, "DeleteButton", "DeleteButton", ref x, FolderHeight).onClick.AddListener(element.OnDeleteButtonClick);
         root.AddComponent(element);
         return root;
+    }
+
+    /// <summary>A folder template's root stacking its parts, and its header: a rounded accent panel that is the opening toggle.</summary>
+    public static (SceneObject Root, RectTransform Header, Toggle Toggle) FolderRoot(EngineHost host, string name, float width, float spacing)
+    {
+        var root = host.CreateTemplate(name);
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.SizeDelta = new Vector2(width, FolderHeight);
+        Stack(rootRect, spacing);
+        var header = new SceneObject("Header", root.Transform).AddComponent<RectTransform>();
+        header.SizeDelta = new Vector2(width, FolderHeight);
+        header.SceneObject.AddComponent(new LayoutElement { PreferredHeight = FolderHeight });
+        var headerImage = Picture(header, UISprites.RoundedPanel(8), Named(AccentColor), raycast: true);
+        var toggle = header.SceneObject.AddComponent(new Toggle { TargetGraphic = headerImage });
+        return (root, header, toggle);
     }
 
     /// <summary>A folder template's program rows: the opening part, its height and the table the rows go in.</summary>

@@ -27,15 +27,7 @@ public static class TeamSetupAIListTemplates
 
     public static SceneObject CreateFolderTemplate(EngineHost host, SceneObject programTemplate, float width)
     {
-        var root = host.CreateTemplate("TeamSetupFolder");
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.SizeDelta = new Vector2(width, FolderHeight);
-        Stack(rootRect, 3f);
-        var header = new SceneObject("Header", root.Transform).AddComponent<RectTransform>();
-        header.SizeDelta = new Vector2(width, FolderHeight);
-        header.SceneObject.AddComponent(new LayoutElement { PreferredHeight = FolderHeight });
-        var headerImage = Picture(header, UISprites.RoundedPanel(8), Named(AccentColor), raycast: true);
-        var toggle = header.SceneObject.AddComponent(new Toggle { TargetGraphic = headerImage });
+        var (root, header, toggle) = AIListTemplates.FolderRoot(host, "TeamSetupFolder", width, 3f);
         var label = Text(TopLeft(header.Transform, "Label", 12f, 0f, width - 24f, FolderHeight), 17, TextColor, null, null);
 
         var (items, table, height) = AIListTemplates.FolderItems(root);
