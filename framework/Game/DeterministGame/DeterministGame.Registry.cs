@@ -28,7 +28,6 @@ public abstract partial class DeterministGame
         // PERF: appends through EntityListCopy.Add skip the array-covariance check of List.Add (as the phase lists do).
         EntityListCopy.Add(Entities, entity);
         entity.RegistryCount++;
-        OnEntitiesChanged();
         int type = TypeIndexOf(entity);
         AddToPhaseLists(entity);
         EntityListCopy.Add(SlotList(entity.PlayerSlot, type), entity);
@@ -49,7 +48,6 @@ public abstract partial class DeterministGame
         if (Entities is not null && (once ? EntityListCopy.RemoveLast(Entities, entity) : EntityListCopy.Remove(Entities, entity)))
         {
             entity.RegistryCount--;
-            OnEntitiesChanged();
             RemoveFromPhaseLists(entity, once);
         }
         entitiesByID.Remove(entity.ID);
@@ -154,24 +152,6 @@ public abstract partial class DeterministGame
         nextEntityID = 1;
         RecycleAllViewers();
         RecycleVFXs();
-    }
-
-    private void AddToPhaseLists(Entity entity)
-    {
-        for (int slot = 0; slot < phaseEntities.Length; slot++)
-        {
-            if ((entity.RegistryPhases & (1 << slot)) != 0) EntityListCopy.Add(phaseEntities[slot] ??= new List<Entity>(), entity);
-        }
-    }
-
-    private void RemoveFromPhaseLists(Entity entity, bool once)
-    {
-        for (int slot = 0; slot < phaseEntities.Length; slot++)
-        {
-            if ((entity.RegistryPhases & (1 << slot)) == 0 || phaseEntities[slot] is not { } list) continue;
-            if (once) EntityListCopy.RemoveLast(list, entity);
-            else EntityListCopy.Remove(list, entity);
-        }
     }
 
     internal static int TypeIndexOf(Entity entity)
