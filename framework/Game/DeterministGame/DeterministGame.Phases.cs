@@ -91,7 +91,7 @@ public abstract partial class DeterministGame
         {
             if ((entity.RegistryPhases & (1 << slot)) == 0 || phaseEntities[slot] is not { } list) continue;
             if (ReferenceEquals(list, walkList)) RemoveFromWalkedList(list, entity, once);
-            else if (once) EntityListCopy.RemoveLast(list, entity);
+            else if (once) EntityListCopy.RemoveSingle(list, entity);
             else EntityListCopy.Remove(list, entity);
         }
     }
@@ -105,7 +105,9 @@ public abstract partial class DeterministGame
             EntityListCopy.Remove(list, entity);
             return;
         }
-        // Registered once: its one place is either a joiner's past the walked places, or a walked one to keep.
+        // Registered once: its place is either a joiner's past the walked places, or a walked one to keep. A kept
+        // place of its own from leaving earlier in the walk lies before any place it joined in since, so the
+        // search runs from the end.
         int index = EntityListCopy.LastIndexOf(list, entity);
         if (index < 0) return;
         if (index >= walkCount) EntityListCopy.RemoveAt(list, index);
