@@ -96,6 +96,18 @@ public abstract partial class DeterministGame
 
     public int GetEntityCount<T>() where T : Entity => TypeList(EntityTypeIndex.For<T>.Value).Count;
 
+    /// <summary>The registered entities of exactly class T in registration order, read in place: valid until the
+    /// next registration or removal.</summary>
+    public ReadOnlySpan<T> PeekEntities<T>() where T : Entity
+    {
+        int type = EntityTypeIndex.For<T>.Value;
+        if (type >= entitiesByType.Length || entitiesByType[type] is not { } list) return ReadOnlySpan<T>.Empty;
+        // PERF: a class's list holds only entities of exactly that class, so its references are read as T.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        return System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(
+            ref System.Runtime.CompilerServices.Unsafe.As<Entity, T>(ref System.Runtime.InteropServices.MemoryMarshal.GetReference(span)), span.Length);
+    }
+
     public void GetPlayerEntities<T>(int slot, ref List<T>? list, bool clearBeforeAdd) where T : Entity
     {
         PrepareList(ref list, clearBeforeAdd);
