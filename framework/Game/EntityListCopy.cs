@@ -115,60 +115,6 @@ public static class EntityListCopy
         return false;
     }
 
-    /// <summary>Removes an entity that is in the list at most once; false when absent.</summary>
-    public static bool RemoveSingle(List<Entity> list, Entity item)
-    {
-        int index = IndexOfSingle(list, item);
-        if (index < 0) return false;
-        RemoveAt(list, index);
-        return true;
-    }
-
-    /// <summary>The place of an entity that is in the list at most once; −1 when absent.</summary>
-    public static int IndexOfSingle(List<Entity> list, Entity item)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        ArgumentNullException.ThrowIfNull(item);
-        var span = CollectionsMarshal.AsSpan(list);
-        if (span.Length == 0) return -1;
-        // PERF: registry lists run in registration order, so IDs rise along them: the search starts at the end whose
-        // ID is nearer (with one place to find, either way finds the same).
-        if ((long)item.ID - span[0].ID <= (long)span[^1].ID - item.ID)
-        {
-            for (int i = 0; i < span.Length; i++)
-            {
-                if (ReferenceEquals(span[i], item)) return i;
-            }
-            return -1;
-        }
-        for (int i = span.Length - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(span[i], item)) return i;
-        }
-        return -1;
-    }
-
-    /// <summary>The last place of that very instance; −1 when absent.</summary>
-    public static int LastIndexOf<T>(List<T> list, T item) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        var span = CollectionsMarshal.AsSpan(list);
-        for (int i = span.Length - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(span[i], item)) return i;
-        }
-        return -1;
-    }
-
-    /// <summary>Makes the target a copy of the source's first count elements.</summary>
-    public static void CopyPrefixInto<T>(List<T> source, int count, List<T> target) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(target);
-        CollectionsMarshal.SetCount(target, count);
-        CopyShort(CollectionsMarshal.AsSpan(source)[..count], CollectionsMarshal.AsSpan(target));
-    }
-
     /// <summary>Removes the elements at those places (ascending, distinct); the others keep their order.</summary>
     public static void RemoveSortedIndexes<T>(List<T> list, List<int> indexes) where T : class
     {

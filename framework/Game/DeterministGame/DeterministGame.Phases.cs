@@ -6,14 +6,11 @@ public abstract partial class DeterministGame
 {
     // The registered entities whose class overrides each phase hook, in registration order.
     private readonly List<Entity>?[] phaseEntities = new List<Entity>?[4];
-    private readonly List<Entity>?[] phaseCopies = new List<Entity>?[4];
 
     // PERF: a phase walks its live list instead of a copy taken when it starts. While it walks, joiners are appended
-    // past the places it walks, and the places of leavers among them are kept and freed when the walk ends, so those
-    // places hold what they held at the start. Only a case it does not cover (an entity registered more than once
-    // leaving) copies the places still to walk and goes on with the copy.
+    // past the places it walks and leavers' places among those are kept, then freed when the walk ends: the walked
+    // places hold what they held at the start, and the list ends as if every change had been made at once.
     private int walkSlot = -1;
-    private List<Entity>? walkList;
     private int walkCount;
     private readonly List<int> walkLeavers = new();
 
@@ -32,28 +29,34 @@ public abstract partial class DeterministGame
         if (phaseEntities[slot] is not { Count: > 0 } live) return;
         if (walkSlot >= 0)
         {
-            // A phase run from inside another walks a copy of its own.
-            WalkCopy(phase, new List<Entity>(live));
+            // A phase run from inside another walks a copy of its own, without the places kept for leavers.
+            var copy = new List<Entity>(live);
+            if (slot == walkSlot && walkLeavers.Count > 0)
+            {
+                var kept = new List<int>(walkLeavers);
+                kept.Sort();
+                EntityListCopy.RemoveSortedIndexes(copy, kept);
+            }
+            WalkCopy(phase, copy);
             return;
         }
         walkSlot = slot;
-        walkList = live;
-        walkCount = live.Count;
+        int count = walkCount = live.Count;
         try
         {
             switch (phase)
             {
                 case EntityTypeIndex.PRE_TURN:
-                    for (int i = 0; i < walkCount; i++) walkList![i].PreTurn();
+                    for (int i = 0; i < count; i++) live[i].PreTurn();
                     break;
                 case EntityTypeIndex.TURN:
-                    for (int i = 0; i < walkCount; i++) walkList![i].Turn();
+                    for (int i = 0; i < count; i++) live[i].Turn();
                     break;
                 case EntityTypeIndex.POST_TURN:
-                    for (int i = 0; i < walkCount; i++) walkList![i].PostTurn();
+                    for (int i = 0; i < count; i++) live[i].PostTurn();
                     break;
                 default:
-                    for (int i = 0; i < walkCount; i++) walkList![i].PostTurn2();
+                    for (int i = 0; i < count; i++) live[i].PostTurn2();
                     break;
             }
         }
@@ -61,7 +64,6 @@ public abstract partial class DeterministGame
         {
             FreeLeaverPlaces(live);
             walkSlot = -1;
-            walkList = null;
         }
     }
 
@@ -90,37 +92,38 @@ public abstract partial class DeterministGame
         for (int slot = 0; slot < phaseEntities.Length; slot++)
         {
             if ((entity.RegistryPhases & (1 << slot)) == 0 || phaseEntities[slot] is not { } list) continue;
-            if (ReferenceEquals(list, walkList)) RemoveFromWalkedList(list, entity, once);
-            else if (once) EntityListCopy.RemoveSingle(list, entity);
+            if (slot == walkSlot) RemoveFromWalkedList(list, entity, once);
+            else if (once) EntityListCopy.RemoveLast(list, entity);
             else EntityListCopy.Remove(list, entity);
         }
     }
 
-    /// <summary>An entity leaves the list the running phase walks.</summary>
+    /// <summary>An entity leaves the list the running phase walks: the place it would leave (its last one when
+    /// registered once, else its first), not counting kept places, goes now past the walked places, else is kept.</summary>
     private void RemoveFromWalkedList(List<Entity> list, Entity entity, bool once)
     {
-        if (!once)
-        {
-            WalkCopyFromHere(list);
-            EntityListCopy.Remove(list, entity);
-            return;
-        }
-        // Registered once: its place is either a joiner's past the walked places, or a walked one to keep. A kept
-        // place of its own from leaving earlier in the walk lies before any place it joined in since, so the
-        // search runs from the end.
-        int index = EntityListCopy.LastIndexOf(list, entity);
+        int index = once ? LastUnkeptIndex(list, entity) : FirstUnkeptIndex(list, entity);
         if (index < 0) return;
         if (index >= walkCount) EntityListCopy.RemoveAt(list, index);
         else walkLeavers.Add(index);
     }
 
-    /// <summary>The walk goes on with a copy of the places it walks; the live list drops the kept places.</summary>
-    private void WalkCopyFromHere(List<Entity> live)
+    private int LastUnkeptIndex(List<Entity> list, Entity entity)
     {
-        var copy = phaseCopies[walkSlot] ??= new List<Entity>();
-        EntityListCopy.CopyPrefixInto(live, walkCount, copy);
-        walkList = copy;
-        FreeLeaverPlaces(live);
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], entity) && (i >= walkCount || !walkLeavers.Contains(i))) return i;
+        }
+        return -1;
+    }
+
+    private int FirstUnkeptIndex(List<Entity> list, Entity entity)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], entity) && (i >= walkCount || !walkLeavers.Contains(i))) return i;
+        }
+        return -1;
     }
 
     /// <summary>Removes the kept places of the entities that left during the walk.</summary>

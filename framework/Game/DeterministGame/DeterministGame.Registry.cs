@@ -42,25 +42,20 @@ public abstract partial class DeterministGame
     public virtual void UnregisterEntity(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        // PERF: an entity registered once is in each list at most once (the class list and the phase lists follow
-        // the registered list, a slot list gets it once per registration or slot change), so any search finds its
-        // one place; it starts from the end nearer by ID.
+        // PERF: an entity registered once is in each list once (the class list and the phase lists follow the
+        // registered list), so its place is searched from the end, where recent entities are.
         bool once = entity.RegistryCount == 1;
-        if (Entities is not null && (once ? EntityListCopy.RemoveSingle(Entities, entity) : EntityListCopy.Remove(Entities, entity)))
+        if (Entities is not null && (once ? EntityListCopy.RemoveLast(Entities, entity) : EntityListCopy.Remove(Entities, entity)))
         {
             entity.RegistryCount--;
             RemoveFromPhaseLists(entity, once);
         }
         entitiesByID.Remove(entity.ID);
         int type = TypeIndexOf(entity);
-        if (FindSlotList(entity.PlayerSlot, type) is { } slotList)
-        {
-            if (once) EntityListCopy.RemoveSingle(slotList, entity);
-            else EntityListCopy.Remove(slotList, entity);
-        }
+        if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
         if (type < entitiesByType.Length && entitiesByType[type] is { } typeList)
         {
-            if (once) EntityListCopy.RemoveSingle(typeList, entity);
+            if (once) EntityListCopy.RemoveLast(typeList, entity);
             else EntityListCopy.Remove(typeList, entity);
         }
     }

@@ -56,30 +56,6 @@ public class EntityListCopyTests
     }
 
     [Theory]
-    [InlineData(1, 0, false)]
-    [InlineData(5, 0, false)]
-    [InlineData(5, 4, false)]
-    [InlineData(12, 2, false)]
-    [InlineData(12, 9, false)]
-    [InlineData(12, 2, true)]
-    [InlineData(12, 9, true)]
-    [InlineData(30, 15, true)]
-    public void SingleRemovalFindsItsPlaceFromEitherEndEvenWhenIDsDoNotRise(int count, int index, bool shuffledIDs)
-    {
-        var random = new Random(count * 31 + index);
-        var ids = Enumerable.Range(1, count).Select(i => i * 3).ToArray();
-        if (shuffledIDs) random.Shuffle(ids);
-        var list = ids.Select(id => (Entity)new ProbeEntity { ID = id }).ToList();
-        var expected = list.Where((_, i) => i != index).ToList();
-        Assert.Equal(index, EntityListCopy.IndexOfSingle(list, list[index]));
-        Assert.Equal(-1, EntityListCopy.IndexOfSingle(list, new ProbeEntity { ID = ids[index] }));
-        Assert.True(EntityListCopy.RemoveSingle(list, list[index]));
-        Assert.Equal(expected, list);
-        Assert.False(EntityListCopy.RemoveSingle(list, new ProbeEntity()));
-        Assert.False(EntityListCopy.RemoveSingle(new List<Entity>(), new ProbeEntity()));
-    }
-
-    [Theory]
     [InlineData(6, new int[0])]
     [InlineData(6, new[] { 0 })]
     [InlineData(6, new[] { 5 })]
@@ -92,9 +68,6 @@ public class EntityListCopyTests
         var expected = list.Where((_, i) => !places.Contains(i)).ToList();
         EntityListCopy.RemoveSortedIndexes(list, places.ToList());
         Assert.Equal(expected, list);
-        var prefix = new List<Entity> { new ProbeEntity() };
-        EntityListCopy.CopyPrefixInto(expected, expected.Count / 2, prefix);
-        Assert.Equal(expected.Take(expected.Count / 2), prefix);
     }
 
     [Fact]

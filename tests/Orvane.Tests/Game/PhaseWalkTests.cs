@@ -19,6 +19,9 @@ public class PhaseWalkTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void HooksRunAsOnACopyTakenWhenEachPhaseStarts(int seed)
     {
         using var f = new TurnFixture();
@@ -30,7 +33,7 @@ public class PhaseWalkTests
             model.Join(i % KindPhases.Length);
         }
         f.StartPlaying();
-        for (int turn = 1; turn <= 40; turn++)
+        for (int turn = 1; turn <= 60; turn++)
         {
             f.Frame(0.1);
             model.RunTurn();
@@ -58,6 +61,8 @@ public class PhaseWalkTests
 
         public List<Member> Registered { get; } = new();
 
+        private int RegisteredCount => create is null ? Registered.Count : DeterministGame.Instance!.Entities!.Count;
+
         public void Join(int kind)
         {
             var member = new Member(kind, all.Count, create?.Invoke(kind, all.Count));
@@ -83,11 +88,12 @@ public class PhaseWalkTests
         public void OnHook(Member member, int phase)
         {
             Log.Add(phase + ":" + member.Index);
+            // Leaving and coming back often enough that entities are often registered two or three times over.
             int roll = random.Next(10);
-            if (roll == 0 && all.Count < 40) Join(random.Next(KindPhases.Length));
+            if (roll == 0 && all.Count < 30) Join(random.Next(KindPhases.Length));
             else if (roll <= 2) Unregister(all[random.Next(all.Count)]);
-            else if (roll == 3) Register(all[random.Next(all.Count)]);
-            else if (roll == 4) Unregister(member);
+            else if (roll <= 4 && RegisteredCount < 60) Register(all[random.Next(all.Count)]);
+            else if (roll == 5) Unregister(member);
         }
 
         private void Register(Member member)
