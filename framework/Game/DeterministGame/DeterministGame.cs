@@ -50,8 +50,9 @@ public abstract partial class DeterministGame : Game
 
     public int CurrentTurn { get; set; }
 
-    /// <summary>Bytes this thread allocated inside turns (actions, phases and turn handlers) so far, so that
-    /// benchmarks and tests can tell the simulation's share of a frame's allocations from the presentation's.</summary>
+    /// <summary>Bytes this thread allocated inside turns (actions, phases and turn handlers) so far, brought up to
+    /// date when a frame's turns end, so that benchmarks and tests can tell the simulation's share of a frame's
+    /// allocations from the presentation's.</summary>
     public long TurnAllocatedBytes { get; private set; }
 
     public bool IsExecuting { get; set; }
