@@ -115,8 +115,33 @@ public static class EntityListCopy
         return false;
     }
 
-    private static void RemoveAt<T>(List<T> list, int i) where T : class
+    /// <summary>Removes the elements at those places (ascending, distinct); the others keep their order.</summary>
+    public static void RemoveSortedIndexes<T>(List<T> list, List<int> indexes) where T : class
     {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(indexes);
+        if (indexes.Count == 0) return;
+        var span = CollectionsMarshal.AsSpan(list);
+        var places = CollectionsMarshal.AsSpan(indexes);
+        int write = places[0];
+        int next = 0;
+        for (int read = places[0]; read < span.Length; read++)
+        {
+            if (next < places.Length && places[next] == read)
+            {
+                next++;
+                continue;
+            }
+            span[write++] = span[read];
+        }
+        // Shrinking clears the places no longer used.
+        CollectionsMarshal.SetCount(list, write);
+    }
+
+    /// <summary>Removes the element at that place; the others keep their order.</summary>
+    public static void RemoveAt<T>(List<T> list, int i) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(list);
         // PERF: a few references after it move up in a loop; removing the last element then copies nothing
         // (RemoveAt in the middle is a bulk copy through the runtime).
         var span = CollectionsMarshal.AsSpan(list);

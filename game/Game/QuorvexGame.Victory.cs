@@ -40,7 +40,8 @@ public partial class QuorvexGame
         if (winner != 0) GameOver(winner, state.IsTimeOver);
     }
 
-    /// <summary>The turn's facts for the victory test.</summary>
+    /// <summary>The turn's facts for the victory test; the bot counts stay 0 under a condition that reads none
+    /// (<see cref="ReadsBotCounts"/>).</summary>
     public VictoryState GatherVictoryState()
     {
         var rules = ConfigManager.Instance.GameConfig;
@@ -56,12 +57,16 @@ public partial class QuorvexGame
             TimeLeft = cachedMissionTimeout - GetCurrentTurnTime(),
             RespawnDelay = cachedRespawnDelay,
             TimeLeftStressThreshold = rules.TimeLeftStressThreshold,
-            LocalBotCount = GetPlayerEntityCount<Bot>(local),
-            EnemyBotCount = GetEnemyBotCount(local, playerCount),
-            BotCount = GetEntityCount<Bot>(),
-            Slot2BotCount = GetPlayerEntityCount<Bot>(2),
             InitResourceCount = initResourceCount,
         };
+        // PERF: counting is skipped where the decision never reads the counts (a domination match, every turn).
+        if (ReadsBotCounts(state.Condition))
+        {
+            state.LocalBotCount = GetPlayerEntityCount<Bot>(local);
+            state.EnemyBotCount = GetEnemyBotCount(local, playerCount);
+            state.BotCount = GetEntityCount<Bot>();
+            state.Slot2BotCount = GetPlayerEntityCount<Bot>(2);
+        }
         switch (state.Condition)
         {
             case VictoryCondition.GetTheResource:
@@ -83,6 +88,11 @@ public partial class QuorvexGame
         }
         return state;
     }
+
+    /// <summary>Whether <see cref="DecideWinner"/> reads the bot counts under that condition: all but domination
+    /// (time and scores) and approach (the distance test).</summary>
+    public static bool ReadsBotCounts(VictoryCondition condition) =>
+        condition is not (VictoryCondition.Domination or VictoryCondition.ApproachEnemy);
 
     private int GetEnemyBotCount(int local, int playerCount)
     {

@@ -28,7 +28,6 @@ public abstract partial class DeterministGame
         // PERF: appends through EntityListCopy.Add skip the array-covariance check of List.Add (as the phase lists do).
         EntityListCopy.Add(Entities, entity);
         entity.RegistryCount++;
-        OnEntitiesChanged();
         int type = TypeIndexOf(entity);
         AddToPhaseLists(entity);
         EntityListCopy.Add(SlotList(entity.PlayerSlot, type), entity);
@@ -49,7 +48,6 @@ public abstract partial class DeterministGame
         if (Entities is not null && (once ? EntityListCopy.RemoveLast(Entities, entity) : EntityListCopy.Remove(Entities, entity)))
         {
             entity.RegistryCount--;
-            OnEntitiesChanged();
             RemoveFromPhaseLists(entity, once);
         }
         entitiesByID.Remove(entity.ID);
@@ -92,6 +90,18 @@ public abstract partial class DeterministGame
     }
 
     public int GetEntityCount<T>() where T : Entity => TypeList(EntityTypeIndex.For<T>.Value).Count;
+
+    /// <summary>The registered entities of exactly class T in registration order, read in place: valid until the
+    /// next registration or removal.</summary>
+    public ReadOnlySpan<T> PeekEntities<T>() where T : Entity
+    {
+        int type = EntityTypeIndex.For<T>.Value;
+        if (type >= entitiesByType.Length || entitiesByType[type] is not { } list) return ReadOnlySpan<T>.Empty;
+        // PERF: a class's list holds only entities of exactly that class, so its references are read as T.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        return System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(
+            ref System.Runtime.CompilerServices.Unsafe.As<Entity, T>(ref System.Runtime.InteropServices.MemoryMarshal.GetReference(span)), span.Length);
+    }
 
     public void GetPlayerEntities<T>(int slot, ref List<T>? list, bool clearBeforeAdd) where T : Entity
     {
@@ -154,24 +164,6 @@ public abstract partial class DeterministGame
         nextEntityID = 1;
         RecycleAllViewers();
         RecycleVFXs();
-    }
-
-    private void AddToPhaseLists(Entity entity)
-    {
-        for (int slot = 0; slot < phaseEntities.Length; slot++)
-        {
-            if ((entity.RegistryPhases & (1 << slot)) != 0) EntityListCopy.Add(phaseEntities[slot] ??= new List<Entity>(), entity);
-        }
-    }
-
-    private void RemoveFromPhaseLists(Entity entity, bool once)
-    {
-        for (int slot = 0; slot < phaseEntities.Length; slot++)
-        {
-            if ((entity.RegistryPhases & (1 << slot)) == 0 || phaseEntities[slot] is not { } list) continue;
-            if (once) EntityListCopy.RemoveLast(list, entity);
-            else EntityListCopy.Remove(list, entity);
-        }
     }
 
     internal static int TypeIndexOf(Entity entity)

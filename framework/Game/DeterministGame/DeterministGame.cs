@@ -22,11 +22,6 @@ public abstract partial class DeterministGame : Game
     protected int randomSeed = 1;
 
     private List<Entity>? entitiesCopy;
-    private readonly List<Entity>?[] phaseCopies = new List<Entity>?[4];
-    private readonly int[] phaseCopyVersions = { -1, -1, -1, -1 };
-    // The registered entities whose class overrides each phase hook, in registration order.
-    private readonly List<Entity>?[] phaseEntities = new List<Entity>?[4];
-    private int entitiesVersion;
     private readonly List<Action> actions = new();
     protected long gameStartFrameTime;
     protected int turnDebt;
@@ -55,8 +50,9 @@ public abstract partial class DeterministGame : Game
 
     public int CurrentTurn { get; set; }
 
-    /// <summary>Bytes this thread allocated inside turns (actions, phases and turn handlers) so far, so that
-    /// benchmarks and tests can tell the simulation's share of a frame's allocations from the presentation's.</summary>
+    /// <summary>Bytes this thread allocated inside turns (actions, phases and turn handlers) so far, brought up to
+    /// date when a frame's turns end, so that benchmarks and tests can tell the simulation's share of a frame's
+    /// allocations from the presentation's.</summary>
     public long TurnAllocatedBytes { get; private set; }
 
     public bool IsExecuting { get; set; }
@@ -225,17 +221,18 @@ public abstract partial class DeterministGame : Game
         int due = (int)((GetCurrentTime() - gameStartFrameTime) / turnDuration) - turnDebt;
         float frameStart = Clock.RealtimeSinceStartup;
         bool budgetSpent = false;
+        // PERF: the bytes of the frame's turns are read once around them all: between two turns the loop itself
+        // allocates nothing (the budget reads a clock and the frame rate).
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (IsExecuting && CurrentTurn < due && !timeShiftEndRequested)
         {
             CurrentTurn++;
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             ExecuteActions();
             PreTurn();
             Turn();
             PostTurn();
             PostTurn2();
             RaiseTurnCompleted();
-            TurnAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             float budget = (IsShiftingTime ? timeShiftFrameBudget : resolutionFrameBudget) * ApplicationTools.GetFrameMaxDuration();
             if (Clock.RealtimeSinceStartup - frameStart >= budget)
             {
@@ -243,6 +240,7 @@ public abstract partial class DeterministGame : Game
                 break;
             }
         }
+        TurnAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         if (IsShiftingTime)
         {
@@ -282,57 +280,7 @@ public abstract partial class DeterministGame : Game
         }
     }
 
-    public virtual void PreTurn() => RunPhase(EntityTypeIndex.PRE_TURN);
-
-    public virtual void Turn() => RunPhase(EntityTypeIndex.TURN);
-
-    public virtual void PostTurn() => RunPhase(EntityTypeIndex.POST_TURN);
-
-    public virtual void PostTurn2() => RunPhase(EntityTypeIndex.POST_TURN_2);
-
-    /// <summary>Calls one phase hook on the copy of the registered entities taken when the phase starts.</summary>
-    private void RunPhase(int phase)
-    {
-        var copy = GetPhaseCopy(phase);
-        switch (phase)
-        {
-            case EntityTypeIndex.PRE_TURN:
-                for (int i = 0; i < copy.Count; i++) copy[i].PreTurn();
-                break;
-            case EntityTypeIndex.TURN:
-                for (int i = 0; i < copy.Count; i++) copy[i].Turn();
-                break;
-            case EntityTypeIndex.POST_TURN:
-                for (int i = 0; i < copy.Count; i++) copy[i].PostTurn();
-                break;
-            default:
-                for (int i = 0; i < copy.Count; i++) copy[i].PostTurn2();
-                break;
-        }
-    }
-
-    /// <summary>
-    /// The phase's copy of the registered entities in registration order, leaving out those whose class keeps the
-    /// base hook (it does nothing).
-    /// </summary>
-    private List<Entity> GetPhaseCopy(int phase)
-    {
-        // PERF: a phase copy is retaken only when the registry changed since it was taken (walking a copy still
-        // equal to the registry is the same as walking a fresh one), and then copied whole from the phase's list,
-        // which registration and removal keep in registration order.
-        int slot = System.Numerics.BitOperations.TrailingZeroCount(phase);
-        var copy = phaseCopies[slot] ??= new List<Entity>();
-        if (phaseCopyVersions[slot] == entitiesVersion) return copy;
-        if (phaseEntities[slot] is { } live) EntityListCopy.CopyInto(live, copy);
-        else copy.Clear();
-        phaseCopyVersions[slot] = entitiesVersion;
-        return copy;
-    }
-
-    /// <summary>Every change of the registered list invalidates the phase copies.</summary>
-    private void OnEntitiesChanged() => entitiesVersion++;
-
-    /// <summary>Copy of the registered entities taken when a phase starts; the phase walks it.</summary>
+    /// <summary>Copy of the registered entities, for a walk that unregisters them.</summary>
     protected List<Entity> RefillEntitiesCopy()
     {
         entitiesCopy ??= new List<Entity>();

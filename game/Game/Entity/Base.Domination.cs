@@ -7,22 +7,24 @@ public partial class Base
     {
         base.PostTurn();
         if (!IsCapturable) return;
-        UpdatePresence();
+        // PERF: the mode's rules are looked up once per turn (a search of the mode table); nothing here changes them.
+        var mode = ModeConfig;
+        UpdatePresence(mode.BaseCaptureZoneSize);
         int presentCount = capturingPlayerSlots!.Count;
-        if (PlayerSlot > 0) UpdateOwned(presentCount);
-        else UpdateNeutral(presentCount);
+        if (PlayerSlot > 0) UpdateOwned(presentCount, mode);
+        else UpdateNeutral(presentCount, mode);
     }
 
     /// <summary>The living bots inside the zone right now, and their distinct slots in first-seen order.</summary>
-    private void UpdatePresence()
+    private void UpdatePresence(long zone)
     {
         capturingBots ??= new List<Bot>();
         capturingPlayerSlots ??= new List<int>();
         capturingBots.Clear();
         capturingPlayerSlots.Clear();
-        Orvane.DeterministGame.Instance!.GetEntities(ref bots, true);
-        long zone = ModeConfig.BaseCaptureZoneSize;
-        for (int i = 0; i < bots!.Count; i++)
+        // PERF: the registry's own list of bots is read in place (nothing registers while it is read), not copied.
+        var bots = Orvane.DeterministGame.Instance!.PeekEntities<Bot>();
+        for (int i = 0; i < bots.Length; i++)
         {
             var bot = bots[i];
             if (bot.Health <= 0 || Orvane.Vector.Vector3L.CompareDistance(bot.Position, Position, zone) > 0) continue;
@@ -31,7 +33,7 @@ public partial class Base
         }
     }
 
-    private void UpdateOwned(int presentCount)
+    private void UpdateOwned(int presentCount, in QuorvexGameConfig.MatchModeConfig mode)
     {
         int owner = PlayerSlot;
         CurrentStatus = Status.Scoring;
@@ -45,10 +47,10 @@ public partial class Base
             if (CapturingProgress < PROGRESS_SCALE)
             {
                 CurrentStatus = Status.Restoring;
-                CapturingProgress = System.Math.Min(CapturingProgress + GetTurnCapturingProgress(), PROGRESS_SCALE);
+                CapturingProgress = System.Math.Min(CapturingProgress + GetTurnCapturingProgress(mode), PROGRESS_SCALE);
                 return;
             }
-            ScoringProgress += GetTurnScoringProgress();
+            ScoringProgress += GetTurnScoringProgress(mode);
             if (ScoringProgress >= PROGRESS_SCALE)
             {
                 ScoreDominationPoint();
@@ -58,7 +60,7 @@ public partial class Base
             return;
         }
         CurrentStatus = Status.Neutralizing;
-        CapturingProgress -= GetTurnCapturingProgress();
+        CapturingProgress -= GetTurnCapturingProgress(mode);
         if (CapturingProgress <= 0)
         {
             CurrentStatus = Status.Neutral;
@@ -68,10 +70,10 @@ public partial class Base
             ScoringProgress = 0;
             TriggerEvent(QuorvexEntityEventType.Base_Neutralized, Position);
         }
-        ScoringProgress = System.Math.Max(ScoringProgress - GetTurnScoringProgress(), 0);
+        ScoringProgress = System.Math.Max(ScoringProgress - GetTurnScoringProgress(mode), 0);
     }
 
-    private void UpdateNeutral(int presentCount)
+    private void UpdateNeutral(int presentCount, in QuorvexGameConfig.MatchModeConfig mode)
     {
         CurrentStatus = Status.Neutral;
         if (presentCount >= 2)
@@ -81,19 +83,19 @@ public partial class Base
         }
         if (presentCount == 0)
         {
-            if (CapturingProgress > 0) Drain();
+            if (CapturingProgress > 0) Drain(mode);
             return;
         }
         int capturer = capturingPlayerSlots![0];
         if (CapturingPlayerSlot > 0 && CapturingPlayerSlot != capturer && CapturingProgress > 0)
         {
-            Drain();
+            Drain(mode);
             return;
         }
         CurrentStatus = Status.Capturing;
         if (capturer == 1 && CapturingProgress <= 0)
             QuorvexGame.Instance?.TriggerTutorialEvent(ArenaTutorialEvent.GameScreen_DominationBaseCaptureStarted, true);
-        CapturingProgress += GetTurnCapturingProgress();
+        CapturingProgress += GetTurnCapturingProgress(mode);
         CapturingPlayerSlot = capturer;
         if (CapturingProgress >= PROGRESS_SCALE)
         {
@@ -106,10 +108,10 @@ public partial class Base
     }
 
     /// <summary>Another player's progress, or an unattended one, drains; at 0 the base is plain neutral again.</summary>
-    private void Drain()
+    private void Drain(in QuorvexGameConfig.MatchModeConfig mode)
     {
         CurrentStatus = Status.Neutralizing;
-        CapturingProgress -= GetTurnCapturingProgress();
+        CapturingProgress -= GetTurnCapturingProgress(mode);
         if (CapturingProgress <= 0)
         {
             CurrentStatus = Status.Neutral;

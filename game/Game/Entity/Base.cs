@@ -10,7 +10,6 @@ public partial class Base : QuorvexEntity
     public const long PROGRESS_SCALE = 100000;
     public const float PROGRESS_SCALE_FLOAT = 100000f;
 
-    private List<Bot>? bots;
     private List<Bot>? capturingBots;
     private List<int>? capturingPlayerSlots;
 
@@ -64,9 +63,15 @@ public partial class Base : QuorvexEntity
 
     public long GetScorringBonus() => ModeConfig.BaseScoringSpeedBonusPerBot * GetCapturingBotCount();
 
-    public long GetTurnCapturingProgress() => GetTurnProgress(GetCapturingBonus(), ModeConfig.BaseCapturingDuration);
+    public long GetTurnCapturingProgress() => GetTurnCapturingProgress(ModeConfig);
 
-    public long GetTurnScoringProgress() => GetTurnProgress(GetScorringBonus(), ModeConfig.BaseScoringDuration);
+    public long GetTurnScoringProgress() => GetTurnScoringProgress(ModeConfig);
+
+    private long GetTurnCapturingProgress(in QuorvexGameConfig.MatchModeConfig mode) =>
+        GetTurnProgress(mode.BaseCapturingSpeedBonusPerAdditionalBot * (GetCapturingBotCount() - 1), mode.BaseCapturingDuration);
+
+    private long GetTurnScoringProgress(in QuorvexGameConfig.MatchModeConfig mode) =>
+        GetTurnProgress(mode.BaseScoringSpeedBonusPerBot * GetCapturingBotCount(), mode.BaseScoringDuration);
 
     /// <summary>The one-bot speed scaled by (100 + bonus) %; a duration of 0 gives 0.</summary>
     private static long GetTurnProgress(long bonus, long duration)

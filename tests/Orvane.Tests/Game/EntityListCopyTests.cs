@@ -55,6 +55,21 @@ public class EntityListCopyTests
         Assert.Equal(expected, again);
     }
 
+    [Theory]
+    [InlineData(6, new int[0])]
+    [InlineData(6, new[] { 0 })]
+    [InlineData(6, new[] { 5 })]
+    [InlineData(6, new[] { 1, 2, 4 })]
+    [InlineData(20, new[] { 0, 3, 4, 19 })]
+    [InlineData(3, new[] { 0, 1, 2 })]
+    public void RemovingSortedPlacesKeepsTheOthersInOrder(int count, int[] places)
+    {
+        var list = Enumerable.Range(0, count).Select(_ => (Entity)new ProbeEntity()).ToList();
+        var expected = list.Where((_, i) => !places.Contains(i)).ToList();
+        EntityListCopy.RemoveSortedIndexes(list, places.ToList());
+        Assert.Equal(expected, list);
+    }
+
     [Fact]
     public void RemoveTakesOutTheFirstOccurrenceOfThatInstanceOnly()
     {

@@ -345,4 +345,26 @@ public class TurnEngineTests
         f.Game.ResetGameExecution();
         Assert.Equal("turn0", f.Game.GetStateText());
     }
+
+    [Fact]
+    public void TurnBytesCountWhatTurnsAllocateAndNothingBetweenFrames()
+    {
+        using var f = new TurnFixture();
+        var probe = Spawn();
+        var kept = new List<byte[]>();
+        probe.OnTurn = () => kept.Add(new byte[10_000]);
+        f.StartPlaying();
+        long start = f.Game.TurnAllocatedBytes;
+        f.Frame(0.3);
+        Assert.Equal(3, f.Game.CurrentTurn);
+        long threeTurns = f.Game.TurnAllocatedBytes - start;
+        Assert.InRange(threeTurns, 30_000, 34_000);
+        // Bytes allocated outside turns, and a frame with no turn due, add nothing.
+        kept.Add(new byte[50_000]);
+        f.Frame(0.05);
+        Assert.Equal(3, f.Game.CurrentTurn);
+        Assert.Equal(start + threeTurns, f.Game.TurnAllocatedBytes);
+        f.Frame(0.05);
+        Assert.InRange(f.Game.TurnAllocatedBytes - start - threeTurns, 10_000, 12_000);
+    }
 }

@@ -91,4 +91,24 @@ public class VictoryRuleTests
         Assert.Equal(0, winner);
         Assert.Equal(stress, raised);
     }
+
+    [Fact]
+    public void ConditionsThatSkipTheBotCountsDecideAlikeWhateverTheCounts()
+    {
+        var random = new Random(5);
+        var skipping = Enum.GetValues<VC>().Where(c => !QuorvexGame.ReadsBotCounts(c)).ToArray();
+        Assert.Equal(new[] { VC.Domination, VC.ApproachEnemy }, skipping);
+        foreach (var condition in skipping)
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                var counted = State(condition, f: random.Next(4), g: random.Next(4), timeLeft: random.Next(-1000, 60000), near: random.Next(2) == 0);
+                var uncounted = counted;
+                uncounted.LocalBotCount = uncounted.EnemyBotCount = uncounted.BotCount = uncounted.Slot2BotCount = 0;
+                var scores = Scores((1, random.Next(3)), (2, random.Next(3)));
+                Assert.Equal(QuorvexGame.DecideWinner(counted, scores, out bool stress), QuorvexGame.DecideWinner(uncounted, scores, out bool again));
+                Assert.Equal(stress, again);
+            }
+        }
+    }
 }
