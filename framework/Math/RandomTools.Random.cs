@@ -100,7 +100,8 @@ public static partial class RandomTools
             if (locINextp >= 56) locINextp = 1;
             int retVal = unchecked(SeedArray[locINext] - SeedArray[locINextp]);
             if (retVal == MBIG) retVal--;
-            if (retVal < 0) retVal = unchecked(retVal + MBIG);
+            // PERF: as in NextInt64FromBytes, no branch on the sign.
+            retVal = unchecked(retVal + ((retVal >> 31) & MBIG));
             SeedArray[locINext] = retVal;
             inext = locINext;
             inextp = locINextp;
@@ -125,7 +126,8 @@ public static partial class RandomTools
                     if (++b >= 56) b = 1;
                     int r = seeds[a] - seeds[b];
                     if (r == MBIG) r--;
-                    if (r < 0) r += MBIG;
+                    // PERF: the sign of a draw is a coin toss; a mask instead of a branch that fails half the time.
+                    r += (r >> 31) & MBIG;
                     seeds[a] = r;
                     v |= (ulong)(byte)r << shift;
                 }

@@ -102,10 +102,11 @@ public struct Vector3L : IEquatable<Vector3L>, ISpanFormattable
         destination.TryWrite(CultureInfo.InvariantCulture, $"({x}, {y}, {z})", out charsWritten);
 
     /// <summary>Each component divided through single precision, rounded half away from zero.</summary>
-    public readonly Vector3L DivideRoundAFZ(long divisor) => new(
-        MathExtensions.DivideRoundAFZ(x, divisor),
-        MathExtensions.DivideRoundAFZ(y, divisor),
-        MathExtensions.DivideRoundAFZ(z, divisor));
+    public readonly Vector3L DivideRoundAFZ(long divisor)
+    {
+        MathExtensions.DivideRoundAFZ(x, y, z, divisor, out long qx, out long qy, out long qz);
+        return new(qx, qy, qz);
+    }
 
     public readonly long SqrMagnitude() => unchecked(x * x + y * y + z * z);
 
