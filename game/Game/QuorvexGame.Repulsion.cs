@@ -28,11 +28,11 @@ public partial class QuorvexGame
         var bots = _PostTurn_bots!;
         int count = bots.Count;
         if (count == 0) return;
-        for (int i = 0; i < count; i++) bots[i].Repulsion = Vector3L.zero;
         var rules = ConfigManager.Instance.GameConfig;
         int maxIterations = rules.BotsRepulsionMaxIterations;
         float multiplier = rules.BotsRepulsionForceMultiplier;
-        // PERF: reference points and radii read once; nothing the passes do changes them.
+        // PERF: reference points and radii read once, in the pass that clears the pushes; nothing the passes do
+        // changes them.
         if (_PostTurn_points.Length < count)
         {
             _PostTurn_points = new Vector3L[count];
@@ -41,10 +41,12 @@ public partial class QuorvexGame
         // PERF: spans of the bots' count, so that the pair loop runs without bounds checks.
         var points = _PostTurn_points.AsSpan(0, count);
         var radii = _PostTurn_radii.AsSpan(0, count);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < points.Length; i++)
         {
-            points[i] = ReferencePoint(bots[i]);
-            radii[i] = bots[i].GetCollisionRadius();
+            var bot = bots[i];
+            bot.Repulsion = Vector3L.zero;
+            points[i] = ReferencePoint(bot);
+            radii[i] = bot.GetCollisionRadius();
         }
         for (int pass = 1; pass <= maxIterations; pass++)
         {
