@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Orvane.Math;
 
@@ -12,12 +14,13 @@ internal static class FloatConvert
     private const float TwoPow31 = 2147483648f;
     private const float TwoPow63 = 9223372036854775808f;
 
-    // PERF: the in-range test is inlined into callers; the rules for the other values stay out of line.
+    // PERF: the in-range test is inlined into callers; the rules for the other values stay out of line. In range,
+    // one truncating instruction gives what the checked conversion gives, without its saturation steps.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int ToInt(float f)
     {
         // Values in range take one pair of comparisons (NaN and infinities fail them and take the rules below).
-        if (f > -TwoPow31 && f < TwoPow31) return (int)f;
+        if (f > -TwoPow31 && f < TwoPow31) return Sse.IsSupported ? Sse.ConvertToInt32WithTruncation(Vector128.CreateScalarUnsafe(f)) : (int)f;
         return ToIntOutOfRange(f);
     }
 
@@ -35,7 +38,7 @@ internal static class FloatConvert
     public static long ToLong(float f)
     {
         // As in ToInt, values in range go straight to the truncation.
-        if (f > -TwoPow63 && f < TwoPow63) return (long)f;
+        if (f > -TwoPow63 && f < TwoPow63) return Sse.X64.IsSupported ? Sse.X64.ConvertToInt64WithTruncation(Vector128.CreateScalarUnsafe(f)) : (long)f;
         return ToLongOutOfRange(f);
     }
 

@@ -24,9 +24,16 @@ public static class RandomExtensions
     public static long GetRandomLong(this RandomTools.Random randomizer, long min, long max)
     {
         if (min > max) throw new ArgumentOutOfRangeException(nameof(min));
-        byte[] bytes = longBytes ??= new byte[8];
-        randomizer.NextBytes(bytes);
-        long v = BinaryPrimitives.ReadInt64LittleEndian(bytes);
+        long v;
+        // PERF: the plain generator gives the eight draws straight (an exact type test); a subclass may draw its
+        // bytes otherwise, so it goes through its NextBytes.
+        if (randomizer.GetType() == typeof(RandomTools.Random)) v = randomizer.NextInt64FromBytes();
+        else
+        {
+            byte[] bytes = longBytes ??= new byte[8];
+            randomizer.NextBytes(bytes);
+            v = BinaryPrimitives.ReadInt64LittleEndian(bytes);
+        }
         long bound = max == long.MaxValue ? max : max + 1;
         unchecked
         {

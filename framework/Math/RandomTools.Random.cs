@@ -100,12 +100,42 @@ public static partial class RandomTools
             if (locINextp >= 56) locINextp = 1;
             int retVal = unchecked(SeedArray[locINext] - SeedArray[locINextp]);
             if (retVal == MBIG) retVal--;
-            if (retVal < 0) retVal = unchecked(retVal + MBIG);
+            // PERF: as in NextInt64FromBytes, no branch on the sign.
+            retVal = unchecked(retVal + ((retVal >> 31) & MBIG));
             SeedArray[locINext] = retVal;
             inext = locINext;
             inextp = locINextp;
             drawCount++;
             return retVal;
+        }
+
+        /// <summary>Eight raw draws whose low bytes, first draw lowest, make a 64-bit value: what <see cref="FillBytes"/>
+        /// into eight bytes read as a little-endian integer gives, with the same state after it.</summary>
+        // PERF: the indexes stay in registers and the value is built in one, with no byte buffer between.
+        internal long NextInt64FromBytes()
+        {
+            var seeds = SeedArray;
+            int a = inext;
+            int b = inextp;
+            ulong v = 0;
+            unchecked
+            {
+                for (int shift = 0; shift < 64; shift += 8)
+                {
+                    if (++a >= 56) a = 1;
+                    if (++b >= 56) b = 1;
+                    int r = seeds[a] - seeds[b];
+                    if (r == MBIG) r--;
+                    // PERF: the sign of a draw is a coin toss; a mask instead of a branch that fails half the time.
+                    r += (r >> 31) & MBIG;
+                    seeds[a] = r;
+                    v |= (ulong)(byte)r << shift;
+                }
+            }
+            inext = a;
+            inextp = b;
+            drawCount += 8;
+            return unchecked((long)v);
         }
 
         private double GetSampleForLargeRange()

@@ -102,10 +102,11 @@ public struct Vector3L : IEquatable<Vector3L>, ISpanFormattable
         destination.TryWrite(CultureInfo.InvariantCulture, $"({x}, {y}, {z})", out charsWritten);
 
     /// <summary>Each component divided through single precision, rounded half away from zero.</summary>
-    public readonly Vector3L DivideRoundAFZ(long divisor) => new(
-        MathExtensions.DivideRoundAFZ(x, divisor),
-        MathExtensions.DivideRoundAFZ(y, divisor),
-        MathExtensions.DivideRoundAFZ(z, divisor));
+    public readonly Vector3L DivideRoundAFZ(long divisor)
+    {
+        MathExtensions.DivideRoundAFZ(x, y, z, divisor, out long qx, out long qy, out long qz);
+        return new(qx, qy, qz);
+    }
 
     public readonly long SqrMagnitude() => unchecked(x * x + y * y + z * z);
 
@@ -128,11 +129,14 @@ public struct Vector3L : IEquatable<Vector3L>, ISpanFormattable
         Vector3L d = targetPosition - this;
         long sqr = d.SqrMagnitude();
         if (sqr <= unchecked(approachDistance * approachDistance)) return this;
+        long step = unchecked(moveSpeed * timeDelta) / 1000;
+        // PERF: the scaled difference is formed with the step at once, so that it need not wait for the root; the
+        // last step, cut to what is left, replaces it (the step is min(step, most) as before).
+        var scaled = d * step;
         long length = MathExtensions.Sqrt(sqr);
         long most = System.Math.Max(length - approachDistance, 1);
-        long step = unchecked(moveSpeed * timeDelta) / 1000;
-        long k = step < most ? step : most;
-        return this + (d * k).DivideRoundAFZ(length);
+        if (step >= most) scaled = d * most;
+        return this + scaled.DivideRoundAFZ(length);
     }
 
     /// <summary>Moves the position one step; true when it is then within the approach distance.</summary>

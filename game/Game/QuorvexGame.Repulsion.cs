@@ -28,36 +28,41 @@ public partial class QuorvexGame
         var bots = _PostTurn_bots!;
         int count = bots.Count;
         if (count == 0) return;
-        for (int i = 0; i < count; i++) bots[i].Repulsion = Vector3L.zero;
         var rules = ConfigManager.Instance.GameConfig;
         int maxIterations = rules.BotsRepulsionMaxIterations;
         float multiplier = rules.BotsRepulsionForceMultiplier;
-        // PERF: reference points and radii read once; nothing the passes do changes them.
+        // PERF: reference points and radii read once, in the pass that clears the pushes; nothing the passes do
+        // changes them.
         if (_PostTurn_points.Length < count)
         {
             _PostTurn_points = new Vector3L[count];
             _PostTurn_radii = new long[count];
         }
-        var points = _PostTurn_points;
-        var radii = _PostTurn_radii;
-        for (int i = 0; i < count; i++)
+        // PERF: spans of the bots' count, so that the pair loop runs without bounds checks.
+        var points = _PostTurn_points.AsSpan(0, count);
+        var radii = _PostTurn_radii.AsSpan(0, count);
+        for (int i = 0; i < points.Length; i++)
         {
-            points[i] = ReferencePoint(bots[i]);
-            radii[i] = bots[i].GetCollisionRadius();
+            var bot = bots[i];
+            bot.Repulsion = Vector3L.zero;
+            points[i] = ReferencePoint(bot);
+            radii[i] = bot.GetCollisionRadius();
         }
         for (int pass = 1; pass <= maxIterations; pass++)
         {
             bool overlap = false;
-            for (int a = 0; a < count; a++)
+            for (int a = 0; a < points.Length; a++)
             {
-                for (int b = a + 1; b < count; b++)
+                var pointA = points[a];
+                long radiusA = radii[a];
+                for (int b = a + 1; b < points.Length; b++)
                 {
                     // PERF: the test by which PushPair leaves a pair alone, made here first (a zero difference is
                     // settled by PushPair on the bots' own positions).
-                    long r = radii[a] + radii[b];
-                    var delta = points[b] - points[a];
+                    long r = radiusA + radii[b];
+                    var delta = points[b] - pointA;
                     if (delta != Vector3L.zero && delta.SqrMagnitude() >= r * r) continue;
-                    if (PushPair(bots[a], bots[b], points[a], points[b], r, multiplier)) overlap = true;
+                    if (PushPair(bots[a], bots[b], pointA, points[b], r, multiplier)) overlap = true;
                 }
             }
             if (!overlap) break;

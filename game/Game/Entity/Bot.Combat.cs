@@ -59,6 +59,9 @@ public partial class Bot
         var missPosition = GetMissPosition(target.Position, game?.GetArenaWidthPlusHeight() ?? 0);
         var statistics = game?.BotStatistics;
         bool shooterIsLocal = IsLocalPlayerEntity();
+        // PERF: the class name and the bullet look are the same for every bullet of the burst.
+        bool sniper = statistics is not null && string.Equals(BotClassName, BotClass.SNIPER_CLASS_NAME, StringComparison.Ordinal);
+        var bulletType = BotModel?.BulletType ?? default;
         long bulletCount = cls.AttackBurstBulletCount;
         for (int i = 0; i < bulletCount; i++)
         {
@@ -76,11 +79,11 @@ public partial class Bot
                 pool.PoolHitCount = 0;
             }
 
-            Bullet.InstantiateBullet(BotModel?.BulletType ?? default, PlayerSlot, Position, target.Position, missPosition, this, range, target, damages, hit, i);
+            Bullet.InstantiateBullet(bulletType, PlayerSlot, Position, target.Position, missPosition, this, range, target, damages, hit, i);
 
             if (statistics is not null)
             {
-                if (!hit && string.Equals(BotClassName, BotClass.SNIPER_CLASS_NAME, StringComparison.Ordinal) && target.IsLocalPlayerEntity()
+                if (!hit && sniper && target.IsLocalPlayerEntity()
                     && !shooterIsLocal && statistics.IsSuitableForGlobalAchievement())
                     statistics.IncrementSyncedStat(GLOBAL_SNIPER_MISSED_SHOT_STAT);
                 if (shooterIsLocal) statistics.RegisterLocalPlayerBotShoot(this, range);

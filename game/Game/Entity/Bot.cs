@@ -5,7 +5,8 @@ namespace Quorvex;
 
 /// <summary>The programmable combat robot: class, look, health and shield, the action chosen at its last AI tick
 /// with its targets, movement, carried resource, held hotspot, tags and counters.</summary>
-public partial class Bot : QuorvexEntity
+// PERF: sealed, so that tests of an entity as a bot are one type comparison and calls on a bot are direct.
+public sealed partial class Bot : QuorvexEntity
 {
     internal Dictionary<long, ShotHistory>? shotHistoryByPrecision;
     internal List<AIPathStatus>? aiNodeStatuses;

@@ -4,7 +4,8 @@ namespace Quorvex;
 
 /// <summary>The projectile of one shot, decided when fired: it flies straight toward the target's position at the
 /// shot (a hit) or a miss point beyond it, and delivers its damage on arrival. Finished bullets are pooled.</summary>
-public partial class Bullet : QuorvexEntity
+// PERF: sealed, so that calls on a bullet are direct.
+public sealed partial class Bullet : QuorvexEntity
 {
     private static readonly BulletPool recycledBulletPool = new();
     private static readonly List<Bullet> instantiatedBullets = new();

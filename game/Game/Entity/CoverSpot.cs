@@ -1,7 +1,8 @@
 namespace Quorvex;
 
 /// <summary>Reduces the damage its holder takes and raises its maximum shield.</summary>
-public class CoverSpot : Hotspot
+// PERF: sealed, so that a hotspot is tested as a cover spot by one type comparison (shots, shields, repulsion).
+public sealed class CoverSpot : Hotspot
 {
     public CoverSpot()
     {

@@ -62,6 +62,8 @@ public class SqrtTests
         var roots = new List<long>();
         for (long k = 1; k < 100000; k++) roots.Add(k);
         for (long k = 94906265 - 50000; k < 94906265 + 50000; k++) roots.Add(k);
+        // Both sides of 2^52, where the plain hardware root gives way to the corrected one.
+        for (long k = (1L << 26) - 50000; k < (1L << 26) + 50000; k++) roots.Add(k);
         for (long k = 3037000499 - 200000; k <= 3037000499; k++) roots.Add(k);
         for (int shift = 0; shift < 32; shift++)
         {
@@ -90,6 +92,8 @@ public class SqrtTests
         {
             long v = random.NextInt64(0, long.MaxValue);
             Assert.True(IsFloorRoot(v, MathExtensions.Sqrt(v)), "v=" + v);
+            long below = v >> random.Next(11, 63);
+            Assert.True(IsFloorRoot(below, MathExtensions.Sqrt(below)), "below=" + below);
             int w = random.Next(0, int.MaxValue);
             Assert.True(IsFloorRoot(w, MathExtensions.Sqrt(w)), "w=" + w);
         }
