@@ -78,6 +78,7 @@ public partial class AIEditorScreen : QuorvexUIScreen, IAIEditorScreen, IAIListE
 
     public override void OnDestroyed()
     {
+        SaveSelectedAI();
         base.OnDestroyed();
         if (ReferenceEquals(AIEditorServices.EditorScreen, this)) AIEditorServices.EditorScreen = null;
         if (ReferenceEquals(AIListEditor.Current, this)) AIListEditor.Current = null;
@@ -93,6 +94,7 @@ public partial class AIEditorScreen : QuorvexUIScreen, IAIEditorScreen, IAIListE
     protected override void PreHide()
     {
         base.PreHide();
+        SaveSelectedAI();
         if (aiListScrollView is not null) listScrollPosition = aiListScrollView.VerticalNormalizedPosition;
         aiViewer?.StopAIAsyncLoading();
         AINodeTypeListPanel.Instance?.Hide();
