@@ -70,8 +70,11 @@ public partial class AIViewer
     }
 
     /// <summary>Runs once, after the box types: the variant's own displays of a program (computed, not shown)
-    /// run their code a first time.</summary>
-    protected virtual void RehearseDisplays() { }
+    /// run their code a first time, then the owner's <see cref="OnPrefillRehearsal"/>.</summary>
+    protected virtual void RehearseDisplays() => OnPrefillRehearsal?.Invoke();
+
+    /// <summary>Raised by the pre-fill on one idle frame: the viewer's owner runs its own opening code once.</summary>
+    public event Action? OnPrefillRehearsal;
 
     /// <summary>A small program with a node of each kind the walks meet, out of every store.</summary>
     protected static AI CreateRehearsalProgram()
