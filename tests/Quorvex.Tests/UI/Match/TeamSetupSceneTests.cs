@@ -20,6 +20,15 @@ public sealed class TeamSetupSceneTests : IDisposable
         return config;
     }
 
+    // The outro's team scene shown with one bot.
+    private (TeamSetupScene Scene, BotSlot Slot) ShownTeamOfOne()
+    {
+        var scene = rig.UI.Find("OutroTeam", includeInactive: true).GetComponent<TeamSetupScene>()!;
+        scene.Show();
+        scene.UpdateScene(Match.Mode.Collection, Team(1), false, false, -1);
+        return (scene, scene.GetBotSlot(0)!);
+    }
+
     [Fact]
     public void ShrinkingHidesSlotsAndZeroesTheirWeightsAndGrowingReusesThem()
     {
@@ -44,10 +53,7 @@ public sealed class TeamSetupSceneTests : IDisposable
     [Fact]
     public void ATeamOfOneStandsAtTheOriginAndASkinChangeKeepsItsModules()
     {
-        var scene = rig.UI.Find("OutroTeam", includeInactive: true).GetComponent<TeamSetupScene>()!;
-        scene.Show();
-        scene.UpdateScene(Match.Mode.Collection, Team(1), false, false, -1);
-        var slot = scene.GetBotSlot(0)!;
+        var (scene, slot) = ShownTeamOfOne();
         Assert.Equal(System.Numerics.Vector3.Zero, slot.Transform.LocalPosition);
         Assert.NotNull(slot.locomotionModule);
         Assert.True(slot.IsCycling);
@@ -88,10 +94,7 @@ public sealed class TeamSetupSceneTests : IDisposable
     [Fact]
     public void AShownBotIdlesAndAimsByTurnsForItsDurationsWithoutAllocating()
     {
-        var scene = rig.UI.Find("OutroTeam", includeInactive: true).GetComponent<TeamSetupScene>()!;
-        scene.Show();
-        scene.UpdateScene(Match.Mode.Collection, Team(1), false, false, -1);
-        var slot = scene.GetBotSlot(0)!;
+        var (_, slot) = ShownTeamOfOne();
         var clock = rig.Host.Clock;
         rig.Host.Step(600);
         var phases = new List<(bool Aiming, double Seconds)>(64);
