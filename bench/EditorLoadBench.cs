@@ -109,7 +109,7 @@ public sealed class EditorLoadBench : IBenchmark
             iterations: options.Quick ? 300 : 3000);
         Bench.Measure.Print("idle editor frame, 200 boxes, 250 links", frame, "frame");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"idle frame {frame.NsPerIteration / 1e6:F3} ms, {frame.BytesPerIteration:F2} bytes (goal 0)"));
+            $"idle frame {frame.NsPerIteration / 1e6:F3} ms, {frame.BytesPerIteration:F2} bytes ({frame.AllocatedBytes} over {frame.Iterations} frames; goal 0)"));
     }
 
     // Phases of a frame, in ms: up to the UI events, updates and routines, late updates and layout, the rest (render).

@@ -103,22 +103,23 @@ public static class Measure
     public static Result Once(Action action)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         action();
-        watch.Stop();
-        return new Result(1, watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return new Result(1, ms, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static Result Timed(Action action, long iterations)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // Timestamps, not a Stopwatch object: the measured bytes are the action's own.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (long i = 0; i < iterations; i++) action();
-        watch.Stop();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Result(iterations, watch.Elapsed.TotalMilliseconds, allocated);
+        return new Result(iterations, ms, allocated);
     }
 
     public static void Print(string what, Result r, string unit = "op")

@@ -80,6 +80,13 @@ public partial class AIEditorScreenAIViewer
         if (aiStatsLabel is not null) aiStatsLabel.SetText(GetAIStatsText(ai));
     }
 
+    // The size label's first text walks a program for the first time.
+    protected override void RehearseDisplays()
+    {
+        _ = GetAIStatsText(CreateRehearsalProgram());
+        base.RehearseDisplays();
+    }
+
     /// <summary>The size label's text: total executable nodes against the commit limit, red above a limit.</summary>
     public static string GetAIStatsText(AI ai)
     {

@@ -123,8 +123,9 @@ public partial class AIViewer
         int operation = 1;
         loadingPanelShown = false;
         if (operationCount > LoadingPanelOperationCount) SetLoadingProgress(0f);
-        // A load started in a frame that has already run long builds nothing there.
-        if (!loadBudget.HasTimeForStep())
+        // A load started in a frame that has already run long, or spent a budget's worth before the load began (a
+        // screen opening with it), builds nothing there.
+        if (!loadBudget.HasTimeForStep() || loadBudget.Now - Clock.UnscaledTimeAsDouble > LoadBudget())
         {
             do yield return null;
             while (!NextFrameBudget());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Orvane.Pooling;
+using Orvane.Vector;
 using NodeType = Quorvex.AINode.NodeType;
 
 namespace Quorvex;
@@ -16,6 +17,7 @@ public partial class AIViewer
     public int prefillOutputCount;
 
     private int rehearsedNodeTypes;
+    private bool displaysRehearsed;
 
     // The first load ends the pre-fill: from then on the pool holds what the loads used.
     private bool prefillEnded;
@@ -24,9 +26,9 @@ public partial class AIViewer
     private static readonly NodeType[] RehearsedNodeTypes =
         [NodeType.Comment, NodeType.Action, NodeType.Condition, NodeType.SubAI, NodeType.Root, NodeType.Connector];
 
-    /// <summary>Whether every box type was shown once and the pool holds the pre-fill counts.</summary>
+    /// <summary>Whether every box type was shown once, the displays rehearsed and the pool holds the pre-fill counts.</summary>
     public bool IsPrefilled => prefillEnded ||
-        (rehearsedNodeTypes >= RehearsedNodeTypes.Length
+        (rehearsedNodeTypes >= RehearsedNodeTypes.Length && displaysRehearsed
         && ParkedCount(nodeViewerTemplate) >= prefillNodeViewerCount
         && ParkedCount(OutputTemplate) >= prefillOutputCount);
 
@@ -38,6 +40,13 @@ public partial class AIViewer
         if (prefillEnded || IsLoading || nodeViewerTemplate is null) return false;
         var pool = SceneObjectPoolManager.Instance;
         if (pool is null) return false;
+        if (!displaysRehearsed && rehearsedNodeTypes == RehearsedNodeTypes.Length)
+        {
+            endsFrame = true;
+            displaysRehearsed = true;
+            RehearseDisplays();
+            return true;
+        }
         if (rehearsedNodeTypes < RehearsedNodeTypes.Length)
         {
             // The first clones and the first showing of each box type run code for the first time: one per frame.
@@ -58,6 +67,28 @@ public partial class AIViewer
             return true;
         }
         return false;
+    }
+
+    /// <summary>Runs once, after the box types: the variant's own displays of a program (computed, not shown)
+    /// run their code a first time, then the owner's <see cref="OnPrefillRehearsal"/>.</summary>
+    protected virtual void RehearseDisplays() => OnPrefillRehearsal?.Invoke();
+
+    /// <summary>Raised by the pre-fill on one idle frame: the viewer's owner runs its own opening code once.</summary>
+    public event Action? OnPrefillRehearsal;
+
+    /// <summary>A small program with a node of each kind the walks meet, out of every store.</summary>
+    protected static AI CreateRehearsalProgram()
+    {
+        var ai = new AI("Rehearsal");
+        var root = ai.GetRootNode()!;
+        var connector = new AINode(NodeType.Connector, new Vector2I(0, -100));
+        var condition = new AINode(NodeType.Condition, new Vector2I(0, -200));
+        var action = new AINode(NodeType.Action, new Vector2I(0, -300));
+        foreach (var node in new[] { connector, condition, action }) ai.AddNode(node, false);
+        root.LinkTo(connector);
+        connector.LinkTo(condition);
+        condition.LinkTo(action);
+        return ai;
     }
 
     private SceneObject? OutputTemplate => nodeViewerTemplate?.GetComponent<AINodeViewer>()?.outputTemplate;

@@ -6,7 +6,8 @@ namespace Quorvex;
 
 /// <summary>
 /// Compiles, on a worker thread, the code a first load of a graph viewer runs (the viewer kinds, boxes, sockets,
-/// the loading panel), so that the first load does not compile it inside a frame. Nothing is run, only compiled.
+/// the loading panel, the editor screen's opening and its program list), so that the first load does not compile
+/// it inside a frame. Nothing is run, only compiled.
 /// </summary>
 public static class AIViewerCodeWarmer
 {
@@ -20,7 +21,8 @@ public static class AIViewerCodeWarmer
         {
             typeof(AIViewer), typeof(AIEditorScreenAIViewer), typeof(GameScreenAIViewer), typeof(TeamSetupScreenAIViewer),
             typeof(AINodeViewer), typeof(AINodeOutput), typeof(AINodeInput), typeof(AIViewerFrameBudget),
-            typeof(Orvane.UI.Panels.LoadingPanel),
+            typeof(Orvane.UI.Panels.LoadingPanel), typeof(Orvane.UI.UIManager),
+            typeof(AIEditorScreen), typeof(AIEditorLayout), typeof(AIFolderListPanel), typeof(AIFolderUIList), typeof(AIPrograms),
         };
         foreach (var type in extraTypes)
             if (type is not null && !types.Contains(type)) types.Add(type);

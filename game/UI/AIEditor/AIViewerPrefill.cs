@@ -26,6 +26,9 @@ public sealed class AIViewerPrefill : Component
         var prefill = pool.SceneObject.GetComponent<AIViewerPrefill>() ?? pool.SceneObject.AddComponent<AIViewerPrefill>();
         if (!prefill.viewers.Contains(viewer)) prefill.viewers.Add(viewer);
         AIViewerCodeWarmer.Start(viewer.loadingPanel?.GetType() ?? Orvane.UI.Panels.LoadingPanel.MainInstance?.GetType());
+        // PERF: what the start-up left in the young generation is collected here, while the scene is built: the
+        // pre-fill's first young collection would otherwise hold up a frame of the scene shown next.
+        GC.Collect(0, GCCollectionMode.Forced, true);
         prefill.startTime = Math.Max(prefill.startTime, pool.Clock.RealtimeSinceStartupAsDouble + Math.Max(0f, delay));
     }
 

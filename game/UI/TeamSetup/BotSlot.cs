@@ -31,14 +31,17 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler, IColorConsume
     /// <summary>Player colour index of the team shown (its team-coloured parts).</summary>
     public int playerColorIndex = 1;
 
-    private RoutineHandle? idleRoutine, aimingRoutine;
+    // PERF: the idle/aiming cycle is a real-time deadline checked each frame, not a delayed callback per step, so
+    // a scene left standing allocates nothing.
+    private double nextCycleStepAt = double.NaN;
+    private bool nextStepAims;
 
     public Skin Skin { get; set; }
 
     public Transform TeamCamGroupRefTfm => teamCamGroupRefTfm ?? Transform;
 
-    /// <summary>The idle/aiming cycle has a pending step.</summary>
-    public bool IsCycling => idleRoutine is not null || aimingRoutine is not null;
+    /// <summary>The idle/aiming cycle has a pending step (taken on the first frame the slot is shown at or past it).</summary>
+    public bool IsCycling => !double.IsNaN(nextCycleStepAt);
 
     public bool IsAiming { get; private set; }
 
@@ -116,18 +119,27 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler, IColorConsume
 
     public void MakeSceneBotIdle()
     {
-        idleRoutine = null;
         SetAiming(false);
-        float delay = RandomRange(sceneBotMinIdleDuration, sceneBotMaxIdleDuration);
-        aimingRoutine = RoutineManager.Instance?.DelayRealtime(MakeSceneBotAiming, delay);
+        ScheduleCycleStep(true, RandomRange(sceneBotMinIdleDuration, sceneBotMaxIdleDuration));
     }
 
     public void MakeSceneBotAiming()
     {
-        aimingRoutine = null;
         SetAiming(true);
-        float delay = RandomRange(sceneBotMinAimingDuration, sceneBotMaxAimingDuration);
-        idleRoutine = RoutineManager.Instance?.DelayRealtime(MakeSceneBotIdle, delay);
+        ScheduleCycleStep(false, RandomRange(sceneBotMinAimingDuration, sceneBotMaxAimingDuration));
+    }
+
+    public override void OnFrameUpdate()
+    {
+        if (!(Host.Clock.RealtimeSinceStartupAsDouble >= nextCycleStepAt)) return;
+        if (nextStepAims) MakeSceneBotAiming();
+        else MakeSceneBotIdle();
+    }
+
+    private void ScheduleCycleStep(bool aims, float delay)
+    {
+        nextStepAims = aims;
+        nextCycleStepAt = Host.Clock.RealtimeSinceStartupAsDouble + (float.IsNaN(delay) ? 0 : delay);
     }
 
     private void SetAiming(bool aiming)
@@ -138,12 +150,7 @@ public class BotSlot : AdvancedBehaviour, IPointerColliderHandler, IColorConsume
         weaponModule.SetAimingAnimation(aiming);
     }
 
-    private void CancelCycle()
-    {
-        idleRoutine?.Stop();
-        aimingRoutine?.Stop();
-        idleRoutine = aimingRoutine = null;
-    }
+    private void CancelCycle() => nextCycleStepAt = double.NaN;
 
     public void OnPointerPressed() { }
 

@@ -72,6 +72,26 @@ public sealed class AIViewerLoadingTests
         Assert.Equal(2, f.Viewer.GetRootNodeViewer()!.Outputs.Count);
     }
 
+    [Theory]
+    [InlineData(0.5, 60)]
+    [InlineData(1.5, 0)]
+    public void ALoadStartedAfterItsFrameSpentABudgetBuildsNothingThereButShowsThePanel(double budgetsSpent, int builtInTheCall)
+    {
+        using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
+        var ai = Chain(f.Store, 60);
+        int completions = 0;
+        // The frame that starts the load has already run that long (a screen opening with it, say).
+        f.Host.ManualTime!.Advance(f.Viewer.LoadBudget() * budgetsSpent);
+        f.Viewer.LoadAIAsync(ai, false, false, onLoadComplete: () => completions++);
+        Assert.Equal(builtInTheCall, f.Viewer.NodeViewers.Count);
+        Assert.Equal(builtInTheCall == 0 ? 0 : 1, completions);
+        Assert.Equal("show AIEditor/Loading/LoadingAI", f.Loading.Calls[0]);
+        f.Host.Step();
+        Assert.Equal(1, completions);
+        Assert.Equal(60, f.Viewer.NodeViewers.Count);
+        Assert.False(f.Loading.Shown);
+    }
+
     [Fact]
     public void AFittedLoadFitsBeforeItsFirstBoxSoTheEndMovesNoLink()
     {

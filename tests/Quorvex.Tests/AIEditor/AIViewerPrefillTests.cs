@@ -26,12 +26,18 @@ public sealed class AIViewerPrefillTests
     {
         using var f = new AIViewerFixture<AIEditorScreenAIViewer>();
         var viewer = Prefilled(f, 30, 40);
-        // First uses (a box, a socket, each box type shown once) take a frame each, however much budget is left.
+        var rehearsals = new List<int>();
+        viewer.OnPrefillRehearsal += () => rehearsals.Add(f.Host.Clock.FrameCount);
+        // First uses (a box, a socket, each box type shown once, the owner's rehearsal) take a frame each, however
+        // much budget is left.
         f.Host.Step();
         Assert.False(viewer.IsPrefilled);
         Assert.Equal(1, Parked(viewer.nodeViewerTemplate!));
+        int firstFrame = f.Host.Clock.FrameCount;
         for (int i = 0; i < 20 && !viewer.IsPrefilled; i++) f.Host.Step();
         Assert.True(viewer.IsPrefilled);
+        // Once, in its own frame after the box's, the socket's and the six box types' frames.
+        Assert.Equal([firstFrame + 8], rehearsals);
         Assert.Equal(30, Parked(viewer.nodeViewerTemplate!));
         Assert.Equal(40, Parked(Socket(viewer)));
         Assert.Empty(viewer.NodeViewers);

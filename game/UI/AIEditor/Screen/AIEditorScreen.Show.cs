@@ -142,8 +142,46 @@ public partial class AIEditorScreen
         if (updateListBeforeSelect) aiFolderListPanel?.UpdateList(true);
         aiFolderListPanel?.SelectAI(ai);
         UpdateSelectionMenuDisplay();
-        Prefs.SetInt(LocalPlayerPreferencesManager.SELECTED_AI_ID_PREF_KEY, ai.ID, true);
+        RememberSelectedAI(ai.ID);
     }
+
+    // PERF: the choice reads back at once but is written by the next frame's update: the last frame of a load has
+    // enough to do without waiting for the disk. A hidden screen writes it at once; hiding and destruction write it too.
+    private void RememberSelectedAI(int id)
+    {
+        const string key = LocalPlayerPreferencesManager.SELECTED_AI_ID_PREF_KEY;
+        if (!ReferenceEquals(pendingSelectedAIPrefs, Prefs)) SaveSelectedAI();
+        if (!IsActiveAndEnabled)
+        {
+            pendingSelectedAIPrefs = null;
+            Prefs.SetInt(key, id, true);
+            return;
+        }
+        var prefs = Prefs;
+        prefs.SetInt(key, id, false);
+        pendingSelectedAIPrefs = prefs;
+        pendingSelectedAIID = id;
+        selectedAISaveFrame = Host.Clock.FrameCount;
+    }
+
+    /// <summary>Writes the selected program's ID when its save is still to come (to the preferences that hold it).</summary>
+    public void SaveSelectedAI()
+    {
+        var prefs = pendingSelectedAIPrefs;
+        if (prefs is null) return;
+        pendingSelectedAIPrefs = null;
+        prefs.SetInt(LocalPlayerPreferencesManager.SELECTED_AI_ID_PREF_KEY, pendingSelectedAIID, true);
+    }
+
+    public override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        if (pendingSelectedAIPrefs is not null && Host.Clock.FrameCount != selectedAISaveFrame) SaveSelectedAI();
+    }
+
+    private LocalPlayerPreferencesManager? pendingSelectedAIPrefs;
+    private int pendingSelectedAIID;
+    private int selectedAISaveFrame;
 
     public void ResetSelectedAI()
     {

@@ -71,17 +71,29 @@ public partial class AIEditorScreen : QuorvexUIScreen, IAIEditorScreen, IAIListE
     public override void OnCreated()
     {
         base.OnCreated();
-        if (aiViewer is not null) aiViewer.OnSelectedNodeViewersChanged += OnSelectedNodeViewerChanged;
+        if (aiViewer is not null)
+        {
+            aiViewer.OnSelectedNodeViewersChanged += OnSelectedNodeViewerChanged;
+            aiViewer.OnPrefillRehearsal += RehearseOpening;
+        }
         AIEditorServices.EditorScreen = this;
         AIListEditor.Current = this;
     }
 
     public override void OnDestroyed()
     {
+        SaveSelectedAI();
         base.OnDestroyed();
         if (ReferenceEquals(AIEditorServices.EditorScreen, this)) AIEditorServices.EditorScreen = null;
         if (ReferenceEquals(AIListEditor.Current, this)) AIListEditor.Current = null;
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    // While hidden, the program list an opening refreshes first is refreshed once: its code runs a first time on
+    // an idle frame, not in the opening one.
+    private void RehearseOpening()
+    {
+        if (!SceneObject.ActiveInHierarchy) aiFolderListPanel?.UpdateList(true);
     }
 
     /// <summary>No music parameter while opened from the match screen.</summary>
@@ -93,6 +105,7 @@ public partial class AIEditorScreen : QuorvexUIScreen, IAIEditorScreen, IAIListE
     protected override void PreHide()
     {
         base.PreHide();
+        SaveSelectedAI();
         if (aiListScrollView is not null) listScrollPosition = aiListScrollView.VerticalNormalizedPosition;
         aiViewer?.StopAIAsyncLoading();
         AINodeTypeListPanel.Instance?.Hide();

@@ -1,4 +1,5 @@
 using Orvane.Persistence;
+using Orvane.Prefs;
 
 namespace Quorvex.Tests.UI.AIEditorScreen;
 
@@ -179,5 +180,34 @@ public sealed class AIEditorScreenTests
             ("copy", s.copyNodeButton), ("delete", s.deleteNodeButton), ("cut", s.cutNodeButton), ("paste", s.pasteNodeButton) };
         Assert.True(s.selectionMenuRectTfm!.SceneObject.ActiveSelf);
         Assert.Equal(expected, string.Join(", ", buttons.Select(b => b.Item1 + (b.Item2!.selectable!.Interactable ? " yes" : " no"))));
+    }
+
+    [Theory]
+    [InlineData("next frame")]
+    [InlineData("hide")]
+    [InlineData("destroy")]
+    public void TheSelectedProgramReadsBackAtOnceAndIsWrittenByTheNextFrameOrTheScreensEnd(string then)
+    {
+        using var f = new AIEditorScreenFixture();
+        var store = new MemoryPreferenceStore();
+        LocalPlayerPreferencesManager.Instance = new LocalPlayerPreferencesManager(new SecuredPrefsManager(store, null, null));
+        f.Add("Alpha");
+        var beta = f.Add("Beta");
+        f.Screen.ShowForAIEdition(beta, null, false, true, true);
+        Assert.False(f.Viewer.IsLoading);
+        Assert.Equal(beta.ID, LocalPlayerPreferencesManager.Instance.GetInt(SAII));
+        Assert.DoesNotContain(store.GetKeys(), k => k.Contains(SAII, StringComparison.Ordinal));
+        switch (then)
+        {
+            case "next frame": f.Host.Step(); break;
+            case "hide": f.Screen.Hide(); break;
+            default: f.Host.Dispose(); break;
+        }
+        string stored = Assert.Single(store.GetKeys(), k => k.Contains(SAII, StringComparison.Ordinal));
+        Assert.Contains(beta.ID.ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(stored), StringComparison.Ordinal);
+        // Written once: later frames write nothing more.
+        int commits = store.CommitCount;
+        if (!f.Host.IsDisposed) f.Host.Step(3);
+        Assert.Equal(commits, store.CommitCount);
     }
 }

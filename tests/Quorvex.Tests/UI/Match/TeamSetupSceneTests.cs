@@ -20,6 +20,15 @@ public sealed class TeamSetupSceneTests : IDisposable
         return config;
     }
 
+    // The outro's team scene shown with one bot.
+    private (TeamSetupScene Scene, BotSlot Slot) ShownTeamOfOne()
+    {
+        var scene = rig.UI.Find("OutroTeam", includeInactive: true).GetComponent<TeamSetupScene>()!;
+        scene.Show();
+        scene.UpdateScene(Match.Mode.Collection, Team(1), false, false, -1);
+        return (scene, scene.GetBotSlot(0)!);
+    }
+
     [Fact]
     public void ShrinkingHidesSlotsAndZeroesTheirWeightsAndGrowingReusesThem()
     {
@@ -44,10 +53,7 @@ public sealed class TeamSetupSceneTests : IDisposable
     [Fact]
     public void ATeamOfOneStandsAtTheOriginAndASkinChangeKeepsItsModules()
     {
-        var scene = rig.UI.Find("OutroTeam", includeInactive: true).GetComponent<TeamSetupScene>()!;
-        scene.Show();
-        scene.UpdateScene(Match.Mode.Collection, Team(1), false, false, -1);
-        var slot = scene.GetBotSlot(0)!;
+        var (scene, slot) = ShownTeamOfOne();
         Assert.Equal(System.Numerics.Vector3.Zero, slot.Transform.LocalPosition);
         Assert.NotNull(slot.locomotionModule);
         Assert.True(slot.IsCycling);
@@ -83,5 +89,40 @@ public sealed class TeamSetupSceneTests : IDisposable
         Assert.True(scene.teamCamera.GetComponent<Engine.Camera>()!.CullingMask.Contains(others));
         scene.GoToTeamView();
         Assert.All(scene.botSlots.Take(3), s => Assert.True(s.selectCollider!.Enabled));
+    }
+
+    [Fact]
+    public void AShownBotIdlesAndAimsByTurnsForItsDurationsWithoutAllocating()
+    {
+        var (_, slot) = ShownTeamOfOne();
+        var clock = rig.Host.Clock;
+        rig.Host.Step(600);
+        var phases = new List<(bool Aiming, double Seconds)>(64);
+        bool aiming = slot.IsAiming;
+        double since = double.NaN;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 1800; f++)
+        {
+            rig.Host.Step();
+            if (slot.IsAiming == aiming) continue;
+            // The phase under way when the count began has an unknown start.
+            if (!double.IsNaN(since)) phases.Add((aiming, clock.RealtimeSinceStartupAsDouble - since));
+            aiming = slot.IsAiming;
+            since = clock.RealtimeSinceStartupAsDouble;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(slot.IsCycling);
+        Assert.Contains(phases, p => p.Aiming);
+        Assert.Contains(phases, p => !p.Aiming);
+        double frame = rig.Host.FrameStep + 1e-9;
+        foreach (var (phaseAiming, seconds) in phases)
+        {
+            (float min, float max) = phaseAiming
+                ? (slot.sceneBotMinAimingDuration, slot.sceneBotMaxAimingDuration)
+                : (slot.sceneBotMinIdleDuration, slot.sceneBotMaxIdleDuration);
+            Assert.InRange(seconds, min, max + frame);
+        }
+        Assert.Equal(0, bytes);
     }
 }
