@@ -100,7 +100,8 @@ public static class AIEntityLists
     internal static List<Entity>? PeekPlayerEntities(DeterministGame game, int typeIndex, int playerSlot)
     {
         if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT) return null;
-        var snapshot = Take(ref SlotTable(ref bySlot, typeIndex), playerSlot, out bool fresh);
+        var table = SlotTable(ref bySlot, typeIndex);
+        var snapshot = Take(ref table, playerSlot, out bool fresh);
         if (!fresh) game.AppendPlayerEntities(typeIndex, playerSlot, snapshot.Entities);
         return snapshot.Entities;
     }
@@ -109,16 +110,18 @@ public static class AIEntityLists
     internal static List<Entity>? PeekEnemyEntities(DeterministGame game, int typeIndex, int playerSlot)
     {
         if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT) return null;
-        var snapshot = Take(ref SlotTable(ref enemiesBySlot, typeIndex), playerSlot, out bool fresh);
+        var table = SlotTable(ref enemiesBySlot, typeIndex);
+        var snapshot = Take(ref table, playerSlot, out bool fresh);
         if (!fresh) game.AppendEnemyEntities(typeIndex, playerSlot, snapshot.Entities);
         return snapshot.Entities;
     }
 
-    private static ref Snapshot?[] SlotTable(ref Snapshot?[]?[] tables, int typeIndex)
+    // PERF: a slot table is made at its full size (slots were checked against MAX_SNAPSHOT_SLOT) and returned, not
+    // referenced in place: a reference into an array of arrays costs a covariance check on every look-up.
+    private static Snapshot?[] SlotTable(ref Snapshot?[]?[] tables, int typeIndex)
     {
         if (tables.Length <= typeIndex) System.Array.Resize(ref tables, System.Math.Max(typeIndex + 1, 8));
-        tables[typeIndex] ??= [];
-        return ref tables[typeIndex]!;
+        return tables[typeIndex] ??= new Snapshot?[MAX_SNAPSHOT_SLOT + 1];
     }
 
     /// <summary>The snapshot at that place; fresh tells whether it was taken during this walk. A stale one is emptied

@@ -9,6 +9,11 @@ public partial class Bot
 {
     internal List<Entity>? _CheckFilterOnTarget_entities;
 
+    // PERF: the class filters compare the class name with the four class names once per name (remembered by
+    // reference), not on every check.
+    private string? classFilterName;
+    private ClassFilterKind classFilterKind;
+
     public bool CheckFilterOnTarget(Filter filter, Entity target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -35,10 +40,10 @@ public partial class Bot
             case Filter.FullHealth: return bot is not null && bot.Health >= bot.GetMaxHealth();
             case Filter.EmptyShield: return bot is not null && bot.Shield < 1;
             case Filter.FullShield: return bot is not null && bot.HasFullShield();
-            case Filter.AssaultClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.ASSAULT_CLASS_NAME, StringComparison.Ordinal);
-            case Filter.ShotgunClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.SHOTGUN_CLASS_NAME, StringComparison.Ordinal);
-            case Filter.MachineGunClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.MACHINE_GUN_CLASS_NAME, StringComparison.Ordinal);
-            case Filter.SniperClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.SNIPER_CLASS_NAME, StringComparison.Ordinal);
+            case Filter.AssaultClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.Assault;
+            case Filter.ShotgunClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.Shotgun;
+            case Filter.MachineGunClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.MachineGun;
+            case Filter.SniperClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.Sniper;
             case Filter.CapturedACoverSpot: return bot is not null && bot.HasCapturedACoverSpot();
             case Filter.LowerHealth: return bot is not null && bot.Health < Health;
             case Filter.SameHealth: return bot is not null && bot.Health == Health;
@@ -136,6 +141,32 @@ public partial class Bot
             };
         }
         return found;
+    }
+
+    private enum ClassFilterKind
+    {
+        None,
+        Assault,
+        Shotgun,
+        MachineGun,
+        Sniper,
+    }
+
+    /// <summary>Which class filter the bot's class name passes (ordinal comparison), or none.</summary>
+    private ClassFilterKind GetClassFilterKind()
+    {
+        var name = BotClassName;
+        if (ReferenceEquals(name, classFilterName)) return classFilterKind;
+        classFilterKind = name switch
+        {
+            BotClass.ASSAULT_CLASS_NAME => ClassFilterKind.Assault,
+            BotClass.SHOTGUN_CLASS_NAME => ClassFilterKind.Shotgun,
+            BotClass.MACHINE_GUN_CLASS_NAME => ClassFilterKind.MachineGun,
+            BotClass.SNIPER_CLASS_NAME => ClassFilterKind.Sniper,
+            _ => ClassFilterKind.None,
+        };
+        classFilterName = name;
+        return classFilterKind;
     }
 
     private bool HasFullShield() => Shield >= GetMaxShield();

@@ -81,6 +81,8 @@ public partial class Bot
         aiDebuggerAIPathSet = false;
         conditionChecksCache = null;
         _CheckFilterOnTarget_entities = null;
+        classFilterName = null;
+        classFilterKind = 0;
         targetEntitiesCache = null;
         _DoGetTargetEntities_RemainingFilterSetups = null;
         _currentNodeCategoryFilterSetups = null;

@@ -5,7 +5,9 @@ namespace Quorvex;
 
 /// <summary>The programmable combat robot: class, look, health and shield, the action chosen at its last AI tick
 /// with its targets, movement, carried resource, held hotspot, tags and counters.</summary>
-public partial class Bot : QuorvexEntity
+// PERF: sealed, so that type tests against Bot (every target filter asks one) are one method-table compare and
+// calls through a Bot reference are direct.
+public sealed partial class Bot : QuorvexEntity
 {
     internal Dictionary<long, ShotHistory>? shotHistoryByPrecision;
     internal List<AIPathStatus>? aiNodeStatuses;
