@@ -15,6 +15,9 @@ public partial class Bot
     private const int TARGET_TYPE_SLOTS = 40;
     private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilters;
     private CachedTargetEntities?[]? cachedTargetsByType;
+    // The entries filled since the last reset, last first, and the cache list that chain belongs to.
+    private CachedTargetEntities? lastFilledTargetEntries;
+    private List<CachedTargetEntities>? filledTargetEntriesOf;
     private (int Position, int Index)[]? _DoGetTargetEntities_SetupPositions;
     // PERF: made on first use and handed on with the parked containers, not with every bot.
     private ulong[]? _DoGetTargetEntities_RemainingFilterMask;
@@ -67,6 +70,11 @@ public partial class Bot
             var list = entry.Entities;
             DoGetTargetEntities(target, ref list, entry);
             entry.IsFilled = true;
+            if (ReferenceEquals(filledTargetEntriesOf, cache))
+            {
+                entry.NextFilled = lastFilledTargetEntries;
+                lastFilledTargetEntries = entry;
+            }
         }
         return entry;
     }
@@ -138,14 +146,33 @@ public partial class Bot
     public void ResetTargetEntitiesCache()
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return;
-        targetEntitiesCache ??= new List<CachedTargetEntities>();
-        for (int i = 0; i < targetEntitiesCache.Count; i++)
+        var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
+        // PERF: only the entries filled since the last reset are emptied, through their chain (a cache keeps every
+        // target the bot has asked about, most of them not asked on a given tick). The chain is trusted only for the
+        // cache list it was made for; a list handed over from elsewhere is scanned once.
+        var entry = lastFilledTargetEntries;
+        lastFilledTargetEntries = null;
+        if (ReferenceEquals(filledTargetEntriesOf, cache))
         {
-            // PERF: an entry not filled since the last reset is still empty.
-            if (!targetEntitiesCache[i].IsFilled) continue;
-            targetEntitiesCache[i].Entities.Clear();
-            targetEntitiesCache[i].IsFilled = false;
+            while (entry is not null)
+            {
+                entry.Entities.Clear();
+                entry.IsFilled = false;
+                var next = entry.NextFilled;
+                entry.NextFilled = null;
+                entry = next;
+            }
+            return;
         }
+        for (int i = 0; i < cache.Count; i++)
+        {
+            // An entry not filled since the last reset is still empty.
+            cache[i].NextFilled = null;
+            if (!cache[i].IsFilled) continue;
+            cache[i].Entities.Clear();
+            cache[i].IsFilled = false;
+        }
+        filledTargetEntriesOf = cache;
     }
 
     partial void ClearTargetEntitiesCache() => ResetTargetEntitiesCache();

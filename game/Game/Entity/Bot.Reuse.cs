@@ -88,6 +88,8 @@ public partial class Bot
         _currentNodeCategoryFilterSetups = null;
         cachedTargetsByFilters = null;
         cachedTargetsByType = null;
+        lastFilledTargetEntries = null;
+        filledTargetEntriesOf = null;
         _DoGetTargetEntities_SetupPositions = null;
         _DoGetTargetEntities_RemainingFilterMask = null;
         _walkValidActionTargetsByDepth = null;
