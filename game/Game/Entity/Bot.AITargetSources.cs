@@ -20,7 +20,7 @@ public partial class Bot
         if (setups.Count == 1)
         {
             if (AIFilterCategoryMasks.GetFirstCategoryListing(categories, setups[0].Filter) < 0) return false;
-            AppendPassing(source, dropSelf, targetEntities, setups, null, 0, 1, false);
+            AppendPassing(source, dropSelf, targetEntities, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(setups)[..1], false);
             return true;
         }
         var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
@@ -29,11 +29,9 @@ public partial class Bot
         if (entry is not null) entry.FilterPlan = plan;
         var groups = plan.GroupCategories;
         if (groups.Length == 0) return false;
-        var starts = plan.GroupStarts;
-        var indexes = plan.SetupIndexes;
-        AppendPassing(source, dropSelf, targetEntities, setups, indexes, starts[0], starts[1], plan.IsOrCombination(target, 0));
+        AppendPassing(source, dropSelf, targetEntities, plan.GetGroup(0), plan.IsOrCombination(target, 0));
         for (int g = 1; g < groups.Length && targetEntities.Count > 0; g++)
-            ApplyFilterGroup(targetEntities, setups, indexes, starts[g], starts[g + 1], plan.IsOrCombination(target, g));
+            ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         return true;
     }
 
@@ -60,10 +58,9 @@ public partial class Bot
         }
     }
 
-    /// <summary>Appends, in order, the source's candidates that pass the setups at indexes[start..end] (all setups in
-    /// order when indexes is null) combined by Or or And, as ApplyFilterGroup keeps them.</summary>
-    private void AppendPassing(List<Entity> source, bool dropSelf, List<Entity> target, List<AINodeTargetFilterSetup> setups, int[]? indexes,
-        int start, int end, bool orCombination)
+    /// <summary>Appends, in order, the source's candidates that pass the group's setups combined by Or or And, as
+    /// ApplyFilterGroup keeps them.</summary>
+    private void AppendPassing(List<Entity> source, bool dropSelf, List<Entity> target, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
         for (int i = 0; i < span.Length; i++)
@@ -74,7 +71,7 @@ public partial class Bot
                 dropSelf = false;
                 continue;
             }
-            if (PassesFilterGroup(candidate, setups, indexes, start, end, orCombination)) EntityListCopy.Add(target, candidate);
+            if (PassesFilterGroup(candidate, group, orCombination)) EntityListCopy.Add(target, candidate);
         }
     }
 }

@@ -256,17 +256,14 @@ public partial class Bot
         var plan = AIFilterPlan.Get(setups, categories, positions, entry?.FilterPlan);
         if (entry is not null) entry.FilterPlan = plan;
         var groups = plan.GroupCategories;
-        var starts = plan.GroupStarts;
-        var indexes = plan.SetupIndexes;
         for (int g = 0; g < groups.Length && targetEntities.Count > 0; g++)
         {
-            ApplyFilterGroup(targetEntities, setups, indexes, starts[g], starts[g + 1], plan.IsOrCombination(target, g));
+            ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         }
     }
 
-    /// <summary>Keeps, in order, the candidates that pass the setups at indexes[start..end] (all setups in order when
-    /// indexes is null) combined by Or or And.</summary>
-    private void ApplyFilterGroup(List<Entity> entities, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
+    /// <summary>Keeps, in order, the candidates that pass the group's setups combined by Or or And.</summary>
+    private void ApplyFilterGroup(List<Entity> entities, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
         int kept = 0;
         // PERF: kept candidates move down through a span, without a type check per store.
@@ -274,7 +271,7 @@ public partial class Bot
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];
-            if (!PassesFilterGroup(candidate, setups, indexes, start, end, orCombination)) continue;
+            if (!PassesFilterGroup(candidate, group, orCombination)) continue;
             if (kept != i) span[kept] = candidate;
             kept++;
         }
@@ -282,12 +279,11 @@ public partial class Bot
     }
 
     /// <summary>Whether the candidate passes one of the setups (Or) or all of them (And), asked in order until settled.</summary>
-    private bool PassesFilterGroup(Entity candidate, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
+    private bool PassesFilterGroup(Entity candidate, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
-        for (int s = start; s < end; s++)
+        for (int s = 0; s < group.Length; s++)
         {
-            var setup = setups[indexes is null ? s : indexes[s]];
-            bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
+            bool passes = CheckFilterOnTarget(group[s].Filter, candidate) != group[s].Invert;
             if (passes == orCombination) return orCombination;
         }
         return !orCombination;
@@ -317,7 +313,7 @@ public partial class Bot
 
     /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>
     private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination) =>
-        ApplyFilterGroup(entities, setups, null, 0, setups.Count, orCombination);
+        ApplyFilterGroup(entities, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(setups), orCombination);
 
     private void AppendTypeEntities(DeterministGame game, TargetType type, List<Entity> list)
     {
