@@ -57,8 +57,18 @@ public partial class Bot
             case >= Filter.Tagged1 and <= Filter.Tagged5: return IsEntityTagged(AINode.GetTagSlot(filter), target);
             case >= Filter.TeamTagged1 and <= Filter.TeamTagged5:
                 return QuorvexGame.Instance is { } game && game.IsEntityTeamTagged(PlayerSlot, AINode.GetTeamTagSlot(filter), target);
+            // PERF: the place filters go straight to their own switch (the action filters' one has none of them).
+            case >= Filter.AtShortRangeFromClosestResource and <= Filter.OutOfRangeFromClosestEnemyBase:
+            case >= Filter.AtShortRangeFromClosestHealthPack and <= Filter.OutOfRangeFromClosestHealthPack:
+            case >= Filter.AtShortRangeFromClosestNeutralBase and <= Filter.OutOfRangeFromClosestCoverSpot:
+                return CheckClosestRangeFilter(filter, target);
+            case >= Filter.AtShortRangeFromArenaBorders and <= Filter.OutOfRangeFromArenaBorders:
+            case >= Filter.OnMapCenter and <= Filter.OnMapBottomSide:
+            case Filter.HotspotCapturedByAnAlly:
+            case >= Filter.HotspotCapturedByAnEnemy and <= Filter.Myself:
+                return CheckPlaceFilterOnTarget(filter, target);
             default:
-                return CheckActionFilterOnTarget(filter, target, bot) || CheckPlaceFilterOnTarget(filter, target);
+                return CheckActionFilterOnTarget(filter, target, bot);
         }
     }
 
