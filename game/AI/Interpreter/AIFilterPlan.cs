@@ -82,7 +82,9 @@ internal sealed class AIFilterPlan
         return groupDefaultOrs[group];
     }
 
-    private bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
+    /// <summary>Whether the plan is the one of these setups under this configuration: the same configuration and rules,
+    /// and the same setups (a plan depends only on them, whichever list it was made for).</summary>
+    public bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
     {
         if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != seen.Length) return false;
         for (int i = 0; i < seen.Length; i++)

@@ -23,16 +23,28 @@ public partial class Bot
             AppendPassing(source, dropSelf, targetEntities, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(setups)[..1], false);
             return true;
         }
-        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
-        if (positions is null || setups.Count > 64 || !AllFiltersHavePositions(setups)) return false;
-        var plan = AIFilterPlan.Get(setups, categories, positions, entry?.FilterPlan);
-        if (entry is not null) entry.FilterPlan = plan;
+        var plan = GetFilterPlan(setups, categories, entry);
+        if (plan is null) return false;
         var groups = plan.GroupCategories;
         if (groups.Length == 0) return false;
         AppendPassing(source, dropSelf, targetEntities, plan.GetGroup(0), plan.IsOrCombination(target, 0));
         for (int g = 1; g < groups.Length && targetEntities.Count > 0; g++)
             ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         return true;
+    }
+
+    /// <summary>The filter plan of the setups, remembered with the cache entry; null when the setups take the category
+    /// walk instead (a filter without a position, more than 64 setups, a configuration without positions).</summary>
+    private static AIFilterPlan? GetFilterPlan(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] categories, CachedTargetEntities? entry)
+    {
+        // PERF: a plan that fits was made for these very setups under this configuration, so they had positions then.
+        var plan = entry?.FilterPlan;
+        if (plan is not null && plan.Fits(setups, categories)) return plan;
+        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
+        if (positions is null || setups.Count > 64 || !AllFiltersHavePositions(setups)) return null;
+        plan = AIFilterPlan.Get(setups, categories, positions);
+        if (entry is not null) entry.FilterPlan = plan;
+        return plan;
     }
 
     /// <summary>The walk snapshot AppendTypeEntities would copy for the type (read only), and whether this bot is to be

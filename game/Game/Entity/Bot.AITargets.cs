@@ -199,10 +199,9 @@ public partial class Bot
             if (first >= 0) ApplyFilterSetup(targetEntities, setup);
             return;
         }
-        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
-        if (positions is not null && target.FilterSetups.Count <= 64 && AllFiltersHavePositions(target.FilterSetups))
+        if (GetFilterPlan(target.FilterSetups, categories, entry) is { } plan)
         {
-            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions, entry);
+            ApplyFilterCategoriesByPosition(target, targetEntities, plan);
             return;
         }
         var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
@@ -249,12 +248,8 @@ public partial class Bot
     /// The category walk above without list removals: each category takes, for each filter it lists, the first setup
     /// not yet taken with that filter, in the order of the category's list (see <see cref="AIFilterPlan"/>).
     /// </summary>
-    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions,
-        CachedTargetEntities? entry)
+    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AIFilterPlan plan)
     {
-        var setups = target.FilterSetups!;
-        var plan = AIFilterPlan.Get(setups, categories, positions, entry?.FilterPlan);
-        if (entry is not null) entry.FilterPlan = plan;
         var groups = plan.GroupCategories;
         for (int g = 0; g < groups.Length && targetEntities.Count > 0; g++)
         {
