@@ -273,7 +273,7 @@ public partial class Bot
         // in a small array scanned by reference, instead of rebuilding a map of every node on every tick.
         if (walkIndexedStamp != walkStamp)
         {
-            System.Array.Clear(walkIndexedAIs, 0, walkIndexedAICount);
+            walkIndexedAIs.AsSpan(0, walkIndexedAICount).Clear();
             walkIndexedAICount = 0;
             walkIndexedStamp = walkStamp;
         }
