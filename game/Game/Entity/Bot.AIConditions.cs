@@ -41,7 +41,12 @@ public partial class Bot
         ArgumentNullException.ThrowIfNull(conditionNode);
         // The list is only counted here.
         var entities = ReadTargetEntities(conditionNode.Target, ref conditionNode.TargetCacheHint);
-        int right = GetTargetIntValue(conditionNode.ConditionParamTarget, null);
+        // PERF: the tests of existence compare no second value; it is still read when reading it can leave a trace
+        // (a team's counters are made on first read) or goes through the match context.
+        var paramType = conditionNode.ConditionParamTarget.Type;
+        bool compared = conditionNode.Condition is not (Condition.Exists or Condition.DoesNotExist)
+            || paramType == TargetType.TimeLeft || AINodeTarget.GetTeamCounterSlot(paramType) > 0;
+        int right = compared ? GetTargetIntValue(conditionNode.ConditionParamTarget, null) : 0;
         int left = GetTargetIntValue(conditionNode.Target, entities);
         bool result;
         switch (conditionNode.Condition)
