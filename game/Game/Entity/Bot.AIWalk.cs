@@ -180,14 +180,22 @@ public partial class Bot
         validAINodePathIndex = -1;
         executedNodeCount = 0;
         validActionNode = null;
-        GetTargetEntities(node.Target, ref _targetEntities, ref node.TargetCacheHint);
-        var targets = _targetEntities!;
         var selector = node.ActionTargetSelector;
-        if (targets.Count > 0 && selector != Selector.Undefined && selector != Selector.Any && selector != Selector.All)
+        List<Entity> targets;
+        if (selector != Selector.Undefined && selector != Selector.Any && selector != Selector.All)
         {
-            var best = GetBestEntity(targets, selector);
+            // PERF: the best entity is picked from the target's list read in place (the cache entry's own list when
+            // the cache is on); only it goes into the bot's list, not a copy of every entity first.
+            var source = ReadTargetEntities(node.Target, ref node.TargetCacheHint);
+            var best = source.Count > 0 ? GetBestEntity(source, selector) : null;
+            targets = _targetEntities ??= new List<Entity>();
             targets.Clear();
             if (best is not null) EntityListCopy.Add(targets, best);
+        }
+        else
+        {
+            GetTargetEntities(node.Target, ref _targetEntities, ref node.TargetCacheHint);
+            targets = _targetEntities!;
         }
         if ((targets.Count == 0 && node.ActionRequireValidTarget()) || !CheckActionNode(node, targets))
         {
