@@ -1,5 +1,4 @@
 using static Quorvex.Tests.AI.Interpreter.Programs;
-using E = Orvane.Entity;
 using Filter = Quorvex.AINodeTarget.TargetFilter;
 using TargetType = Quorvex.AINodeTarget.TargetType;
 
@@ -8,13 +7,6 @@ namespace Quorvex.Tests.AI.Interpreter;
 /// <summary>A filter list edited in place between two uses is read as it stands at the second one.</summary>
 public class FilterListEditTests
 {
-    private static List<E> Entities(Bot bot, AINodeTarget target)
-    {
-        List<E>? list = null;
-        bot.DoGetTargetEntities(target, ref list);
-        return list!;
-    }
-
     [Fact]
     public void InversionsAndFiltersChangedInPlaceAreFollowedInAndOutOfAWalk()
     {
@@ -27,6 +19,13 @@ public class FilterListEditTests
         Filter[] pool = { Filter.Enemy, Filter.SniperClass, Filter.ShotgunClass, Filter.FullHealth, Filter.AtShortRangeFromMe, Filter.OnMapTopSide };
         var target = Target(TargetType.Bot, (Filter.Enemy, false), (Filter.SniperClass, false), (Filter.FullHealth, true));
         var setups = target.FilterSetups!;
+        List<Orvane.Entity>? list = null;
+        List<Orvane.Entity> Listed()
+        {
+            me.DoGetTargetEntities(target, ref list);
+            return list!;
+        }
+
         var random = new System.Random(3);
         for (int round = 0; round < 300; round++)
         {
@@ -35,11 +34,11 @@ public class FilterListEditTests
             // Mostly the inversion alone, which leaves the split into categories as it was.
             setups[at] = random.Next(3) == 0 ? new AINodeTargetFilterSetup(pool[random.Next(pool.Length)], random.Next(2) == 0) : new AINodeTargetFilterSetup(setup.Filter, !setup.Invert);
             var expected = InterpreterCacheTests.ReferenceWalk(me, target);
-            Assert.Equal(expected, Entities(me, target));
+            Assert.Equal(expected, Listed());
             Assert.True(AIEntityLists.BeginWalk());
             try
             {
-                Assert.Equal(expected, Entities(me, target));
+                Assert.Equal(expected, Listed());
             }
             finally
             {
