@@ -86,7 +86,7 @@ public partial class Bot
             Walk(ai, node, parentPathIndex, 0, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets, ref evaluatedNodeCount);
             return;
         }
-        walkMaxEvaluableNodeCount = ConfigManager.Instance.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount;
+        walkMaxEvaluableNodeCount = ConfigManager.Instance.RuntimeMaxEvaluableNodeCount;
         var game = QuorvexGame.Instance;
         walkUnlimited = game is not null && game.GameMode == QuorvexGame.Mode.Campaign && PlayerSlot == 2;
         walkNodeVisitCount = 0;
