@@ -139,6 +139,15 @@ public abstract partial class DeterministGame
     /// <summary>The registry's own list of the slot's entities of exactly that class, read as <see cref="PeekEntities"/>.</summary>
     public List<Entity> PeekPlayerEntities(int typeIndex, int slot) => SlotList(slot, typeIndex);
 
+    /// <summary>When exactly one player slot other than this one exists, the registry's own list of that slot's
+    /// entities of exactly that class (what <see cref="AppendEnemyEntities"/> appends), read as <see cref="PeekEntities"/>;
+    /// otherwise null.</summary>
+    public List<Entity>? PeekEnemyEntities(int typeIndex, int slot)
+    {
+        int others = playerCount - (slot >= 1 && slot <= playerCount ? 1 : 0);
+        return others == 1 ? SlotList(slot == 1 ? 2 : 1, typeIndex) : null;
+    }
+
     /// <summary>Appends the entities of exactly that class of every player slot but this one, slot by slot.</summary>
     public void AppendEnemyEntities(int typeIndex, int slot, List<Entity> target)
     {

@@ -83,10 +83,9 @@ public static class AIEntityLists
         else game.AppendEnemyEntities(typeIndex, playerSlot, target);
     }
 
-    // PERF: during a walk the snapshot itself can be read in place (never changed by the reader) instead of copied.
-
-    // PERF: a look-up of one registry list needs no copy: the registry's own list is read in place (nothing but an
-    // instant action changes the registry during a walk, and no reader holds a list across one).
+    // PERF: during a walk the lists are read in place (never changed by the reader) instead of copied; a look-up of
+    // one registry list reads the registry's own list (nothing but an instant action changes the registry during a
+    // walk, and no reader holds a list across one).
 
     /// <summary>During a walk, the class's entities (read only, not kept); null outside a walk.</summary>
     internal static List<Entity>? PeekEntities(DeterministGame game, int typeIndex) => inWalk ? game.PeekEntities(typeIndex) : null;
@@ -99,6 +98,8 @@ public static class AIEntityLists
     internal static List<Entity>? PeekEnemyEntities(DeterministGame game, int typeIndex, int playerSlot)
     {
         if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT) return null;
+        // PERF: with a single other slot (two teams) its own registry list is read in place as well.
+        if (game.PeekEnemyEntities(typeIndex, playerSlot) is { } single) return single;
         var table = SlotTable(ref enemiesBySlot, typeIndex);
         var snapshot = Take(ref table, playerSlot, out bool fresh);
         if (!fresh) game.AppendEnemyEntities(typeIndex, playerSlot, snapshot.Entities);
