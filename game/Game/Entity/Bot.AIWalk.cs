@@ -204,7 +204,7 @@ public partial class Bot
         }
         int pathIndex = SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
         executedNodeCount = 1;
-        if (ConfigManager.Instance.GameConfig.GetActionConfig(node.Action).ExecuteOnCheck)
+        if (ConfigManager.Instance.GameConfig.IsExecutedOnCheck(node.Action))
         {
             ExecuteAction(node, targets);
             AIEntityLists.InvalidateWalkSnapshots();
