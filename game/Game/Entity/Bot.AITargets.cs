@@ -30,7 +30,7 @@ public partial class Bot
     }
 
     /// <summary>As <see cref="GetTargetEntities(AINodeTarget, ref List{Entity}?)"/>, trying first the cache position
-    /// where the caller's node last found its target (<see cref="AINode.TargetCacheHint"/>), and setting it.</summary>
+    /// where the caller's node last found its target for this bot (<see cref="AINode.CacheHints"/>), and setting it.</summary>
     internal void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, ref int hint)
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache)

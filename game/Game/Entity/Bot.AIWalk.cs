@@ -186,7 +186,7 @@ public partial class Bot
         {
             // PERF: the best entity is picked from the target's list read in place (the cache entry's own list when
             // the cache is on); only it goes into the bot's list, not a copy of every entity first.
-            var source = ReadTargetEntities(node.Target, ref node.TargetCacheHint);
+            var source = ReadTargetEntities(node.Target, ref TargetCacheHintOf(node));
             var best = source.Count > 0 ? GetBestEntity(source, selector) : null;
             targets = _targetEntities ??= new List<Entity>();
             targets.Clear();
@@ -194,7 +194,7 @@ public partial class Bot
         }
         else
         {
-            GetTargetEntities(node.Target, ref _targetEntities, ref node.TargetCacheHint);
+            GetTargetEntities(node.Target, ref _targetEntities, ref TargetCacheHintOf(node));
             targets = _targetEntities!;
         }
         if ((targets.Count == 0 && node.ActionRequireValidTarget()) || !CheckActionNode(node, targets))
