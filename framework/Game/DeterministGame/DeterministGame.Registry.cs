@@ -136,11 +136,11 @@ public abstract partial class DeterministGame
     /// place, never changed, and not kept past the next registration or removal.</summary>
     public List<Entity> PeekEntities(int typeIndex) => TypeList(typeIndex);
 
-    /// <summary>The registry's own list of the slot's entities of exactly that class, read as <see cref="PeekEntities"/>.</summary>
+    /// <summary>The registry's own list of the slot's entities of exactly that class, read as <see cref="PeekEntities(int)"/>.</summary>
     public List<Entity> PeekPlayerEntities(int typeIndex, int slot) => SlotList(slot, typeIndex);
 
     /// <summary>When exactly one player slot other than this one exists, the registry's own list of that slot's
-    /// entities of exactly that class (what <see cref="AppendEnemyEntities"/> appends), read as <see cref="PeekEntities"/>;
+    /// entities of exactly that class (what <see cref="AppendEnemyEntities"/> appends), read as <see cref="PeekEntities(int)"/>;
     /// otherwise null.</summary>
     public List<Entity>? PeekEnemyEntities(int typeIndex, int slot)
     {

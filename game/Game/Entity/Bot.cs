@@ -5,8 +5,7 @@ namespace Quorvex;
 
 /// <summary>The programmable combat robot: class, look, health and shield, the action chosen at its last AI tick
 /// with its targets, movement, carried resource, held hotspot, tags and counters.</summary>
-// PERF: sealed, so that type tests against Bot (every target filter asks one) are one method-table compare and
-// calls through a Bot reference are direct.
+// PERF: sealed, so that tests of an entity as a bot are one type comparison and calls on a bot are direct.
 public sealed partial class Bot : QuorvexEntity
 {
     internal Dictionary<long, ShotHistory>? shotHistoryByPrecision;
