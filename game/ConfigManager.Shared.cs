@@ -27,6 +27,17 @@ public partial class ConfigManager
         return _loadedSharedGameConfig;
     }
 
+    /// <summary>The current shared configuration's walk budget (<see cref="SharedGameConfig.RuntimeMaxEvaluableNodeCount"/>).</summary>
+    // PERF: read in place; every AI tick asks, and the record is a large struct to copy.
+    public int RuntimeMaxEvaluableNodeCount
+    {
+        get
+        {
+            if (!isSharedGameConfigLoaded) GetSharedGameConfig();
+            return _loadedSharedGameConfig.RuntimeMaxEvaluableNodeCount;
+        }
+    }
+
     /// <summary>Makes the record current and stores it under "SGCS".</summary>
     public void SetSharedGameConfig(SharedGameConfig config)
     {

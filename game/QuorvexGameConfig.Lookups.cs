@@ -8,6 +8,7 @@ public sealed partial class QuorvexGameConfig
 {
     private Dictionary<int, AINode.ActionConfig>? indexedActionConfigs;
     private AINode.ActionConfig?[]? actionConfigTable;
+    private byte[]? executeOnCheckTable;
     private Dictionary<int, AINode.ActionCategoryConfig>? indexedActionCategoryConfigs;
     private Dictionary<int, AINode.ActionCategoryConfig>? indexedActionCategoryConfigsByAction;
     private Dictionary<int, AINode.ConditionConfig>? indexedConditionConfigs;
@@ -32,6 +33,24 @@ public sealed partial class QuorvexGameConfig
         if (indexedActionConfigs.TryGetValue((int)action, out var config)) return config;
         if (action != AINode.NodeAction.Undefined) Log.ErrorFormat("Unable to find {0} action config!", action);
         return default;
+    }
+
+    /// <summary>Whether the action is instant (its record's <see cref="AINode.ActionConfig.ExecuteOnCheck"/>, as
+    /// <see cref="GetActionConfig"/> answers it, with its log for an absent action).</summary>
+    public bool IsExecutedOnCheck(AINode.NodeAction action)
+    {
+        // PERF: the walk asks for every valid action: one byte per small action value (0 absent, 1 no, 2 yes), made
+        // once from the record table, instead of a copy of the whole record.
+        if (executeOnCheckTable is null)
+        {
+            GetActionConfig(AINode.NodeAction.Undefined);
+            var records = actionConfigTable!;
+            var built = new byte[records.Length];
+            for (int i = 0; i < records.Length; i++) built[i] = records[i] is { } record ? (byte)(record.ExecuteOnCheck ? 2 : 1) : (byte)0;
+            executeOnCheckTable = built;
+        }
+        byte known = (uint)action < (uint)executeOnCheckTable.Length ? executeOnCheckTable[(int)action] : (byte)0;
+        return known == 0 ? GetActionConfig(action).ExecuteOnCheck : known == 2;
     }
 
     public AINode.ActionCategoryConfig GetActionCategoryConfig(AINode.NodeActionCategory actionCategory)

@@ -49,11 +49,13 @@ public partial class AINode : IDisposable
     [JsonConverter(typeof(NullSkippingListConverter<int>))]
     public List<int> OutputIDs = [];
 
-    /// <summary>Where a bot last found this node's question in its condition cache; only a hint, checked by value.</summary>
-    internal int ConditionCacheHint;
+    /// <summary>Places of bots (a bot's index in its team, modulo this count) that keep hints of their own.</summary>
+    internal const int CACHE_HINT_PLACES = 8;
 
-    /// <summary>Where a bot last found this node's target in its target cache; only a hint, checked by value.</summary>
-    internal int TargetCacheHint = -1;
+    /// <summary>Per bot place, where that bot last found this node's question in its condition cache (the first
+    /// <see cref="CACHE_HINT_PLACES"/>) and its target in its target cache (the next ones); only hints, checked by value.
+    /// Made on first use, never copied.</summary>
+    internal int[]? CacheHints;
 
     /// <summary>Authored built-in programs name the selector by its former field name; read only.</summary>
     [JsonProperty("ActionSelector")]

@@ -142,6 +142,22 @@ public abstract partial class DeterministGame
     /// <summary>Appends the slot's entities of exactly that class, in registration order.</summary>
     public void AppendPlayerEntities(int typeIndex, int slot, List<Entity> target) => EntityListCopy.Append(SlotList(slot, typeIndex), target);
 
+    /// <summary>The registry's own list of the entities of exactly that class, in registration order, to be read in
+    /// place, never changed, and not kept past the next registration or removal.</summary>
+    public List<Entity> PeekEntities(int typeIndex) => TypeList(typeIndex);
+
+    /// <summary>The registry's own list of the slot's entities of exactly that class, read as <see cref="PeekEntities(int)"/>.</summary>
+    public List<Entity> PeekPlayerEntities(int typeIndex, int slot) => SlotList(slot, typeIndex);
+
+    /// <summary>When exactly one player slot other than this one exists, the registry's own list of that slot's
+    /// entities of exactly that class (what <see cref="AppendEnemyEntities"/> appends), read as <see cref="PeekEntities(int)"/>;
+    /// otherwise null.</summary>
+    public List<Entity>? PeekEnemyEntities(int typeIndex, int slot)
+    {
+        int others = playerCount - (slot >= 1 && slot <= playerCount ? 1 : 0);
+        return others == 1 ? SlotList(slot == 1 ? 2 : 1, typeIndex) : null;
+    }
+
     /// <summary>Appends the entities of exactly that class of every player slot but this one, slot by slot.</summary>
     public void AppendEnemyEntities(int typeIndex, int slot, List<Entity> target)
     {

@@ -3,9 +3,9 @@ using Orvane;
 namespace Quorvex;
 
 /// <summary>Appends registry look-ups of one exact class to an untyped entity list, in registration order.
-/// During a program walk each look-up is read from the registry once and then served from a snapshot: nothing a
-/// walk does registers or removes entities, except the instant actions it runs, after which the walk calls
-/// <see cref="InvalidateWalkSnapshots"/>.</summary>
+/// During a program walk a look-up of one registry list is read in place, and one gathered from several (the other
+/// slots' entities) is gathered once and then served from a snapshot: nothing a walk does registers or removes
+/// entities, except the instant actions it runs, after which the walk calls <see cref="InvalidateWalkSnapshots"/>.</summary>
 public static class AIEntityLists
 {
     private const int MAX_SNAPSHOT_SLOT = 64;
@@ -15,8 +15,6 @@ public static class AIEntityLists
 
     // PERF: snapshots by class index (EntityTypeIndex) in plain arrays, no generic static class per entity class:
     // each use of a shared generic class's statics costs a runtime look-up.
-    private static Snapshot?[] all = [];
-    private static Snapshot?[]?[] bySlot = [];
     private static Snapshot?[]?[] enemiesBySlot = [];
 
     private sealed class Snapshot
@@ -85,40 +83,35 @@ public static class AIEntityLists
         else game.AppendEnemyEntities(typeIndex, playerSlot, target);
     }
 
-    // PERF: during a walk the snapshot itself can be read in place (never changed by the reader) instead of copied.
+    // PERF: during a walk the lists are read in place (never changed by the reader) instead of copied; a look-up of
+    // one registry list reads the registry's own list (nothing but an instant action changes the registry during a
+    // walk, and no reader holds a list across one).
 
-    /// <summary>During a walk, the snapshot of the class's entities (read only); null outside a walk.</summary>
-    internal static List<Entity>? PeekEntities(DeterministGame game, int typeIndex)
-    {
-        if (!inWalk) return null;
-        var snapshot = Take(ref all, typeIndex, out bool fresh);
-        if (!fresh) game.AppendEntities(typeIndex, snapshot.Entities);
-        return snapshot.Entities;
-    }
+    /// <summary>During a walk, the class's entities (read only, not kept); null outside a walk.</summary>
+    internal static List<Entity>? PeekEntities(DeterministGame game, int typeIndex) => inWalk ? game.PeekEntities(typeIndex) : null;
 
-    /// <summary>During a walk, the snapshot of the slot's entities of the class (read only); null outside a walk.</summary>
-    internal static List<Entity>? PeekPlayerEntities(DeterministGame game, int typeIndex, int playerSlot)
-    {
-        if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT) return null;
-        var snapshot = Take(ref SlotTable(ref bySlot, typeIndex), playerSlot, out bool fresh);
-        if (!fresh) game.AppendPlayerEntities(typeIndex, playerSlot, snapshot.Entities);
-        return snapshot.Entities;
-    }
+    /// <summary>During a walk, the slot's entities of the class (read only, not kept); null outside a walk.</summary>
+    internal static List<Entity>? PeekPlayerEntities(DeterministGame game, int typeIndex, int playerSlot) =>
+        !inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT ? null : game.PeekPlayerEntities(typeIndex, playerSlot);
 
     /// <summary>During a walk, the snapshot of the other slots' entities of the class (read only); null outside a walk.</summary>
     internal static List<Entity>? PeekEnemyEntities(DeterministGame game, int typeIndex, int playerSlot)
     {
         if (!inWalk || playerSlot < 0 || playerSlot > MAX_SNAPSHOT_SLOT) return null;
-        var snapshot = Take(ref SlotTable(ref enemiesBySlot, typeIndex), playerSlot, out bool fresh);
+        // PERF: with a single other slot (two teams) its own registry list is read in place as well.
+        if (game.PeekEnemyEntities(typeIndex, playerSlot) is { } single) return single;
+        var table = SlotTable(ref enemiesBySlot, typeIndex);
+        var snapshot = Take(ref table, playerSlot, out bool fresh);
         if (!fresh) game.AppendEnemyEntities(typeIndex, playerSlot, snapshot.Entities);
         return snapshot.Entities;
     }
 
-    private static ref Snapshot?[] SlotTable(ref Snapshot?[]?[] tables, int typeIndex)
+    // PERF: a slot table is made at its full size (slots were checked against MAX_SNAPSHOT_SLOT) and returned, not
+    // referenced in place: a reference into an array of arrays costs a covariance check on every look-up.
+    private static Snapshot?[] SlotTable(ref Snapshot?[]?[] tables, int typeIndex)
     {
         if (tables.Length <= typeIndex) System.Array.Resize(ref tables, System.Math.Max(typeIndex + 1, 8));
-        tables[typeIndex] ??= [];
-        return ref tables[typeIndex]!;
+        return tables[typeIndex] ??= new Snapshot?[MAX_SNAPSHOT_SLOT + 1];
     }
 
     /// <summary>The snapshot at that place; fresh tells whether it was taken during this walk. A stale one is emptied

@@ -17,19 +17,21 @@ internal sealed class AIFilterPlan
     private readonly List<AINodeTargetFilterSetup> source;
     private readonly AINodeTarget.FilterCategoryConfig[] categories;
     private readonly IAIRules rules;
-    private readonly Filter[] filters;
+    private readonly AINodeTargetFilterSetup[] seen;
     private readonly bool[] groupDefaultOrs;
 
-    private AIFilterPlan(List<AINodeTargetFilterSetup> source, AINodeTarget.FilterCategoryConfig[] categories, Filter[] filters, int[] groupCategories,
-        int[] groupStarts, int[] setupIndexes)
+    private AIFilterPlan(List<AINodeTargetFilterSetup> source, AINodeTarget.FilterCategoryConfig[] categories, AINodeTargetFilterSetup[] seen,
+        int[] groupCategories, int[] groupStarts, int[] setupIndexes)
     {
         this.source = source;
         this.categories = categories;
-        this.filters = filters;
+        this.seen = seen;
         rules = AIServices.Rules;
         GroupCategories = groupCategories;
         GroupStarts = groupStarts;
         SetupIndexes = setupIndexes;
+        GroupSetups = new AINodeTargetFilterSetup[setupIndexes.Length];
+        for (int i = 0; i < setupIndexes.Length; i++) GroupSetups[i] = seen[setupIndexes[i]];
         groupDefaultOrs = new bool[groupCategories.Length];
         for (int g = 0; g < groupCategories.Length; g++) groupDefaultOrs[g] = rules.GetDefaultOrCombination(categories[groupCategories[g]].Category);
     }
@@ -42,6 +44,15 @@ internal sealed class AIFilterPlan
 
     /// <summary>Indexes into the target's setup list, group after group.</summary>
     public int[] SetupIndexes { get; }
+
+    /// <summary>The setups at <see cref="SetupIndexes"/>, as the list held them when the plan was checked (the plan
+    /// fits a list only while every setup, inversion included, is the same).</summary>
+    // PERF: the filter loops read a group's setups from one array, without the list and the index in between.
+    public AINodeTargetFilterSetup[] GroupSetups { get; }
+
+    /// <summary>The setups of one group, in order.</summary>
+    public ReadOnlySpan<AINodeTargetFilterSetup> GetGroup(int group) =>
+        GroupSetups.AsSpan(GroupStarts[group], GroupStarts[group + 1] - GroupStarts[group]);
 
     /// <summary>The plan of the setups under the configuration whose filter positions are given (at most 64 setups,
     /// every filter below <see cref="AIFilterCategoryMasks.POSITION_FILTER_COUNT"/>).</summary>
@@ -71,12 +82,14 @@ internal sealed class AIFilterPlan
         return groupDefaultOrs[group];
     }
 
-    private bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
+    /// <summary>Whether the plan is the one of these setups under this configuration: the same configuration and rules,
+    /// and the same setups (a plan depends only on them, whichever list it was made for).</summary>
+    public bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
     {
-        if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != filters.Length) return false;
-        for (int i = 0; i < filters.Length; i++)
+        if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != seen.Length) return false;
+        for (int i = 0; i < seen.Length; i++)
         {
-            if (setups[i].Filter != filters[i]) return false;
+            if (setups[i] != seen[i]) return false;
         }
         return true;
     }
@@ -86,8 +99,9 @@ internal sealed class AIFilterPlan
     private static AIFilterPlan Build(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] categories, int[] positions)
     {
         int count = setups.Count;
+        var seen = setups.ToArray();
         var filters = new Filter[count];
-        for (int i = 0; i < count; i++) filters[i] = setups[i].Filter;
+        for (int i = 0; i < count; i++) filters[i] = seen[i].Filter;
         var groupCategories = new List<int>();
         var groupStarts = new List<int>();
         var indexes = new List<int>(count);
@@ -123,7 +137,7 @@ internal sealed class AIFilterPlan
             left -= found;
         }
         groupStarts.Add(indexes.Count);
-        return new AIFilterPlan(setups, categories, filters, groupCategories.ToArray(), groupStarts.ToArray(), indexes.ToArray());
+        return new AIFilterPlan(setups, categories, seen, groupCategories.ToArray(), groupStarts.ToArray(), indexes.ToArray());
     }
 
     private static bool IsFilterAmong(Filter[] filters, (int Position, int Index)[] order, int found, Filter filter)

@@ -25,7 +25,7 @@ public partial class Bot
                 Target = new AINodeTarget(conditionNode.Target),
                 ConditionParamTarget = new AINodeTarget(conditionNode.ConditionParamTarget),
             };
-            conditionNode.ConditionCacheHint = conditionChecksCache.Count;
+            ConditionCacheHintOf(conditionNode) = conditionChecksCache.Count;
             conditionChecksCache.Add(entry);
         }
         if (!entry.IsChecked)
@@ -40,8 +40,13 @@ public partial class Bot
     {
         ArgumentNullException.ThrowIfNull(conditionNode);
         // The list is only counted here.
-        var entities = ReadTargetEntities(conditionNode.Target, ref conditionNode.TargetCacheHint);
-        int right = GetTargetIntValue(conditionNode.ConditionParamTarget, null);
+        var entities = ReadTargetEntities(conditionNode.Target, ref TargetCacheHintOf(conditionNode));
+        // PERF: the tests of existence compare no second value; it is still read when reading it can leave a trace
+        // (a team's counters are made on first read) or goes through the match context.
+        var paramType = conditionNode.ConditionParamTarget.Type;
+        bool compared = conditionNode.Condition is not (Condition.Exists or Condition.DoesNotExist)
+            || paramType == TargetType.TimeLeft || AINodeTarget.GetTeamCounterSlot(paramType) > 0;
+        int right = compared ? GetTargetIntValue(conditionNode.ConditionParamTarget, null) : 0;
         int left = GetTargetIntValue(conditionNode.Target, entities);
         bool result;
         switch (conditionNode.Condition)
@@ -107,12 +112,12 @@ public partial class Bot
         // PERF: first the position where a bot last found this node's question (bots of one program fill their caches
         // in the same order), checked by value; a miss scans as before. Entries are distinct by value, so both find
         // the same one.
-        int hint = node.ConditionCacheHint;
+        ref int hint = ref ConditionCacheHintOf(node);
         if ((uint)hint < (uint)cache.Count && IsSameQuestion(cache[hint], node)) return cache[hint];
         for (int i = 0; i < cache.Count; i++)
         {
             if (!IsSameQuestion(cache[i], node)) continue;
-            node.ConditionCacheHint = i;
+            hint = i;
             return cache[i];
         }
         return null;

@@ -9,6 +9,11 @@ public partial class Bot
 {
     internal List<Entity>? _CheckFilterOnTarget_entities;
 
+    // PERF: the class filters compare the class name with the four class names once per name (remembered by
+    // reference), not on every check.
+    private string? classFilterName;
+    private ClassFilterKind classFilterKind;
+
     public bool CheckFilterOnTarget(Filter filter, Entity target)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -35,10 +40,10 @@ public partial class Bot
             case Filter.FullHealth: return bot is not null && bot.Health >= bot.GetMaxHealth();
             case Filter.EmptyShield: return bot is not null && bot.Shield < 1;
             case Filter.FullShield: return bot is not null && bot.HasFullShield();
-            case Filter.AssaultClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.ASSAULT_CLASS_NAME, StringComparison.Ordinal);
-            case Filter.ShotgunClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.SHOTGUN_CLASS_NAME, StringComparison.Ordinal);
-            case Filter.MachineGunClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.MACHINE_GUN_CLASS_NAME, StringComparison.Ordinal);
-            case Filter.SniperClass: return bot is not null && string.Equals(bot.BotClassName, BotClass.SNIPER_CLASS_NAME, StringComparison.Ordinal);
+            case Filter.AssaultClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.Assault;
+            case Filter.ShotgunClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.Shotgun;
+            case Filter.MachineGunClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.MachineGun;
+            case Filter.SniperClass: return bot is not null && bot.GetClassFilterKind() == ClassFilterKind.Sniper;
             case Filter.CapturedACoverSpot: return bot is not null && bot.HasCapturedACoverSpot();
             case Filter.LowerHealth: return bot is not null && bot.Health < Health;
             case Filter.SameHealth: return bot is not null && bot.Health == Health;
@@ -52,8 +57,18 @@ public partial class Bot
             case >= Filter.Tagged1 and <= Filter.Tagged5: return IsEntityTagged(AINode.GetTagSlot(filter), target);
             case >= Filter.TeamTagged1 and <= Filter.TeamTagged5:
                 return QuorvexGame.Instance is { } game && game.IsEntityTeamTagged(PlayerSlot, AINode.GetTeamTagSlot(filter), target);
+            // PERF: the place filters go straight to their own switch (the action filters' one has none of them).
+            case >= Filter.AtShortRangeFromClosestResource and <= Filter.OutOfRangeFromClosestEnemyBase:
+            case >= Filter.AtShortRangeFromClosestHealthPack and <= Filter.OutOfRangeFromClosestHealthPack:
+            case >= Filter.AtShortRangeFromClosestNeutralBase and <= Filter.OutOfRangeFromClosestCoverSpot:
+                return CheckClosestRangeFilter(filter, target);
+            case >= Filter.AtShortRangeFromArenaBorders and <= Filter.OutOfRangeFromArenaBorders:
+            case >= Filter.OnMapCenter and <= Filter.OnMapBottomSide:
+            case Filter.HotspotCapturedByAnAlly:
+            case >= Filter.HotspotCapturedByAnEnemy and <= Filter.Myself:
+                return CheckPlaceFilterOnTarget(filter, target);
             default:
-                return CheckActionFilterOnTarget(filter, target, bot) || CheckPlaceFilterOnTarget(filter, target);
+                return CheckActionFilterOnTarget(filter, target, bot);
         }
     }
 
@@ -136,6 +151,32 @@ public partial class Bot
             };
         }
         return found;
+    }
+
+    private enum ClassFilterKind
+    {
+        None,
+        Assault,
+        Shotgun,
+        MachineGun,
+        Sniper,
+    }
+
+    /// <summary>Which class filter the bot's class name passes (ordinal comparison), or none.</summary>
+    private ClassFilterKind GetClassFilterKind()
+    {
+        var name = BotClassName;
+        if (ReferenceEquals(name, classFilterName)) return classFilterKind;
+        classFilterKind = name switch
+        {
+            BotClass.ASSAULT_CLASS_NAME => ClassFilterKind.Assault,
+            BotClass.SHOTGUN_CLASS_NAME => ClassFilterKind.Shotgun,
+            BotClass.MACHINE_GUN_CLASS_NAME => ClassFilterKind.MachineGun,
+            BotClass.SNIPER_CLASS_NAME => ClassFilterKind.Sniper,
+            _ => ClassFilterKind.None,
+        };
+        classFilterName = name;
+        return classFilterKind;
     }
 
     private bool HasFullShield() => Shield >= GetMaxShield();

@@ -20,21 +20,31 @@ public partial class Bot
         if (setups.Count == 1)
         {
             if (AIFilterCategoryMasks.GetFirstCategoryListing(categories, setups[0].Filter) < 0) return false;
-            AppendPassing(source, dropSelf, targetEntities, setups, null, 0, 1, false);
+            AppendPassing(source, dropSelf, targetEntities, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(setups)[..1], false);
             return true;
         }
-        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
-        if (positions is null || setups.Count > 64 || !AllFiltersHavePositions(setups)) return false;
-        var plan = AIFilterPlan.Get(setups, categories, positions, entry?.FilterPlan);
-        if (entry is not null) entry.FilterPlan = plan;
+        var plan = GetFilterPlan(setups, categories, entry);
+        if (plan is null) return false;
         var groups = plan.GroupCategories;
         if (groups.Length == 0) return false;
-        var starts = plan.GroupStarts;
-        var indexes = plan.SetupIndexes;
-        AppendPassing(source, dropSelf, targetEntities, setups, indexes, starts[0], starts[1], plan.IsOrCombination(target, 0));
+        AppendPassing(source, dropSelf, targetEntities, plan.GetGroup(0), plan.IsOrCombination(target, 0));
         for (int g = 1; g < groups.Length && targetEntities.Count > 0; g++)
-            ApplyFilterGroup(targetEntities, setups, indexes, starts[g], starts[g + 1], plan.IsOrCombination(target, g));
+            ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         return true;
+    }
+
+    /// <summary>The filter plan of the setups, remembered with the cache entry; null when the setups take the category
+    /// walk instead (a filter without a position, more than 64 setups, a configuration without positions).</summary>
+    private static AIFilterPlan? GetFilterPlan(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] categories, CachedTargetEntities? entry)
+    {
+        // PERF: a plan that fits was made for these very setups under this configuration, so they had positions then.
+        var plan = entry?.FilterPlan;
+        if (plan is not null && plan.Fits(setups, categories)) return plan;
+        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
+        if (positions is null || setups.Count > 64 || !AllFiltersHavePositions(setups)) return null;
+        plan = AIFilterPlan.Get(setups, categories, positions);
+        if (entry is not null) entry.FilterPlan = plan;
+        return plan;
     }
 
     /// <summary>The walk snapshot AppendTypeEntities would copy for the type (read only), and whether this bot is to be
@@ -60,10 +70,9 @@ public partial class Bot
         }
     }
 
-    /// <summary>Appends, in order, the source's candidates that pass the setups at indexes[start..end] (all setups in
-    /// order when indexes is null) combined by Or or And, as ApplyFilterGroup keeps them.</summary>
-    private void AppendPassing(List<Entity> source, bool dropSelf, List<Entity> target, List<AINodeTargetFilterSetup> setups, int[]? indexes,
-        int start, int end, bool orCombination)
+    /// <summary>Appends, in order, the source's candidates that pass the group's setups combined by Or or And, as
+    /// ApplyFilterGroup keeps them.</summary>
+    private void AppendPassing(List<Entity> source, bool dropSelf, List<Entity> target, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
         for (int i = 0; i < span.Length; i++)
@@ -74,7 +83,7 @@ public partial class Bot
                 dropSelf = false;
                 continue;
             }
-            if (PassesFilterGroup(candidate, setups, indexes, start, end, orCombination)) EntityListCopy.Add(target, candidate);
+            if (PassesFilterGroup(candidate, group, orCombination)) EntityListCopy.Add(target, candidate);
         }
     }
 }

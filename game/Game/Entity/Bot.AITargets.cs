@@ -15,6 +15,9 @@ public partial class Bot
     private const int TARGET_TYPE_SLOTS = 40;
     private Dictionary<List<AINodeTargetFilterSetup>, CachedTargetEntities>? cachedTargetsByFilters;
     private CachedTargetEntities?[]? cachedTargetsByType;
+    // The entries filled since the last reset, last first, and the cache list that chain belongs to.
+    private CachedTargetEntities? lastFilledTargetEntries;
+    private List<CachedTargetEntities>? filledTargetEntriesOf;
     private (int Position, int Index)[]? _DoGetTargetEntities_SetupPositions;
     // PERF: made on first use and handed on with the parked containers, not with every bot.
     private ulong[]? _DoGetTargetEntities_RemainingFilterMask;
@@ -27,7 +30,7 @@ public partial class Bot
     }
 
     /// <summary>As <see cref="GetTargetEntities(AINodeTarget, ref List{Entity}?)"/>, trying first the cache position
-    /// where the caller's node last found its target (<see cref="AINode.TargetCacheHint"/>), and setting it.</summary>
+    /// where the caller's node last found its target for this bot (<see cref="AINode.CacheHints"/>), and setting it.</summary>
     internal void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, ref int hint)
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache)
@@ -67,6 +70,11 @@ public partial class Bot
             var list = entry.Entities;
             DoGetTargetEntities(target, ref list, entry);
             entry.IsFilled = true;
+            if (ReferenceEquals(filledTargetEntriesOf, cache))
+            {
+                entry.NextFilled = lastFilledTargetEntries;
+                lastFilledTargetEntries = entry;
+            }
         }
         return entry;
     }
@@ -138,14 +146,33 @@ public partial class Bot
     public void ResetTargetEntitiesCache()
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return;
-        targetEntitiesCache ??= new List<CachedTargetEntities>();
-        for (int i = 0; i < targetEntitiesCache.Count; i++)
+        var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
+        // PERF: only the entries filled since the last reset are emptied, through their chain (a cache keeps every
+        // target the bot has asked about, most of them not asked on a given tick). The chain is trusted only for the
+        // cache list it was made for; a list handed over from elsewhere is scanned once.
+        var entry = lastFilledTargetEntries;
+        lastFilledTargetEntries = null;
+        if (ReferenceEquals(filledTargetEntriesOf, cache))
         {
-            // PERF: an entry not filled since the last reset is still empty.
-            if (!targetEntitiesCache[i].IsFilled) continue;
-            targetEntitiesCache[i].Entities.Clear();
-            targetEntitiesCache[i].IsFilled = false;
+            while (entry is not null)
+            {
+                entry.Entities.Clear();
+                entry.IsFilled = false;
+                var next = entry.NextFilled;
+                entry.NextFilled = null;
+                entry = next;
+            }
+            return;
         }
+        for (int i = 0; i < cache.Count; i++)
+        {
+            // An entry not filled since the last reset is still empty.
+            cache[i].NextFilled = null;
+            if (!cache[i].IsFilled) continue;
+            cache[i].Entities.Clear();
+            cache[i].IsFilled = false;
+        }
+        filledTargetEntriesOf = cache;
     }
 
     partial void ClearTargetEntitiesCache() => ResetTargetEntitiesCache();
@@ -172,10 +199,9 @@ public partial class Bot
             if (first >= 0) ApplyFilterSetup(targetEntities, setup);
             return;
         }
-        var positions = AIFilterCategoryMasks.GetFilterPositions(categories);
-        if (positions is not null && target.FilterSetups.Count <= 64 && AllFiltersHavePositions(target.FilterSetups))
+        if (GetFilterPlan(target.FilterSetups, categories, entry) is { } plan)
         {
-            ApplyFilterCategoriesByPosition(target, targetEntities, categories, positions, entry);
+            ApplyFilterCategoriesByPosition(target, targetEntities, plan);
             return;
         }
         var remaining = _DoGetTargetEntities_RemainingFilterSetups ??= new List<AINodeTargetFilterSetup>();
@@ -222,24 +248,17 @@ public partial class Bot
     /// The category walk above without list removals: each category takes, for each filter it lists, the first setup
     /// not yet taken with that filter, in the order of the category's list (see <see cref="AIFilterPlan"/>).
     /// </summary>
-    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AINodeTarget.FilterCategoryConfig[] categories, int[] positions,
-        CachedTargetEntities? entry)
+    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AIFilterPlan plan)
     {
-        var setups = target.FilterSetups!;
-        var plan = AIFilterPlan.Get(setups, categories, positions, entry?.FilterPlan);
-        if (entry is not null) entry.FilterPlan = plan;
         var groups = plan.GroupCategories;
-        var starts = plan.GroupStarts;
-        var indexes = plan.SetupIndexes;
         for (int g = 0; g < groups.Length && targetEntities.Count > 0; g++)
         {
-            ApplyFilterGroup(targetEntities, setups, indexes, starts[g], starts[g + 1], plan.IsOrCombination(target, g));
+            ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         }
     }
 
-    /// <summary>Keeps, in order, the candidates that pass the setups at indexes[start..end] (all setups in order when
-    /// indexes is null) combined by Or or And.</summary>
-    private void ApplyFilterGroup(List<Entity> entities, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
+    /// <summary>Keeps, in order, the candidates that pass the group's setups combined by Or or And.</summary>
+    private void ApplyFilterGroup(List<Entity> entities, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
         int kept = 0;
         // PERF: kept candidates move down through a span, without a type check per store.
@@ -247,7 +266,7 @@ public partial class Bot
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];
-            if (!PassesFilterGroup(candidate, setups, indexes, start, end, orCombination)) continue;
+            if (!PassesFilterGroup(candidate, group, orCombination)) continue;
             if (kept != i) span[kept] = candidate;
             kept++;
         }
@@ -255,12 +274,11 @@ public partial class Bot
     }
 
     /// <summary>Whether the candidate passes one of the setups (Or) or all of them (And), asked in order until settled.</summary>
-    private bool PassesFilterGroup(Entity candidate, List<AINodeTargetFilterSetup> setups, int[]? indexes, int start, int end, bool orCombination)
+    private bool PassesFilterGroup(Entity candidate, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
-        for (int s = start; s < end; s++)
+        for (int s = 0; s < group.Length; s++)
         {
-            var setup = setups[indexes is null ? s : indexes[s]];
-            bool passes = CheckFilterOnTarget(setup.Filter, candidate) != setup.Invert;
+            bool passes = CheckFilterOnTarget(group[s].Filter, candidate) != group[s].Invert;
             if (passes == orCombination) return orCombination;
         }
         return !orCombination;
@@ -290,7 +308,7 @@ public partial class Bot
 
     /// <summary>Keeps, in order, the candidates that pass one setup (Or) or all setups (And).</summary>
     private void ApplyFilterCategory(List<Entity> entities, List<AINodeTargetFilterSetup> setups, bool orCombination) =>
-        ApplyFilterGroup(entities, setups, null, 0, setups.Count, orCombination);
+        ApplyFilterGroup(entities, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(setups), orCombination);
 
     private void AppendTypeEntities(DeterministGame game, TargetType type, List<Entity> list)
     {

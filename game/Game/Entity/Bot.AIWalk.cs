@@ -86,7 +86,7 @@ public partial class Bot
             Walk(ai, node, parentPathIndex, 0, out validAINodePathIndex, out executedNodeCount, out validActionNode, validActionTargets, ref evaluatedNodeCount);
             return;
         }
-        walkMaxEvaluableNodeCount = ConfigManager.Instance.GetSharedGameConfig().RuntimeMaxEvaluableNodeCount;
+        walkMaxEvaluableNodeCount = ConfigManager.Instance.RuntimeMaxEvaluableNodeCount;
         var game = QuorvexGame.Instance;
         walkUnlimited = game is not null && game.GameMode == QuorvexGame.Mode.Campaign && PlayerSlot == 2;
         walkNodeVisitCount = 0;
@@ -180,14 +180,22 @@ public partial class Bot
         validAINodePathIndex = -1;
         executedNodeCount = 0;
         validActionNode = null;
-        GetTargetEntities(node.Target, ref _targetEntities, ref node.TargetCacheHint);
-        var targets = _targetEntities!;
         var selector = node.ActionTargetSelector;
-        if (targets.Count > 0 && selector != Selector.Undefined && selector != Selector.Any && selector != Selector.All)
+        List<Entity> targets;
+        if (selector != Selector.Undefined && selector != Selector.Any && selector != Selector.All)
         {
-            var best = GetBestEntity(targets, selector);
+            // PERF: the best entity is picked from the target's list read in place (the cache entry's own list when
+            // the cache is on); only it goes into the bot's list, not a copy of every entity first.
+            var source = ReadTargetEntities(node.Target, ref TargetCacheHintOf(node));
+            var best = source.Count > 0 ? GetBestEntity(source, selector) : null;
+            targets = _targetEntities ??= new List<Entity>();
             targets.Clear();
             if (best is not null) EntityListCopy.Add(targets, best);
+        }
+        else
+        {
+            GetTargetEntities(node.Target, ref _targetEntities, ref TargetCacheHintOf(node));
+            targets = _targetEntities!;
         }
         if ((targets.Count == 0 && node.ActionRequireValidTarget()) || !CheckActionNode(node, targets))
         {
@@ -196,7 +204,7 @@ public partial class Bot
         }
         int pathIndex = SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Valid);
         executedNodeCount = 1;
-        if (ConfigManager.Instance.GameConfig.GetActionConfig(node.Action).ExecuteOnCheck)
+        if (ConfigManager.Instance.GameConfig.IsExecutedOnCheck(node.Action))
         {
             ExecuteAction(node, targets);
             AIEntityLists.InvalidateWalkSnapshots();
@@ -273,7 +281,7 @@ public partial class Bot
         // in a small array scanned by reference, instead of rebuilding a map of every node on every tick.
         if (walkIndexedStamp != walkStamp)
         {
-            System.Array.Clear(walkIndexedAIs, 0, walkIndexedAICount);
+            walkIndexedAIs.AsSpan(0, walkIndexedAICount).Clear();
             walkIndexedAICount = 0;
             walkIndexedStamp = walkStamp;
         }

@@ -19,5 +19,8 @@ public partial class Bot
 
         /// <summary>Position in the bot's cache list; a shortcut is used only while the entry is still there.</summary>
         internal int Index;
+
+        /// <summary>The entry filled before this one since the last reset (the bot's chain of filled entries).</summary>
+        internal CachedTargetEntities? NextFilled;
     }
 }

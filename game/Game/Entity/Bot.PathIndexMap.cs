@@ -9,10 +9,16 @@ public partial class Bot
     /// </summary>
     internal sealed class PathIndexMap
     {
-        private int[] keys = new int[16];
-        private int[] values = new int[16];
-        private int[] stamps = new int[16];
+        // PERF: key, value and stamp of a place side by side, so that a probe reads one cache line, not three arrays.
+        private Place[] places = new Place[16];
         private int stamp = 1;
+
+        private struct Place
+        {
+            public int Key;
+            public int Value;
+            public int Stamp;
+        }
 
         // PERF: the walk asks for a record, misses, then adds it: the empty place the miss found is kept (with the
         // map's version, changed by every add, growth and clear) so that the add does not probe again.
@@ -30,7 +36,7 @@ public partial class Bot
             version++;
             stamp++;
             if (stamp != int.MaxValue) return;
-            System.Array.Clear(stamps);
+            System.Array.Clear(places);
             stamp = 1;
         }
 
@@ -39,7 +45,7 @@ public partial class Bot
             int place = Find(key);
             if (place >= 0)
             {
-                value = values[place];
+                value = places[place].Value;
                 return true;
             }
             missKey = key;
@@ -52,31 +58,32 @@ public partial class Bot
         /// <summary>The value's place for the key, added with 0 when absent (exists tells which).</summary>
         public ref int GetValueRefOrAddDefault(int key, out bool exists)
         {
-            if ((Count + 1) * 2 > keys.Length) Grow();
+            if ((Count + 1) * 2 > places.Length) Grow();
             int place = missVersion == version && missKey == key ? ~missPlace : Find(key);
             if (place >= 0)
             {
                 exists = true;
-                return ref values[place];
+                return ref places[place].Value;
             }
-            place = ~place;
-            keys[place] = key;
-            values[place] = 0;
-            stamps[place] = stamp;
+            ref var added = ref places[~place];
+            added.Key = key;
+            added.Value = 0;
+            added.Stamp = stamp;
             Count++;
             version++;
             exists = false;
-            return ref values[place];
+            return ref added.Value;
         }
 
         /// <summary>The key's place, or the complement of the empty place where it would go.</summary>
         private int Find(int key)
         {
-            int mask = keys.Length - 1;
+            var all = places;
+            int mask = all.Length - 1;
             int place = (int)((uint)(key * -1640531535) >> 16) & mask;
-            while (stamps[place] == stamp)
+            while (all[place].Stamp == stamp)
             {
-                if (keys[place] == key) return place;
+                if (all[place].Key == key) return place;
                 place = (place + 1) & mask;
             }
             return ~place;
@@ -85,21 +92,15 @@ public partial class Bot
         private void Grow()
         {
             version++;
-            var oldKeys = keys;
-            var oldValues = values;
-            var oldStamps = stamps;
+            var old = places;
             int oldStamp = stamp;
-            keys = new int[oldKeys.Length * 2];
-            values = new int[oldKeys.Length * 2];
-            stamps = new int[oldKeys.Length * 2];
+            places = new Place[old.Length * 2];
             stamp = 1;
-            for (int i = 0; i < oldKeys.Length; i++)
+            for (int i = 0; i < old.Length; i++)
             {
-                if (oldStamps[i] != oldStamp) continue;
-                int place = ~Find(oldKeys[i]);
-                keys[place] = oldKeys[i];
-                values[place] = oldValues[i];
-                stamps[place] = stamp;
+                if (old[i].Stamp != oldStamp) continue;
+                int place = ~Find(old[i].Key);
+                places[place] = new Place { Key = old[i].Key, Value = old[i].Value, Stamp = stamp };
             }
         }
     }

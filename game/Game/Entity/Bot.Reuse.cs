@@ -81,11 +81,15 @@ public partial class Bot
         aiDebuggerAIPathSet = false;
         conditionChecksCache = null;
         _CheckFilterOnTarget_entities = null;
+        classFilterName = null;
+        classFilterKind = 0;
         targetEntitiesCache = null;
         _DoGetTargetEntities_RemainingFilterSetups = null;
         _currentNodeCategoryFilterSetups = null;
         cachedTargetsByFilters = null;
         cachedTargetsByType = null;
+        lastFilledTargetEntries = null;
+        filledTargetEntriesOf = null;
         _DoGetTargetEntities_SetupPositions = null;
         _DoGetTargetEntities_RemainingFilterMask = null;
         _walkValidActionTargetsByDepth = null;

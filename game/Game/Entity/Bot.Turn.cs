@@ -31,56 +31,64 @@ public partial class Bot
             base.PreTurn();
             var engine = TurnEngine;
             if (engine.CurrentTurn != GetNextAITickTurn()) return;
-            step = 1;
-            aiNodeStatuses ??= new List<AIPathStatus>();
-            aiNodeStatuses.Clear();
-            aiNodePathIndexesByHash?.Clear();
-            step = 2;
-            ClearTargetEntitiesCache();
-            step = 3;
-            ClearConditionChecksCache();
-            evaluableNodeCount = 0;
-            step = 4;
-            var ai = AI;
-            if (ai is not null)
-            {
-                ReachedMaxEvaluableNodeCount = false;
-                // The walk finds the root itself, so a program without one is reported once, not every tick.
-                AINode? root = null;
-                step = 5;
-                _validActionTargets.Clear();
-                int pathIndex = -1;
-                AINode? node = null;
-                var source = ActionSource;
-                if (source is not null) node = source.GetValidActionNode(this, ai, root, _validActionTargets, out pathIndex);
-                else if (!missingActionSourceLogged)
-                {
-                    missingActionSourceLogged = true;
-                    Log.Error("Bot.PreTurn: no action source is set, bots choose no action");
-                }
-                step = 6;
-                CurrentActionNode = node;
-                CurrentActionTargets = _validActionTargets;
-                if (node is not null)
-                {
-                    CurrentAIPathIndex = pathIndex;
-                    CurrentActionMainTarget = _validActionTargets.Count > 0 ? _validActionTargets[0] : null;
-                }
-                else
-                {
-                    var game = QuorvexGame.Instance;
-                    if (game is not null && !game.IsGameOver && game.GameMode == QuorvexGame.Mode.Tutorial && PlayerSlot == 1)
-                        game.TriggerTutorialEvent(ArenaTutorialEvent.GameScreen_BotHasNoValidAction, false);
-                }
-                step = 7;
-            }
-            LastAITickTurn = engine.CurrentTurn;
-            QuorvexGame.Instance?.OnBotAITick(this);
+            RunAITick(engine, ref step);
         }
         catch (NullReferenceException e)
         {
             throw new NullReferenceException(string.Format(CultureInfo.InvariantCulture, "Bot.PreTurn > step={0}", step), e);
         }
+    }
+
+    // PERF: the tick is kept out of PreTurn, which every bot runs every turn, so that the turns without a tick do not
+    // set up the tick's large frame. The step reached is written through to PreTurn's error report.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void RunAITick(Orvane.DeterministGame engine, ref int step)
+    {
+        step = 1;
+        aiNodeStatuses ??= new List<AIPathStatus>();
+        aiNodeStatuses.Clear();
+        aiNodePathIndexesByHash?.Clear();
+        step = 2;
+        ClearTargetEntitiesCache();
+        step = 3;
+        ClearConditionChecksCache();
+        evaluableNodeCount = 0;
+        step = 4;
+        var ai = AI;
+        if (ai is not null)
+        {
+            ReachedMaxEvaluableNodeCount = false;
+            // The walk finds the root itself, so a program without one is reported once, not every tick.
+            AINode? root = null;
+            step = 5;
+            _validActionTargets.Clear();
+            int pathIndex = -1;
+            AINode? node = null;
+            var source = ActionSource;
+            if (source is not null) node = source.GetValidActionNode(this, ai, root, _validActionTargets, out pathIndex);
+            else if (!missingActionSourceLogged)
+            {
+                missingActionSourceLogged = true;
+                Log.Error("Bot.PreTurn: no action source is set, bots choose no action");
+            }
+            step = 6;
+            CurrentActionNode = node;
+            CurrentActionTargets = _validActionTargets;
+            if (node is not null)
+            {
+                CurrentAIPathIndex = pathIndex;
+                CurrentActionMainTarget = _validActionTargets.Count > 0 ? _validActionTargets[0] : null;
+            }
+            else
+            {
+                var game = QuorvexGame.Instance;
+                if (game is not null && !game.IsGameOver && game.GameMode == QuorvexGame.Mode.Tutorial && PlayerSlot == 1)
+                    game.TriggerTutorialEvent(ArenaTutorialEvent.GameScreen_BotHasNoValidAction, false);
+            }
+            step = 7;
+        }
+        LastAITickTurn = engine.CurrentTurn;
+        QuorvexGame.Instance?.OnBotAITick(this);
     }
 
     public override void Turn()

@@ -9,6 +9,7 @@ public sealed class GameConfigLookupTests
     public static TheoryData<Action<QuorvexGameConfig>, string> MissingLookups => new()
     {
         { c => c.GetActionConfig(AINode.NodeAction.Attack), "Unable to find Attack action config!" },
+        { c => c.IsExecutedOnCheck(AINode.NodeAction.Attack), "Unable to find Attack action config!" },
         { c => c.GetActionCategoryConfig(AINode.NodeActionCategory.Tag), "Unable to find Tag action category config!" },
         { c => c.GetActionCategoryConfigByAction(AINode.NodeAction.Idle), "Unable to find Idle target action category config!" },
         { c => c.GetConditionConfig(AINode.NodeCondition.Exists), "Unable to find Exists condition config!" },
@@ -44,6 +45,22 @@ public sealed class GameConfigLookupTests
         Assert.Empty(log.Entries);
         Assert.False(record.ExecuteOnCheck);
         Assert.Null(record.Sprite);
+    }
+
+    [Fact]
+    public void InstantActionAnswersAsTheActionsRecordForEveryValue()
+    {
+        var config = ConfigFixtures.GameConfig();
+        // Values without a record log on both ways.
+        using var log = Log.Capture();
+        int max = Enum.GetValues<AINode.NodeAction>().Max(a => (int)a);
+        for (int value = -3; value <= max + 3; value++)
+        {
+            var action = (AINode.NodeAction)value;
+            Assert.Equal(config.GetActionConfig(action).ExecuteOnCheck, config.IsExecutedOnCheck(action));
+        }
+        Assert.True(config.IsExecutedOnCheck(AINode.NodeAction.Tag3));
+        Assert.False(config.IsExecutedOnCheck(AINode.NodeAction.Attack));
     }
 
     [Fact]
