@@ -86,6 +86,14 @@ public sealed partial class Bullet : QuorvexEntity
         unregisterOnPostTurn = false;
     }
 
+    // PERF: the step of every bullet's move, taken from the rules and the turn duration once per turn by the game
+    // before the entities' turns (nothing in a turn phase changes either), not read back per bullet.
+    private static long turnStep;
+
+    /// <summary>Takes the step of this turn's bullet moves from the rules and the turn duration in force.</summary>
+    public static void TakeTurnStep() =>
+        turnStep = unchecked(ConfigManager.Instance.GameConfig.BulletsMoveSpeed * Orvane.DeterministGame.Instance!.TurnDuration) / 1000;
+
     public override void Turn()
     {
         base.Turn();
@@ -94,7 +102,7 @@ public sealed partial class Bullet : QuorvexEntity
         if (Hit && (target is null || target.IsDisposed || target.Health <= 0)) Hit = false;
         var destination = Hit ? TargetPosition : missPosition;
         var position = Position;
-        bool arrived = Vector3L.MoveToPosition(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, Orvane.DeterministGame.Instance!.TurnDuration, 0);
+        bool arrived = Vector3L.StepToPosition(ref position, destination, turnStep, 0);
         Position = position;
         if (!arrived) return;
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
