@@ -47,6 +47,7 @@ public partial class QuorvexGame
             points[i] = ReferencePoint(bot);
             radii[i] = bot.GetCollisionRadius();
         }
+        bool anyPushed = false;
         for (int pass = 1; pass <= maxIterations; pass++)
         {
             bool overlap = false;
@@ -65,7 +66,10 @@ public partial class QuorvexGame
                 }
             }
             if (!overlap) break;
+            anyPushed = true;
         }
+        // PERF: with no pair pushed every bot's push is still zero, so no bot would move below.
+        if (!anyPushed) return;
         int version = IsMatchLoaded ? cachedResolutionEngineVersion : Match?.GetResolutionEngineVersion() ?? rules.ResolutionEngineVersion;
         bool skipCoverSpotHolders = version >= 54;
         for (int i = 0; i < count; i++)
