@@ -1,12 +1,12 @@
 namespace Quorvex;
 
-// Turn phase of the match: what every bullet's step reads is taken once, then every entity's turn.
+// Turn phase of the match: the bullets' step is read again in each one, then every entity's turn.
 public partial class QuorvexGame
 {
-    /// <summary>Takes the bullets' step of this turn, then runs every entity's turn.</summary>
+    /// <summary>Has the bullets read their step again, then runs every entity's turn.</summary>
     public override void Turn()
     {
-        Bullet.TakeTurnStep();
+        Bullet.ForgetTurnStep();
         base.Turn();
     }
 }

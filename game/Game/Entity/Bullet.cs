@@ -86,13 +86,20 @@ public sealed partial class Bullet : QuorvexEntity
         unregisterOnPostTurn = false;
     }
 
-    // PERF: the step of every bullet's move, taken from the rules and the turn duration once per turn by the game
-    // before the entities' turns (nothing in a turn phase changes either), not read back per bullet.
+    // PERF: the step of every bullet's move, read from the rules and the turn duration by the first bullet that
+    // turns in a turn phase (nothing in a turn phase changes either), not read back per bullet.
     private static long turnStep;
+    private static bool turnStepTaken;
 
-    /// <summary>Takes the step of this turn's bullet moves from the rules and the turn duration in force.</summary>
-    public static void TakeTurnStep() =>
+    /// <summary>Called by the game as a turn phase starts: the rules and the turn duration may have changed.</summary>
+    public static void ForgetTurnStep() => turnStepTaken = false;
+
+    private static long TakeTurnStep()
+    {
         turnStep = unchecked(ConfigManager.Instance.GameConfig.BulletsMoveSpeed * Orvane.DeterministGame.Instance!.TurnDuration) / 1000;
+        turnStepTaken = true;
+        return turnStep;
+    }
 
     public override void Turn()
     {
@@ -102,7 +109,7 @@ public sealed partial class Bullet : QuorvexEntity
         if (Hit && (target is null || target.IsDisposed || target.Health <= 0)) Hit = false;
         var destination = Hit ? TargetPosition : missPosition;
         var position = Position;
-        bool arrived = Vector3L.StepToPosition(ref position, destination, turnStep, 0);
+        bool arrived = Vector3L.StepToPosition(ref position, destination, turnStepTaken ? turnStep : TakeTurnStep(), 0);
         Position = position;
         if (!arrived) return;
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
