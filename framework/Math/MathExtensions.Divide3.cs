@@ -12,7 +12,7 @@ public static partial class MathExtensions
     /// </summary>
     // PERF: one packed division and rounding for the three components, with no branch on their signs. Each lane
     // runs the scalar steps (long to float, IEEE single division, floor(q + 0.5) or ceil(q - 0.5) chosen by q >= 0);
-    // quotients inside the int range convert through int, any other lane (NaN, infinity, huge) makes
+    // rounded quotients inside the int range convert exactly through int, any other lane (NaN, infinity, huge) makes
     // the three go through the scalar path.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void DivideRoundAFZ(long x, long y, long z, long d, out long qx, out long qy, out long qz)
@@ -20,14 +20,12 @@ public static partial class MathExtensions
         if (Vector128.IsHardwareAccelerated)
         {
             var q = Vector128.Create((float)x, (float)y, (float)z, 0f) / Vector128.Create((float)d);
-            // PERF: q + 0.5 (q - 0.5 below zero) is the sum of the scalar steps, and its truncation is their floor
-            // (ceiling): both are away from zero. A -0 quotient gives -0.5, truncated to 0 as floor(0.5) is.
-            var signBit = Vector128.Create(-0f);
-            var shifted = q + (Vector128.Create(0.5f) | (q & signBit));
-            // |shifted| < 2^31 exactly when its truncation lies in the int range; NaN fails the test.
-            if (Vector128.LessThanAll(Vector128.AndNot(shifted, signBit), Vector128.Create(TwoPow31)))
+            var half = Vector128.Create(0.5f);
+            var rounded = Vector128.ConditionalSelect(Vector128.GreaterThanOrEqual(q, Vector128<float>.Zero),
+                Vector128.Floor(q + half), Vector128.Ceiling(q - half));
+            if (Vector128.LessThanAll(Vector128.Abs(rounded), Vector128.Create(TwoPow31)))
             {
-                var ints = Vector128.ConvertToInt32Native(shifted);
+                var ints = Vector128.ConvertToInt32Native(rounded);
                 qx = ints.GetElement(0);
                 qy = ints.GetElement(1);
                 qz = ints.GetElement(2);
