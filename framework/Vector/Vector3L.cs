@@ -122,18 +122,14 @@ public struct Vector3L : IEquatable<Vector3L>, ISpanFormattable
     }
 
     /// <summary>One integer step toward the target, never past the point at the approach distance.</summary>
-    public readonly Vector3L GetMoveToPosition(Vector3L targetPosition, long moveSpeed, long timeDelta, long approachDistance = 0) =>
-        GetStepToPosition(targetPosition, unchecked(moveSpeed * timeDelta) / 1000, approachDistance);
-
-    /// <summary>The move of <see cref="GetMoveToPosition"/> with its step (speed times time delta, in thousandths)
-    /// already formed.</summary>
-    public readonly Vector3L GetStepToPosition(Vector3L targetPosition, long step, long approachDistance = 0)
+    public readonly Vector3L GetMoveToPosition(Vector3L targetPosition, long moveSpeed, long timeDelta, long approachDistance = 0)
     {
         // PERF: one squared length serves the distance test and the root (the square of a difference and of its
         // opposite are the same, also when they wrap).
         Vector3L d = targetPosition - this;
         long sqr = d.SqrMagnitude();
         if (sqr <= unchecked(approachDistance * approachDistance)) return this;
+        long step = unchecked(moveSpeed * timeDelta) / 1000;
         // PERF: the scaled difference is formed with the step at once, so that it need not wait for the root; the
         // last step, cut to what is left, replaces it (the step is min(step, most) as before).
         var scaled = d * step;
@@ -144,13 +140,9 @@ public struct Vector3L : IEquatable<Vector3L>, ISpanFormattable
     }
 
     /// <summary>Moves the position one step; true when it is then within the approach distance.</summary>
-    public static bool MoveToPosition(ref Vector3L position, Vector3L targetPosition, long moveSpeed, long timeDelta, long approachDistance = 0) =>
-        StepToPosition(ref position, targetPosition, unchecked(moveSpeed * timeDelta) / 1000, approachDistance);
-
-    /// <summary><see cref="MoveToPosition"/> with its step already formed.</summary>
-    public static bool StepToPosition(ref Vector3L position, Vector3L targetPosition, long step, long approachDistance = 0)
+    public static bool MoveToPosition(ref Vector3L position, Vector3L targetPosition, long moveSpeed, long timeDelta, long approachDistance = 0)
     {
-        position = position.GetStepToPosition(targetPosition, step, approachDistance);
+        position = position.GetMoveToPosition(targetPosition, moveSpeed, timeDelta, approachDistance);
         return CompareDistance(position, targetPosition, approachDistance) <= 0;
     }
 }

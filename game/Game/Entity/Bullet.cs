@@ -86,21 +86,6 @@ public sealed partial class Bullet : QuorvexEntity
         unregisterOnPostTurn = false;
     }
 
-    // PERF: the step of every bullet's move, read from the rules and the turn duration by the first bullet that
-    // turns in a turn phase (nothing in a turn phase changes either), not read back per bullet.
-    private static long turnStep;
-    private static bool turnStepTaken;
-
-    /// <summary>Called by the game as a turn phase starts: the rules and the turn duration may have changed.</summary>
-    public static void ForgetTurnStep() => turnStepTaken = false;
-
-    private static long TakeTurnStep()
-    {
-        turnStep = unchecked(ConfigManager.Instance.GameConfig.BulletsMoveSpeed * Orvane.DeterministGame.Instance!.TurnDuration) / 1000;
-        turnStepTaken = true;
-        return turnStep;
-    }
-
     public override void Turn()
     {
         base.Turn();
@@ -109,7 +94,7 @@ public sealed partial class Bullet : QuorvexEntity
         if (Hit && (target is null || target.IsDisposed || target.Health <= 0)) Hit = false;
         var destination = Hit ? TargetPosition : missPosition;
         var position = Position;
-        bool arrived = Vector3L.StepToPosition(ref position, destination, turnStepTaken ? turnStep : TakeTurnStep(), 0);
+        bool arrived = Vector3L.MoveToPosition(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, Orvane.DeterministGame.Instance!.TurnDuration, 0);
         Position = position;
         if (!arrived) return;
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
