@@ -6,7 +6,6 @@ namespace Quorvex;
 // Post-turn phase of the match: overlapping bots pushed apart, every entity's post-turn, then the victory test.
 public partial class QuorvexGame
 {
-    private List<Bot>? _PostTurn_bots;
     private Vector3L[] _PostTurn_points = [];
     private long[] _PostTurn_radii = [];
 
@@ -24,9 +23,9 @@ public partial class QuorvexGame
     /// pushes of every pass add up, then move the bots (or their end point of the turn).</summary>
     public void PushOverlappingBotsApart()
     {
-        GetEntities(ref _PostTurn_bots, true);
-        var bots = _PostTurn_bots!;
-        int count = bots.Count;
+        // PERF: the registry's own list of bots is read in place, not copied: nothing here registers or removes one.
+        var bots = PeekEntities<Bot>();
+        int count = bots.Length;
         if (count == 0) return;
         var rules = ConfigManager.Instance.GameConfig;
         int maxIterations = rules.BotsRepulsionMaxIterations;
@@ -48,6 +47,7 @@ public partial class QuorvexGame
             points[i] = ReferencePoint(bot);
             radii[i] = bot.GetCollisionRadius();
         }
+        bool anyPushed = false;
         for (int pass = 1; pass <= maxIterations; pass++)
         {
             bool overlap = false;
@@ -66,7 +66,10 @@ public partial class QuorvexGame
                 }
             }
             if (!overlap) break;
+            anyPushed = true;
         }
+        // PERF: with no pair pushed every bot's push is still zero, so no bot would move below.
+        if (!anyPushed) return;
         int version = IsMatchLoaded ? cachedResolutionEngineVersion : Match?.GetResolutionEngineVersion() ?? rules.ResolutionEngineVersion;
         bool skipCoverSpotHolders = version >= 54;
         for (int i = 0; i < count; i++)

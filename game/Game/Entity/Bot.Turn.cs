@@ -102,7 +102,10 @@ public partial class Bot
     public override void PostTurn()
     {
         base.PostTurn();
-        previousActionNode = CurrentActionNode;
+        // PERF: the node is stored only when it changed (most turns it did not): each store of a reference pays a
+        // write barrier.
+        var current = CurrentActionNode;
+        if (!ReferenceEquals(previousActionNode, current)) previousActionNode = current;
         var previous = previousActionTargets ??= new List<Orvane.Entity>();
         var targets = CurrentActionTargets;
         // PERF: targets unchanged since the last turn (most turns) are not copied again.

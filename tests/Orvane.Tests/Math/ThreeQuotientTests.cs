@@ -30,6 +30,10 @@ public class ThreeQuotientTests
     [InlineData(long.MaxValue, long.MinValue, 1, long.MaxValue)]
     [InlineData(1, 2, 3, long.MinValue)]
     [InlineData(-1, -2, -3, -1)]
+    // Quotients rounding to zero from below and above, and a zero dividend over a negative divisor (-0).
+    [InlineData(-1, 1, -3, 8)]
+    [InlineData(0, -7, 7, -16)]
+    [InlineData(-2147483520, 2147483520, -2147483647, 1)]
     public void Edge_cases_give_the_quotients_one_by_one(long x, long y, long z, long d) => AssertSameAsOneByOne(x, y, z, d);
 
     [Fact]

@@ -50,6 +50,27 @@ public class BulletTests
     }
 
     [Fact]
+    public void BulletInFlightTakesTheRulesSpeedOfEachTurn()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination, rules: _ => { });
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(30000));
+        shooter.CurrentActionNode = null;
+        target.CurrentActionNode = null;
+        var bullet = Fire(shooter, target, true);
+        f.RunTurn();
+        Assert.Equal(At(f.Rules.BulletsMoveSpeed * TurnDuration / 1000), bullet.Position);
+        var before = bullet.Position;
+        f.Rules.BulletsMoveSpeed = 20000;
+        f.RunTurn();
+        Assert.Equal(before + At(2000), bullet.Position);
+        f.Rules.BulletsMoveSpeed = 1000000;
+        f.RunTurn();
+        Assert.Equal(At(30000), bullet.Position);
+        Assert.DoesNotContain(bullet, f.All<Bullet>());
+    }
+
+    [Fact]
     public void HitWhoseTargetDiedBecomesAMissAndFliesOn()
     {
         using var f = new ArenaFixture(Match.Mode.Elimination);
