@@ -59,19 +59,24 @@ public partial class Base : QuorvexEntity
 
     public int GetCapturingBotCount() => capturingBots?.Count ?? 0;
 
-    public long GetCapturingBonus() => ModeConfig.BaseCapturingSpeedBonusPerAdditionalBot * (GetCapturingBotCount() - 1);
+    public long GetCapturingBonus() => GetCapturingBonus(ModeConfig);
 
-    public long GetScorringBonus() => ModeConfig.BaseScoringSpeedBonusPerBot * GetCapturingBotCount();
+    public long GetScorringBonus() => GetScorringBonus(ModeConfig);
 
     public long GetTurnCapturingProgress() => GetTurnCapturingProgress(ModeConfig);
 
     public long GetTurnScoringProgress() => GetTurnScoringProgress(ModeConfig);
 
+    private long GetCapturingBonus(in QuorvexGameConfig.MatchModeConfig mode) =>
+        mode.BaseCapturingSpeedBonusPerAdditionalBot * (GetCapturingBotCount() - 1);
+
+    private long GetScorringBonus(in QuorvexGameConfig.MatchModeConfig mode) => mode.BaseScoringSpeedBonusPerBot * GetCapturingBotCount();
+
     private long GetTurnCapturingProgress(in QuorvexGameConfig.MatchModeConfig mode) =>
-        GetTurnProgress(mode.BaseCapturingSpeedBonusPerAdditionalBot * (GetCapturingBotCount() - 1), mode.BaseCapturingDuration);
+        GetTurnProgress(GetCapturingBonus(mode), mode.BaseCapturingDuration);
 
     private long GetTurnScoringProgress(in QuorvexGameConfig.MatchModeConfig mode) =>
-        GetTurnProgress(mode.BaseScoringSpeedBonusPerBot * GetCapturingBotCount(), mode.BaseScoringDuration);
+        GetTurnProgress(GetScorringBonus(mode), mode.BaseScoringDuration);
 
     /// <summary>The one-bot speed scaled by (100 + bonus) %; a duration of 0 gives 0.</summary>
     private static long GetTurnProgress(long bonus, long duration)
