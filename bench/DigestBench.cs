@@ -1,3 +1,4 @@
+using Orvane;
 using Quorvex;
 using Condition = Quorvex.QuorvexGame.VictoryCondition;
 
@@ -21,6 +22,21 @@ public sealed class DigestBench : IBenchmark
             Measure.WarmUp(() => game.ComputeStateDigest(), options.Quick ? 0.3 : 2, 1000, long.MaxValue);
             var samples = Measure.Sample(() => game.ComputeStateDigest(), options.Quick ? 10 : 50, options.Quick ? 200 : 2000);
             Measure.PrintSamples($"digest of one turn, {condition} at turn 200 ({game.Entities!.Count} entities)", samples, "turn");
+            // The floor of any digest with these values: the plain FNV-1a chain over the finished text.
+            string text = game.GetStateText();
+            Measure.WarmUp(() => HashText(text), options.Quick ? 0.3 : 1, 1000, long.MaxValue);
+            samples = Measure.Sample(() => HashText(text), options.Quick ? 10 : 50, options.Quick ? 200 : 2000);
+            Measure.PrintSamples($"  plain FNV-1a over the same {text.Length} characters", samples, "turn");
+            if (last != game.ComputeStateDigest()) throw new InvalidOperationException("The digest is not the hash of the state text.");
         }
+    }
+
+    private static ulong last;
+
+    private static void HashText(string text)
+    {
+        ulong h = StateTextWriter.FNV_OFFSET_BASIS;
+        foreach (char c in text) h = unchecked((h ^ c) * StateTextWriter.FNV_PRIME);
+        last = h;
     }
 }

@@ -82,15 +82,13 @@ public abstract class Entity : IDisposable
     public void GetStateHash(StringBuilder sb)
     {
         ArgumentNullException.ThrowIfNull(sb);
-        WriteStateText(new StateTextWriter(sb));
+        _ = WriteStateText(new StateTextWriter(sb));
     }
 
-    /// <summary>Writes the entity's state text (a text or straight into a digest).</summary>
-    public virtual void WriteStateText(StateTextWriter w)
-    {
-        ArgumentNullException.ThrowIfNull(w);
-        w.Append("tn").Append(TypeName).Append("_id").Append(ID).Append("_po").Append(Position);
-    }
+    /// <summary>Writes the entity's state text (a text or straight into a digest); returns the writer to go on with.</summary>
+    public virtual StateTextWriter WriteStateText(StateTextWriter w) =>
+        w.Append("tn").Append(TypeName).Append("_id").Append(ID).Append("_po(").Append(Position.x).Append(", ").Append(Position.y)
+            .Append(", ").Append(Position.z).Append(')');
 
     /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>
     public virtual void OnRefreshedWithoutView()

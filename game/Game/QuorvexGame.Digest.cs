@@ -6,33 +6,33 @@ namespace Quorvex;
 public partial class QuorvexGame
 {
     /// <summary>The score table in first-scored order: " sc2:1,1:3".</summary>
-    protected override void AppendGameStateText(StateTextWriter w)
+    protected override StateTextWriter AppendGameStateText(StateTextWriter w)
     {
-        ArgumentNullException.ThrowIfNull(w);
-        w.Append(" sc");
+        w = w.Append(" sc");
         for (int i = 0; i < scoreByPlayerSlot.Count; i++)
         {
-            if (i > 0) w.Append(',');
-            w.Append(scoreByPlayerSlot[i].PlayerSlot).Append(':').Append(scoreByPlayerSlot[i].Score);
+            if (i > 0) w = w.Append(',');
+            w = w.Append(scoreByPlayerSlot[i].PlayerSlot).Append(':').Append(scoreByPlayerSlot[i].Score);
         }
+        return w;
     }
 
     /// <summary>A base adds owner, status, capturing slot and both progresses; a bot its carried resource and held hotspot.</summary>
-    protected override void AppendEntityStateText(Orvane.Entity entity, StateTextWriter w)
+    protected override StateTextWriter AppendEntityStateText(Orvane.Entity entity, StateTextWriter w)
     {
-        base.AppendEntityStateText(entity, w);
+        w = base.AppendEntityStateText(entity, w);
         switch (entity)
         {
             case Base b:
-                w.Append("_pl").Append(b.PlayerSlot).Append("_st").Append((int)b.CurrentStatus).Append("_cs").Append(b.CapturingPlayerSlot)
+                return w.Append("_pl").Append(b.PlayerSlot).Append("_st").Append((int)b.CurrentStatus).Append("_cs").Append(b.CapturingPlayerSlot)
                     .Append("_cp").Append(b.CapturingProgress).Append("_sp").Append(b.ScoringProgress);
-                break;
             case Bot bot:
-                if (bot.acquiredResource is { } resource) w.Append("_rs").Append(resource.ID);
-                else w.Append("_rs?");
-                if (bot.CapturedHotspot is { } hotspot) w.Append("_hs").Append(hotspot.ID);
-                else w.Append("_hs?");
-                break;
+                var resource = bot.acquiredResource;
+                w = resource is null ? w.Append("_rs?") : w.Append("_rs").Append(resource.ID);
+                var hotspot = bot.CapturedHotspot;
+                return hotspot is null ? w.Append("_hs?") : w.Append("_hs").Append(hotspot.ID);
+            default:
+                return w;
         }
     }
 }

@@ -32,14 +32,13 @@ public class StateTextWriterTests
     public void NumbersAreWrittenAsInvariantTextAndHashedAsThatText(long value)
     {
         var sb = new StringBuilder();
-        new StateTextWriter(sb).Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
+        _ = new StateTextWriter(sb).Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
         string expected = "n" + value.ToString(CultureInfo.InvariantCulture) + "|" + new Vector3L(value, -3, 0).ToString();
         Assert.Equal(expected, sb.ToString());
         var hasher = new StateTextWriter();
-        hasher.Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0));
-        Assert.Equal(Fnv(expected), hasher.Hash);
-        hasher.ResetHash();
         Assert.Equal(StateTextWriter.FNV_OFFSET_BASIS, hasher.Hash);
+        hasher = hasher.Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
+        Assert.Equal(Fnv(expected), hasher.Hash);
     }
 
     [Fact]
