@@ -21,12 +21,14 @@ public partial class QuorvexGame
     protected override StateTextWriter AppendEntityStateText(Orvane.Entity entity, StateTextWriter w)
     {
         w = base.AppendEntityStateText(entity, w);
-        switch (entity)
+        // PERF: the class number first (a constant behind a virtual call, inlined for the common classes); the class
+        // tests that used to run on every entity walked its base classes in a helper.
+        switch (entity.TypeID)
         {
-            case Base b:
+            case (int)QuorvexEntityType.Base when entity is Base b:
                 return w.Append("_pl").Append(b.PlayerSlot).Append("_st").Append((int)b.CurrentStatus).Append("_cs").Append(b.CapturingPlayerSlot)
                     .Append("_cp").Append(b.CapturingProgress).Append("_sp").Append(b.ScoringProgress);
-            case Bot bot:
+            case (int)QuorvexEntityType.Bot when entity is Bot bot:
                 var resource = bot.acquiredResource;
                 w = resource is null ? w.Append("_rs?") : w.Append("_rs").Append(resource.ID);
                 var hotspot = bot.CapturedHotspot;
