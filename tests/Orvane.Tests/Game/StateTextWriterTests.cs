@@ -42,6 +42,23 @@ public class StateTextWriterTests
     }
 
     [Fact]
+    public void EveryDigitCountAndRandomNumbersHashAsTheirInvariantText()
+    {
+        var values = new List<long>();
+        for (long p = 1; p <= 1000000000000000000L; p *= 10) values.AddRange([p - 1, p, p + 1, -p, 1 - p, 2 * p - 1, 2 * p]);
+        var random = new Random(5);
+        for (int i = 0; i < 2000; i++) values.Add(random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64));
+        foreach (long value in values)
+        {
+            string text = value.ToString(CultureInfo.InvariantCulture);
+            Assert.Equal(Fnv("#" + text), new StateTextWriter().Append('#').Append(value).Hash);
+            var sb = new StringBuilder();
+            _ = new StateTextWriter(sb).Append(value);
+            Assert.Equal(text, sb.ToString());
+        }
+    }
+
+    [Fact]
     public void TurnDigestIsTheHashOfTheStateText()
     {
         using var f = new TurnFixture();
