@@ -87,7 +87,7 @@ public abstract class Entity : IDisposable
 
     /// <summary>Writes the entity's state text (a text or straight into a digest); returns the writer to go on with.</summary>
     public virtual StateTextWriter WriteStateText(StateTextWriter w) =>
-        w.Append("tn").Append(TypeName).Append("_id").Append(ID).Append("_po(").Append(Position.x).Append(", ").Append(Position.y)
+        w.Append(StateTextSegment.EntityHead(this)).Append(ID).Append("_po(").Append(Position.x).Append(", ").Append(Position.y)
             .Append(", ").Append(Position.z).Append(')');
 
     /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 using Orvane.Vector;
 
@@ -61,9 +62,32 @@ public readonly struct StateTextWriter
             text.Append(s);
             return this;
         }
-        ulong h = hash;
-        for (int i = 0; i < s.Length; i++) h = unchecked((h ^ s[i]) * FNV_PRIME);
-        return new(h);
+        return new(HashChars(hash, s));
+    }
+
+    /// <summary>A fixed piece of text: in one step into a hash (<see cref="StateTextSegment"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public StateTextWriter Append(StateTextSegment segment)
+    {
+        ArgumentNullException.ThrowIfNull(segment);
+        if (text is not null)
+        {
+            text.Append(segment.Text);
+            return this;
+        }
+        var steps = segment.Steps;
+        if (steps is null) return new(HashChars(hash, segment.Text));
+        // PERF: read without a bounds check: the steps always number 256.
+        ulong step = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(steps), (nint)(hash & 0xFF));
+        return new(unchecked((hash * segment.Multiplier) + step));
+    }
+
+    /// <summary>The plain FNV-1a steps of the characters from <paramref name="h"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong HashChars(ulong h, ReadOnlySpan<char> chars)
+    {
+        for (int i = 0; i < chars.Length; i++) h = unchecked((h ^ chars[i]) * FNV_PRIME);
+        return h;
     }
 
     /// <summary>The number as invariant decimal text ("-" then the digits).</summary>

@@ -1,0 +1,79 @@
+using System.Text;
+using Orvane.Vector;
+
+namespace Orvane.Tests.Game;
+
+public class StateTextSegmentTests
+{
+    private sealed class NamedProbe : ProbeEntity
+    {
+        public string? Label;
+
+        public override string? TypeName => Label;
+    }
+
+    private static string RandomText(Random random, int length, int maxChar)
+    {
+        var chars = new char[length];
+        for (int i = 0; i < length; i++) chars[i] = (char)random.Next(maxChar);
+        return new string(chars);
+    }
+
+    [Theory]
+    [InlineData(0, 128)]
+    [InlineData(1, 128)]
+    [InlineData(2, 256)]
+    [InlineData(17, 128)]
+    [InlineData(25, 256)]
+    [InlineData(300, 256)]
+    public void OneStepFromEveryLowByteIsThePlainHash(int length, int maxChar)
+    {
+        var random = new Random(length);
+        string text = RandomText(random, length, maxChar);
+        var segment = StateTextSegment.Create(text);
+        Assert.NotNull(segment.Steps);
+        for (int low = 0; low < 256; low++)
+        {
+            ulong h = ((ulong)random.NextInt64() << 8) | (uint)low;
+            ulong oneStep = unchecked((h * segment.Multiplier) + segment.Steps![low]);
+            Assert.Equal(StateTextWriter.HashChars(h, text), oneStep);
+        }
+    }
+
+    [Fact]
+    public void WritersTakeSegmentsAsTheirCharactersAfterAnyText()
+    {
+        var random = new Random(3);
+        for (int i = 0; i < 500; i++)
+        {
+            string prefix = RandomText(random, random.Next(0, 40), 256);
+            string text = RandomText(random, random.Next(0, 60), i % 5 == 0 ? 0x3000 : 256);
+            var segment = StateTextSegment.Create(text);
+            Assert.Equal(StateTextWriter.HashChars(StateTextWriter.FNV_OFFSET_BASIS, prefix + text), new StateTextWriter().Append(prefix).Append(segment).Hash);
+            var sb = new StringBuilder();
+            _ = new StateTextWriter(sb).Append(prefix).Append(segment);
+            Assert.Equal(prefix + text, sb.ToString());
+        }
+        Assert.Null(StateTextSegment.Create("id\u0100").Steps);
+    }
+
+    [Fact]
+    public void EntityHeadsAreKeptPerClassAndFollowTheName()
+    {
+        using var f = new TurnFixture();
+        var a = new NamedProbe { Label = "Alpha" };
+        a.Init(1, Vector3L.zero, Vector3L.zero);
+        var b = new NamedProbe { Label = "Alpha" };
+        b.Init(1, Vector3L.zero, Vector3L.zero);
+        var head = StateTextSegment.EntityHead(a);
+        Assert.Equal("tnAlpha_id", head.Text);
+        Assert.Same(head, StateTextSegment.EntityHead(b));
+        b.Label = "Beta";
+        Assert.Equal("tnBeta_id", StateTextSegment.EntityHead(b).Text);
+        b.Label = null;
+        Assert.Equal("tn_id", StateTextSegment.EntityHead(b).Text);
+        var sb = new StringBuilder();
+        b.GetStateHash(sb);
+        Assert.Equal("tn_id" + b.ID + "_po(0, 0, 0)", sb.ToString());
+    }
+}
