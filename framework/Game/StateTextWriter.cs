@@ -96,7 +96,12 @@ public readonly struct StateTextWriter
     {
         // PERF: every append is inlined and the work behind it is static, so the writer is never taken by address
         // (an instance call on a value would pass it by reference and keep it in memory).
-        if (text is null) return new(HashNumber(hash, value));
+        if (text is null)
+        {
+            // PERF: one digit (zeros and small codes are most of the numbers) hashed in place, without the call.
+            if ((ulong)value < 10) return new(unchecked((hash ^ ('0' + (ulong)value)) * FNV_PRIME));
+            return new(HashNumber(hash, value));
+        }
         AppendNumber(text, value);
         return this;
     }
