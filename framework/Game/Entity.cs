@@ -78,6 +78,10 @@ public abstract class Entity : IDisposable
     {
     }
 
+    // PERF: the fixed pieces of the state text are hashed in one step each.
+    private static readonly StateTextClassSegments StateHeads = new("tn", "_id");
+    private static readonly StateTextSegment PositionStart = StateTextSegment.Create("_po(");
+
     /// <summary>Appends the entity's state text; turn digests are built from it.</summary>
     public void GetStateHash(StringBuilder sb)
     {
@@ -87,7 +91,7 @@ public abstract class Entity : IDisposable
 
     /// <summary>Writes the entity's state text (a text or straight into a digest); returns the writer to go on with.</summary>
     public virtual StateTextWriter WriteStateText(StateTextWriter w) =>
-        w.Append(StateTextSegment.EntityHead(this)).Append(ID).Append("_po(").Append(Position.x).Append(", ").Append(Position.y)
+        w.Append(StateHeads.For(this)).Append(ID).Append(PositionStart).Append(Position.x).Append(", ").Append(Position.y)
             .Append(", ").Append(Position.z).Append(')');
 
     /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>

@@ -9,12 +9,9 @@ namespace Orvane;
 // an amount that only depends on the low byte of h: 256 amounts, taken from the plain hash started at each byte.
 public sealed class StateTextSegment
 {
-    private static StateTextSegment?[] entityHeads = new StateTextSegment?[16];
-
-    private StateTextSegment(string text, string? name)
+    private StateTextSegment(string text)
     {
         Text = text;
-        Name = name;
         ulong multiplier = 1;
         foreach (char c in text) multiplier = unchecked(multiplier * StateTextWriter.FNV_PRIME);
         Multiplier = multiplier;
@@ -33,38 +30,9 @@ public sealed class StateTextSegment
     /// character is not below 256 (the piece is then hashed character by character).</summary>
     public ulong[]? Steps { get; }
 
-    /// <summary>The entity class's name between "tn" and "_id" when it was made.</summary>
-    private string? Name { get; }
-
     public static StateTextSegment Create(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return new StateTextSegment(text, null);
-    }
-
-    /// <summary>"tn", the entity's class name and "_id": kept per entity class while the class gives the same name.</summary>
-    public static StateTextSegment EntityHead(Entity entity)
-    {
-        ArgumentNullException.ThrowIfNull(entity);
-        string? name = entity.TypeName;
-        int index = entity.RegistryTypeIndex;
-        var heads = Volatile.Read(ref entityHeads);
-        if ((uint)index < (uint)heads.Length && heads[index] is { } head && ReferenceEquals(head.Name, name)) return head;
-        head = new StateTextSegment("tn" + name + "_id", name);
-        if (index >= 0) Remember(index, head);
-        return head;
-    }
-
-    private static void Remember(int index, StateTextSegment head)
-    {
-        // Copied on write, so a reader on another match's thread always sees a whole table.
-        while (true)
-        {
-            var heads = Volatile.Read(ref entityHeads);
-            var copy = new StateTextSegment?[System.Math.Max(heads.Length, index + 1)];
-            heads.CopyTo(copy, 0);
-            copy[index] = head;
-            if (Interlocked.CompareExchange(ref entityHeads, copy, heads) == heads) return;
-        }
+        return new StateTextSegment(text);
     }
 }

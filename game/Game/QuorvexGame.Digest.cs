@@ -5,6 +5,8 @@ namespace Quorvex;
 // What the turn digest adds to the entities' own state texts: the scores, base states and what bots carry and hold.
 public partial class QuorvexGame
 {
+    private static readonly StateTextSegment CarriesNothing = StateTextSegment.Create("_rs?_hs?");
+
     /// <summary>The score table in first-scored order: " sc2:1,1:3".</summary>
     protected override StateTextWriter AppendGameStateText(StateTextWriter w)
     {
@@ -30,8 +32,10 @@ public partial class QuorvexGame
                     .Append("_cp").Append(b.CapturingProgress).Append("_sp").Append(b.ScoringProgress);
             case (int)QuorvexEntityType.Bot when entity is Bot bot:
                 var resource = bot.acquiredResource;
-                w = resource is null ? w.Append("_rs?") : w.Append("_rs").Append(resource.ID);
                 var hotspot = bot.CapturedHotspot;
+                // PERF: the usual case, neither, in one step.
+                if (resource is null && hotspot is null) return w.Append(CarriesNothing);
+                w = resource is null ? w.Append("_rs?") : w.Append("_rs").Append(resource.ID);
                 return hotspot is null ? w.Append("_hs?") : w.Append("_hs").Append(hotspot.ID);
             default:
                 return w;

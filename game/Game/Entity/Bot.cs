@@ -150,6 +150,11 @@ public sealed partial class Bot : QuorvexEntity
         return statuses[index].Status;
     }
 
+    // PERF: the fixed pieces of the state text are hashed in one step each.
+    private static readonly StateTextClassSegments TargetHeads = new("_tg", "-");
+    private static readonly StateTextSegment UnnamedTargetHead = StateTextSegment.Create("_tg?-");
+    private static readonly StateTextSegment DestinationStart = StateTextSegment.Create("_md(");
+
     public override StateTextWriter WriteStateText(StateTextWriter w)
     {
         w = base.WriteStateText(w);
@@ -158,9 +163,9 @@ public sealed partial class Bot : QuorvexEntity
         var node = CurrentActionNode;
         w = node is null ? w.Append("_ac?") : w.Append("_ac").Append((int)node.Action);
         var main = CurrentActionMainTarget;
-        w = main is null ? w.Append("_tg?-?") : w.Append("_tg").Append(main.TypeName ?? "?").Append('-').Append(main.ID);
+        w = main is null ? w.Append("_tg?-?") : w.Append(main.TypeName is null ? UnnamedTargetHead : TargetHeads.For(main)).Append(main.ID);
         var destination = MoveDestination;
-        return w.Append("_hl").Append(Health).Append("_sh").Append(Shield).Append("_md(").Append(destination.x).Append(", ")
+        return w.Append("_hl").Append(Health).Append("_sh").Append(Shield).Append(DestinationStart).Append(destination.x).Append(", ")
             .Append(destination.y).Append(", ").Append(destination.z).Append(')');
     }
 

@@ -58,20 +58,21 @@ public class StateTextSegmentTests
     }
 
     [Fact]
-    public void EntityHeadsAreKeptPerClassAndFollowTheName()
+    public void ClassPiecesAreKeptPerClassAndFollowTheName()
     {
+        var heads = new StateTextClassSegments("tn", "_id");
         using var f = new TurnFixture();
         var a = new NamedProbe { Label = "Alpha" };
         a.Init(1, Vector3L.zero, Vector3L.zero);
         var b = new NamedProbe { Label = "Alpha" };
         b.Init(1, Vector3L.zero, Vector3L.zero);
-        var head = StateTextSegment.EntityHead(a);
+        var head = heads.For(a);
         Assert.Equal("tnAlpha_id", head.Text);
-        Assert.Same(head, StateTextSegment.EntityHead(b));
+        Assert.Same(head, heads.For(b));
         b.Label = "Beta";
-        Assert.Equal("tnBeta_id", StateTextSegment.EntityHead(b).Text);
+        Assert.Equal("tnBeta_id", heads.For(b).Text);
         b.Label = null;
-        Assert.Equal("tn_id", StateTextSegment.EntityHead(b).Text);
+        Assert.Equal("tn_id", heads.For(b).Text);
         var sb = new StringBuilder();
         b.GetStateHash(sb);
         Assert.Equal("tn_id" + b.ID + "_po(0, 0, 0)", sb.ToString());
