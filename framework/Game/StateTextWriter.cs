@@ -112,6 +112,7 @@ public readonly struct StateTextWriter
     {
         ulong magnitude = value < 0 ? unchecked((ulong)(-(value + 1)) + 1) : (ulong)value;
         if (value < 0) h = unchecked((h ^ '-') * FNV_PRIME);
+        if (magnitude < 10000UL) return HashSmallDigits(h, (uint)magnitude);
         if (magnitude < 100000000UL) return HashDigits(h, (uint)magnitude, false);
         // Nine digits or more (rare): the leading ones first, then whole blocks of eight.
         ulong high = magnitude / 100000000UL;
@@ -123,6 +124,24 @@ public readonly struct StateTextWriter
             h = HashDigits(h, (uint)(high % 100000000UL), true);
         }
         return HashDigits(h, low, true);
+    }
+
+    /// <summary>Hashes the digits of a number below 10^4 (at least one), as <see cref="HashDigits"/> does with one
+    /// block of four.</summary>
+    private static ulong HashSmallDigits(ulong h, uint n)
+    {
+        ulong hundreds = (n * 5243) >> 19;
+        ulong v = hundreds | ((n - (hundreds * 100)) << 16);
+        ulong tens = ((v * 103) >> 10) & 0x000F000FUL;
+        ulong digits = tens | ((v - (tens * 10)) << 8);
+        int zeros = BitOperations.TrailingZeroCount(digits | (1UL << 24)) >> 3;
+        digits = (digits >> (zeros << 3)) | 0x30303030UL;
+        for (int count = 4 - zeros; count > 0; count--)
+        {
+            h = unchecked((h ^ (digits & 0xFF)) * FNV_PRIME);
+            digits >>= 8;
+        }
+        return h;
     }
 
     /// <summary>The vector's own text, "(x, y, z)".</summary>
