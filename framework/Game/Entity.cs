@@ -40,6 +40,9 @@ public abstract class Entity : IDisposable
     /// <summary>How many times the entity is in the registry's lists (once, unless registered again without leaving).</summary>
     internal int RegistryCount;
 
+    /// <summary>The state text kept for digests while the entity stands still.</summary>
+    private StateTextStill stillText;
+
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;
@@ -90,7 +93,17 @@ public abstract class Entity : IDisposable
     }
 
     /// <summary>Writes the entity's state text (a text or straight into a digest); returns the writer to go on with.</summary>
-    public virtual StateTextWriter WriteStateText(StateTextWriter w) =>
+    public virtual StateTextWriter WriteStateText(StateTextWriter w)
+    {
+        if (!w.IsHashing) return WriteBaseStateText(w);
+        string? name = TypeName;
+        if (stillText.Kept(this, name) is { } kept) return w.Append(kept);
+        stillText.Seen(this, name);
+        return WriteBaseStateText(w);
+    }
+
+    /// <summary>The base state text: class name, ID and position.</summary>
+    internal StateTextWriter WriteBaseStateText(StateTextWriter w) =>
         w.Append(StateHeads.For(this)).Append(ID).Append(PositionStart).Append(Position.x).Append(", ").Append(Position.y)
             .Append(", ").Append(Position.z).Append(')');
 

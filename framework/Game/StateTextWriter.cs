@@ -44,6 +44,9 @@ public readonly struct StateTextWriter
     /// <summary>The FNV-1a hash of every character written (hash writers only).</summary>
     public ulong Hash => hash;
 
+    /// <summary>Whether the characters go into a hash (no text is kept).</summary>
+    public bool IsHashing => text is null;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public StateTextWriter Append(char c)
     {

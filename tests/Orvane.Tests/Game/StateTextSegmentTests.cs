@@ -77,4 +77,46 @@ public class StateTextSegmentTests
         b.GetStateHash(sb);
         Assert.Equal("tn_id" + b.ID + "_po(0, 0, 0)", sb.ToString());
     }
+
+    private sealed class CountingProbe : ProbeEntity
+    {
+        public int Count;
+
+        public override StateTextWriter WriteStateText(StateTextWriter w) => base.WriteStateText(w).Append("_n").Append(Count);
+    }
+
+    [Fact]
+    public void DigestsOfEntitiesStandingStillOrNotFollowEveryChange()
+    {
+        using var f = new TurnFixture();
+        var still = new NamedProbe { Label = "Still" };
+        still.Init(1, new Vector3L(-40, 0, 7), Vector3L.zero);
+        var counting = new CountingProbe();
+        counting.Init(2, new Vector3L(3, 0, 3), Vector3L.zero);
+        var changes = new System.Action[]
+        {
+            () => { }, () => { }, () => { }, () => { },
+            () => still.Position = new Vector3L(-41, 0, 7),
+            () => { }, () => { }, () => { },
+            () => counting.Count++,
+            () => still.Label = "Renamed",
+            () => { }, () => { }, () => { },
+            () => still.Label = null,
+            () => { }, () => { }, () => { },
+            () => still.Register(),
+            () => { }, () => { }, () => { },
+            () => still.Position = new Vector3L(-41, 0, 7),
+            () => counting.Count++,
+        };
+        var seen = new HashSet<ulong>();
+        foreach (var change in changes)
+        {
+            change();
+            string text = f.Game.GetStateText();
+            ulong digest = f.Game.ComputeStateDigest();
+            Assert.Equal(StateTextWriter.HashChars(StateTextWriter.FNV_OFFSET_BASIS, text), digest);
+            seen.Add(digest);
+        }
+        Assert.Equal(7, seen.Count);
+    }
 }
