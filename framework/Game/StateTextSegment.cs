@@ -17,7 +17,22 @@ public sealed class StateTextSegment
         Multiplier = multiplier;
         if (text.AsSpan().IndexOfAnyExceptInRange((char)0, (char)255) >= 0) return;
         var steps = new ulong[256];
-        for (int low = 0; low < 256; low++) steps[low] = unchecked(StateTextWriter.HashChars((ulong)low, text) - (multiplier * (ulong)low));
+        // Four starting bytes at a time: four independent chains in flight instead of one.
+        for (int low = 0; low < 256; low += 4)
+        {
+            ulong a = (ulong)low, b = a + 1, c = a + 2, d = a + 3;
+            foreach (char ch in text)
+            {
+                a = unchecked((a ^ ch) * StateTextWriter.FNV_PRIME);
+                b = unchecked((b ^ ch) * StateTextWriter.FNV_PRIME);
+                c = unchecked((c ^ ch) * StateTextWriter.FNV_PRIME);
+                d = unchecked((d ^ ch) * StateTextWriter.FNV_PRIME);
+            }
+            steps[low] = unchecked(a - (multiplier * (ulong)low));
+            steps[low + 1] = unchecked(b - (multiplier * (ulong)(low + 1)));
+            steps[low + 2] = unchecked(c - (multiplier * (ulong)(low + 2)));
+            steps[low + 3] = unchecked(d - (multiplier * (ulong)(low + 3)));
+        }
         Steps = steps;
     }
 
