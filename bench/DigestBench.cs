@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Orvane;
 using Quorvex;
 using Condition = Quorvex.QuorvexGame.VictoryCondition;
 
@@ -21,6 +23,49 @@ public sealed class DigestBench : IBenchmark
             Measure.WarmUp(() => game.ComputeStateDigest(), options.Quick ? 0.3 : 2, 1000, long.MaxValue);
             var samples = Measure.Sample(() => game.ComputeStateDigest(), options.Quick ? 10 : 50, options.Quick ? 200 : 2000);
             Measure.PrintSamples($"digest of one turn, {condition} at turn 200 ({game.Entities!.Count} entities)", samples, "turn");
+            // The floor of any digest with these values: the plain FNV-1a chain over the finished text.
+            string text = game.GetStateText();
+            Measure.WarmUp(() => HashText(text), options.Quick ? 0.3 : 1, 1000, long.MaxValue);
+            samples = Measure.Sample(() => HashText(text), options.Quick ? 10 : 50, options.Quick ? 200 : 2000);
+            Measure.PrintSamples($"  plain FNV-1a over the same {text.Length} characters", samples, "turn");
+            if (last != game.ComputeStateDigest()) throw new InvalidOperationException("The digest is not the hash of the state text.");
+            // The harness's own case: one digest after each turn of the match going on (only the digests timed).
+            samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
+            Measure.PrintSamples($"  each turn's digest of the running match from turn 200", samples, "turn");
         }
+    }
+
+    private static ulong last;
+
+    private static Measure.Samples DigestsOfRunningMatch(MatchHarness h, int from, int to)
+    {
+        var game = h.Game;
+        h.Reload();
+        h.ShiftTo(from);
+        var times = new double[to - from];
+        int count = 0;
+        long bytes = 0;
+        void OnTurn(int turn)
+        {
+            if (count >= times.Length) return;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            last = game.ComputeStateDigest();
+            times[count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        game.TurnCompleted += OnTurn;
+        for (int turn = from + 50; turn <= to && !game.IsGameOver; turn += 50) h.ShiftTo(turn);
+        game.TurnCompleted -= OnTurn;
+        var sorted = times[..count];
+        Array.Sort(sorted);
+        return new Measure.Samples(sorted, bytes, []);
+    }
+
+    private static void HashText(string text)
+    {
+        ulong h = StateTextWriter.FNV_OFFSET_BASIS;
+        foreach (char c in text) h = unchecked((h ^ c) * StateTextWriter.FNV_PRIME);
+        last = h;
     }
 }

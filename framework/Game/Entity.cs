@@ -40,6 +40,9 @@ public abstract class Entity : IDisposable
     /// <summary>How many times the entity is in the registry's lists (once, unless registered again without leaving).</summary>
     internal int RegistryCount;
 
+    /// <summary>The state text kept for digests while the entity stands still.</summary>
+    private StateTextStill stillText;
+
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;
@@ -78,19 +81,31 @@ public abstract class Entity : IDisposable
     {
     }
 
+    // PERF: the fixed pieces of the state text are hashed in one step each.
+    private static readonly StateTextClassSegments StateHeads = new("tn", "_id");
+    private static readonly StateTextSegment PositionStart = StateTextSegment.Create("_po(");
+
     /// <summary>Appends the entity's state text; turn digests are built from it.</summary>
     public void GetStateHash(StringBuilder sb)
     {
         ArgumentNullException.ThrowIfNull(sb);
-        WriteStateText(new StateTextWriter(sb));
+        _ = WriteStateText(new StateTextWriter(sb));
     }
 
-    /// <summary>Writes the entity's state text (a text or straight into a digest).</summary>
-    public virtual void WriteStateText(StateTextWriter w)
+    /// <summary>Writes the entity's state text (a text or straight into a digest); returns the writer to go on with.</summary>
+    public virtual StateTextWriter WriteStateText(StateTextWriter w)
     {
-        ArgumentNullException.ThrowIfNull(w);
-        w.Append("tn").Append(TypeName).Append("_id").Append(ID).Append("_po").Append(Position);
+        if (!w.IsHashing) return WriteBaseStateText(w);
+        string? name = TypeName;
+        if (stillText.Kept(this, name) is { } kept) return w.Append(kept);
+        stillText.Seen(this, name);
+        return WriteBaseStateText(w);
     }
+
+    /// <summary>The base state text: class name, ID and position.</summary>
+    internal StateTextWriter WriteBaseStateText(StateTextWriter w) =>
+        w.Append(StateHeads.For(this)).Append(ID).Append(PositionStart).Append(Position.x).Append(", ").Append(Position.y)
+            .Append(", ").Append(Position.z).Append(')');
 
     /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>
     public virtual void OnRefreshedWithoutView()

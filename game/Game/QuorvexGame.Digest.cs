@@ -5,34 +5,40 @@ namespace Quorvex;
 // What the turn digest adds to the entities' own state texts: the scores, base states and what bots carry and hold.
 public partial class QuorvexGame
 {
+    private static readonly StateTextSegment CarriesNothing = StateTextSegment.Create("_rs?_hs?");
+
     /// <summary>The score table in first-scored order: " sc2:1,1:3".</summary>
-    protected override void AppendGameStateText(StateTextWriter w)
+    protected override StateTextWriter AppendGameStateText(StateTextWriter w)
     {
-        ArgumentNullException.ThrowIfNull(w);
-        w.Append(" sc");
+        w = w.Append(" sc");
         for (int i = 0; i < scoreByPlayerSlot.Count; i++)
         {
-            if (i > 0) w.Append(',');
-            w.Append(scoreByPlayerSlot[i].PlayerSlot).Append(':').Append(scoreByPlayerSlot[i].Score);
+            if (i > 0) w = w.Append(',');
+            w = w.Append(scoreByPlayerSlot[i].PlayerSlot).Append(':').Append(scoreByPlayerSlot[i].Score);
         }
+        return w;
     }
 
     /// <summary>A base adds owner, status, capturing slot and both progresses; a bot its carried resource and held hotspot.</summary>
-    protected override void AppendEntityStateText(Orvane.Entity entity, StateTextWriter w)
+    protected override StateTextWriter AppendEntityStateText(Orvane.Entity entity, StateTextWriter w)
     {
-        base.AppendEntityStateText(entity, w);
-        switch (entity)
+        w = base.AppendEntityStateText(entity, w);
+        // PERF: the class number first (a constant behind a virtual call, inlined for the common classes); the class
+        // tests that used to run on every entity walked its base classes in a helper.
+        switch (entity.TypeID)
         {
-            case Base b:
-                w.Append("_pl").Append(b.PlayerSlot).Append("_st").Append((int)b.CurrentStatus).Append("_cs").Append(b.CapturingPlayerSlot)
+            case (int)QuorvexEntityType.Base when entity is Base b:
+                return w.Append("_pl").Append(b.PlayerSlot).Append("_st").Append((int)b.CurrentStatus).Append("_cs").Append(b.CapturingPlayerSlot)
                     .Append("_cp").Append(b.CapturingProgress).Append("_sp").Append(b.ScoringProgress);
-                break;
-            case Bot bot:
-                if (bot.acquiredResource is { } resource) w.Append("_rs").Append(resource.ID);
-                else w.Append("_rs?");
-                if (bot.CapturedHotspot is { } hotspot) w.Append("_hs").Append(hotspot.ID);
-                else w.Append("_hs?");
-                break;
+            case (int)QuorvexEntityType.Bot when entity is Bot bot:
+                var resource = bot.acquiredResource;
+                var hotspot = bot.CapturedHotspot;
+                // PERF: the usual case, neither, in one step.
+                if (resource is null && hotspot is null) return w.Append(CarriesNothing);
+                w = resource is null ? w.Append("_rs?") : w.Append("_rs").Append(resource.ID);
+                return hotspot is null ? w.Append("_hs?") : w.Append("_hs").Append(hotspot.ID);
+            default:
+                return w;
         }
     }
 }

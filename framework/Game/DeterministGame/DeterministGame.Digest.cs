@@ -6,7 +6,6 @@ namespace Orvane;
 public abstract partial class DeterministGame
 {
     private readonly StringBuilder stateText = new(4096);
-    private readonly StateTextWriter stateTextWriter = new();
 
     /// <summary>Raised after the last phase of every turn with the turn number (tests and replays record digests here).</summary>
     public event System.Action<int>? TurnCompleted;
@@ -16,8 +15,7 @@ public abstract partial class DeterministGame
     public string GetStateText()
     {
         stateText.Clear();
-        stateTextWriter.WriteTo(stateText);
-        WriteStateText(stateTextWriter);
+        WriteStateText(new StateTextWriter(stateText));
         return stateText.ToString();
     }
 
@@ -25,38 +23,32 @@ public abstract partial class DeterministGame
     public ulong ComputeStateDigest()
     {
         // PERF: the characters of the state text go straight into the hash; the text is never built.
-        stateTextWriter.ResetHash();
-        WriteStateText(stateTextWriter);
-        return stateTextWriter.Hash;
+        return WriteStateText(new StateTextWriter()).Hash;
     }
 
-    private void WriteStateText(StateTextWriter w)
+    private StateTextWriter WriteStateText(StateTextWriter w)
     {
-        w.Append("turn").Append(CurrentTurn);
+        w = w.Append("turn").Append(CurrentTurn);
         for (int i = 0; i < playerRandomizerSlots.Count; i++)
         {
             int slot = playerRandomizerSlots[i];
-            w.Append(" r").Append(slot).Append(':').Append(playerRandomizers![slot].DrawCount);
+            w = w.Append(" r").Append(slot).Append(':').Append(playerRandomizers![slot].DrawCount);
         }
-        AppendGameStateText(w);
-        if (Entities is null) return;
-        for (int i = 0; i < Entities.Count; i++)
-        {
-            w.Append('\n');
-            AppendEntityStateText(Entities[i], w);
-        }
+        w = AppendGameStateText(w);
+        var entities = Entities;
+        if (entities is null) return w;
+        for (int i = 0; i < entities.Count; i++) w = AppendEntityStateText(entities[i], w.Append('\n'));
+        return w;
     }
 
     /// <summary>State of the game itself beside its entities; nothing in the base.</summary>
-    protected virtual void AppendGameStateText(StateTextWriter w)
-    {
-    }
+    protected virtual StateTextWriter AppendGameStateText(StateTextWriter w) => w;
 
     /// <summary>One entity's line of the state text: its own state text in the base.</summary>
-    protected virtual void AppendEntityStateText(Entity entity, StateTextWriter w)
+    protected virtual StateTextWriter AppendEntityStateText(Entity entity, StateTextWriter w)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        entity.WriteStateText(w);
+        return entity.WriteStateText(w);
     }
 
     protected void RaiseTurnCompleted() => TurnCompleted?.Invoke(CurrentTurn);

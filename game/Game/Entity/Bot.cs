@@ -150,18 +150,23 @@ public sealed partial class Bot : QuorvexEntity
         return statuses[index].Status;
     }
 
-    public override void WriteStateText(StateTextWriter w)
+    // PERF: the fixed pieces of the state text are hashed in one step each.
+    private static readonly StateTextClassSegments TargetHeads = new("_tg", "-");
+    private static readonly StateTextSegment UnnamedTargetHead = StateTextSegment.Create("_tg?-");
+    private static readonly StateTextSegment DestinationStart = StateTextSegment.Create("_md(");
+
+    public override StateTextWriter WriteStateText(StateTextWriter w)
     {
-        base.WriteStateText(w);
+        w = base.WriteStateText(w);
+        var ai = AI;
+        w = ai is null ? w.Append("_ai?") : w.Append("_ai").Append(ai.ID);
+        var node = CurrentActionNode;
+        w = node is null ? w.Append("_ac?") : w.Append("_ac").Append((int)node.Action);
         var main = CurrentActionMainTarget;
-        if (AI is null) w.Append("_ai?");
-        else w.Append("_ai").Append(AI.ID);
-        if (CurrentActionNode is null) w.Append("_ac?");
-        else w.Append("_ac").Append((int)CurrentActionNode.Action);
-        w.Append("_tg").Append(main?.TypeName ?? "?");
-        if (main is null) w.Append("-?");
-        else w.Append('-').Append(main.ID);
-        w.Append("_hl").Append(Health).Append("_sh").Append(Shield).Append("_md").Append(MoveDestination);
+        w = main is null ? w.Append("_tg?-?") : w.Append(main.TypeName is null ? UnnamedTargetHead : TargetHeads.For(main)).Append(main.ID);
+        var destination = MoveDestination;
+        return w.Append("_hl").Append(Health).Append("_sh").Append(Shield).Append(DestinationStart).Append(destination.x).Append(", ")
+            .Append(destination.y).Append(", ").Append(destination.z).Append(')');
     }
 
     partial void DisposeInterpreterState();

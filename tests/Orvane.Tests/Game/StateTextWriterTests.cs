@@ -32,14 +32,30 @@ public class StateTextWriterTests
     public void NumbersAreWrittenAsInvariantTextAndHashedAsThatText(long value)
     {
         var sb = new StringBuilder();
-        new StateTextWriter(sb).Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
+        _ = new StateTextWriter(sb).Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
         string expected = "n" + value.ToString(CultureInfo.InvariantCulture) + "|" + new Vector3L(value, -3, 0).ToString();
         Assert.Equal(expected, sb.ToString());
         var hasher = new StateTextWriter();
-        hasher.Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0));
-        Assert.Equal(Fnv(expected), hasher.Hash);
-        hasher.ResetHash();
         Assert.Equal(StateTextWriter.FNV_OFFSET_BASIS, hasher.Hash);
+        hasher = hasher.Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
+        Assert.Equal(Fnv(expected), hasher.Hash);
+    }
+
+    [Fact]
+    public void EveryDigitCountAndRandomNumbersHashAsTheirInvariantText()
+    {
+        var values = new List<long>();
+        for (long p = 1; p <= 1000000000000000000L; p *= 10) values.AddRange([p - 1, p, p + 1, -p, 1 - p, 2 * p - 1, 2 * p]);
+        var random = new Random(5);
+        for (int i = 0; i < 2000; i++) values.Add(random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64));
+        foreach (long value in values)
+        {
+            string text = value.ToString(CultureInfo.InvariantCulture);
+            Assert.Equal(Fnv("#" + text), new StateTextWriter().Append('#').Append(value).Hash);
+            var sb = new StringBuilder();
+            _ = new StateTextWriter(sb).Append(value);
+            Assert.Equal(text, sb.ToString());
+        }
     }
 
     [Fact]

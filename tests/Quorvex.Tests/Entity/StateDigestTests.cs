@@ -48,4 +48,26 @@ public class StateDigestTests
         Assert.Equal("turn0 sc2:2,1:1", lines[0]);
         Assert.EndsWith("_pl2_st0_cs0_cp0_sp0", lines[1], StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(Match.Mode.Domination, 3, 8)]
+    [InlineData(Match.Mode.Collection, 6, 15)]
+    [InlineData(Match.Mode.BattleRoyale_4Bots, 4, 22)]
+    public void EveryTurnsDigestIsThePlainHashOfItsStateText(Match.Mode mode, int teamSize, int seed)
+    {
+        using var match = new Matches.SeededMatch(mode, teamSize, seed);
+        int checkedTurns = 0;
+        match.TurnDone += turn =>
+        {
+            if (turn % 7 != 0) return;
+            string text = match.Game.GetStateText();
+            ulong expected = Orvane.StateTextWriter.FNV_OFFSET_BASIS;
+            foreach (char c in text) expected = unchecked((expected ^ c) * Orvane.StateTextWriter.FNV_PRIME);
+            Assert.Equal(expected, match.Game.ComputeStateDigest());
+            checkedTurns++;
+        };
+        match.Start();
+        match.RunTo(Matches.SeededMatch.Turns);
+        Assert.True(checkedTurns > 20);
+    }
 }
