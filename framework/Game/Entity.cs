@@ -40,6 +40,9 @@ public abstract class Entity : IDisposable
     /// <summary>How many times the entity is in the registry's lists (once, unless registered again without leaving).</summary>
     internal int RegistryCount;
 
+    /// <summary>Queued to leave the registry once the post-turn phase has run.</summary>
+    internal bool RegistryLeaving;
+
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;
@@ -75,6 +78,12 @@ public abstract class Entity : IDisposable
     }
 
     public virtual void PostTurn2()
+    {
+    }
+
+    /// <summary>Called once the entity has left the registry after a post-turn phase (see
+    /// <see cref="DeterministGame.UnregisterAfterPostTurn"/>).</summary>
+    protected internal virtual void OnLeftAfterPostTurn()
     {
     }
 

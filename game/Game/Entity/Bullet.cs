@@ -13,7 +13,6 @@ public sealed partial class Bullet : QuorvexEntity
     private long damages;
     private Vector3L missPosition;
     private QuorvexGame.Range attackRange;
-    private bool unregisterOnPostTurn;
     private bool isPooled;
 
     public Bullet()
@@ -83,7 +82,6 @@ public sealed partial class Bullet : QuorvexEntity
         this.damages = damages;
         Hit = hit;
         BulletIndex = bulletIndex;
-        unregisterOnPostTurn = false;
     }
 
     public override void Turn()
@@ -94,20 +92,17 @@ public sealed partial class Bullet : QuorvexEntity
         if (Hit && (target is null || target.IsDisposed || target.Health <= 0)) Hit = false;
         var destination = Hit ? TargetPosition : missPosition;
         var position = Position;
-        bool arrived = Vector3L.MoveToPosition(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, Orvane.DeterministGame.Instance!.TurnDuration, 0);
+        var engine = Orvane.DeterministGame.Instance!;
+        bool arrived = Vector3L.MoveToPosition(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, engine.TurnDuration, 0);
         Position = position;
         if (!arrived) return;
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
-        unregisterOnPostTurn = true;
+        // PERF: the bullet leaves when the post-turn phase has run, with the others that arrived, and so needs no
+        // post-turn hook of its own.
+        engine.UnregisterAfterPostTurn(this);
     }
 
-    public override void PostTurn()
-    {
-        base.PostTurn();
-        if (!unregisterOnPostTurn) return;
-        Unregister();
-        unregisterOnPostTurn = false;
-    }
+    protected override void OnLeftAfterPostTurn() => RecycleBullet(this);
 
     public override void Unregister()
     {
