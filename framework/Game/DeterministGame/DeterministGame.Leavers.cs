@@ -44,20 +44,10 @@ public abstract partial class DeterministGame
 
     private void RemoveLeaversFromLists(List<Entity> leavers)
     {
-        RemoveLeavers(Entities!, leavers[0], leavers.Count);
+        RemoveLeavers(Entities!, leavers, new LeaverFilter(LeaverFilter.ALL, 0, 0));
         for (int slot = 0; slot < phaseEntities.Length; slot++)
         {
-            if (phaseEntities[slot] is not { } list) continue;
-            int bit = 1 << slot;
-            Entity? first = null;
-            int count = 0;
-            for (int i = 0; i < leavers.Count; i++)
-            {
-                if ((leavers[i].RegistryPhases & bit) == 0) continue;
-                first ??= leavers[i];
-                count++;
-            }
-            if (first is not null) RemoveLeavers(list, first, count);
+            if (phaseEntities[slot] is { } list) RemoveLeavers(list, leavers, new LeaverFilter(LeaverFilter.PHASE, 1 << slot, 0));
         }
         for (int i = 0; i < leavers.Count; i++)
         {
@@ -74,46 +64,86 @@ public abstract partial class DeterministGame
                 typeSeen = true;
                 if (leavers[j].PlayerSlot == playerSlot) slotSeen = true;
             }
-            if (slotSeen) continue;
-            int typeCount = 0;
-            int slotCount = 0;
-            for (int j = i; j < leavers.Count; j++)
-            {
-                if (leavers[j].RegistryTypeIndex != type) continue;
-                typeCount++;
-                if (leavers[j].PlayerSlot == playerSlot) slotCount++;
-            }
-            if (!typeSeen && type < entitiesByType.Length && entitiesByType[type] is { } typeList) RemoveLeavers(typeList, entity, typeCount);
-            if (FindSlotList(playerSlot, type) is { } slotList) RemoveLeavers(slotList, entity, slotCount);
+            if (!typeSeen && type < entitiesByType.Length && entitiesByType[type] is { } typeList)
+                RemoveLeavers(typeList, leavers, new LeaverFilter(LeaverFilter.TYPE, type, 0));
+            if (!slotSeen && FindSlotList(playerSlot, type) is { } slotList)
+                RemoveLeavers(slotList, leavers, new LeaverFilter(LeaverFilter.SLOT, type, playerSlot));
         }
     }
 
-    /// <summary>Removes the queued entities of a list (<paramref name="count"/> of them, the first in queue order
-    /// given), keeping the order of the others.</summary>
-    private static void RemoveLeavers(List<Entity> list, Entity first, int count)
+    /// <summary>Which of the queued entities a list holds.</summary>
+    private readonly struct LeaverFilter(int kind, int value, int playerSlot)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        // The list is in registration order, as the queue mostly is: the others come after the first.
-        int start = span.Length - 1;
-        while (start >= 0 && !ReferenceEquals(span[start], first)) start--;
-        if (start < 0) start = 0;
-        if (RemoveQueuedFrom(list, start) < count && start > 0) RemoveQueuedFrom(list, 0);
+        public const int ALL = 0, PHASE = 1, TYPE = 2, SLOT = 3;
+
+        public bool Holds(Entity e) => kind switch
+        {
+            ALL => true,
+            PHASE => (e.RegistryPhases & value) != 0,
+            TYPE => e.RegistryTypeIndex == value,
+            _ => e.RegistryTypeIndex == value && e.PlayerSlot == playerSlot,
+        };
     }
 
-    private static int RemoveQueuedFrom(List<Entity> list, int start)
+    /// <summary>Removes the queued entities a list holds, keeping the order of the others.</summary>
+    private static void RemoveLeavers(List<Entity> list, List<Entity> leavers, LeaverFilter filter)
     {
+        int next = NextHeld(leavers, 0, filter);
+        if (next >= leavers.Count) return;
+        int expected = 0;
+        for (int i = next; i < leavers.Count; i++)
+        {
+            if (filter.Holds(leavers[i])) expected++;
+        }
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        int write = start;
-        for (int read = start; read < span.Length; read++)
+        // PERF: the list and the queue are both in registration order (the queue fills in the turn phase's order),
+        // so the leavers are met in queue order and told by reference alone, without reading each entity.
+        int write = span.Length - 1;
+        var first = leavers[next];
+        while (write >= 0 && !ReferenceEquals(span[write], first)) write--;
+        if (write < 0) write = 0;
+        var expect = leavers[next];
+        int removed = 0;
+        for (int read = write; read < span.Length; read++)
+        {
+            var entity = span[read];
+            if (ReferenceEquals(entity, expect))
+            {
+                removed++;
+                next = NextHeld(leavers, next + 1, filter);
+                expect = next < leavers.Count ? leavers[next] : null!;
+                continue;
+            }
+            if (write != read) span[write] = entity;
+            write++;
+        }
+        Shrink(list, write);
+        // Out of that order (an entity moved to another slot, or queued out of turn), the flags find the others.
+        if (removed < expected) Shrink(list, RemoveFlagged(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)));
+    }
+
+    private static int NextHeld(List<Entity> leavers, int from, LeaverFilter filter)
+    {
+        while (from < leavers.Count && !filter.Holds(leavers[from])) from++;
+        return from;
+    }
+
+    private static int RemoveFlagged(Span<Entity> span)
+    {
+        int write = 0;
+        for (int read = 0; read < span.Length; read++)
         {
             var entity = span[read];
             if (entity.RegistryLeaving) continue;
             if (write != read) span[write] = entity;
             write++;
         }
-        int removed = span.Length - write;
-        // PERF: the last place goes each time (nothing to shift, one place cleared), not a range cleared by the runtime.
-        for (int i = span.Length - 1; i >= write; i--) list.RemoveAt(i);
-        return removed;
+        return write;
+    }
+
+    // PERF: the last place goes each time (nothing to shift, one place cleared), not a range cleared by the runtime.
+    private static void Shrink(List<Entity> list, int count)
+    {
+        for (int i = list.Count - 1; i >= count; i--) list.RemoveAt(i);
     }
 }
