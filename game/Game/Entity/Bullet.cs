@@ -93,7 +93,7 @@ public sealed partial class Bullet : QuorvexEntity
         var destination = Hit ? TargetPosition : missPosition;
         var position = Position;
         var engine = Orvane.DeterministGame.Instance!;
-        bool arrived = Vector3L.MoveToPosition(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, engine.TurnDuration, 0);
+        bool arrived = Move(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, engine.TurnDuration);
         Position = position;
         if (!arrived) return;
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
