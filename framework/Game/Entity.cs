@@ -43,6 +43,9 @@ public abstract class Entity : IDisposable
     /// <summary>The state text kept for digests while the entity stands still.</summary>
     private StateTextStill stillText;
 
+    /// <summary>Queued to leave the registry once the post-turn phase has run.</summary>
+    internal bool RegistryLeaving;
+
     public virtual int TypeID => -1;
 
     public virtual string? TypeName => null;
@@ -84,6 +87,12 @@ public abstract class Entity : IDisposable
     // PERF: the fixed pieces of the state text are hashed in one step each.
     private static readonly StateTextClassSegments StateHeads = new("tn", "_id");
     private static readonly StateTextSegment PositionStart = StateTextSegment.Create("_po(");
+
+    /// <summary>Called once the entity has left the registry after a post-turn phase (see
+    /// <see cref="DeterministGame.UnregisterAfterPostTurn"/>).</summary>
+    protected internal virtual void OnLeftAfterPostTurn()
+    {
+    }
 
     /// <summary>Appends the entity's state text; turn digests are built from it.</summary>
     public void GetStateHash(StringBuilder sb)

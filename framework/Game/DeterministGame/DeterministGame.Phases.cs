@@ -18,7 +18,12 @@ public abstract partial class DeterministGame
 
     public virtual void Turn() => RunPhase(EntityTypeIndex.TURN);
 
-    public virtual void PostTurn() => RunPhase(EntityTypeIndex.POST_TURN);
+    public virtual void PostTurn()
+    {
+        RunPhase(EntityTypeIndex.POST_TURN);
+        // A post-turn phase run from inside a walk leaves the queue to the next one.
+        if (walkSlot < 0) UnregisterPostTurnLeavers();
+    }
 
     public virtual void PostTurn2() => RunPhase(EntityTypeIndex.POST_TURN_2);
 

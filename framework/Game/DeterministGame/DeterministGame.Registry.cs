@@ -42,6 +42,7 @@ public abstract partial class DeterministGame
     public virtual void UnregisterEntity(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
+        if (entity.RegistryLeaving) DropQueuedLeaver(entity);
         // PERF: an entity registered once is in each list once (the class list and the phase lists follow the
         // registered list), so its place is searched from the end, where recent entities are.
         bool once = entity.RegistryCount == 1;

@@ -15,22 +15,32 @@ public partial class Base
         else UpdateNeutral(presentCount, mode);
     }
 
-    /// <summary>The living bots inside the zone right now, and their distinct slots in first-seen order.</summary>
+    /// <summary>The living bots inside the zone right now: their count, and their distinct slots in first-seen order.</summary>
     private void UpdatePresence(long zone)
     {
-        capturingBots ??= new List<Bot>();
-        capturingPlayerSlots ??= new List<int>();
-        capturingBots.Clear();
-        capturingPlayerSlots.Clear();
+        var slots = capturingPlayerSlots ??= new List<int>();
+        slots.Clear();
+        int count = 0;
         // PERF: the registry's own list of bots is read in place (nothing registers while it is read), not copied.
         var bots = Orvane.DeterministGame.Instance!.PeekEntities<Bot>();
         for (int i = 0; i < bots.Length; i++)
         {
             var bot = bots[i];
             if (bot.Health <= 0 || Orvane.Vector.Vector3L.CompareDistance(bot.Position, Position, zone) > 0) continue;
-            capturingBots.Add(bot);
-            if (!capturingPlayerSlots.Contains(bot.PlayerSlot)) capturingPlayerSlots.Add(bot.PlayerSlot);
+            count++;
+            if (!HasSlot(slots, bot.PlayerSlot)) slots.Add(bot.PlayerSlot);
         }
+        capturingBotCount = count;
+    }
+
+    // PERF: a loop over the few slots present instead of the vectorised search's call.
+    private static bool HasSlot(List<int> slots, int slot)
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] == slot) return true;
+        }
+        return false;
     }
 
     private void UpdateOwned(int presentCount, in QuorvexGameConfig.MatchModeConfig mode)

@@ -10,7 +10,8 @@ public partial class Base : QuorvexEntity
     public const long PROGRESS_SCALE = 100000;
     public const float PROGRESS_SCALE_FLOAT = 100000f;
 
-    private List<Bot>? capturingBots;
+    // PERF: the bots in the zone are only counted: no list of them is filled and cleared every turn.
+    private int capturingBotCount;
     private List<int>? capturingPlayerSlots;
 
     public Base()
@@ -57,7 +58,7 @@ public partial class Base : QuorvexEntity
         TriggerEvent(QuorvexEntityEventType.Base_Score);
     }
 
-    public int GetCapturingBotCount() => capturingBots?.Count ?? 0;
+    public int GetCapturingBotCount() => capturingBotCount;
 
     public long GetCapturingBonus() => GetCapturingBonus(ModeConfig);
 
@@ -90,8 +91,7 @@ public partial class Base : QuorvexEntity
     {
         if (!IsDisposed)
         {
-            capturingBots?.Clear();
-            capturingBots = null;
+            capturingBotCount = 0;
             capturingPlayerSlots?.Clear();
             capturingPlayerSlots = null;
         }

@@ -71,6 +71,15 @@ public partial class Bot
         if (cls is null || cls.ShieldRefillDuration <= 0) return;
         if (Now < latestHitTurnTime + cls.ShieldRefillDelay) return;
         long max = GetMaxShield();
-        Shield = System.Math.Min(Shield + (TurnEngine.TurnDuration * max / cls.ShieldRefillDuration), max);
+        long shield = Shield;
+        long turnDuration = TurnEngine.TurnDuration;
+        // PERF: a full shield (or one above its maximum) gets a refill of 0 or more and ends at the maximum, so the
+        // division is skipped where no product or sum can wrap.
+        if (shield >= max && max >= 0 && shield <= int.MaxValue && turnDuration <= int.MaxValue)
+        {
+            Shield = max;
+            return;
+        }
+        Shield = System.Math.Min(shield + (turnDuration * max / cls.ShieldRefillDuration), max);
     }
 }

@@ -13,7 +13,6 @@ public sealed partial class Bullet : QuorvexEntity
     private long damages;
     private Vector3L missPosition;
     private QuorvexGame.Range attackRange;
-    private bool unregisterOnPostTurn;
     private bool isPooled;
 
     public Bullet()
@@ -48,12 +47,41 @@ public sealed partial class Bullet : QuorvexEntity
     /// <summary>Finished bullets waiting for reuse (kept across matches).</summary>
     public static IReadOnlyList<Bullet> RecycledBulletPool => recycledBulletPool;
 
-    public static IReadOnlyList<Bullet> InstantiatedBullets => instantiatedBullets;
+    /// <summary>The bullets instantiated and not yet recycled, in instantiation order.</summary>
+    public static IReadOnlyList<Bullet> InstantiatedBullets
+    {
+        get
+        {
+            DropRecycledFromInstantiated();
+            return instantiatedBullets;
+        }
+    }
+
+    // PERF: recycled bullets leave the list of instantiated ones together, before the next bullet is instantiated or
+    // the list is read, in one pass instead of one search and shift each.
+    private static int recycledStillListed;
+
+    private static void DropRecycledFromInstantiated()
+    {
+        if (recycledStillListed == 0) return;
+        recycledStillListed = 0;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(instantiatedBullets);
+        int write = 0;
+        for (int read = 0; read < span.Length; read++)
+        {
+            var bullet = span[read];
+            if (bullet.isPooled) continue;
+            if (write != read) span[write] = bullet;
+            write++;
+        }
+        for (int i = span.Length - 1; i >= write; i--) instantiatedBullets.RemoveAt(i);
+    }
 
     /// <summary>Reuses the first pooled bullet, or creates one, and starts it.</summary>
     public static Bullet InstantiateBullet(BulletType type, int playerSlot, Vector3L startPosition, Vector3L targetPosition, Vector3L missPosition,
         Bot? shooterBot, QuorvexGame.Range attackRange, Bot? targetBot, long damages, bool hit, int bulletIndex)
     {
+        DropRecycledFromInstantiated();
         Bullet bullet;
         if (recycledBulletPool.Count > 0)
         {
@@ -65,7 +93,7 @@ public sealed partial class Bullet : QuorvexEntity
         }
         else bullet = new Bullet();
         bullet.Init(type, playerSlot, startPosition, targetPosition, missPosition, shooterBot, attackRange, targetBot, damages, hit, bulletIndex);
-        instantiatedBullets.Add(bullet);
+        Orvane.EntityListCopy.Add(instantiatedBullets, bullet);
         return bullet;
     }
 
@@ -83,7 +111,6 @@ public sealed partial class Bullet : QuorvexEntity
         this.damages = damages;
         Hit = hit;
         BulletIndex = bulletIndex;
-        unregisterOnPostTurn = false;
     }
 
     public override void Turn()
@@ -94,20 +121,17 @@ public sealed partial class Bullet : QuorvexEntity
         if (Hit && (target is null || target.IsDisposed || target.Health <= 0)) Hit = false;
         var destination = Hit ? TargetPosition : missPosition;
         var position = Position;
-        bool arrived = Vector3L.MoveToPosition(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, Orvane.DeterministGame.Instance!.TurnDuration, 0);
+        var engine = Orvane.DeterministGame.Instance!;
+        bool arrived = Move(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, engine.TurnDuration);
         Position = position;
         if (!arrived) return;
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
-        unregisterOnPostTurn = true;
+        // PERF: the bullet leaves when the post-turn phase has run, with the others that arrived, and so needs no
+        // post-turn hook of its own.
+        engine.UnregisterAfterPostTurn(this);
     }
 
-    public override void PostTurn()
-    {
-        base.PostTurn();
-        if (!unregisterOnPostTurn) return;
-        Unregister();
-        unregisterOnPostTurn = false;
-    }
+    protected override void OnLeftAfterPostTurn() => RecycleBullet(this);
 
     public override void Unregister()
     {
@@ -115,15 +139,16 @@ public sealed partial class Bullet : QuorvexEntity
         RecycleBullet(this);
     }
 
-    /// <summary>Parks the bullet for reuse, holding no reference to its match; a pooled bullet stays pooled once.</summary>
+    /// <summary>Parks the bullet for reuse, holding no reference to its match; a pooled bullet stays pooled once.
+    /// It is no longer one of <see cref="InstantiatedBullets"/>.</summary>
     public static void RecycleBullet(Bullet bullet)
     {
         ArgumentNullException.ThrowIfNull(bullet);
-        Orvane.EntityListCopy.Remove(instantiatedBullets, bullet);
         bullet.ShooterBot = null;
         bullet.TargetBot = null;
         if (bullet.isPooled) return;
         bullet.isPooled = true;
+        recycledStillListed++;
         recycledBulletPool.Add(bullet);
     }
 

@@ -198,6 +198,25 @@ public class BotCombatTests
         Assert.Equal(cls.MaxShield, bot.Shield);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1)]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(-40)]
+    public void ShieldPastTheDelayEndsTheTurnAtMostAtItsMaximum(long offset)
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var cls = Class(BotClass.ASSAULT_CLASS_NAME);
+        var bot = f.CreateBot(2, At(0));
+        f.RunUntilTurn(10 + (int)(cls.ShieldRefillDelay / TurnDuration));
+        // Above the maximum (a cover spot's bonus once held), full, or below it.
+        bot.Shield = cls.MaxShield + offset;
+        f.RunTurn();
+        long perTurn = TurnDuration * cls.MaxShield / cls.ShieldRefillDuration;
+        Assert.Equal(System.Math.Min(cls.MaxShield + offset + perTurn, cls.MaxShield), bot.Shield);
+    }
+
     [Fact]
     public void CoverSpotHalvesDamageAndKeepsTheShieldRatio()
     {

@@ -112,6 +112,33 @@ public class BulletTests
     }
 
     [Fact]
+    public void InstantiatedBulletsAreTheLiveOnesInOrderThroughRecyclingAndReuse()
+    {
+        using var f = new ArenaFixture(Match.Mode.Elimination);
+        var shooter = f.CreateBot(1, At(0));
+        var target = f.CreateBot(2, At(0));
+        foreach (var bullet in f.All<Bullet>()) bullet.Unregister();
+        var fired = new List<Bullet>();
+        for (int i = 0; i < 6; i++) fired.Add(Fire(shooter, target, false, 0));
+        // The 2nd and 5th are at their miss point and land now; the others fly on.
+        fired[1].Position = At(90000);
+        fired[4].Position = At(90000);
+        f.RunTurn();
+        var live = fired.Where((_, i) => i != 1 && i != 4).ToList();
+        Assert.Equal(live, Bullet.InstantiatedBullets.Where(fired.Contains));
+        // Reuse takes a landed one; it is listed once, last.
+        fired[0].Unregister();
+        var again = Fire(shooter, target, false, 0);
+        live.RemoveAt(0);
+        live.Add(again);
+        Assert.Equal(live, Bullet.InstantiatedBullets.Where(b => live.Contains(b) || fired.Contains(b)));
+        Assert.Single(Bullet.InstantiatedBullets, b => ReferenceEquals(b, again));
+        foreach (var bullet in f.All<Bullet>()) bullet.Unregister();
+        Assert.DoesNotContain(Bullet.InstantiatedBullets, fired.Contains);
+        Assert.DoesNotContain(again, Bullet.InstantiatedBullets);
+    }
+
+    [Fact]
     public void PooledBulletsHoldNoShooterOrTargetAndComeBackLive()
     {
         using var f = new ArenaFixture(Match.Mode.Elimination);
