@@ -25,6 +25,26 @@ public static class CryptoTools
         return new string(digits);
     }
 
+    private static int md5Prepared;
+
+    /// <summary>Makes the MD5 digest's first use on a pool thread, once per process.</summary>
+    /// <remarks>PERF: the first digest loads the native provider and looks the algorithm up (a millisecond or two),
+    /// which otherwise falls on the frame that ends the first match. A failure here is left to the real use.</remarks>
+    public static void PrepareMD5InBackground()
+    {
+        if (Interlocked.Exchange(ref md5Prepared, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                MD5Hash(string.Empty);
+            }
+            catch (Exception exception) when (exception is CryptographicException or PlatformNotSupportedException)
+            {
+            }
+        }, null);
+    }
+
     private static char LowerHexDigit(int value) => (char)(value < 10 ? '0' + value : 'a' + value - 10);
 
     public static string? Crypt(string? dataStr, string keyStr, string ivStr, bool logExceptions = true) =>
