@@ -25,12 +25,18 @@ public sealed partial class QuorvexGameConfig
     /// <summary>The action's record; Undefined answers an empty record without logging.</summary>
     public AINode.ActionConfig GetActionConfig(AINode.NodeAction action)
     {
-        indexedActionConfigs ??= Index(ActionConfigs, static c => (int)c.Action);
         // PERF: the walk asks for every action it evaluates: small action values are read from a table made once
-        // from the map (an absent action keeps the map's path and its log).
-        if (actionConfigTable is null) actionConfigTable = TableOf(indexedActionConfigs);
-        if ((uint)action < (uint)actionConfigTable.Length && actionConfigTable[(int)action] is { } known) return known;
-        if (indexedActionConfigs.TryGetValue((int)action, out var config)) return config;
+        // straight from the records; only a value past the table needs the map (an absent action keeps its log).
+        var table = actionConfigTable ??= TableOf(ActionConfigs, static c => (int)c.Action);
+        if ((uint)action < (uint)table.Length)
+        {
+            if (table[(int)action] is { } known) return known;
+        }
+        else
+        {
+            indexedActionConfigs ??= Index(ActionConfigs, static c => (int)c.Action);
+            if (indexedActionConfigs.TryGetValue((int)action, out var config)) return config;
+        }
         if (action != AINode.NodeAction.Undefined) Log.ErrorFormat("Unable to find {0} action config!", action);
         return default;
     }
@@ -43,8 +49,7 @@ public sealed partial class QuorvexGameConfig
         // once from the record table, instead of a copy of the whole record.
         if (executeOnCheckTable is null)
         {
-            GetActionConfig(AINode.NodeAction.Undefined);
-            var records = actionConfigTable!;
+            var records = actionConfigTable ??= TableOf(ActionConfigs, static c => (int)c.Action);
             var built = new byte[records.Length];
             for (int i = 0; i < records.Length; i++) built[i] = records[i] is { } record ? (byte)(record.ExecuteOnCheck ? 2 : 1) : (byte)0;
             executeOnCheckTable = built;
@@ -155,18 +160,23 @@ public sealed partial class QuorvexGameConfig
         return default;
     }
 
-    private static T?[] TableOf<T>(Dictionary<int, T> map) where T : struct
+    /// <summary>The records by key for keys 0 up to the largest below 1024, the first record of a key as the map
+    /// keeps it; keys past the table are left to the map.</summary>
+    private static T?[] TableOf<T>(T[]? records, Func<T, int> key) where T : struct
     {
         const int MAX_TABLE = 1024;
+        if (records == null) return [];
         int size = 0;
-        foreach (int key in map.Keys)
+        foreach (var record in records)
         {
-            if (key >= 0 && key < MAX_TABLE && key >= size) size = key + 1;
+            int k = key(record);
+            if (k >= 0 && k < MAX_TABLE && k >= size) size = k + 1;
         }
         var table = new T?[size];
-        foreach (var (key, value) in map)
+        foreach (var record in records)
         {
-            if (key >= 0 && key < size) table[key] = value;
+            int k = key(record);
+            if (k >= 0 && k < size && table[k] is null) table[k] = record;
         }
         return table;
     }

@@ -64,8 +64,16 @@ public static class ApplicationPlatform
     /// <summary>Loads the active scene again, replacing the loaded scenes.</summary>
     public static Action ReloadActiveScene { get; set; } = DefaultReloadActiveScene;
 
+    private static string? version;
+
     /// <summary>The application's version text, as sent to the web service.</summary>
-    public static string Version { get; set; } = DefaultVersion();
+    /// <remarks>PERF: read from the entry assembly on first use, not by the class's initialisation: the first frame
+    /// of a process that never asks (a headless match) read the assembly's metadata for nothing.</remarks>
+    public static string Version
+    {
+        get => version ??= DefaultVersion();
+        set => version = value;
+    }
 
     /// <summary>The operating system's text: the runtime's description unless set.</summary>
     public static Func<string> OperatingSystemText { get; set; } = DefaultOperatingSystemText;
@@ -112,7 +120,7 @@ public static class ApplicationPlatform
         Reachability = DefaultReachability;
         CommandLineArgs = Environment.GetCommandLineArgs;
         DeviceStatisticsEnabled = false;
-        Version = DefaultVersion();
+        version = null;
         EngineDeviceUniqueID = () => "?";
         OperatingSystemText = DefaultOperatingSystemText;
         DeviceModel = DefaultDeviceModel;

@@ -14,8 +14,38 @@ public static class CryptoTools
 #pragma warning disable CA5351 // the digest is part of an exchanged format, not a security measure
         byte[] hash = MD5.HashData(Encoding.UTF8.GetBytes(input));
 #pragma warning restore CA5351
-        return Convert.ToHexStringLower(hash);
+        // PERF: the runtime's hexadecimal conversion is vectorised past what the precompiled image may assume, so it
+        // was compiled on its first call (the first match's result); these digits come from a plain loop.
+        Span<char> digits = stackalloc char[2 * hash.Length];
+        for (int i = 0; i < hash.Length; i++)
+        {
+            digits[2 * i] = LowerHexDigit(hash[i] >> 4);
+            digits[2 * i + 1] = LowerHexDigit(hash[i] & 0xF);
+        }
+        return new string(digits);
     }
+
+    private static int md5Prepared;
+
+    /// <summary>Makes the MD5 digest's first use on a pool thread, once per process.</summary>
+    /// <remarks>PERF: the first digest loads the native provider and looks the algorithm up (a millisecond or two),
+    /// which otherwise falls on the frame that ends the first match. A failure here is left to the real use.</remarks>
+    public static void PrepareMD5InBackground()
+    {
+        if (Interlocked.Exchange(ref md5Prepared, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                MD5Hash(string.Empty);
+            }
+            catch (Exception exception) when (exception is CryptographicException or PlatformNotSupportedException)
+            {
+            }
+        }, null);
+    }
+
+    private static char LowerHexDigit(int value) => (char)(value < 10 ? '0' + value : 'a' + value - 10);
 
     public static string? Crypt(string? dataStr, string keyStr, string ivStr, bool logExceptions = true) =>
         Crypt(dataStr, keyStr, ivStr, CipherMode.CBC, PaddingMode.Zeros, logExceptions);

@@ -46,7 +46,7 @@ public partial class AI
             if (node.ID > max) max = node.ID;
         }
         if (nodePositionsByID.Length < max + 1) nodePositionsByID = new int[max + 1];
-        System.Array.Fill(nodePositionsByID, -1);
+        Orvane.Collection.IntSpans.Fill(nodePositionsByID, -1);
         for (int i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];

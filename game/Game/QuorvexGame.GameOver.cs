@@ -41,7 +41,8 @@ public partial class QuorvexGame
     /// e.g. "T1800R52314". The server that checks results builds the same text; never change it.
     /// </summary>
     public static string GetGameOverHashText(int turn, long drawnValue) =>
-        string.Format(CultureInfo.InvariantCulture, "T{0}R{1}", turn, drawnValue);
+        // PERF: concatenated, not formatted: no composite format to parse, no boxed numbers.
+        string.Concat("T", turn.ToString(CultureInfo.InvariantCulture), "R", drawnValue.ToString(CultureInfo.InvariantCulture));
 
     public void OnStressEvent() => GameServices.Screen.OnStressEvent();
 

@@ -20,6 +20,8 @@ public partial class QuorvexGame
     {
         base.OnCreated();
         MapGenerationContext.DefaultRules = () => ConfigManager.Instance.CreateMapGenerationRules();
+        // The result fingerprint is an MD5 digest: its first use is made off the frames of the match.
+        Orvane.Crypto.CryptoTools.PrepareMD5InBackground();
     }
 
     public override void StartExecution()

@@ -39,7 +39,7 @@ public abstract partial class DeterministGame
             if (slot == walkSlot && walkLeavers.Count > 0)
             {
                 var kept = new List<int>(walkLeavers);
-                kept.Sort();
+                Collection.IntSpans.SortAscending(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(kept));
                 EntityListCopy.RemoveSortedIndexes(copy, kept);
             }
             WalkCopy(phase, copy);
@@ -135,7 +135,7 @@ public abstract partial class DeterministGame
     private void FreeLeaverPlaces(List<Entity> live)
     {
         if (walkLeavers.Count == 0) return;
-        walkLeavers.Sort();
+        Collection.IntSpans.SortAscending(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(walkLeavers));
         EntityListCopy.RemoveSortedIndexes(live, walkLeavers);
         walkLeavers.Clear();
     }

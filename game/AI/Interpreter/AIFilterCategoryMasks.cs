@@ -25,7 +25,7 @@ public static class AIFilterCategoryMasks
     {
         if (ReferenceEquals(categories, positionsBuiltFrom)) return positions;
         var built = new int[categories.Length * POSITION_FILTER_COUNT];
-        System.Array.Fill(built, -1);
+        Orvane.Collection.IntSpans.Fill(built, -1);
         bool usable = true;
         for (int c = 0; c < categories.Length && usable; c++)
         {

@@ -14,7 +14,7 @@ public partial class Bot
         var hints = node.CacheHints;
         if (hints is not null) return hints;
         hints = new int[2 * AINode.CACHE_HINT_PLACES];
-        System.Array.Fill(hints, -1);
+        Orvane.Collection.IntSpans.Fill(hints, -1);
         node.CacheHints = hints;
         return hints;
     }

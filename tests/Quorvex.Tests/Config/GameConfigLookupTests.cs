@@ -64,6 +64,30 @@ public sealed class GameConfigLookupTests
     }
 
     [Fact]
+    public void ActionRecordsKeepTheFirstOfAValueInAndPastTheTable()
+    {
+        var far = (AINode.NodeAction)5000;
+        var config = new QuorvexGameConfig
+        {
+            ActionConfigs = new[]
+            {
+                new AINode.ActionConfig { Action = AINode.NodeAction.Attack, ExecuteOnCheck = false },
+                new AINode.ActionConfig { Action = AINode.NodeAction.Attack, ExecuteOnCheck = true },
+                new AINode.ActionConfig { Action = far, ExecuteOnCheck = true },
+                new AINode.ActionConfig { Action = far, ExecuteOnCheck = false },
+            },
+        };
+        using var log = Log.Capture();
+        Assert.False(config.IsExecutedOnCheck(AINode.NodeAction.Attack));
+        Assert.False(config.GetActionConfig(AINode.NodeAction.Attack).ExecuteOnCheck);
+        Assert.True(config.IsExecutedOnCheck(far));
+        Assert.True(config.GetActionConfig(far).ExecuteOnCheck);
+        Assert.Empty(log.Entries);
+        Assert.False(config.GetActionConfig(AINode.NodeAction.Tag3).ExecuteOnCheck);
+        Assert.Equal("Unable to find Tag3 action config!", Assert.Single(log.Entries).Message);
+    }
+
+    [Fact]
     public void LookupsAnswerCopiesOfTheKeyedRecords()
     {
         var config = ConfigFixtures.GameConfig();
