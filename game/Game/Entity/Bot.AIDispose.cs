@@ -6,6 +6,7 @@ public partial class Bot
     partial void DisposeInterpreterState()
     {
         targetEntitiesCache?.Clear();
+        lastDeferredTargetEntries = null;
         cachedTargetsByFilters = null;
         cachedTargetsByType = null;
         _DoGetTargetEntities_RemainingFilterSetups?.Clear();

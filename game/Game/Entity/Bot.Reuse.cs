@@ -89,6 +89,7 @@ public partial class Bot
         cachedTargetsByFilters = null;
         cachedTargetsByType = null;
         lastFilledTargetEntries = null;
+        lastDeferredTargetEntries = null;
         filledTargetEntriesOf = null;
         _DoGetTargetEntities_SetupPositions = null;
         _DoGetTargetEntities_RemainingFilterMask = null;

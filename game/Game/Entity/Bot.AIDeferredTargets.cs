@@ -1,0 +1,47 @@
+namespace Quorvex;
+
+// PERF: an action node whose own check fails whatever its targets builds no target list. Its description still gets
+// its cache entry, as before, but the entry is only marked; it is filled when a later node of the walk asks for it,
+// or just before the walk runs an instant action (the only thing that changes the match during a walk), so that every
+// reader of the entry sees the list of the moment it would have been filled. Unread marked entries are dropped when
+// the walk ends; only the walk reads the cache.
+public partial class Bot
+{
+    // The entries marked during the running walk, last first.
+    private CachedTargetEntities? lastDeferredTargetEntries;
+
+    /// <summary>Marks the cache entry of the description (made when absent) to be filled on demand; with the cache
+    /// off nothing is kept between nodes, so nothing is done.</summary>
+    private void DeferTargetEntities(AINodeTarget target, ref int hint)
+    {
+        if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return;
+        var entry = FindOrAddCachedTargetEntities(target, ref hint);
+        if (entry.IsFilled || entry.IsDeferred) return;
+        entry.IsDeferred = true;
+        entry.DeferredTarget = target;
+        entry.NextDeferred = lastDeferredTargetEntries;
+        lastDeferredTargetEntries = entry;
+    }
+
+    /// <summary>Fills every entry marked in this walk and not filled since (before the match changes).</summary>
+    private void FillDeferredTargetEntities() => EndDeferredTargetEntities(true);
+
+    /// <summary>Forgets the marks of the walk (at its end and on a reset).</summary>
+    private void DropDeferredTargetEntities() => EndDeferredTargetEntities(false);
+
+    private void EndDeferredTargetEntities(bool fill)
+    {
+        var entry = lastDeferredTargetEntries;
+        lastDeferredTargetEntries = null;
+        while (entry is not null)
+        {
+            var next = entry.NextDeferred;
+            entry.NextDeferred = null;
+            var target = entry.DeferredTarget;
+            entry.DeferredTarget = default;
+            if (fill && entry.IsDeferred && !entry.IsFilled) FillCachedTargetEntities(entry, target);
+            entry.IsDeferred = false;
+            entry = next;
+        }
+    }
+}
