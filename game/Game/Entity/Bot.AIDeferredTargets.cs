@@ -10,6 +10,9 @@ public partial class Bot
     // The entries marked during the running walk, last first.
     private CachedTargetEntities? lastDeferredTargetEntries;
 
+    /// <summary>Builds every action's targets before its check, deferring none (the reference walk of the tests).</summary>
+    internal bool BuildsEveryActionTarget;
+
     /// <summary>Marks the cache entry of the description (made when absent) to be filled on demand; with the cache
     /// off nothing is kept between nodes, so nothing is done.</summary>
     private void DeferTargetEntities(AINodeTarget target, ref int hint)
