@@ -13,15 +13,14 @@ public partial class Bot
     /// <summary>Builds every action's targets before its check, deferring none (the reference walk of the tests).</summary>
     internal bool BuildsEveryActionTarget;
 
-    /// <summary>Marks the cache entry of the description (made when absent) to be filled on demand; with the cache
-    /// off nothing is kept between nodes, so nothing is done.</summary>
-    private void DeferTargetEntities(AINodeTarget target, ref int hint)
+    /// <summary>Marks the cache entry of the node's target description (made when absent) to be filled on demand; with
+    /// the cache off nothing is kept between nodes, so nothing is done.</summary>
+    private void DeferTargetEntities(AINode node)
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return;
-        var entry = FindOrAddCachedTargetEntities(target, ref hint);
-        if (entry.IsFilled || entry.IsDeferred) return;
-        entry.IsDeferred = true;
-        entry.DeferredTarget = target;
+        var entry = FindOrAddCachedTargetEntities(node.Target, ref TargetCacheHintOf(node));
+        if (entry.IsFilled || entry.DeferredBy is not null) return;
+        entry.DeferredBy = node;
         entry.NextDeferred = lastDeferredTargetEntries;
         lastDeferredTargetEntries = entry;
     }
@@ -40,10 +39,9 @@ public partial class Bot
         {
             var next = entry.NextDeferred;
             entry.NextDeferred = null;
-            var target = entry.DeferredTarget;
-            entry.DeferredTarget = default;
-            if (fill && entry.IsDeferred && !entry.IsFilled) FillCachedTargetEntities(entry, target);
-            entry.IsDeferred = false;
+            var node = entry.DeferredBy;
+            entry.DeferredBy = null;
+            if (fill && node is not null && !entry.IsFilled) FillCachedTargetEntities(entry, node.Target);
             entry = next;
         }
     }

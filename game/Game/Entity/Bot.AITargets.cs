@@ -57,7 +57,7 @@ public partial class Bot
     {
         var entry = FindOrAddCachedTargetEntities(target, ref hint);
         // A deferred entry is filled from the description of the node that asked first, as it would have been then.
-        if (!entry.IsFilled) FillCachedTargetEntities(entry, entry.IsDeferred ? entry.DeferredTarget : target);
+        if (!entry.IsFilled) FillCachedTargetEntities(entry, entry.DeferredBy is { } deferring ? deferring.Target : target);
         return entry;
     }
 

@@ -187,7 +187,7 @@ public partial class Bot
         if (!BuildsEveryActionTarget && FailsWhateverTheTargets(node.Action))
         {
             // PERF: no target list for an action that cannot run; its cache entry is filled only if read.
-            DeferTargetEntities(node.Target, ref TargetCacheHintOf(node));
+            DeferTargetEntities(node);
             SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Invalid);
             return;
         }

@@ -23,11 +23,9 @@ public partial class Bot
         /// <summary>The entry filled before this one since the last reset (the bot's chain of filled entries).</summary>
         internal CachedTargetEntities? NextFilled;
 
-        /// <summary>Asked for during the running walk but not filled yet (see <see cref="DeferTargetEntities"/>).</summary>
-        internal bool IsDeferred;
-
-        /// <summary>The description of the node that deferred the entry, which fills it.</summary>
-        internal AINodeTarget DeferredTarget;
+        /// <summary>The node whose target description deferred the entry during the running walk (see
+        /// <see cref="DeferTargetEntities"/>) and fills it; null when none did.</summary>
+        internal AINode? DeferredBy;
 
         /// <summary>The entry deferred before this one during the running walk.</summary>
         internal CachedTargetEntities? NextDeferred;
