@@ -9,6 +9,9 @@ namespace Quorvex;
 public partial class Bot
 {
     internal List<CachedConditionCheck>? conditionChecksCache;
+    // The entries checked since the last reset, last first, and the cache list that chain belongs to.
+    private CachedConditionCheck? lastCheckedConditions;
+    private List<CachedConditionCheck>? checkedConditionsOf;
 
     public bool CheckCondition(AINode conditionNode)
     {
@@ -32,6 +35,11 @@ public partial class Bot
         {
             entry.Result = DoCheckCondition(conditionNode);
             entry.IsChecked = true;
+            if (ReferenceEquals(checkedConditionsOf, conditionChecksCache))
+            {
+                entry.NextChecked = lastCheckedConditions;
+                lastCheckedConditions = entry;
+            }
         }
         return entry.Result;
     }
@@ -99,8 +107,28 @@ public partial class Bot
     public void ResetConditionChecksCache()
     {
         if (!ConfigManager.Instance.GameConfig.EnableConditionChecksCache) return;
-        conditionChecksCache ??= new List<CachedConditionCheck>();
-        for (int i = 0; i < conditionChecksCache.Count; i++) conditionChecksCache[i].IsChecked = false;
+        var cache = conditionChecksCache ??= new List<CachedConditionCheck>();
+        // PERF: only the entries checked since the last reset are reset, through their chain; the chain is trusted only
+        // for the cache list it was made for, and a list handed over from elsewhere is scanned once.
+        var entry = lastCheckedConditions;
+        lastCheckedConditions = null;
+        if (ReferenceEquals(checkedConditionsOf, cache))
+        {
+            while (entry is not null)
+            {
+                entry.IsChecked = false;
+                var next = entry.NextChecked;
+                entry.NextChecked = null;
+                entry = next;
+            }
+            return;
+        }
+        for (int i = 0; i < cache.Count; i++)
+        {
+            cache[i].IsChecked = false;
+            cache[i].NextChecked = null;
+        }
+        checkedConditionsOf = cache;
     }
 
     partial void ClearConditionChecksCache() => ResetConditionChecksCache();

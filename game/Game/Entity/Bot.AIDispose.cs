@@ -21,5 +21,6 @@ public partial class Bot
         }
         // Also runs on the finalizer thread: nothing here may reach class-wide managers.
         conditionChecksCache?.Clear();
+        lastCheckedConditions = null;
     }
 }

@@ -80,6 +80,8 @@ public partial class Bot
         aiDebuggerAIPath = null;
         aiDebuggerAIPathSet = false;
         conditionChecksCache = null;
+        lastCheckedConditions = null;
+        checkedConditionsOf = null;
         _CheckFilterOnTarget_entities = null;
         classFilterName = null;
         classFilterKind = 0;
