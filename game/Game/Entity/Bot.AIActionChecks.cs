@@ -43,6 +43,8 @@ public partial class Bot
 
     /// <summary>Whether <see cref="CheckActionNode"/> fails for the action whatever its targets (the resource the bot
     /// carries or not decides); false says nothing.</summary>
+    // PERF: asked for every action node the walk reaches: inlined there.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal bool FailsWhateverTheTargets(Action action) => action switch
     {
         Action.Attack => IsCarryingAResource(),
