@@ -47,15 +47,17 @@ public partial class Bot
     public bool DoCheckCondition(AINode conditionNode)
     {
         ArgumentNullException.ThrowIfNull(conditionNode);
-        // The list is only counted here.
-        var entities = ReadTargetEntities(conditionNode.Target, ref TargetCacheHintOf(conditionNode));
+        // The list is only counted here; a test of existence may not build it at all.
+        bool existence = conditionNode.Condition is Condition.Exists or Condition.DoesNotExist && IsEntityListType(conditionNode.Target.Type);
+        var entities = existence ? null : ReadTargetEntities(conditionNode.Target, ref TargetCacheHintOf(conditionNode));
+        bool any = existence && HasAnyTargetEntity(conditionNode);
         // PERF: the tests of existence compare no second value; it is still read when reading it can leave a trace
         // (a team's counters are made on first read) or goes through the match context.
         var paramType = conditionNode.ConditionParamTarget.Type;
         bool compared = conditionNode.Condition is not (Condition.Exists or Condition.DoesNotExist)
             || paramType == TargetType.TimeLeft || AINodeTarget.GetTeamCounterSlot(paramType) > 0;
         int right = compared ? GetTargetIntValue(conditionNode.ConditionParamTarget, null) : 0;
-        int left = GetTargetIntValue(conditionNode.Target, entities);
+        int left = existence ? (any ? 1 : 0) : GetTargetIntValue(conditionNode.Target, entities);
         bool result;
         switch (conditionNode.Condition)
         {
@@ -67,7 +69,7 @@ public partial class Bot
             case Condition.LessOrEqualInteger: result = left <= right; break;
             case Condition.GreaterInteger: result = left > right; break;
             case Condition.LessInteger: result = left < right; break;
-            default: return entities.Count == 0 || conditionNode.NegativeCondition;
+            default: return entities!.Count == 0 || conditionNode.NegativeCondition;
         }
         return result != conditionNode.NegativeCondition;
     }
@@ -103,6 +105,15 @@ public partial class Bot
             default: return targetEntities?.Count ?? 0;
         }
     }
+
+    /// <summary>Whether <see cref="GetTargetIntValue"/> counts the target's entities (no game value, counter or typed number).</summary>
+    private static bool IsEntityListType(TargetType type) => type switch
+    {
+        TargetType.TimeLeft or TargetType.MyScore or TargetType.EnemyScore or TargetType.MyScoreAdvantage or TargetType.EnemyScoreAdvantage
+            or (>= TargetType.Counter1 and <= TargetType.Counter5) or (>= TargetType.TeamCounter1 and <= TargetType.TeamCounter5)
+            or TargetType.IntegerInput or TargetType.TimePassed or TargetType.ZeroValue or TargetType.OneValue => false,
+        _ => true,
+    };
 
     public void ResetConditionChecksCache()
     {

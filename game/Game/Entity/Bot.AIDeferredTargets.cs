@@ -10,8 +10,8 @@ public partial class Bot
     // The entries marked during the running walk, last first.
     private CachedTargetEntities? lastDeferredTargetEntries;
 
-    /// <summary>Builds every action's targets before its check, deferring none (the reference walk of the tests).</summary>
-    internal bool BuildsEveryActionTarget;
+    /// <summary>Builds every action's and condition's target list in full, deferring none (the reference walk of the tests).</summary>
+    internal bool BuildsEveryTargetList;
 
     /// <summary>Marks the cache entry of the node's target description (made when absent) to be filled on demand; with
     /// the cache off nothing is kept between nodes, so nothing is done.</summary>
@@ -41,6 +41,7 @@ public partial class Bot
             entry.NextDeferred = null;
             var node = entry.DeferredBy;
             entry.DeferredBy = null;
+            entry.IsKnownNonEmpty = false;
             if (fill && node is not null && !entry.IsFilled) FillCachedTargetEntities(entry, node.Target);
             entry = next;
         }

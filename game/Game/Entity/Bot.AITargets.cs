@@ -83,6 +83,12 @@ public partial class Bot
     {
         var list = entry.Entities;
         DoGetTargetEntities(target, ref list, entry);
+        MarkFilled(entry);
+    }
+
+    /// <summary>The entry's list is its target's for this tick; the reset will empty it.</summary>
+    private void MarkFilled(CachedTargetEntities entry)
+    {
         entry.IsFilled = true;
         if (ReferenceEquals(filledTargetEntriesOf, targetEntitiesCache))
         {

@@ -184,7 +184,7 @@ public partial class Bot
         validAINodePathIndex = -1;
         executedNodeCount = 0;
         validActionNode = null;
-        if (!BuildsEveryActionTarget && FailsWhateverTheTargets(node.Action))
+        if (!BuildsEveryTargetList && FailsWhateverTheTargets(node.Action))
         {
             // PERF: no target list for an action that cannot run; its cache entry is filled only if read.
             DeferTargetEntities(node);

@@ -27,6 +27,9 @@ public partial class Bot
         /// <see cref="DeferTargetEntities"/>) and fills it; null when none did.</summary>
         internal AINode? DeferredBy;
 
+        /// <summary>Not filled, but some entity is known to pass (an existence test found one during the running walk).</summary>
+        internal bool IsKnownNonEmpty;
+
         /// <summary>The entry deferred before this one during the running walk.</summary>
         internal CachedTargetEntities? NextDeferred;
     }

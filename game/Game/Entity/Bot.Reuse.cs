@@ -92,7 +92,7 @@ public partial class Bot
         cachedTargetsByType = null;
         lastFilledTargetEntries = null;
         lastDeferredTargetEntries = null;
-        BuildsEveryActionTarget = false;
+        BuildsEveryTargetList = false;
         filledTargetEntriesOf = null;
         _DoGetTargetEntities_SetupPositions = null;
         _DoGetTargetEntities_RemainingFilterMask = null;

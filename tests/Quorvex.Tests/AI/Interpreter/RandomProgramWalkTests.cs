@@ -63,7 +63,7 @@ public class RandomProgramWalkTests
         {
             var bot = a.Bot(1 + (i % 2), (i % 2 == 0 ? -1 : 1) * (2000 + (i * 1500)), (i - 3) * 1800, index: i / 2);
             bot.Health -= i * 7;
-            bot.BuildsEveryActionTarget = reference;
+            bot.BuildsEveryTargetList = reference;
             bots.Add(bot);
             entities.Add(bot);
         }
