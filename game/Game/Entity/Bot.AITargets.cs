@@ -77,8 +77,6 @@ public partial class Bot
         return entry;
     }
 
-    // PERF: the list build stays out of its callers, so that a cache hit does not pay for its large frame.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private void FillCachedTargetEntities(CachedTargetEntities entry, AINodeTarget target)
     {
         var list = entry.Entities;

@@ -175,9 +175,6 @@ public partial class Bot
         }
     }
 
-    // PERF: kept out of Walk, which every node visit enters: inlined, its locals made Walk's frame several hundred
-    // bytes, zeroed on every call, also for connectors, conditions and nodes already judged.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private void EvaluateActionNode(AI ai, AINode node, int parentPathIndex, out int validAINodePathIndex, out int executedNodeCount,
         out AINode? validActionNode, List<Entity> validActionTargets)
     {
