@@ -10,7 +10,7 @@ using TargetType = Quorvex.AINodeTarget.TargetType;
 namespace Quorvex.Tests.AI.Interpreter;
 
 /// <summary>Random programs (conditions, actions, instant tags, connectors, shared children, sub-programs) walked
-/// with the interpreter's shortcuts and with the reference walk that builds every action's targets: every status
+/// with the interpreter's shortcuts and with the reference walk that builds every target list in full: every status
 /// record, choice, target and tag stays the same, turn after turn.</summary>
 public class RandomProgramWalkTests
 {
