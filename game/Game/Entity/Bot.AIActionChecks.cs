@@ -41,6 +41,18 @@ public partial class Bot
         }
     }
 
+    /// <summary>Whether <see cref="CheckActionNode"/> fails for the action whatever its targets (the resource the bot
+    /// carries or not decides); false says nothing.</summary>
+    // PERF: asked for every action node the walk reaches: inlined there.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal bool FailsWhateverTheTargets(Action action) => action switch
+    {
+        Action.Attack => IsCarryingAResource(),
+        Action.ScoreResourceTo or Action.DropResource => !IsCarryingAResource(),
+        Action.CatchResource => IsCarryingAResource() && GetAIRulesVersion() >= 51,
+        _ => false,
+    };
+
     public bool Health0To25Pct() => GetHealthRatioPct() <= 25;
 
     public bool Health25To50Pct() => InBand(GetHealthRatioPct(), 26, 50);

@@ -9,6 +9,9 @@ namespace Quorvex;
 public partial class Bot
 {
     internal List<CachedConditionCheck>? conditionChecksCache;
+    // The entries checked since the last reset, last first, and the cache list that chain belongs to.
+    private CachedConditionCheck? lastCheckedConditions;
+    private List<CachedConditionCheck>? checkedConditionsOf;
 
     public bool CheckCondition(AINode conditionNode)
     {
@@ -32,6 +35,11 @@ public partial class Bot
         {
             entry.Result = DoCheckCondition(conditionNode);
             entry.IsChecked = true;
+            if (ReferenceEquals(checkedConditionsOf, conditionChecksCache))
+            {
+                entry.NextChecked = lastCheckedConditions;
+                lastCheckedConditions = entry;
+            }
         }
         return entry.Result;
     }
@@ -39,15 +47,17 @@ public partial class Bot
     public bool DoCheckCondition(AINode conditionNode)
     {
         ArgumentNullException.ThrowIfNull(conditionNode);
-        // The list is only counted here.
-        var entities = ReadTargetEntities(conditionNode.Target, ref TargetCacheHintOf(conditionNode));
+        // The list is only counted here; a test of existence may not build it at all.
+        bool existence = conditionNode.Condition is Condition.Exists or Condition.DoesNotExist && IsEntityListType(conditionNode.Target.Type);
+        var entities = existence ? null : ReadTargetEntities(conditionNode.Target, ref TargetCacheHintOf(conditionNode));
+        bool any = existence && HasAnyTargetEntity(conditionNode);
         // PERF: the tests of existence compare no second value; it is still read when reading it can leave a trace
         // (a team's counters are made on first read) or goes through the match context.
         var paramType = conditionNode.ConditionParamTarget.Type;
         bool compared = conditionNode.Condition is not (Condition.Exists or Condition.DoesNotExist)
             || paramType == TargetType.TimeLeft || AINodeTarget.GetTeamCounterSlot(paramType) > 0;
         int right = compared ? GetTargetIntValue(conditionNode.ConditionParamTarget, null) : 0;
-        int left = GetTargetIntValue(conditionNode.Target, entities);
+        int left = existence ? (any ? 1 : 0) : GetTargetIntValue(conditionNode.Target, entities);
         bool result;
         switch (conditionNode.Condition)
         {
@@ -59,7 +69,7 @@ public partial class Bot
             case Condition.LessOrEqualInteger: result = left <= right; break;
             case Condition.GreaterInteger: result = left > right; break;
             case Condition.LessInteger: result = left < right; break;
-            default: return entities.Count == 0 || conditionNode.NegativeCondition;
+            default: return entities!.Count == 0 || conditionNode.NegativeCondition;
         }
         return result != conditionNode.NegativeCondition;
     }
@@ -96,11 +106,40 @@ public partial class Bot
         }
     }
 
+    /// <summary>Whether <see cref="GetTargetIntValue"/> counts the target's entities (no game value, counter or typed number).</summary>
+    private static bool IsEntityListType(TargetType type) => type switch
+    {
+        TargetType.TimeLeft or TargetType.MyScore or TargetType.EnemyScore or TargetType.MyScoreAdvantage or TargetType.EnemyScoreAdvantage
+            or (>= TargetType.Counter1 and <= TargetType.Counter5) or (>= TargetType.TeamCounter1 and <= TargetType.TeamCounter5)
+            or TargetType.IntegerInput or TargetType.TimePassed or TargetType.ZeroValue or TargetType.OneValue => false,
+        _ => true,
+    };
+
     public void ResetConditionChecksCache()
     {
         if (!ConfigManager.Instance.GameConfig.EnableConditionChecksCache) return;
-        conditionChecksCache ??= new List<CachedConditionCheck>();
-        for (int i = 0; i < conditionChecksCache.Count; i++) conditionChecksCache[i].IsChecked = false;
+        var cache = conditionChecksCache ??= new List<CachedConditionCheck>();
+        // PERF: only the entries checked since the last reset are reset, through their chain; the chain is trusted only
+        // for the cache list it was made for, and a list handed over from elsewhere is scanned once.
+        var entry = lastCheckedConditions;
+        lastCheckedConditions = null;
+        if (ReferenceEquals(checkedConditionsOf, cache))
+        {
+            while (entry is not null)
+            {
+                entry.IsChecked = false;
+                var next = entry.NextChecked;
+                entry.NextChecked = null;
+                entry = next;
+            }
+            return;
+        }
+        for (int i = 0; i < cache.Count; i++)
+        {
+            cache[i].IsChecked = false;
+            cache[i].NextChecked = null;
+        }
+        checkedConditionsOf = cache;
     }
 
     partial void ClearConditionChecksCache() => ResetConditionChecksCache();

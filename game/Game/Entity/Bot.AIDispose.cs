@@ -6,6 +6,7 @@ public partial class Bot
     partial void DisposeInterpreterState()
     {
         targetEntitiesCache?.Clear();
+        lastDeferredTargetEntries = null;
         cachedTargetsByFilters = null;
         cachedTargetsByType = null;
         _DoGetTargetEntities_RemainingFilterSetups?.Clear();
@@ -20,5 +21,6 @@ public partial class Bot
         }
         // Also runs on the finalizer thread: nothing here may reach class-wide managers.
         conditionChecksCache?.Clear();
+        lastCheckedConditions = null;
     }
 }

@@ -55,6 +55,15 @@ public partial class Bot
     /// <summary>The cache entry of the target, filled for this tick.</summary>
     private CachedTargetEntities GetFilledCachedTargetEntities(AINodeTarget target, ref int hint)
     {
+        var entry = FindOrAddCachedTargetEntities(target, ref hint);
+        // A deferred entry is filled from the description of the node that asked first, as it would have been then.
+        if (!entry.IsFilled) FillCachedTargetEntities(entry, entry.DeferredBy is { } deferring ? deferring.Target : target);
+        return entry;
+    }
+
+    /// <summary>The cache entry of the target (made when absent), filled or not; the hint is set to its position.</summary>
+    private CachedTargetEntities FindOrAddCachedTargetEntities(AINodeTarget target, ref int hint)
+    {
         var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
         // PERF: the node's hint, checked by value as FindCachedTargetEntities checks its shortcuts (entries are
         // distinct by value, so an entry equal to the target is the one a search finds).
@@ -65,18 +74,25 @@ public partial class Bot
         entry ??= AddCachedTargetEntities(target);
         int index = entry.Index;
         hint = (uint)index < (uint)cache.Count && ReferenceEquals(cache[index], entry) ? index : -1;
-        if (!entry.IsFilled)
-        {
-            var list = entry.Entities;
-            DoGetTargetEntities(target, ref list, entry);
-            entry.IsFilled = true;
-            if (ReferenceEquals(filledTargetEntriesOf, cache))
-            {
-                entry.NextFilled = lastFilledTargetEntries;
-                lastFilledTargetEntries = entry;
-            }
-        }
         return entry;
+    }
+
+    private void FillCachedTargetEntities(CachedTargetEntities entry, AINodeTarget target)
+    {
+        var list = entry.Entities;
+        DoGetTargetEntities(target, ref list, entry);
+        MarkFilled(entry);
+    }
+
+    /// <summary>The entry's list is its target's for this tick; the reset will empty it.</summary>
+    private void MarkFilled(CachedTargetEntities entry)
+    {
+        entry.IsFilled = true;
+        if (ReferenceEquals(filledTargetEntriesOf, targetEntitiesCache))
+        {
+            entry.NextFilled = lastFilledTargetEntries;
+            lastFilledTargetEntries = entry;
+        }
     }
 
     /// <summary>The cache entry equal to the description, or null.</summary>
@@ -146,6 +162,7 @@ public partial class Bot
     public void ResetTargetEntitiesCache()
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return;
+        DropDeferredTargetEntities();
         var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
         // PERF: only the entries filled since the last reset are emptied, through their chain (a cache keeps every
         // target the bot has asked about, most of them not asked on a given tick). The chain is trusted only for the

@@ -101,6 +101,7 @@ public partial class Bot
         finally
         {
             inAIWalk = false;
+            DropDeferredTargetEntities();
             if (snapshots) AIEntityLists.EndWalk();
         }
     }
@@ -180,6 +181,13 @@ public partial class Bot
         validAINodePathIndex = -1;
         executedNodeCount = 0;
         validActionNode = null;
+        if (!BuildsEveryTargetList && FailsWhateverTheTargets(node.Action))
+        {
+            // PERF: no target list for an action that cannot run; its cache entry is filled only if read.
+            DeferTargetEntities(node);
+            SetAINodeStatus(parentPathIndex, ai, node, NodeStatus.Invalid);
+            return;
+        }
         var selector = node.ActionTargetSelector;
         List<Entity> targets;
         if (selector != Selector.Undefined && selector != Selector.Any && selector != Selector.All)
@@ -206,6 +214,7 @@ public partial class Bot
         executedNodeCount = 1;
         if (ConfigManager.Instance.GameConfig.IsExecutedOnCheck(node.Action))
         {
+            FillDeferredTargetEntities();
             ExecuteAction(node, targets);
             AIEntityLists.InvalidateWalkSnapshots();
             return;

@@ -11,5 +11,8 @@ public partial class Bot
         public AINodeTarget ConditionParamTarget;
         public bool IsChecked;
         public bool Result;
+
+        /// <summary>The entry checked before this one since the last reset (the bot's chain of checked entries).</summary>
+        internal CachedConditionCheck? NextChecked;
     }
 }

@@ -22,5 +22,15 @@ public partial class Bot
 
         /// <summary>The entry filled before this one since the last reset (the bot's chain of filled entries).</summary>
         internal CachedTargetEntities? NextFilled;
+
+        /// <summary>The node whose target description deferred the entry during the running walk (see
+        /// <see cref="DeferTargetEntities"/>) and fills it; null when none did.</summary>
+        internal AINode? DeferredBy;
+
+        /// <summary>Not filled, but some entity is known to pass (an existence test found one during the running walk).</summary>
+        internal bool IsKnownNonEmpty;
+
+        /// <summary>The entry deferred before this one during the running walk.</summary>
+        internal CachedTargetEntities? NextDeferred;
     }
 }

@@ -80,6 +80,8 @@ public partial class Bot
         aiDebuggerAIPath = null;
         aiDebuggerAIPathSet = false;
         conditionChecksCache = null;
+        lastCheckedConditions = null;
+        checkedConditionsOf = null;
         _CheckFilterOnTarget_entities = null;
         classFilterName = null;
         classFilterKind = 0;
@@ -89,6 +91,8 @@ public partial class Bot
         cachedTargetsByFilters = null;
         cachedTargetsByType = null;
         lastFilledTargetEntries = null;
+        lastDeferredTargetEntries = null;
+        BuildsEveryTargetList = false;
         filledTargetEntriesOf = null;
         _DoGetTargetEntities_SetupPositions = null;
         _DoGetTargetEntities_RemainingFilterMask = null;

@@ -1,0 +1,83 @@
+using Orvane;
+
+namespace Quorvex;
+
+// PERF: a test of existence needs one entity that passes, not the whole list. During a walk a filtered list read
+// from a registry list is scanned candidate by candidate (every filter group on one candidate before the next, the
+// same answers as group by group) until one passes. The entry is then only known not to be empty and is deferred:
+// a reader of its list, or an instant action, fills it in full first (see DeferTargetEntities). A scan that meets no
+// passing candidate has built the whole (empty) list.
+public partial class Bot
+{
+    /// <summary>Whether the condition node's target has some entity; its list is built only when that needs it.</summary>
+    private bool HasAnyTargetEntity(AINode node)
+    {
+        var target = node.Target;
+        if (!BuildsEveryTargetList && inAIWalk && target.FilterSetups is { Count: > 0 } setups
+            && ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache && DeterministGame.Instance is { } game)
+        {
+            var entry = FindOrAddCachedTargetEntities(target, ref TargetCacheHintOf(node));
+            if (entry.IsFilled) return entry.Entities.Count > 0;
+            if (entry.IsKnownNonEmpty) return true;
+            if (entry.DeferredBy is null && TryFindPassing(game, target, setups, entry, out bool found))
+            {
+                if (!found)
+                {
+                    // Nothing passes: the empty list is the whole list.
+                    entry.Entities.Clear();
+                    MarkFilled(entry);
+                    return false;
+                }
+                entry.IsKnownNonEmpty = true;
+                entry.DeferredBy = node;
+                entry.NextDeferred = lastDeferredTargetEntries;
+                lastDeferredTargetEntries = entry;
+                return true;
+            }
+        }
+        return ReadTargetEntities(target, ref TargetCacheHintOf(node)).Count > 0;
+    }
+
+    /// <summary>Scans the type's walk snapshot for a candidate passing every filter group; false (nothing learnt) when
+    /// the list would be built another way (see TryFilterFromSnapshot).</summary>
+    private bool TryFindPassing(DeterministGame game, AINodeTarget target, List<AINodeTargetFilterSetup> setups, CachedTargetEntities entry, out bool found)
+    {
+        found = false;
+        var source = PeekTypeSource(game, target.Type, out bool dropSelf);
+        var categories = ConfigManager.Instance.GameConfig.TargetFilterCategoryConfigs;
+        if (source is null || categories is null) return false;
+        AIFilterPlan? plan = null;
+        if (setups.Count == 1)
+        {
+            if (AIFilterCategoryMasks.GetFirstCategoryListing(categories, setups[0].Filter) < 0) return false;
+        }
+        else
+        {
+            plan = GetFilterPlan(setups, categories, entry);
+            if (plan is null || plan.GroupCategories.Length == 0) return false;
+        }
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
+        for (int i = 0; i < span.Length && !found; i++)
+        {
+            var candidate = span[i];
+            if (dropSelf && ReferenceEquals(candidate, this))
+            {
+                dropSelf = false;
+                continue;
+            }
+            found = plan is null
+                ? CheckFilterOnTarget(setups[0].Filter, candidate) != setups[0].Invert
+                : PassesEveryFilterGroup(candidate, target, plan);
+        }
+        return true;
+    }
+
+    private bool PassesEveryFilterGroup(Entity candidate, AINodeTarget target, AIFilterPlan plan)
+    {
+        for (int g = 0; g < plan.GroupCategories.Length; g++)
+        {
+            if (!PassesFilterGroup(candidate, plan.GetGroup(g), plan.IsOrCombination(target, g))) return false;
+        }
+        return true;
+    }
+}
