@@ -75,7 +75,7 @@ public partial class Bot
         long turnDuration = TurnEngine.TurnDuration;
         // PERF: a full shield (or one above its maximum) gets a refill of 0 or more and ends at the maximum, so the
         // division is skipped where no product or sum can wrap.
-        if (shield >= max && max >= 0 && shield <= int.MaxValue && turnDuration <= int.MaxValue)
+        if (shield >= max && max >= 0 && shield <= int.MaxValue && turnDuration >= 0 && turnDuration <= int.MaxValue)
         {
             Shield = max;
             return;
