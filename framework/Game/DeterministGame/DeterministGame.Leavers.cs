@@ -44,6 +44,11 @@ public abstract partial class DeterministGame
 
     private void RemoveLeaversFromLists(List<Entity> leavers)
     {
+        if (IsOneClassAndSlot(leavers))
+        {
+            RemoveLeaversOfOneList(leavers);
+            return;
+        }
         RemoveLeavers(Entities!, leavers, new LeaverFilter(LeaverFilter.ALL, 0, 0));
         for (int slot = 0; slot < phaseEntities.Length; slot++)
         {
