@@ -60,6 +60,7 @@ public abstract partial class DeterministGame
             entity.RegistryCount--;
             entitiesByID.Remove(entity.ID);
             int type = entity.RegistryTypeIndex;
+            if (!AreListsKept(type)) continue;
             int playerSlot = entity.PlayerSlot;
             bool typeSeen = false;
             bool slotSeen = false;

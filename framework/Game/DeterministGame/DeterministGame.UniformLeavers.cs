@@ -31,8 +31,11 @@ public abstract partial class DeterministGame
         {
             if ((phases & (1 << slot)) != 0 && phaseEntities[slot] is { } list) RemoveAllQueued(list, queue);
         }
-        if (type < entitiesByType.Length && entitiesByType[type] is { } typeList) RemoveAllQueued(typeList, queue);
-        if (FindSlotList(first.PlayerSlot, type) is { } slotList) RemoveAllQueued(slotList, queue);
+        if (AreListsKept(type))
+        {
+            if (type < entitiesByType.Length && entitiesByType[type] is { } typeList) RemoveAllQueued(typeList, queue);
+            if (FindSlotList(first.PlayerSlot, type) is { } slotList) RemoveAllQueued(slotList, queue);
+        }
         for (int i = 0; i < queue.Length; i++)
         {
             var entity = queue[i];
