@@ -118,7 +118,13 @@ public sealed partial class Bullet : QuorvexEntity
         var engine = Orvane.DeterministGame.Instance!;
         bool arrived = Move(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, engine.TurnDuration);
         Position = position;
-        if (!arrived) return;
+        if (arrived) Land(engine, target);
+    }
+
+    // PERF: out of line, as most turns of a bullet are not its last.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void Land(Orvane.DeterministGame engine, Bot? target)
+    {
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
         // PERF: the bullet leaves when the post-turn phase has run, with the others that arrived, and so needs no
         // post-turn hook of its own.
