@@ -44,10 +44,18 @@ public abstract partial class DeterministGame
 
     private void RemoveLeaversFromLists(List<Entity> leavers)
     {
-        RemoveLeavers(Entities!, leavers, new LeaverFilter(LeaverFilter.ALL, 0, 0));
+        var queue = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(leavers);
+        RemoveAllQueued(Entities!, queue);
+        // PERF: leavers that share their phase hooks (mostly bullets, of any owner) are all in each phase list that
+        // holds one of them, and leave it by reference alone.
+        int phases = queue[0].RegistryPhases;
+        bool samePhases = true;
+        for (int i = 1; i < queue.Length && samePhases; i++) samePhases = queue[i].RegistryPhases == phases;
         for (int slot = 0; slot < phaseEntities.Length; slot++)
         {
-            if (phaseEntities[slot] is { } list) RemoveLeavers(list, leavers, new LeaverFilter(LeaverFilter.PHASE, 1 << slot, 0));
+            if (phaseEntities[slot] is not { } list) continue;
+            if (!samePhases) RemoveLeavers(list, leavers, new LeaverFilter(LeaverFilter.PHASE, 1 << slot, 0));
+            else if ((phases & (1 << slot)) != 0) RemoveAllQueued(list, queue);
         }
         for (int i = 0; i < leavers.Count; i++)
         {
@@ -55,6 +63,7 @@ public abstract partial class DeterministGame
             entity.RegistryCount--;
             entitiesByID.Remove(entity.ID);
             int type = entity.RegistryTypeIndex;
+            if (!AreListsKept(type)) continue;
             int playerSlot = entity.PlayerSlot;
             bool typeSeen = false;
             bool slotSeen = false;
@@ -74,11 +83,10 @@ public abstract partial class DeterministGame
     /// <summary>Which of the queued entities a list holds.</summary>
     private readonly struct LeaverFilter(int kind, int value, int playerSlot)
     {
-        public const int ALL = 0, PHASE = 1, TYPE = 2, SLOT = 3;
+        public const int PHASE = 1, TYPE = 2, SLOT = 3;
 
         public bool Holds(Entity e) => kind switch
         {
-            ALL => true,
             PHASE => (e.RegistryPhases & value) != 0,
             TYPE => e.RegistryTypeIndex == value,
             _ => e.RegistryTypeIndex == value && e.PlayerSlot == playerSlot,

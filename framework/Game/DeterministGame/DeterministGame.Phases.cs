@@ -46,29 +46,37 @@ public abstract partial class DeterministGame
             return;
         }
         walkSlot = slot;
-        int count = walkCount = live.Count;
+        walkCount = live.Count;
         try
         {
-            switch (phase)
-            {
-                case EntityTypeIndex.PRE_TURN:
-                    for (int i = 0; i < count; i++) live[i].PreTurn();
-                    break;
-                case EntityTypeIndex.TURN:
-                    for (int i = 0; i < count; i++) live[i].Turn();
-                    break;
-                case EntityTypeIndex.POST_TURN:
-                    for (int i = 0; i < count; i++) live[i].PostTurn();
-                    break;
-                default:
-                    for (int i = 0; i < count; i++) live[i].PostTurn2();
-                    break;
-            }
+            WalkLive(phase, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live));
         }
         finally
         {
             FreeLeaverPlaces(live);
             walkSlot = -1;
+        }
+    }
+
+    // PERF: the walk reads the list's array as it was when the phase started, with no bounds test or list read per
+    // entity. Nothing changes the walked places during the walk (joiners go past them, leavers' places are kept),
+    // and an array replaced by a joiner's growth still holds them.
+    private static void WalkLive(int phase, ReadOnlySpan<Entity> walked)
+    {
+        switch (phase)
+        {
+            case EntityTypeIndex.PRE_TURN:
+                foreach (var entity in walked) entity.PreTurn();
+                break;
+            case EntityTypeIndex.TURN:
+                foreach (var entity in walked) entity.Turn();
+                break;
+            case EntityTypeIndex.POST_TURN:
+                foreach (var entity in walked) entity.PostTurn();
+                break;
+            default:
+                foreach (var entity in walked) entity.PostTurn2();
+                break;
         }
     }
 

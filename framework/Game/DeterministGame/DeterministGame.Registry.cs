@@ -30,8 +30,11 @@ public abstract partial class DeterministGame
         entity.RegistryCount++;
         int type = TypeIndexOf(entity);
         AddToPhaseLists(entity);
-        EntityListCopy.Add(SlotList(entity.PlayerSlot, type), entity);
-        EntityListCopy.Add(TypeList(type), entity);
+        if (AreListsKept(type))
+        {
+            EntityListCopy.Add(KeptSlotList(entity.PlayerSlot, type), entity);
+            EntityListCopy.Add(KeptTypeList(type), entity);
+        }
         int id = nextEntityID;
         entitiesByID.Add(id, entity);
         nextEntityID++;
@@ -53,6 +56,7 @@ public abstract partial class DeterministGame
         }
         entitiesByID.Remove(entity.ID);
         int type = TypeIndexOf(entity);
+        if (!AreListsKept(type)) return;
         if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
         if (type < entitiesByType.Length && entitiesByType[type] is { } typeList)
         {
@@ -65,8 +69,10 @@ public abstract partial class DeterministGame
     {
         ArgumentNullException.ThrowIfNull(entity);
         int type = TypeIndexOf(entity);
+        // A moved entity goes last in its new slot's list, out of registration order: from then on the lists are kept.
+        KeepLists(type);
         if (FindSlotList(entity.PlayerSlot, type) is { } slotList) EntityListCopy.Remove(slotList, entity);
-        EntityListCopy.Add(SlotList(newSlot, type), entity);
+        EntityListCopy.Add(KeptSlotList(newSlot, type), entity);
     }
 
     /// <summary>The registered entity with that ID; an unknown ID fails.</summary>
@@ -97,6 +103,7 @@ public abstract partial class DeterministGame
     public ReadOnlySpan<T> PeekEntities<T>() where T : Entity
     {
         int type = EntityTypeIndex.For<T>.Value;
+        KeepLists(type);
         if (type >= entitiesByType.Length || entitiesByType[type] is not { } list) return ReadOnlySpan<T>.Empty;
         // PERF: a class's list holds only entities of exactly that class, so its references are read as T.
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
@@ -197,12 +204,24 @@ public abstract partial class DeterministGame
     /// <summary>The class's list, created when missing.</summary>
     private List<Entity> TypeList(int type)
     {
-        if (type >= entitiesByType.Length) System.Array.Resize(ref entitiesByType, System.Math.Max(type + 1, entitiesByType.Length * 2));
-        return entitiesByType[type] ??= new List<Entity>();
+        KeepLists(type);
+        return KeptTypeList(type);
     }
 
     /// <summary>The slot's list for the class, created (with the class's own list) when missing.</summary>
     private List<Entity> SlotList(int slot, int type)
+    {
+        KeepLists(type);
+        return KeptSlotList(slot, type);
+    }
+
+    private List<Entity> KeptTypeList(int type)
+    {
+        if (type >= entitiesByType.Length) System.Array.Resize(ref entitiesByType, System.Math.Max(type + 1, entitiesByType.Length * 2));
+        return entitiesByType[type] ??= new List<Entity>();
+    }
+
+    private List<Entity> KeptSlotList(int slot, int type)
     {
         List<Entity>?[]? byType;
         if ((uint)slot < SLOT_TABLE_SIZE) byType = entitiesBySlotAndType[slot];
@@ -220,7 +239,7 @@ public abstract partial class DeterministGame
         {
             list = new List<Entity>();
             byType[type] = list;
-            TypeList(type);
+            KeptTypeList(type);
         }
         return list;
     }

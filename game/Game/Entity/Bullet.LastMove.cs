@@ -29,6 +29,14 @@ public sealed partial class Bullet
             position = last.To;
             return last.Arrived;
         }
+        return MoveAndKeep(ref position, destination, speed, duration);
+    }
+
+    // PERF: out of line, so that a bullet taking the kept move runs a small body with a small frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool MoveAndKeep(ref Vector3L position, Vector3L destination, long speed, long duration)
+    {
+        ref var last = ref lastMove;
         last.From = position;
         last.Destination = destination;
         last.Speed = speed;

@@ -52,36 +52,29 @@ public sealed partial class Bullet : QuorvexEntity
     {
         get
         {
-            DropRecycledFromInstantiated();
+            // PERF: only readers need the list, so the turns keep none: it is made here from every bullet ever
+            // instantiated, the pooled ones left out, by their last instantiation.
+            instantiatedBullets.Clear();
+            foreach (var bullet in everInstantiated)
+            {
+                if (bullet.isPooled) continue;
+                int at = instantiatedBullets.Count;
+                while (at > 0 && instantiatedBullets[at - 1].instantiation > bullet.instantiation) at--;
+                instantiatedBullets.Insert(at, bullet);
+            }
             return instantiatedBullets;
         }
     }
 
-    // PERF: recycled bullets leave the list of instantiated ones together, before the next bullet is instantiated or
-    // the list is read, in one pass instead of one search and shift each.
-    private static int recycledStillListed;
-
-    private static void DropRecycledFromInstantiated()
-    {
-        if (recycledStillListed == 0) return;
-        recycledStillListed = 0;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(instantiatedBullets);
-        int write = 0;
-        for (int read = 0; read < span.Length; read++)
-        {
-            var bullet = span[read];
-            if (bullet.isPooled) continue;
-            if (write != read) span[write] = bullet;
-            write++;
-        }
-        for (int i = span.Length - 1; i >= write; i--) instantiatedBullets.RemoveAt(i);
-    }
+    // Every bullet instantiated at least once (created or taken from the pool), and the last instantiation of each.
+    private static readonly List<Bullet> everInstantiated = new();
+    private static long instantiations;
+    private long instantiation;
 
     /// <summary>Reuses the first pooled bullet, or creates one, and starts it.</summary>
     public static Bullet InstantiateBullet(BulletType type, int playerSlot, Vector3L startPosition, Vector3L targetPosition, Vector3L missPosition,
         Bot? shooterBot, QuorvexGame.Range attackRange, Bot? targetBot, long damages, bool hit, int bulletIndex)
     {
-        DropRecycledFromInstantiated();
         Bullet bullet;
         if (recycledBulletPool.Count > 0)
         {
@@ -93,7 +86,8 @@ public sealed partial class Bullet : QuorvexEntity
         }
         else bullet = new Bullet();
         bullet.Init(type, playerSlot, startPosition, targetPosition, missPosition, shooterBot, attackRange, targetBot, damages, hit, bulletIndex);
-        Orvane.EntityListCopy.Add(instantiatedBullets, bullet);
+        if (bullet.instantiation == 0) everInstantiated.Add(bullet);
+        bullet.instantiation = ++instantiations;
         return bullet;
     }
 
@@ -124,7 +118,13 @@ public sealed partial class Bullet : QuorvexEntity
         var engine = Orvane.DeterministGame.Instance!;
         bool arrived = Move(ref position, destination, ConfigManager.Instance.GameConfig.BulletsMoveSpeed, engine.TurnDuration);
         Position = position;
-        if (!arrived) return;
+        if (arrived) Land(engine, target);
+    }
+
+    // PERF: out of line, as most turns of a bullet are not its last.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void Land(Orvane.DeterministGame engine, Bot? target)
+    {
         if (Hit) target!.Hit(damages, Position, StartPosition - TargetPosition, ShooterBot, attackRange);
         // PERF: the bullet leaves when the post-turn phase has run, with the others that arrived, and so needs no
         // post-turn hook of its own.
@@ -148,7 +148,6 @@ public sealed partial class Bullet : QuorvexEntity
         bullet.TargetBot = null;
         if (bullet.isPooled) return;
         bullet.isPooled = true;
-        recycledStillListed++;
         recycledBulletPool.Add(bullet);
     }
 
