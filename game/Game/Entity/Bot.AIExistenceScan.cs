@@ -40,7 +40,7 @@ public partial class Bot
 
     /// <summary>Scans the type's walk snapshot for a candidate passing every filter group; false (nothing learnt) when
     /// the list would be built another way (see TryFilterFromSnapshot).</summary>
-    private bool TryFindPassing(DeterministGame game, AINodeTarget target, List<AINodeTargetFilterSetup> setups, CachedTargetEntities entry, out bool found)
+    private bool TryFindPassing(DeterministGame game, in AINodeTarget target, List<AINodeTargetFilterSetup> setups, CachedTargetEntities entry, out bool found)
     {
         found = false;
         var source = PeekTypeSource(game, target.Type, out bool dropSelf);
@@ -72,7 +72,7 @@ public partial class Bot
         return true;
     }
 
-    private bool PassesEveryFilterGroup(Entity candidate, AINodeTarget target, AIFilterPlan plan)
+    private bool PassesEveryFilterGroup(Entity candidate, in AINodeTarget target, AIFilterPlan plan)
     {
         for (int g = 0; g < plan.GroupCategories.Length; g++)
         {

@@ -10,7 +10,7 @@ public partial class Bot
 {
     /// <summary>Fills the list from the type's walk snapshot, filtered; false (nothing written) when the type has no
     /// snapshot or the setups take another way through the categories.</summary>
-    private bool TryFilterFromSnapshot(DeterministGame game, AINodeTarget target, List<AINodeTargetFilterSetup> setups, List<Entity> targetEntities,
+    private bool TryFilterFromSnapshot(DeterministGame game, in AINodeTarget target, List<AINodeTargetFilterSetup> setups, List<Entity> targetEntities,
         CachedTargetEntities? entry)
     {
         var source = PeekTypeSource(game, target.Type, out bool dropSelf);
