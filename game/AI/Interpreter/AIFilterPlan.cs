@@ -20,6 +20,10 @@ internal sealed class AIFilterPlan
     private readonly AINodeTargetFilterSetup[] seen;
     private readonly bool[] groupDefaultOrs;
 
+    // The list last found to hold the setups, and its change count then.
+    private List<AINodeTargetFilterSetup>? fittingList;
+    private int fittingVersion;
+
     private AIFilterPlan(List<AINodeTargetFilterSetup> source, AINodeTarget.FilterCategoryConfig[] categories, AINodeTargetFilterSetup[] seen,
         int[] groupCategories, int[] groupStarts, int[] setupIndexes)
     {
@@ -87,12 +91,20 @@ internal sealed class AIFilterPlan
     public bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
     {
         if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != seen.Length) return false;
+        // PERF: the list last found to hold the setups, unchanged since (its change count), still does.
+        if (ReferenceEquals(setups, fittingList) && AIListVersion<AINodeTargetFilterSetup>.Of(setups) == fittingVersion) return true;
         for (int i = 0; i < seen.Length; i++)
         {
             if (setups[i] != seen[i]) return false;
         }
+        if (AIListVersion<AINodeTargetFilterSetup>.IsAvailable)
+        {
+            fittingList = setups;
+            fittingVersion = AIListVersion<AINodeTargetFilterSetup>.Of(setups);
+        }
         return true;
     }
+
 
     /// <summary>Each category takes, for each filter it lists, the first setup not yet taken with that filter, in the
     /// order of the category's list.</summary>

@@ -68,13 +68,21 @@ public partial class Bot
         // PERF: the node's hint, checked by value as FindCachedTargetEntities checks its shortcuts (entries are
         // distinct by value, so an entry equal to the target is the one a search finds).
         CachedTargetEntities? entry = null;
-        if ((uint)hint < (uint)cache.Count && cache[hint] is var hinted && (hinted.Target.HasSameSetups(target) || hinted.Target.Equals(target)))
-            entry = hinted;
+        if ((uint)hint < (uint)cache.Count && cache[hint] is var hinted && IsEntryOf(hinted, target)) entry = hinted;
         entry ??= FindCachedTargetEntities(target);
         entry ??= AddCachedTargetEntities(target);
         int index = entry.Index;
         hint = (uint)index < (uint)cache.Count && ReferenceEquals(cache[index], entry) ? index : -1;
         return entry;
+    }
+
+    /// <summary>Whether the entry's description equals this one (<see cref="AINodeTarget.Equals(AINodeTarget)"/>).</summary>
+    private static bool IsEntryOf(CachedTargetEntities entry, in AINodeTarget target)
+    {
+        if (entry.SameAs.Matches(target)) return true;
+        if (!entry.Target.HasSameSetups(target)) return entry.Target.Equals(target);
+        entry.SameAs.Offer(target);
+        return true;
     }
 
     private void FillCachedTargetEntities(CachedTargetEntities entry, in AINodeTarget target)
@@ -121,7 +129,7 @@ public partial class Bot
             }
         }
         if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known)
-            && (known.Target.HasSameSetups(target) || known.Target.Equals(target))) return known;
+            && IsEntryOf(known, target)) return known;
         for (int i = 0; i < cache.Count; i++)
         {
             if (!cache[i].Target.Equals(target)) continue;
