@@ -54,7 +54,7 @@ public partial class Bot
         else
         {
             plan = GetFilterPlan(setups, categories, entry);
-            if (plan is null || plan.GroupCategories.Length == 0) return false;
+            if (plan is null || plan.GroupCount == 0) return false;
         }
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
         for (int i = 0; i < span.Length && !found; i++)
@@ -74,7 +74,7 @@ public partial class Bot
 
     private bool PassesEveryFilterGroup(Entity candidate, in AINodeTarget target, AIFilterPlan plan)
     {
-        for (int g = 0; g < plan.GroupCategories.Length; g++)
+        for (int g = 0; g < plan.GroupCount; g++)
         {
             if (!PassesFilterGroup(candidate, plan.GetGroup(g), plan.IsOrCombination(target, g))) return false;
         }

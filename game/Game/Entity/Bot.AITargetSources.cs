@@ -25,10 +25,10 @@ public partial class Bot
         }
         var plan = GetFilterPlan(setups, categories, entry);
         if (plan is null) return false;
-        var groups = plan.GroupCategories;
-        if (groups.Length == 0) return false;
+        int groupCount = plan.GroupCount;
+        if (groupCount == 0) return false;
         AppendPassing(source, dropSelf, targetEntities, plan.GetGroup(0), plan.IsOrCombination(target, 0));
-        for (int g = 1; g < groups.Length && targetEntities.Count > 0; g++)
+        for (int g = 1; g < groupCount && targetEntities.Count > 0; g++)
             ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         return true;
     }

@@ -275,8 +275,8 @@ public partial class Bot
     /// </summary>
     private void ApplyFilterCategoriesByPosition(in AINodeTarget target, List<Entity> targetEntities, AIFilterPlan plan)
     {
-        var groups = plan.GroupCategories;
-        for (int g = 0; g < groups.Length && targetEntities.Count > 0; g++)
+        int groupCount = plan.GroupCount;
+        for (int g = 0; g < groupCount && targetEntities.Count > 0; g++)
         {
             ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         }
