@@ -35,5 +35,4 @@ public class AIListVersionTests
         Edits[change](list);
         Assert.NotEqual(before, AIListVersion<AINodeTargetFilterSetup>.Of(list));
     }
-
 }
