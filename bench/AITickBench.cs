@@ -35,8 +35,10 @@ public sealed class AITickBench : IBenchmark
                 ("sub-programs: 3 sub-program nodes, 2 programs of 7 nodes", SubPrograms(context)),
                 ("filters: 12 actions whose targets carry 4 filters of 4 categories", Filters()),
             };
-            int batches = options.Quick ? 10 : 50;
-            int perBatch = options.Quick ? 200 : 2000;
+            // Many short batches over about a second per shape: the host's speed drifts within a process, and a median
+            // of a few long batches moved with it from run to run.
+            int batches = options.Quick ? 20 : 250;
+            int perBatch = options.Quick ? 200 : 1000;
             foreach (var (name, program) in shapes)
             {
                 thinker.SetAI(program);

@@ -54,8 +54,8 @@ public partial class AINode : IDisposable
 
     /// <summary>Per bot place, where that bot last found this node's question in its condition cache (the first
     /// <see cref="CACHE_HINT_PLACES"/>) and its target in its target cache (the next ones); only hints, checked by value.
-    /// Made on first use, never copied.</summary>
-    internal int[]? CacheHints;
+    /// Zero until set (a hint to the first entry, checked like any other), never copied.</summary>
+    internal AINodeCacheHints CacheHints;
 
     /// <summary>Authored built-in programs name the selector by its former field name; read only.</summary>
     [JsonProperty("ActionSelector")]

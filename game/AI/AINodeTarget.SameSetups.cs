@@ -7,7 +7,7 @@ public partial struct AINodeTarget
     /// absent list counting as empty): then <see cref="Equals(AINodeTarget)"/> holds, without looking up any filter's
     /// category. False says nothing; ask <see cref="Equals(AINodeTarget)"/>.
     /// </summary>
-    internal readonly bool HasSameSetups(AINodeTarget other)
+    internal readonly bool HasSameSetups(in AINodeTarget other)
     {
         // PERF: a content compare that stands in for Equals on the interpreter's cache hits.
         if (Type != other.Type) return false;

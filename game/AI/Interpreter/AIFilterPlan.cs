@@ -18,7 +18,13 @@ internal sealed class AIFilterPlan
     private readonly AINodeTarget.FilterCategoryConfig[] categories;
     private readonly IAIRules rules;
     private readonly AINodeTargetFilterSetup[] seen;
-    private readonly bool[] groupDefaultOrs;
+    private readonly int setupCount;
+    // PERF: what a use reads of each group (bounds, category, default combination) side by side in one array.
+    private readonly Group[] groups;
+
+    // The list last found to hold the setups, and its change count then.
+    private List<AINodeTargetFilterSetup>? fittingList;
+    private int fittingVersion;
 
     private AIFilterPlan(List<AINodeTargetFilterSetup> source, AINodeTarget.FilterCategoryConfig[] categories, AINodeTargetFilterSetup[] seen,
         int[] groupCategories, int[] groupStarts, int[] setupIndexes)
@@ -26,15 +32,31 @@ internal sealed class AIFilterPlan
         this.source = source;
         this.categories = categories;
         this.seen = seen;
+        setupCount = seen.Length;
         rules = AIServices.Rules;
         GroupCategories = groupCategories;
         GroupStarts = groupStarts;
         SetupIndexes = setupIndexes;
         GroupSetups = new AINodeTargetFilterSetup[setupIndexes.Length];
         for (int i = 0; i < setupIndexes.Length; i++) GroupSetups[i] = seen[setupIndexes[i]];
-        groupDefaultOrs = new bool[groupCategories.Length];
-        for (int g = 0; g < groupCategories.Length; g++) groupDefaultOrs[g] = rules.GetDefaultOrCombination(categories[groupCategories[g]].Category);
+        groups = new Group[groupCategories.Length];
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var category = categories[groupCategories[g]].Category;
+            groups[g] = new Group(groupStarts[g], groupStarts[g + 1] - groupStarts[g], category, rules.GetDefaultOrCombination(category));
+        }
     }
+
+    private readonly struct Group(int start, int count, AINodeTarget.TargetFilterCategory category, bool defaultOr)
+    {
+        public readonly int Start = start;
+        public readonly int Count = count;
+        public readonly AINodeTarget.TargetFilterCategory Category = category;
+        public readonly bool DefaultOr = defaultOr;
+    }
+
+    /// <summary>The number of groups (categories that take some setup).</summary>
+    public int GroupCount => groups.Length;
 
     /// <summary>The category index of each group, in configuration order.</summary>
     public int[] GroupCategories { get; }
@@ -51,8 +73,11 @@ internal sealed class AIFilterPlan
     public AINodeTargetFilterSetup[] GroupSetups { get; }
 
     /// <summary>The setups of one group, in order.</summary>
-    public ReadOnlySpan<AINodeTargetFilterSetup> GetGroup(int group) =>
-        GroupSetups.AsSpan(GroupStarts[group], GroupStarts[group + 1] - GroupStarts[group]);
+    public ReadOnlySpan<AINodeTargetFilterSetup> GetGroup(int group)
+    {
+        ref readonly var bounds = ref groups[group];
+        return GroupSetups.AsSpan(bounds.Start, bounds.Count);
+    }
 
     /// <summary>The plan of the setups under the configuration whose filter positions are given (at most 64 setups,
     /// every filter below <see cref="AIFilterCategoryMasks.POSITION_FILTER_COUNT"/>).</summary>
@@ -70,29 +95,34 @@ internal sealed class AIFilterPlan
     /// with the rules' default read when the plan was made).</summary>
     public bool IsOrCombination(in AINodeTarget target, int group)
     {
+        ref readonly var entry = ref groups[group];
         var own = target.FilterCategorySetups;
-        if (own is not null)
+        for (int i = 0; own is not null && i < own.Count; i++)
         {
-            var category = categories[GroupCategories[group]].Category;
-            for (int i = 0; i < own.Count; i++)
-            {
-                if (own[i].FilterCategory == category) return own[i].OrCombination;
-            }
+            if (own[i].FilterCategory == entry.Category) return own[i].OrCombination;
         }
-        return groupDefaultOrs[group];
+        return entry.DefaultOr;
     }
 
     /// <summary>Whether the plan is the one of these setups under this configuration: the same configuration and rules,
     /// and the same setups (a plan depends only on them, whichever list it was made for).</summary>
     public bool Fits(List<AINodeTargetFilterSetup> setups, AINodeTarget.FilterCategoryConfig[] config)
     {
-        if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != seen.Length) return false;
+        if (!ReferenceEquals(config, categories) || !ReferenceEquals(rules, AIServices.Rules) || setups.Count != setupCount) return false;
+        // PERF: the list last found to hold the setups, unchanged since (its change count), still does.
+        if (ReferenceEquals(setups, fittingList) && AIListVersion<AINodeTargetFilterSetup>.Of(setups) == fittingVersion) return true;
         for (int i = 0; i < seen.Length; i++)
         {
             if (setups[i] != seen[i]) return false;
         }
+        if (AIListVersion<AINodeTargetFilterSetup>.IsAvailable)
+        {
+            fittingList = setups;
+            fittingVersion = AIListVersion<AINodeTargetFilterSetup>.Of(setups);
+        }
         return true;
     }
+
 
     /// <summary>Each category takes, for each filter it lists, the first setup not yet taken with that filter, in the
     /// order of the category's list.</summary>

@@ -4,18 +4,8 @@ namespace Quorvex;
 // place: with one hint for every bot, the bots of a team overwrote each other's (about 40 % misses in a match).
 public partial class Bot
 {
-    private ref int ConditionCacheHintOf(AINode node) => ref CacheHintsOf(node)[botIndex & (AINode.CACHE_HINT_PLACES - 1)];
+    private ref int ConditionCacheHintOf(AINode node) => ref node.CacheHints[botIndex & (AINode.CACHE_HINT_PLACES - 1)];
 
     private ref int TargetCacheHintOf(AINode node) =>
-        ref CacheHintsOf(node)[AINode.CACHE_HINT_PLACES + (botIndex & (AINode.CACHE_HINT_PLACES - 1))];
-
-    private static int[] CacheHintsOf(AINode node)
-    {
-        var hints = node.CacheHints;
-        if (hints is not null) return hints;
-        hints = new int[2 * AINode.CACHE_HINT_PLACES];
-        Orvane.Collection.IntSpans.Fill(hints, -1);
-        node.CacheHints = hints;
-        return hints;
-    }
+        ref node.CacheHints[AINode.CACHE_HINT_PLACES + (botIndex & (AINode.CACHE_HINT_PLACES - 1))];
 }

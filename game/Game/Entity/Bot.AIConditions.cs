@@ -164,9 +164,18 @@ public partial class Bot
 
     private static bool IsSameQuestion(CachedConditionCheck entry, AINode node) =>
         entry.Condition == node.Condition && entry.NegativeCondition == node.NegativeCondition
-        && (entry.Target.HasSameSetups(node.Target) || entry.Target.Equals(node.Target)) && IsSameValue(entry.Target.ValueStr, node.Target.ValueStr)
-        && (entry.ConditionParamTarget.HasSameSetups(node.ConditionParamTarget) || entry.ConditionParamTarget.Equals(node.ConditionParamTarget))
-        && IsSameValue(entry.ConditionParamTarget.ValueStr, node.ConditionParamTarget.ValueStr);
+        && IsSameTarget(ref entry.TargetSameAs, entry.Target, node.Target)
+        && IsSameTarget(ref entry.ParamSameAs, entry.ConditionParamTarget, node.ConditionParamTarget);
+
+    /// <summary>Equal descriptions with the same value text; a stamp remembers one found with the same setups.</summary>
+    private static bool IsSameTarget(ref AITargetStamp stamp, in AINodeTarget own, in AINodeTarget asked)
+    {
+        if (stamp.Matches(asked)) return true;
+        if (!IsSameValue(own.ValueStr, asked.ValueStr)) return false;
+        if (!own.HasSameSetups(asked)) return own.Equals(asked);
+        stamp.Offer(asked);
+        return true;
+    }
 
     // A copied target keeps no empty text, so empty and absent are the same value.
     private static bool IsSameValue(string? a, string? b) =>

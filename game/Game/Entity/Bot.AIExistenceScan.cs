@@ -40,7 +40,7 @@ public partial class Bot
 
     /// <summary>Scans the type's walk snapshot for a candidate passing every filter group; false (nothing learnt) when
     /// the list would be built another way (see TryFilterFromSnapshot).</summary>
-    private bool TryFindPassing(DeterministGame game, AINodeTarget target, List<AINodeTargetFilterSetup> setups, CachedTargetEntities entry, out bool found)
+    private bool TryFindPassing(DeterministGame game, in AINodeTarget target, List<AINodeTargetFilterSetup> setups, CachedTargetEntities entry, out bool found)
     {
         found = false;
         var source = PeekTypeSource(game, target.Type, out bool dropSelf);
@@ -54,7 +54,7 @@ public partial class Bot
         else
         {
             plan = GetFilterPlan(setups, categories, entry);
-            if (plan is null || plan.GroupCategories.Length == 0) return false;
+            if (plan is null || plan.GroupCount == 0) return false;
         }
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
         for (int i = 0; i < span.Length && !found; i++)
@@ -72,9 +72,9 @@ public partial class Bot
         return true;
     }
 
-    private bool PassesEveryFilterGroup(Entity candidate, AINodeTarget target, AIFilterPlan plan)
+    private bool PassesEveryFilterGroup(Entity candidate, in AINodeTarget target, AIFilterPlan plan)
     {
-        for (int g = 0; g < plan.GroupCategories.Length; g++)
+        for (int g = 0; g < plan.GroupCount; g++)
         {
             if (!PassesFilterGroup(candidate, plan.GetGroup(g), plan.IsOrCombination(target, g))) return false;
         }

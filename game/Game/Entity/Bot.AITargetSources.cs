@@ -10,7 +10,7 @@ public partial class Bot
 {
     /// <summary>Fills the list from the type's walk snapshot, filtered; false (nothing written) when the type has no
     /// snapshot or the setups take another way through the categories.</summary>
-    private bool TryFilterFromSnapshot(DeterministGame game, AINodeTarget target, List<AINodeTargetFilterSetup> setups, List<Entity> targetEntities,
+    private bool TryFilterFromSnapshot(DeterministGame game, in AINodeTarget target, List<AINodeTargetFilterSetup> setups, List<Entity> targetEntities,
         CachedTargetEntities? entry)
     {
         var source = PeekTypeSource(game, target.Type, out bool dropSelf);
@@ -25,10 +25,10 @@ public partial class Bot
         }
         var plan = GetFilterPlan(setups, categories, entry);
         if (plan is null) return false;
-        var groups = plan.GroupCategories;
-        if (groups.Length == 0) return false;
+        int groupCount = plan.GroupCount;
+        if (groupCount == 0) return false;
         AppendPassing(source, dropSelf, targetEntities, plan.GetGroup(0), plan.IsOrCombination(target, 0));
-        for (int g = 1; g < groups.Length && targetEntities.Count > 0; g++)
+        for (int g = 1; g < groupCount && targetEntities.Count > 0; g++)
             ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         return true;
     }

@@ -31,7 +31,7 @@ public partial class Bot
 
     /// <summary>As <see cref="GetTargetEntities(AINodeTarget, ref List{Entity}?)"/>, trying first the cache position
     /// where the caller's node last found its target for this bot (<see cref="AINode.CacheHints"/>), and setting it.</summary>
-    internal void GetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, ref int hint)
+    internal void GetTargetEntities(in AINodeTarget target, ref List<Entity>? targetEntities, ref int hint)
     {
         if (!ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache)
         {
@@ -45,7 +45,7 @@ public partial class Bot
 
     /// <summary>The target's entities to be read only, not kept: the cache entry's own list when the cache is on (no
     /// copy), else the bot's scratch list.</summary>
-    internal List<Entity> ReadTargetEntities(AINodeTarget target, ref int hint)
+    internal List<Entity> ReadTargetEntities(in AINodeTarget target, ref int hint)
     {
         if (ConfigManager.Instance.GameConfig.EnableTargetEntitiesCache) return GetFilledCachedTargetEntities(target, ref hint).Entities;
         DoGetTargetEntities(target, ref _targetEntities);
@@ -53,7 +53,7 @@ public partial class Bot
     }
 
     /// <summary>The cache entry of the target, filled for this tick.</summary>
-    private CachedTargetEntities GetFilledCachedTargetEntities(AINodeTarget target, ref int hint)
+    private CachedTargetEntities GetFilledCachedTargetEntities(in AINodeTarget target, ref int hint)
     {
         var entry = FindOrAddCachedTargetEntities(target, ref hint);
         // A deferred entry is filled from the description of the node that asked first, as it would have been then.
@@ -62,14 +62,13 @@ public partial class Bot
     }
 
     /// <summary>The cache entry of the target (made when absent), filled or not; the hint is set to its position.</summary>
-    private CachedTargetEntities FindOrAddCachedTargetEntities(AINodeTarget target, ref int hint)
+    private CachedTargetEntities FindOrAddCachedTargetEntities(in AINodeTarget target, ref int hint)
     {
         var cache = targetEntitiesCache ??= new List<CachedTargetEntities>();
         // PERF: the node's hint, checked by value as FindCachedTargetEntities checks its shortcuts (entries are
         // distinct by value, so an entry equal to the target is the one a search finds).
         CachedTargetEntities? entry = null;
-        if ((uint)hint < (uint)cache.Count && cache[hint] is var hinted && (hinted.Target.HasSameSetups(target) || hinted.Target.Equals(target)))
-            entry = hinted;
+        if ((uint)hint < (uint)cache.Count && cache[hint] is var hinted && IsEntryOf(hinted, target)) entry = hinted;
         entry ??= FindCachedTargetEntities(target);
         entry ??= AddCachedTargetEntities(target);
         int index = entry.Index;
@@ -77,7 +76,16 @@ public partial class Bot
         return entry;
     }
 
-    private void FillCachedTargetEntities(CachedTargetEntities entry, AINodeTarget target)
+    /// <summary>Whether the entry's description equals this one (<see cref="AINodeTarget.Equals(AINodeTarget)"/>).</summary>
+    private static bool IsEntryOf(CachedTargetEntities entry, in AINodeTarget target)
+    {
+        if (entry.SameAs.Matches(target)) return true;
+        if (!entry.Target.HasSameSetups(target)) return entry.Target.Equals(target);
+        entry.SameAs.Offer(target);
+        return true;
+    }
+
+    private void FillCachedTargetEntities(CachedTargetEntities entry, in AINodeTarget target)
     {
         var list = entry.Entities;
         DoGetTargetEntities(target, ref list, entry);
@@ -96,7 +104,7 @@ public partial class Bot
     }
 
     /// <summary>The cache entry equal to the description, or null.</summary>
-    private CachedTargetEntities? FindCachedTargetEntities(AINodeTarget target)
+    private CachedTargetEntities? FindCachedTargetEntities(in AINodeTarget target)
     {
         var cache = targetEntitiesCache!;
         // PERF: shortcuts first: the entry last found with the filter list the description shares with its node, or
@@ -121,7 +129,7 @@ public partial class Bot
             }
         }
         if (known is not null && known.Index < cache.Count && ReferenceEquals(cache[known.Index], known)
-            && (known.Target.HasSameSetups(target) || known.Target.Equals(target))) return known;
+            && IsEntryOf(known, target)) return known;
         for (int i = 0; i < cache.Count; i++)
         {
             if (!cache[i].Target.Equals(target)) continue;
@@ -133,7 +141,7 @@ public partial class Bot
     }
 
     /// <summary>Adds a new entry; past a few entries the shortcuts move into maps.</summary>
-    private CachedTargetEntities AddCachedTargetEntities(AINodeTarget target)
+    private CachedTargetEntities AddCachedTargetEntities(in AINodeTarget target)
     {
         var cache = targetEntitiesCache!;
         var entry = new CachedTargetEntities { Target = new AINodeTarget(target), Index = cache.Count };
@@ -196,7 +204,7 @@ public partial class Bot
 
     public void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities) => DoGetTargetEntities(target, ref targetEntities, null);
 
-    private void DoGetTargetEntities(AINodeTarget target, ref List<Entity>? targetEntities, CachedTargetEntities? entry)
+    private void DoGetTargetEntities(in AINodeTarget target, ref List<Entity>? targetEntities, CachedTargetEntities? entry)
     {
         targetEntities ??= new List<Entity>();
         targetEntities.Clear();
@@ -265,10 +273,10 @@ public partial class Bot
     /// The category walk above without list removals: each category takes, for each filter it lists, the first setup
     /// not yet taken with that filter, in the order of the category's list (see <see cref="AIFilterPlan"/>).
     /// </summary>
-    private void ApplyFilterCategoriesByPosition(AINodeTarget target, List<Entity> targetEntities, AIFilterPlan plan)
+    private void ApplyFilterCategoriesByPosition(in AINodeTarget target, List<Entity> targetEntities, AIFilterPlan plan)
     {
-        var groups = plan.GroupCategories;
-        for (int g = 0; g < groups.Length && targetEntities.Count > 0; g++)
+        int groupCount = plan.GroupCount;
+        for (int g = 0; g < groupCount && targetEntities.Count > 0; g++)
         {
             ApplyFilterGroup(targetEntities, plan.GetGroup(g), plan.IsOrCombination(target, g));
         }

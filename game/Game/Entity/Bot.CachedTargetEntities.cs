@@ -14,6 +14,9 @@ public partial class Bot
         /// <summary>The filter list of the description this entry was last found for (a look-up shortcut).</summary>
         internal List<AINodeTargetFilterSetup>? SourceFilters;
 
+        /// <summary>The description last found to hold the same setups as <see cref="Target"/>, as it stood then.</summary>
+        internal AITargetStamp SameAs;
+
         /// <summary>The filter plan last used to fill the entry (a look-up shortcut, checked on use).</summary>
         internal AIFilterPlan? FilterPlan;
 

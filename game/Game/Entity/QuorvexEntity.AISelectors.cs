@@ -13,6 +13,7 @@ public abstract partial class QuorvexEntity
         var best = entities[0];
         if (!HasSelectorRule(selector)) return best;
         int version = GetAIRulesVersion();
+        if (IsReferenceSelector(selector)) return GetBestByReference(entities, selector, version);
         for (int i = 1; i < entities.Count; i++)
         {
             var candidate = entities[i];
@@ -77,16 +78,46 @@ public abstract partial class QuorvexEntity
     }
 
     /// <summary>Selectors that measure each entity against its own closest entity of a kind (X1, X2).</summary>
-    private bool ReplacesByReference(Entity candidate, Entity best, Selector selector, int version)
+    private bool ReplacesByReference(Entity candidate, Entity best, Selector selector, int version) =>
+        ReplacesByReference(candidate, GetSelectorReference(candidate, selector), best, GetSelectorReference(best, selector), selector, version);
+
+    /// <summary>The loop of <see cref="GetBestEntity"/> for the selectors of <see cref="GetSelectorReference"/>.</summary>
+    // PERF: the best entity's own closest entity is looked up once, not again against every later candidate (nothing
+    // changes during the loop, so it is the same entity each time).
+    private Entity GetBestByReference(List<Entity> entities, Selector selector, int version)
     {
-        var x1 = GetSelectorReference(candidate, selector);
-        var x2 = GetSelectorReference(best, selector);
+        var best = entities[0];
+        var bestReference = GetSelectorReference(best, selector);
+        for (int i = 1; i < entities.Count; i++)
+        {
+            var candidate = entities[i];
+            var reference = GetSelectorReference(candidate, selector);
+            if (!ReplacesByReference(candidate, reference, best, bestReference, selector, version)) continue;
+            best = candidate;
+            bestReference = reference;
+        }
+        return best;
+    }
+
+    private bool ReplacesByReference(Entity candidate, Entity? x1, Entity best, Entity? x2, Selector selector, int version)
+    {
         if (x1 is null || x2 is null) return version >= 54 && ClosestEntityComparer(candidate, best);
         int c = SqrDistance(candidate.Position, x1.Position).CompareTo(SqrDistance(best.Position, x2.Position));
         if (c == 0) return version >= 55 && ClosestEntityComparer(candidate, best);
         bool closestTo = ((int)selector & 1) == 0;
         return closestTo ? c < 0 : c > 0;
     }
+
+    /// <summary>Whether the selector is one that <see cref="GetSelectorReference"/> answers (Replaces takes them by reference).</summary>
+    private static bool IsReferenceSelector(Selector selector) => selector switch
+    {
+        Selector.ClosestToAResource or Selector.FarthestFromResources or Selector.ClosestToAnAlly or Selector.FarthestFromAllies
+            or Selector.ClosestToAnEnemy or Selector.FarthestFromEnemies or Selector.ClosestToAnAllyBase or Selector.FarthestFromAllyBases
+            or Selector.ClosestToAnEnemyBase or Selector.FarthestFromEnemyBases or Selector.ClosestToAHealthPack or Selector.FarthestFromHealthPacks
+            or Selector.ClosestToACoverSpot or Selector.FarthestFromCoverSpots or Selector.ClosestToANeutralBase
+            or Selector.FarthestFromNeutralBases => true,
+        _ => false,
+    };
 
     private Entity? GetSelectorReference(Entity entity, Selector selector)
     {
