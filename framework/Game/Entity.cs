@@ -106,7 +106,7 @@ public abstract class Entity : IDisposable
     {
         if (!w.IsHashing) return WriteBaseStateText(w);
         string? name = TypeName;
-        if (stillText.Kept(this, name) is { } kept) return w.Append(kept);
+        if (stillText.Kept(this, name) is { } kept) return w.Append(kept.Steps, kept.Multiplier);
         stillText.Seen(this, name);
         return WriteBaseStateText(w);
     }
@@ -124,6 +124,7 @@ public abstract class Entity : IDisposable
     protected virtual void Dispose(bool disposing)
     {
         if (!IsDisposed) IsDisposed = true;
+        stillText.Release();
     }
 
     public void Register() => ID = DeterministGame.Instance!.RegisterEntity(this);
