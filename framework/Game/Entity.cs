@@ -104,17 +104,17 @@ public abstract class Entity : IDisposable
     /// <summary>Writes the entity's state text (a text or straight into a digest); returns the writer to go on with.</summary>
     public virtual StateTextWriter WriteStateText(StateTextWriter w)
     {
-        if (!w.IsHashing) return WriteBaseStateText(w);
+        // PERF: the class name asked for once and handed on.
         string? name = TypeName;
+        if (!w.IsHashing) return WriteBaseStateText(w, name);
         if (stillText.Kept(this, name) is { } kept) return w.Append(kept.Steps, kept.Multiplier);
         stillText.Seen(this, name);
-        return WriteBaseStateText(w);
+        return WriteBaseStateText(w, name);
     }
 
-    /// <summary>The base state text: class name, ID and position.</summary>
-    internal StateTextWriter WriteBaseStateText(StateTextWriter w) =>
-        w.Append(StateHeads.For(this)).Append(ID).Append(PositionStart).Append(Position.x).Append(", ").Append(Position.y)
-            .Append(", ").Append(Position.z).Append(')');
+    /// <summary>The base state text: class name (<see cref="TypeName"/>), ID and position.</summary>
+    internal StateTextWriter WriteBaseStateText(StateTextWriter w, string? typeName) =>
+        w.Append(StateHeads.For(this, typeName)).Append(ID).Append(PositionStart).AppendParts(Position.x, Position.y, Position.z).Append(')');
 
     /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>
     public virtual void OnRefreshedWithoutView()

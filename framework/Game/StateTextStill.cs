@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Orvane.Vector;
 
@@ -37,6 +38,7 @@ internal struct StateTextStill
         kept && id == entity.ID && position == entity.Position && ReferenceEquals(name, typeName) ? table : null;
 
     /// <summary>Counts the digests at the same place; keeps the text once there were enough.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Seen(Entity entity, string? typeName)
     {
         if (id != entity.ID || position != entity.Position || !ReferenceEquals(name, typeName))
@@ -48,10 +50,16 @@ internal struct StateTextStill
             times = 1;
             return;
         }
-        if (++times < DIGESTS_BEFORE_KEPT || kept || !KeepsBaseText(entity)) return;
+        if (++times >= DIGESTS_BEFORE_KEPT && !kept) Keep(entity, typeName);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Keep(Entity entity, string? typeName)
+    {
+        if (!KeepsBaseText(entity)) return;
         var text = scratch ??= new StringBuilder(64);
         text.Clear();
-        _ = entity.WriteBaseStateText(new StateTextWriter(text));
+        _ = entity.WriteBaseStateText(new StateTextWriter(text), typeName);
         if (text.Length > MAX_KEPT_LENGTH) return;
         Span<char> chars = stackalloc char[text.Length];
         text.CopyTo(0, chars, text.Length);

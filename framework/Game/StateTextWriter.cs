@@ -162,7 +162,17 @@ public readonly struct StateTextWriter
 
     /// <summary>The vector's own text, "(x, y, z)".</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public StateTextWriter Append(Vector3L value) => Append('(').Append(value.x).Append(", ").Append(value.y).Append(", ").Append(value.z).Append(')');
+    public StateTextWriter Append(Vector3L value) => Append('(').AppendParts(value.x, value.y, value.z).Append(')');
+
+    /// <summary>What a vector's text has between its brackets: "x, y, z".</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public StateTextWriter AppendParts(long x, long y, long z)
+    {
+        var w = Append(x);
+        // PERF: on the flat arena y is zero: ", 0, " in one step.
+        w = y == 0 ? w.Append(StateTextPieces.ZeroBetweenCommas) : w.Append(", ").Append(y).Append(", ");
+        return w.Append(z);
+    }
 
     /// <summary>Hashes the digits of a number below 10^8: all eight (zeros in front) when <paramref name="allEight"/>,
     /// else only its own (at least one).</summary>
