@@ -7,6 +7,9 @@ public abstract partial class DeterministGame
 {
     private readonly StringBuilder stateText = new(4096);
 
+    // PERF: the fixed head of the state text in one step.
+    private static readonly StateTextSegment TurnStart = StateTextSegment.Create("turn");
+
     /// <summary>Raised after the last phase of every turn with the turn number (tests and replays record digests here).</summary>
     public event System.Action<int>? TurnCompleted;
 
@@ -28,7 +31,7 @@ public abstract partial class DeterministGame
 
     private StateTextWriter WriteStateText(StateTextWriter w)
     {
-        w = w.Append("turn").Append(CurrentTurn);
+        w = w.Append(TurnStart).Append(CurrentTurn);
         for (int i = 0; i < playerRandomizerSlots.Count; i++)
         {
             int slot = playerRandomizerSlots[i];
