@@ -43,6 +43,11 @@ public abstract class Entity : IDisposable
     /// <summary>The state text kept for digests while the entity stands still.</summary>
     private StateTextStill stillText;
 
+    /// <summary>The run of still entities' lines this entity starts, if any.</summary>
+    internal StateTextStillRun? StillRun;
+
+    internal ref StateTextStill StillText => ref stillText;
+
     /// <summary>Queued to leave the registry once the post-turn phase has run.</summary>
     internal bool RegistryLeaving;
 
@@ -125,6 +130,8 @@ public abstract class Entity : IDisposable
     {
         if (!IsDisposed) IsDisposed = true;
         stillText.Release();
+        StillRun?.Release();
+        StillRun = null;
     }
 
     public void Register() => ID = DeterministGame.Instance!.RegisterEntity(this);

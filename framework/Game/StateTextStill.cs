@@ -32,6 +32,17 @@ internal struct StateTextStill
     private int id;
     private int times;
     private bool kept;
+    private int version;
+
+    /// <summary>Whether a text is kept (it may no longer stand: see <see cref="IsKept"/>).</summary>
+    public readonly bool IsKeptNow => kept;
+
+    /// <summary>Changes each time a text is kept.</summary>
+    public readonly int Version => version;
+
+    /// <summary>Whether the text kept as <paramref name="keptVersion"/> still stands (same ID, place and class name).</summary>
+    public readonly bool IsKept(Entity entity, int keptVersion) =>
+        kept && version == keptVersion && id == entity.ID && position == entity.Position && ReferenceEquals(name, entity.TypeName);
 
     /// <summary>The kept amounts when the entity still has the ID, place and class name they were made from.</summary>
     public readonly StateTextStillTable? Kept(Entity entity, string? typeName) =>
@@ -67,6 +78,7 @@ internal struct StateTextStill
         if (table is null) table = StateTextStillTables.Take(chars);
         else if (!table.Holds(chars)) table.Build(chars);
         kept = true;
+        version++;
     }
 
     /// <summary>Gives the table back (the entity is disposed).</summary>

@@ -47,4 +47,17 @@ public partial class QuorvexGame
                 return w;
         }
     }
+
+    /// <summary>Bases and bots have more on their lines (<see cref="AppendEntityStateText"/>); every other line is the
+    /// entity's own state text.</summary>
+    protected override bool LineIsOwnStateText(Orvane.Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return entity.TypeID switch
+        {
+            (int)QuorvexEntityType.Base => entity is not Base,
+            (int)QuorvexEntityType.Bot => entity is not Bot,
+            _ => true,
+        };
+    }
 }

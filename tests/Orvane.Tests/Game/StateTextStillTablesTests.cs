@@ -46,18 +46,27 @@ public class StateTextStillTablesTests
         Assert.True(StateTextStillTables.FreeCount <= StateTextStillTables.MAX_KEPT);
     }
 
+    private sealed class LabelledProbe : ProbeEntity
+    {
+        public string? Label = "Probe";
+
+        public override string? TypeName => Label;
+    }
+
     [Fact]
     public void DigestsStayThePlainHashWhileTablesPassBetweenEntities()
     {
         using var f = new TurnFixture();
         var random = new Random(11);
-        var entities = new List<ProbeEntity>();
-        for (int step = 0; step < 400; step++)
+        var entities = new List<LabelledProbe>();
+        string?[] labels = ["Probe", "Other", null];
+        for (int step = 0; step < 1500; step++)
         {
-            int roll = random.Next(10);
-            if (roll == 0 || entities.Count < 3)
+            // Mostly standing still, so runs of kept lines form, break and form again.
+            int roll = random.Next(entities.Count < 4 ? 1 : 16);
+            if (roll == 0)
             {
-                var e = new ProbeEntity();
+                var e = new LabelledProbe();
                 e.Init(1, new Vector3L(random.Next(4) * 1000, 0, random.Next(-2, 2)), Vector3L.zero);
                 entities.Add(e);
             }
@@ -72,7 +81,15 @@ public class StateTextStillTablesTests
             else if (roll == 2)
             {
                 var moved = entities[random.Next(entities.Count)];
-                moved.Position = new Vector3L(random.Next(4) * 1000, 0, random.Next(-2, 2));
+                moved.Position = new Vector3L(random.Next(4) * 1000, random.Next(2), random.Next(-2, 2));
+            }
+            else if (roll == 3) entities[random.Next(entities.Count)].Label = labels[random.Next(labels.Length)];
+            else if (roll == 4)
+            {
+                // A new ID at the end of the registry.
+                var again = entities[random.Next(entities.Count)];
+                again.Unregister();
+                again.Register();
             }
             string text = f.Game.GetStateText();
             Assert.Equal(StateTextWriter.HashChars(StateTextWriter.FNV_OFFSET_BASIS, text), f.Game.ComputeStateDigest());
