@@ -38,7 +38,7 @@ internal sealed class StateTextStillRun
     public bool Holds(List<Entity> list, int start)
     {
         int count = Count;
-        if (start + count > list.Count) return false;
+        if (count == 0 || start + count > list.Count) return false;
         for (int j = 0; j < count; j++)
         {
             var entity = entities[j]!;
@@ -89,6 +89,7 @@ internal sealed class StateTextStillRun
     /// <summary>Gives the table back (the run no longer holds).</summary>
     public void Release()
     {
+        if (Count == 0) return;
         StateTextStillTables.Give(Table);
         Table = null!;
         Array.Clear(entities);
