@@ -29,7 +29,9 @@ public sealed class DigestBench : IBenchmark
             samples = Measure.Sample(() => HashText(text), options.Quick ? 10 : 50, options.Quick ? 200 : 2000);
             Measure.PrintSamples($"  plain FNV-1a over the same {text.Length} characters", samples, "turn");
             if (last != game.ComputeStateDigest()) throw new InvalidOperationException("The digest is not the hash of the state text.");
-            // The harness's own case: one digest after each turn of the match going on (only the digests timed).
+            // The harness's own case: one digest after each turn of the match going on (only the digests timed), from
+            // the second time through: the first meets classes and texts this process has not digested yet.
+            _ = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
             samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
             Measure.PrintSamples($"  each turn's digest of the running match from turn 200", samples, "turn");
         }
@@ -51,7 +53,8 @@ public sealed class DigestBench : IBenchmark
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             last = game.ComputeStateDigest();
-            times[count++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // Ticks, not a TimeSpan: its 100 ns steps are a tenth of the figure.
+            times[count++] = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         game.TurnCompleted += OnTurn;

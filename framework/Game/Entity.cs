@@ -43,6 +43,11 @@ public abstract class Entity : IDisposable
     /// <summary>The state text kept for digests while the entity stands still.</summary>
     private StateTextStill stillText;
 
+    /// <summary>The run of still entities' lines this entity starts, if any.</summary>
+    internal StateTextStillRun? StillRun;
+
+    internal ref StateTextStill StillText => ref stillText;
+
     /// <summary>Queued to leave the registry once the post-turn phase has run.</summary>
     internal bool RegistryLeaving;
 
@@ -104,17 +109,17 @@ public abstract class Entity : IDisposable
     /// <summary>Writes the entity's state text (a text or straight into a digest); returns the writer to go on with.</summary>
     public virtual StateTextWriter WriteStateText(StateTextWriter w)
     {
-        if (!w.IsHashing) return WriteBaseStateText(w);
+        // PERF: the class name asked for once and handed on.
         string? name = TypeName;
-        if (stillText.Kept(this, name) is { } kept) return w.Append(kept);
+        if (!w.IsHashing) return WriteBaseStateText(w, name);
+        if (stillText.Kept(this, name) is { } kept) return w.Append(kept.Steps, kept.Multiplier);
         stillText.Seen(this, name);
-        return WriteBaseStateText(w);
+        return WriteBaseStateText(w, name);
     }
 
-    /// <summary>The base state text: class name, ID and position.</summary>
-    internal StateTextWriter WriteBaseStateText(StateTextWriter w) =>
-        w.Append(StateHeads.For(this)).Append(ID).Append(PositionStart).Append(Position.x).Append(", ").Append(Position.y)
-            .Append(", ").Append(Position.z).Append(')');
+    /// <summary>The base state text: class name (<see cref="TypeName"/>), ID and position.</summary>
+    internal StateTextWriter WriteBaseStateText(StateTextWriter w, string? typeName) =>
+        w.Append(StateHeads.For(this, typeName)).Append(ID).Append(PositionStart).AppendParts(Position.x, Position.y, Position.z).Append(')');
 
     /// <summary>Called by a view refresh that shows this entity with no viewer (headless runs).</summary>
     public virtual void OnRefreshedWithoutView()
@@ -124,6 +129,9 @@ public abstract class Entity : IDisposable
     protected virtual void Dispose(bool disposing)
     {
         if (!IsDisposed) IsDisposed = true;
+        stillText.Release();
+        StillRun?.Release();
+        StillRun = null;
     }
 
     public void Register() => ID = DeterministGame.Instance!.RegisterEntity(this);

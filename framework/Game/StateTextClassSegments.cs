@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvane;
 
 /// <summary>
@@ -23,11 +25,25 @@ public sealed class StateTextClassSegments
     public StateTextSegment For(Entity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        string? name = entity.TypeName;
+        return For(entity, entity.TypeName);
+    }
+
+    /// <summary>The piece for that entity's class under the name it gives (its <see cref="Entity.TypeName"/>, asked
+    /// for by the caller).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public StateTextSegment For(Entity entity, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
         int index = entity.RegistryTypeIndex;
         var known = Volatile.Read(ref entries);
         if ((uint)index < (uint)known.Length && known[index] is { } entry && ReferenceEquals(entry.Name, name)) return entry.Segment;
-        entry = new Entry(name, StateTextSegment.Create(prefix + name + suffix));
+        return Add(index, name);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private StateTextSegment Add(int index, string? name)
+    {
+        var entry = new Entry(name, StateTextSegment.Create(prefix + name + suffix));
         if (index >= 0) Remember(index, entry);
         return entry.Segment;
     }

@@ -12,11 +12,24 @@ public sealed class StateTextSegment
     private StateTextSegment(string text)
     {
         Text = text;
+        if (text.AsSpan().IndexOfAnyExceptInRange((char)0, (char)255) >= 0)
+        {
+            ulong multiplier = 1;
+            foreach (char c in text) multiplier = unchecked(multiplier * StateTextWriter.FNV_PRIME);
+            Multiplier = multiplier;
+            return;
+        }
+        var steps = new ulong[256];
+        Multiplier = FillSteps(text, steps);
+        Steps = steps;
+    }
+
+    /// <summary>Works out the 256 amounts of a text of characters below 256 into <paramref name="steps"/>; returns P to
+    /// the power of its length.</summary>
+    internal static ulong FillSteps(ReadOnlySpan<char> text, ulong[] steps)
+    {
         ulong multiplier = 1;
         foreach (char c in text) multiplier = unchecked(multiplier * StateTextWriter.FNV_PRIME);
-        Multiplier = multiplier;
-        if (text.AsSpan().IndexOfAnyExceptInRange((char)0, (char)255) >= 0) return;
-        var steps = new ulong[256];
         // Four starting bytes at a time: four independent chains in flight instead of one.
         for (int low = 0; low < 256; low += 4)
         {
@@ -33,7 +46,7 @@ public sealed class StateTextSegment
             steps[low + 2] = unchecked(c - (multiplier * (ulong)(low + 2)));
             steps[low + 3] = unchecked(d - (multiplier * (ulong)(low + 3)));
         }
-        Steps = steps;
+        return multiplier;
     }
 
     public string Text { get; }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Orvane.Vector;
 
@@ -5,8 +6,8 @@ namespace Orvane;
 
 /// <summary>
 /// What an entity keeps for the digest while it stands still: after a few digests at the same place with the same
-/// ID and class name, its base state text as one <see cref="StateTextSegment"/>. Kept only for classes with no
-/// state text of their own (bots pause often but briefly: a kept text would mostly be made for nothing).
+/// ID and class name, the amounts of its base state text (<see cref="StateTextStillTable"/>). Kept only for classes
+/// with no state text of their own (bots pause often but briefly: a kept text would mostly be made for nothing).
 /// </summary>
 // PERF: spawn points, cover spots, bases and health packs hardly ever move; their texts then go into the
 // digest in one step each instead of some forty characters.
@@ -15,35 +16,79 @@ internal struct StateTextStill
     /// <summary>Digests at one place before the text is kept.</summary>
     private const int DIGESTS_BEFORE_KEPT = 3;
 
+    /// <summary>Longer base texts are never kept (they are some forty characters).</summary>
+    private const int MAX_KEPT_LENGTH = 256;
+
     // 0 not looked at yet, 1 the class keeps the base state text, 2 it writes its own (or too many classes).
     private static readonly byte[] ClassKinds = new byte[256];
 
-    private StateTextSegment? segment;
+    [ThreadStatic]
+    private static StringBuilder? scratch;
+
+    // Owned by this entity from the first time it is kept to its disposal, worked out again for each new place.
+    private StateTextStillTable? table;
     private string? name;
     private Vector3L position;
     private int id;
     private int times;
+    private bool kept;
+    private int version;
 
-    /// <summary>The kept text when the entity still has the ID, place and class name it was made from.</summary>
-    public readonly StateTextSegment? Kept(Entity entity, string? typeName) =>
-        segment is not null && id == entity.ID && position == entity.Position && ReferenceEquals(name, typeName) ? segment : null;
+    /// <summary>Whether a text is kept (it may no longer stand: see <see cref="IsKept"/>).</summary>
+    public readonly bool IsKeptNow => kept;
+
+    /// <summary>Changes each time a text is kept.</summary>
+    public readonly int Version => version;
+
+    /// <summary>Whether the text kept as <paramref name="keptVersion"/> still stands (same ID, place and class name).</summary>
+    public readonly bool IsKept(Entity entity, int keptVersion) =>
+        kept && version == keptVersion && id == entity.ID && position == entity.Position && ReferenceEquals(name, entity.TypeName);
+
+    /// <summary>The kept amounts when the entity still has the ID, place and class name they were made from.</summary>
+    public readonly StateTextStillTable? Kept(Entity entity, string? typeName) =>
+        kept && id == entity.ID && position == entity.Position && ReferenceEquals(name, typeName) ? table : null;
 
     /// <summary>Counts the digests at the same place; keeps the text once there were enough.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Seen(Entity entity, string? typeName)
     {
         if (id != entity.ID || position != entity.Position || !ReferenceEquals(name, typeName))
         {
-            segment = null;
+            kept = false;
             name = typeName;
             position = entity.Position;
             id = entity.ID;
             times = 1;
             return;
         }
-        if (++times < DIGESTS_BEFORE_KEPT || segment is not null || !KeepsBaseText(entity)) return;
-        var text = new StringBuilder(64);
-        _ = entity.WriteBaseStateText(new StateTextWriter(text));
-        segment = StateTextSegment.Create(text.ToString());
+        if (++times >= DIGESTS_BEFORE_KEPT && !kept) Keep(entity, typeName);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Keep(Entity entity, string? typeName)
+    {
+        if (!KeepsBaseText(entity)) return;
+        var text = scratch ??= new StringBuilder(64);
+        text.Clear();
+        _ = entity.WriteBaseStateText(new StateTextWriter(text), typeName);
+        if (text.Length > MAX_KEPT_LENGTH) return;
+        Span<char> chars = stackalloc char[text.Length];
+        text.CopyTo(0, chars, text.Length);
+        if (chars.IndexOfAnyExceptInRange((char)0, (char)255) >= 0) return;
+        if (table is null) table = StateTextStillTables.Take(chars);
+        else if (!table.Holds(chars)) table.Build(chars);
+        kept = true;
+        version++;
+    }
+
+    /// <summary>Gives the table back (the entity is disposed).</summary>
+    public void Release()
+    {
+        kept = false;
+        times = 0;
+        if (table is null) return;
+        StateTextStillTables.Give(table);
+        table = null;
     }
 
     private static bool KeepsBaseText(Entity entity)

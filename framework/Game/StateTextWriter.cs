@@ -36,7 +36,7 @@ public readonly struct StateTextWriter
         hash = FNV_OFFSET_BASIS;
     }
 
-    private StateTextWriter(ulong hash)
+    internal StateTextWriter(ulong hash)
     {
         this.hash = hash;
     }
@@ -80,9 +80,16 @@ public readonly struct StateTextWriter
         }
         var steps = segment.Steps;
         if (steps is null) return new(HashChars(hash, segment.Text));
+        return Append(steps, segment.Multiplier);
+    }
+
+    /// <summary>A fixed piece in one step from its 256 amounts (hash writers only).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal StateTextWriter Append(ulong[] steps, ulong multiplier)
+    {
         // PERF: read without a bounds check: the steps always number 256.
         ulong step = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(steps), (nint)(hash & 0xFF));
-        return new(unchecked((hash * segment.Multiplier) + step));
+        return new(unchecked((hash * multiplier) + step));
     }
 
     /// <summary>The plain FNV-1a steps of the characters from <paramref name="h"/>.</summary>
@@ -109,7 +116,13 @@ public readonly struct StateTextWriter
         return this;
     }
 
-    private static void AppendNumber(StringBuilder text, long value) => text.Append(CultureInfo.InvariantCulture, $"{value}");
+    private static void AppendNumber(StringBuilder text, long value)
+    {
+        // Formatted into the stack: the builder's interpolated append took an allocation per number.
+        Span<char> digits = stackalloc char[20];
+        _ = value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        text.Append(digits[..written]);
+    }
 
     private static ulong HashNumber(ulong h, long value)
     {
@@ -149,7 +162,17 @@ public readonly struct StateTextWriter
 
     /// <summary>The vector's own text, "(x, y, z)".</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public StateTextWriter Append(Vector3L value) => Append('(').Append(value.x).Append(", ").Append(value.y).Append(", ").Append(value.z).Append(')');
+    public StateTextWriter Append(Vector3L value) => Append('(').AppendParts(value.x, value.y, value.z).Append(')');
+
+    /// <summary>What a vector's text has between its brackets: "x, y, z".</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public StateTextWriter AppendParts(long x, long y, long z)
+    {
+        var w = Append(x);
+        // PERF: on the flat arena y is zero: ", 0, " in one step.
+        w = y == 0 ? w.Append(StateTextPieces.ZeroBetweenCommas) : w.Append(", ").Append(y).Append(", ");
+        return w.Append(z);
+    }
 
     /// <summary>Hashes the digits of a number below 10^8: all eight (zeros in front) when <paramref name="allEight"/>,
     /// else only its own (at least one).</summary>

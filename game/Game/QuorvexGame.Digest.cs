@@ -6,11 +6,17 @@ namespace Quorvex;
 public partial class QuorvexGame
 {
     private static readonly StateTextSegment CarriesNothing = StateTextSegment.Create("_rs?_hs?");
+    private static readonly StateTextSegment ScoresStart = StateTextSegment.Create(" sc");
+    private static readonly StateTextSegment PlayerStart = StateTextSegment.Create("_pl");
+    private static readonly StateTextSegment StatusStart = StateTextSegment.Create("_st");
+    private static readonly StateTextSegment CapturingSlotStart = StateTextSegment.Create("_cs");
+    private static readonly StateTextSegment CapturingStart = StateTextSegment.Create("_cp");
+    private static readonly StateTextSegment ScoringStart = StateTextSegment.Create("_sp");
 
     /// <summary>The score table in first-scored order: " sc2:1,1:3".</summary>
     protected override StateTextWriter AppendGameStateText(StateTextWriter w)
     {
-        w = w.Append(" sc");
+        w = w.Append(ScoresStart);
         for (int i = 0; i < scoreByPlayerSlot.Count; i++)
         {
             if (i > 0) w = w.Append(',');
@@ -28,8 +34,8 @@ public partial class QuorvexGame
         switch (entity.TypeID)
         {
             case (int)QuorvexEntityType.Base when entity is Base b:
-                return w.Append("_pl").Append(b.PlayerSlot).Append("_st").Append((int)b.CurrentStatus).Append("_cs").Append(b.CapturingPlayerSlot)
-                    .Append("_cp").Append(b.CapturingProgress).Append("_sp").Append(b.ScoringProgress);
+                return w.Append(PlayerStart).Append(b.PlayerSlot).Append(StatusStart).Append((int)b.CurrentStatus).Append(CapturingSlotStart)
+                    .Append(b.CapturingPlayerSlot).Append(CapturingStart).Append(b.CapturingProgress).Append(ScoringStart).Append(b.ScoringProgress);
             case (int)QuorvexEntityType.Bot when entity is Bot bot:
                 var resource = bot.acquiredResource;
                 var hotspot = bot.CapturedHotspot;
@@ -40,5 +46,18 @@ public partial class QuorvexGame
             default:
                 return w;
         }
+    }
+
+    /// <summary>Bases and bots have more on their lines (<see cref="AppendEntityStateText"/>); every other line is the
+    /// entity's own state text.</summary>
+    protected override bool LineIsOwnStateText(Orvane.Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return entity.TypeID switch
+        {
+            (int)QuorvexEntityType.Base => entity is not Base,
+            (int)QuorvexEntityType.Bot => entity is not Bot,
+            _ => true,
+        };
     }
 }

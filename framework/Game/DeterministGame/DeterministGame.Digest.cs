@@ -7,6 +7,9 @@ public abstract partial class DeterministGame
 {
     private readonly StringBuilder stateText = new(4096);
 
+    // PERF: the fixed head of the state text in one step.
+    private static readonly StateTextSegment TurnStart = StateTextSegment.Create("turn");
+
     /// <summary>Raised after the last phase of every turn with the turn number (tests and replays record digests here).</summary>
     public event System.Action<int>? TurnCompleted;
 
@@ -28,7 +31,7 @@ public abstract partial class DeterministGame
 
     private StateTextWriter WriteStateText(StateTextWriter w)
     {
-        w = w.Append("turn").Append(CurrentTurn);
+        w = w.Append(TurnStart).Append(CurrentTurn);
         for (int i = 0; i < playerRandomizerSlots.Count; i++)
         {
             int slot = playerRandomizerSlots[i];
@@ -37,9 +40,50 @@ public abstract partial class DeterministGame
         w = AppendGameStateText(w);
         var entities = Entities;
         if (entities is null) return w;
-        for (int i = 0; i < entities.Count; i++) w = AppendEntityStateText(entities[i], w.Append('\n'));
+        if (!w.IsHashing)
+        {
+            for (int i = 0; i < entities.Count; i++) w = AppendEntityStateText(entities[i], w.Append('\n'));
+            return w;
+        }
+        for (int i = 0; i < entities.Count; i++)
+        {
+            var entity = entities[i];
+            // PERF: lines of entities standing still next to each other in one step (StateTextStillRun).
+            var run = entity.StillRun ?? TryMakeStillRun(entities, i);
+            if (run is not null)
+            {
+                if (run.Holds(entities, i))
+                {
+                    w = w.Append(run.Table.Steps, run.Table.Multiplier);
+                    i += run.Count - 1;
+                    continue;
+                }
+                run.Release();
+                entity.StillRun = null;
+            }
+            w = AppendEntityStateText(entity, w.Append('\n'));
+        }
         return w;
     }
+
+    private StateTextStillRun? TryMakeStillRun(List<Entity> entities, int start)
+    {
+        var entity = entities[start];
+        // Cheap refusals first: most entities move, or have no neighbour standing still.
+        if (!entity.StillText.IsKeptNow || start + 1 >= entities.Count || !entities[start + 1].StillText.IsKeptNow) return null;
+        return entity.StillRun = StateTextStillRun.TryMake(this, entities, start);
+    }
+
+    /// <summary>Whether the entity's line of the state text is its own state text only (nothing added by
+    /// <see cref="AppendEntityStateText"/>), so lines of entities standing still can be taken together. In the base:
+    /// when the game does not add to any line.</summary>
+    protected internal virtual bool LineIsOwnStateText(Entity entity) => !AddsToEntityLines;
+
+    private bool AddsToEntityLines => addsToEntityLines ??=
+        GetType().GetMethod(nameof(AppendEntityStateText), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic,
+            [typeof(Entity), typeof(StateTextWriter)])?.DeclaringType != typeof(DeterministGame);
+
+    private bool? addsToEntityLines;
 
     /// <summary>State of the game itself beside its entities; nothing in the base.</summary>
     protected virtual StateTextWriter AppendGameStateText(StateTextWriter w) => w;

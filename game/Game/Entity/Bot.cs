@@ -154,19 +154,28 @@ public sealed partial class Bot : QuorvexEntity
     private static readonly StateTextClassSegments TargetHeads = new("_tg", "-");
     private static readonly StateTextSegment UnnamedTargetHead = StateTextSegment.Create("_tg?-");
     private static readonly StateTextSegment DestinationStart = StateTextSegment.Create("_md(");
+    private static readonly StateTextSegment AIStart = StateTextSegment.Create("_ai");
+    private static readonly StateTextSegment ActionStart = StateTextSegment.Create("_ac");
+    private static readonly StateTextSegment HealthStart = StateTextSegment.Create("_hl");
+    private static readonly StateTextSegment ShieldStart = StateTextSegment.Create("_sh");
 
     public override StateTextWriter WriteStateText(StateTextWriter w)
     {
         w = base.WriteStateText(w);
         var ai = AI;
-        w = ai is null ? w.Append("_ai?") : w.Append("_ai").Append(ai.ID);
+        w = ai is null ? w.Append("_ai?") : w.Append(AIStart).Append(ai.ID);
         var node = CurrentActionNode;
-        w = node is null ? w.Append("_ac?") : w.Append("_ac").Append((int)node.Action);
+        w = node is null ? w.Append("_ac?") : w.Append(ActionStart).Append((int)node.Action);
         var main = CurrentActionMainTarget;
-        w = main is null ? w.Append("_tg?-?") : w.Append(main.TypeName is null ? UnnamedTargetHead : TargetHeads.For(main)).Append(main.ID);
+        if (main is null) w = w.Append("_tg?-?");
+        else
+        {
+            string? targetName = main.TypeName;
+            w = w.Append(targetName is null ? UnnamedTargetHead : TargetHeads.For(main, targetName)).Append(main.ID);
+        }
         var destination = MoveDestination;
-        return w.Append("_hl").Append(Health).Append("_sh").Append(Shield).Append(DestinationStart).Append(destination.x).Append(", ")
-            .Append(destination.y).Append(", ").Append(destination.z).Append(')');
+        return w.Append(HealthStart).Append(Health).Append(ShieldStart).Append(Shield).Append(DestinationStart)
+            .AppendParts(destination.x, destination.y, destination.z).Append(')');
     }
 
     partial void DisposeInterpreterState();

@@ -32,12 +32,13 @@ public class StateTextWriterTests
     public void NumbersAreWrittenAsInvariantTextAndHashedAsThatText(long value)
     {
         var sb = new StringBuilder();
-        _ = new StateTextWriter(sb).Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
-        string expected = "n" + value.ToString(CultureInfo.InvariantCulture) + "|" + new Vector3L(value, -3, 0).ToString();
+        // A vector with y zero as well: its middle goes in one step.
+        _ = new StateTextWriter(sb).Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append(new Vector3L(-3, 0, value)).Append((string?)null);
+        string expected = "n" + value.ToString(CultureInfo.InvariantCulture) + "|" + new Vector3L(value, -3, 0).ToString() + new Vector3L(-3, 0, value).ToString();
         Assert.Equal(expected, sb.ToString());
         var hasher = new StateTextWriter();
         Assert.Equal(StateTextWriter.FNV_OFFSET_BASIS, hasher.Hash);
-        hasher = hasher.Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append((string?)null);
+        hasher = hasher.Append("n").Append(value).Append('|').Append(new Vector3L(value, -3, 0)).Append(new Vector3L(-3, 0, value)).Append((string?)null);
         Assert.Equal(Fnv(expected), hasher.Hash);
     }
 

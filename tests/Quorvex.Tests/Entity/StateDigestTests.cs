@@ -70,4 +70,32 @@ public class StateDigestTests
         match.RunTo(Matches.SeededMatch.Turns);
         Assert.True(checkedTurns > 20);
     }
+
+    private static List<ulong> DigestsOfEveryTurn(Match.Mode mode, int teamSize, int seed, int turns)
+    {
+        using var match = new Matches.SeededMatch(mode, teamSize, seed);
+        var digests = new List<ulong>();
+        match.TurnDone += turn =>
+        {
+            ulong digest = match.Game.ComputeStateDigest();
+            Assert.Equal(Orvane.StateTextWriter.HashChars(Orvane.StateTextWriter.FNV_OFFSET_BASIS, match.Game.GetStateText()), digest);
+            digests.Add(digest);
+        };
+        match.Start();
+        match.RunTo(turns);
+        return digests;
+    }
+
+    [Theory]
+    [InlineData(Match.Mode.Domination, 3, 5)]
+    [InlineData(Match.Mode.BattleRoyale_4Bots, 4, 9)]
+    public void DigestsStayThePlainHashAtEveryTurnWhenMatchesTakeTheTablesOfEarlierOnes(Match.Mode mode, int teamSize, int seed)
+    {
+        // The second match takes the still texts' tables the first gave back, the third works them out for its own map.
+        var first = DigestsOfEveryTurn(mode, teamSize, seed, 500);
+        var again = DigestsOfEveryTurn(mode, teamSize, seed, 500);
+        var other = DigestsOfEveryTurn(mode, teamSize, seed + 1, 500);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
+    }
 }
