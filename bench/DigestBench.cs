@@ -29,11 +29,12 @@ public sealed class DigestBench : IBenchmark
             samples = Measure.Sample(() => HashText(text), options.Quick ? 10 : 50, options.Quick ? 200 : 2000);
             Measure.PrintSamples($"  plain FNV-1a over the same {text.Length} characters", samples, "turn");
             if (last != game.ComputeStateDigest()) throw new InvalidOperationException("The digest is not the hash of the state text.");
-            // The harness's own case: one digest after each turn of the match going on (only the digests timed), from
-            // the second time through: the first meets classes and texts this process has not digested yet.
-            _ = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
+            // The harness's own case: one digest after each turn of the match going on (only the digests timed). The
+            // first time through meets classes and texts this process has not digested yet; the harness replays.
             samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
-            Measure.PrintSamples($"  each turn's digest of the running match from turn 200", samples, "turn");
+            Measure.PrintSamples($"  each turn's digest of the running match from turn 200, first time through", samples, "turn");
+            samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
+            Measure.PrintSamples($"  each turn's digest of the running match from turn 200, replayed", samples, "turn");
         }
     }
 
