@@ -30,22 +30,26 @@ public sealed class DigestBench : IBenchmark
             Measure.PrintSamples($"  plain FNV-1a over the same {text.Length} characters", samples, "turn");
             if (last != game.ComputeStateDigest()) throw new InvalidOperationException("The digest is not the hash of the state text.");
             // The harness's own case: one digest after each turn of the match going on (only the digests timed). The
-            // first time through meets classes and texts this process has not digested yet; the harness replays.
-            samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
+            // first time through meets classes, texts and code paths this process has not digested yet.
+            samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000, 1);
             Measure.PrintSamples($"  each turn's digest of the running match from turn 200, first time through", samples, "turn");
-            samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000);
-            Measure.PrintSamples($"  each turn's digest of the running match from turn 200, replayed", samples, "turn");
+            // Then warm, as the determinism harness runs: the same stretch replayed until the JIT has settled.
+            double warmUp = options.Quick ? 0.3 : 2;
+            var watch = Stopwatch.StartNew();
+            int passes = 0;
+            while (watch.Elapsed.TotalSeconds < warmUp || passes < 5) { DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000, 1); passes++; }
+            samples = DigestsOfRunningMatch(h, 200, options.Quick ? 400 : 1000, options.Quick ? 3 : 10);
+            Measure.PrintSamples($"  each turn's digest of the running match from turn 200, warm (replayed after {passes} passes)", samples, "turn");
         }
     }
 
     private static ulong last;
 
-    private static Measure.Samples DigestsOfRunningMatch(MatchHarness h, int from, int to)
+    /// <summary>Each turn's digest from turn <paramref name="from"/> to <paramref name="to"/>, replayed <paramref name="passes"/> times.</summary>
+    private static Measure.Samples DigestsOfRunningMatch(MatchHarness h, int from, int to, int passes)
     {
         var game = h.Game;
-        h.Reload();
-        h.ShiftTo(from);
-        var times = new double[to - from];
+        var times = new double[(to - from) * passes];
         int count = 0;
         long bytes = 0;
         void OnTurn(int turn)
@@ -58,9 +62,14 @@ public sealed class DigestBench : IBenchmark
             times[count++] = (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        game.TurnCompleted += OnTurn;
-        for (int turn = from + 50; turn <= to && !game.IsGameOver; turn += 50) h.ShiftTo(turn);
-        game.TurnCompleted -= OnTurn;
+        for (int pass = 0; pass < passes; pass++)
+        {
+            h.Reload();
+            h.ShiftTo(from);
+            game.TurnCompleted += OnTurn;
+            for (int turn = from + 50; turn <= to && !game.IsGameOver; turn += 50) h.ShiftTo(turn);
+            game.TurnCompleted -= OnTurn;
+        }
         var sorted = times[..count];
         Array.Sort(sorted);
         return new Measure.Samples(sorted, bytes, []);
