@@ -19,16 +19,13 @@ public abstract class Entity : IDisposable
     /// <summary>Owner: 0 neutral, 1 upward the players.</summary>
     public int PlayerSlot;
 
-    // PERF: declared side by side, as they are laid out: the position and the facing are read every turn, the spawn
-    // values rarely.
-
     /// <summary>Current position, thousandths of a unit.</summary>
     public Vector3L Position;
 
+    public Vector3L SpawnPosition;
+
     /// <summary>Current facing, same scale; zero means no facing.</summary>
     public Vector3L Forward;
-
-    public Vector3L SpawnPosition;
 
     public Vector3L SpawnForward;
 

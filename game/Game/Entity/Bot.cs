@@ -9,16 +9,25 @@ namespace Quorvex;
 public sealed partial class Bot : QuorvexEntity
 {
     internal Dictionary<long, ShotHistory>? shotHistoryByPrecision;
+    internal List<AIPathStatus>? aiNodeStatuses;
     internal PathIndexMap? aiNodePathIndexesByHash;
     internal int evaluableNodeCount;
     public bool ReachedMaxEvaluableNodeCount;
     internal Dictionary<int, int>? counters;
+    internal long nextAttackTurnTime;
     internal List<Entity>? _targetEntities;
     internal Resource? acquiredResource;
+    internal long latestHitTurnTime;
     internal long latestResourceDropTime;
+    internal AINode? previousActionNode;
+    internal List<Entity>? previousActionTargets;
+    internal long burstIndex;
     internal int killCount;
+    internal int maxStaticKillCount;
+    internal BotClass? botClass;
     internal int botSpawnPointID;
     internal int deathShooterPlayerSlot;
+    internal int botIndex;
     internal Dictionary<int, List<Entity>>? taggedEntities;
     internal List<Entity> _validActionTargets;
 
@@ -29,6 +38,10 @@ public sealed partial class Bot : QuorvexEntity
     public override int TypeID => (int)QuorvexEntityType.Bot;
 
     public override string? TypeName => nameof(QuorvexEntityType.Bot);
+
+    public long Health { get; set; }
+
+    public long Shield { get; set; }
 
     // PERF: the look (about 200 bytes) is held by reference, so a respawned bot shares its predecessor's copy.
     private SharedSkin skin = SharedSkin.Default;
@@ -43,7 +56,30 @@ public sealed partial class Bot : QuorvexEntity
 
     public BotModel? BotModel { get; set; }
 
+    public int CurrentAIPathIndex { get; set; }
+
+    public AINode? CurrentActionNode { get; set; }
+
+    /// <summary>The chosen action's targets: the interpreter's own result list, not a copy.</summary>
+    public List<Entity>? CurrentActionTargets { get; set; }
+
+    public Entity? CurrentActionMainTarget { get; set; }
+
+    /// <summary>A move was ordered this turn and <see cref="TurnEndPosition"/> holds its result.</summary>
+    public bool IsChangingPosition { get; set; }
+
+    public Vector3L MoveDestination { get; set; }
+
+    public Vector3L TurnEndPosition { get; set; }
+
+    /// <summary>Push from overlapping bots, computed by the match controller each turn.</summary>
+    public Vector3L Repulsion { get; set; }
+
     public AI? AI { get; set; }
+
+    public int LastAITickTurn { get; set; }
+
+    public Hotspot? CapturedHotspot { get; set; }
 
     /// <summary>Name of the class; kept after disposal so that late kills are still credited to it.</summary>
     public string BotClassName { get; set; } = string.Empty;
@@ -152,7 +188,7 @@ public sealed partial class Bot : QuorvexEntity
             CapturedHotspot = null;
             previousActionNode = null;
             previousActionTargets = null;
-                CurrentActionNode = null;
+            CurrentActionNode = null;
             CurrentActionTargets = null;
             _validActionTargets.Clear();
             CurrentActionMainTarget = null;

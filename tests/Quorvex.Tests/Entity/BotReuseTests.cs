@@ -7,32 +7,9 @@ namespace Quorvex.Tests.Entity;
 
 public class BotReuseTests
 {
-    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    /// <summary>A field of the bot, or a field of a struct of the bot's own held in one of its fields.</summary>
-    private sealed record BotField(string Name, Type FieldType, FieldInfo Outer, FieldInfo? Inner)
-    {
-        public object? GetValue(Bot bot) => Inner is null ? Outer.GetValue(bot) : Inner.GetValue(Outer.GetValue(bot));
-
-        public void SetValue(Bot bot, object? value)
-        {
-            if (Inner is null)
-            {
-                Outer.SetValue(bot, value);
-                return;
-            }
-            object boxed = Outer.GetValue(bot)!;
-            Inner.SetValue(boxed, value);
-            Outer.SetValue(bot, boxed);
-        }
-    }
-
-    private static IEnumerable<BotField> Fields() =>
+    private static IEnumerable<FieldInfo> Fields() =>
         new[] { typeof(Bot), typeof(QuorvexEntity), typeof(Orvane.Entity) }
-            .SelectMany(t => t.GetFields(InstanceFields))
-            .SelectMany(f => f.FieldType.IsValueType && f.FieldType.DeclaringType == typeof(Bot)
-                ? f.FieldType.GetFields(InstanceFields).Select(inner => new BotField(f.Name + "." + inner.Name, inner.FieldType, f, inner))
-                : new[] { new BotField(f.Name, f.FieldType, f, null) });
+            .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
 
     /// <summary>Sets every field it can to a value a new bot never has.</summary>
     private static void Dirty(Bot bot)
