@@ -56,6 +56,9 @@ public partial class Bot
             plan = GetFilterPlan(setups, categories, entry);
             if (plan is null || plan.GroupCount == 0) return false;
         }
+        // PERF: each group's combination is read once per scan, not once per candidate (at most 64 groups: one
+        // setup at least each, at most 64 setups in a plan).
+        ulong orGroups = plan is null ? 0 : GetOrGroups(target, plan);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
         for (int i = 0; i < span.Length && !found; i++)
         {
@@ -67,16 +70,27 @@ public partial class Bot
             }
             found = plan is null
                 ? CheckFilterOnTarget(setups[0].Filter, candidate) != setups[0].Invert
-                : PassesEveryFilterGroup(candidate, target, plan);
+                : PassesEveryFilterGroup(candidate, plan, orGroups);
         }
         return true;
     }
 
-    private bool PassesEveryFilterGroup(Entity candidate, in AINodeTarget target, AIFilterPlan plan)
+    private static ulong GetOrGroups(in AINodeTarget target, AIFilterPlan plan)
     {
+        ulong orGroups = 0;
         for (int g = 0; g < plan.GroupCount; g++)
         {
-            if (!PassesFilterGroup(candidate, plan.GetGroup(g), plan.IsOrCombination(target, g))) return false;
+            if (plan.IsOrCombination(target, g)) orGroups |= 1UL << g;
+        }
+        return orGroups;
+    }
+
+    private bool PassesEveryFilterGroup(Entity candidate, AIFilterPlan plan, ulong orGroups)
+    {
+        int groupCount = plan.GroupCount;
+        for (int g = 0; g < groupCount; g++)
+        {
+            if (!PassesFilterGroup(candidate, plan.GetGroup(g), ((orGroups >> g) & 1) != 0)) return false;
         }
         return true;
     }
