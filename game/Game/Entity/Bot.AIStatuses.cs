@@ -55,7 +55,6 @@ public partial class Bot
         var statuses = aiNodeStatuses;
         if (statuses.Count == 0) aiNodePathHashCollided = false;
         var record = new AIPathStatus(ai.ID, node.ID, status, parentPathIndex);
-        if (aiNodePathIndexesByHash.IsTopKey(parentPathIndex, ai.ID, node.ID)) return SetTopAINodeStatus(statuses, record);
         // PERF: one map access finds the record by its hash and then holds the new position, as a look-up, a check
         // and a store did before; the scan runs in the same cases as in TryGetAINodePathIndex.
         bool mapWasEmpty = aiNodePathIndexesByHash.Count == 0;
@@ -85,30 +84,6 @@ public partial class Bot
         return index;
     }
 
-    /// <summary>SetAINodeStatus for a record placed by node ID: exact, so a place added since the last clear is the
-    /// key's record and a place not added proves absence (unless the map holds nothing: records of another origin).</summary>
-    private int SetTopAINodeStatus(List<AIPathStatus> statuses, AIPathStatus record)
-    {
-        var map = aiNodePathIndexesByHash!;
-        bool mapWasEmpty = map.Count == 0;
-        ref int slot = ref map.GetTopRefOrAdd(record.AIID, record.NodeID, out bool placed);
-        int index = -1;
-        if (statuses.Count > 0)
-        {
-            if (placed && slot < statuses.Count && IsKey(statuses[slot], -1, record.AIID, record.NodeID)) index = slot;
-            else if (mapWasEmpty) index = FindAINodePathIndex(-1, record.AIID, record.NodeID);
-        }
-        if (index >= 0) statuses[index] = record;
-        else
-        {
-            statuses.Add(record);
-            index = statuses.Count - 1;
-            if (aiNodePathHashCollided) aiNodePathIndexesByKey![(-1, record.AIID, record.NodeID)] = index;
-        }
-        slot = index;
-        return index;
-    }
-
     private int FindAINodePathIndex(int parentPathIndex, int aiID, int nodeID)
     {
         var statuses = aiNodeStatuses!;
@@ -129,17 +104,6 @@ public partial class Bot
         nodePathIndex = -1;
         var statuses = aiNodeStatuses;
         if (statuses is null || statuses.Count == 0) return false;
-        if (aiNodePathIndexesByHash is { } map && map.IsTopKey(parentPathIndex, ai.ID, node.ID))
-        {
-            if (map.TryGetTop(node.ID, out int placed) && (uint)placed < (uint)statuses.Count && IsKey(statuses[placed], -1, ai.ID, node.ID))
-            {
-                nodePathIndex = placed;
-                return true;
-            }
-            if (map.Count > 0) return false;
-            nodePathIndex = FindAINodePathIndex(parentPathIndex, ai.ID, node.ID);
-            return nodePathIndex >= 0;
-        }
         if (aiNodePathIndexesByHash is not null
             && aiNodePathIndexesByHash.TryGetValue(GetAINodePathHash(parentPathIndex, ai, node), out int hashed)
             && hashed >= 0 && hashed < statuses.Count && IsKey(statuses[hashed], parentPathIndex, ai.ID, node.ID))

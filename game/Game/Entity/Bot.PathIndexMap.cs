@@ -27,17 +27,6 @@ public partial class Bot
         private int missPlace = -1;
         private int missVersion = -1;
 
-        // PERF: the records of the top-level program (parent path index -1, the first program given a record since the
-        // last clear) are placed by node ID, without hashing or probing; every other key goes through the hashed places.
-        private Place[] topPlaces = [];
-        private int topAIID;
-        private int topStamp;
-        // The generation of the top-level places (the hashed places' stamp restarts when they grow).
-        private int topGeneration = 1;
-
-        /// <summary>Node IDs below this take a place of their own at top level.</summary>
-        internal const int MAX_TOP_NODE_ID = 4096;
-
         public int Count { get; private set; }
 
         public void Clear()
@@ -45,60 +34,10 @@ public partial class Bot
             if (Count == 0) return;
             Count = 0;
             version++;
-            if (++topGeneration == int.MaxValue)
-            {
-                System.Array.Clear(topPlaces);
-                topStamp = 0;
-                topGeneration = 1;
-            }
             stamp++;
             if (stamp != int.MaxValue) return;
             System.Array.Clear(places);
             stamp = 1;
-        }
-
-        /// <summary>Whether the key's record goes by node ID (<see cref="TryGetTop"/>, <see cref="GetTopRefOrAdd"/>).</summary>
-        public bool IsTopKey(int parentPathIndex, int aiID, int nodeID) =>
-            parentPathIndex == -1 && (uint)nodeID < MAX_TOP_NODE_ID && (topStamp != topGeneration || topAIID == aiID);
-
-        /// <summary>The value of a top-level key (see <see cref="IsTopKey"/>).</summary>
-        public bool TryGetTop(int nodeID, out int value)
-        {
-            var all = topPlaces;
-            if ((uint)nodeID < (uint)all.Length && all[nodeID].Stamp == topGeneration && topStamp == topGeneration)
-            {
-                value = all[nodeID].Value;
-                return true;
-            }
-            value = 0;
-            return false;
-        }
-
-        /// <summary>The value's place for a top-level key (see <see cref="IsTopKey"/>), added with 0 when absent; the
-        /// first one added since the last clear names the top-level program.</summary>
-        public ref int GetTopRefOrAdd(int aiID, int nodeID, out bool exists)
-        {
-            int generation = topGeneration;
-            if (topStamp != generation)
-            {
-                topStamp = generation;
-                topAIID = aiID;
-            }
-            if (nodeID >= topPlaces.Length)
-            {
-                var grown = new Place[System.Math.Min(MAX_TOP_NODE_ID, System.Math.Max(64, System.Math.Max(nodeID + 1, topPlaces.Length * 2)))];
-                topPlaces.AsSpan().CopyTo(grown);
-                topPlaces = grown;
-            }
-            ref var place = ref topPlaces[nodeID];
-            exists = place.Stamp == generation;
-            if (!exists)
-            {
-                place.Stamp = generation;
-                place.Value = 0;
-                Count++;
-            }
-            return ref place.Value;
         }
 
         public bool TryGetValue(int key, out int value)
