@@ -1,4 +1,5 @@
 using Orvane;
+using Orvane.Vector;
 using Filter = Quorvex.AINodeTarget.TargetFilter;
 
 namespace Quorvex;
@@ -30,10 +31,19 @@ public partial class Bot
                     _ => QuorvexGame.Range.OutOfRange,
                 };
                 var me = Position;
+                // The squared ranges GetRangeBand compares with, read once per scan.
+                var rules = ConfigManager.Instance.GameConfig;
+                long shortRange = unchecked(rules.ShortRange * rules.ShortRange);
+                long mediumRange = unchecked(rules.MediumRange * rules.MediumRange);
+                long longRange = unchecked(rules.LongRange * rules.LongRange);
                 for (int i = from; i < end; i++)
                 {
                     if (candidates[i] is not { } candidate) return NextPassingEach(candidates, i, end, setup);
-                    if ((GetRangeBand(me, candidate.Position) == band) != invert) return i;
+                    long sqr = (me - candidate.Position).SqrMagnitude();
+                    var found = sqr <= shortRange ? QuorvexGame.Range.ShortRange
+                        : sqr <= mediumRange ? QuorvexGame.Range.MediumRange
+                        : sqr <= longRange ? QuorvexGame.Range.LongRange : QuorvexGame.Range.OutOfRange;
+                    if ((found == band) != invert) return i;
                 }
                 return -1;
             }
