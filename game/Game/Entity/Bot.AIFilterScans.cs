@@ -91,6 +91,38 @@ public partial class Bot
                     if ((candidate is Bot bot && bot.IsAttacking(this)) != invert) return i;
                 }
                 return -1;
+            case Filter.MovingToMe:
+                for (int i = from; i < end; i++)
+                {
+                    var candidate = candidates[i];
+                    if (candidate is null) return NextPassingEach(candidates, i, end, setup);
+                    if ((candidate is Bot bot && bot.IsMovingTo(this)) != invert) return i;
+                }
+                return -1;
+            case Filter.FullShield:
+            case Filter.EmptyShield:
+            {
+                bool full = filter == Filter.FullShield;
+                for (int i = from; i < end; i++)
+                {
+                    var candidate = candidates[i];
+                    if (candidate is null) return NextPassingEach(candidates, i, end, setup);
+                    if ((candidate is Bot bot && (full ? bot.HasFullShield() : bot.Shield < 1)) != invert) return i;
+                }
+                return -1;
+            }
+            case >= Filter.Tagged1 and <= Filter.Tagged5:
+            {
+                // The tag list is asked for once per scan (made on first request, as a check per candidate makes it).
+                var tagged = GetTaggedEntities(AINode.GetTagSlot(filter));
+                for (int i = from; i < end; i++)
+                {
+                    var candidate = candidates[i];
+                    if (candidate is null) return NextPassingEach(candidates, i, end, setup);
+                    if (tagged.Contains(candidate) != invert) return i;
+                }
+                return -1;
+            }
             case Filter.Ally:
                 for (int i = from; i < end; i++)
                 {

@@ -37,6 +37,14 @@ public class FilterScanTests
             bots[i].previousActionNode = Action(AINode.NodeAction.Attack, TargetType.EnemyBot);
             bots[i].previousActionTargets = new List<E> { random.Next(2) == 0 ? me : bots[random.Next(bots.Count)] };
         }
+        // Some entities are tagged by this bot, some bots move to it.
+        for (int slot = 1; slot <= 5; slot++) me.TagEntities(slot, all.Where(_ => random.Next(3) == 0).ToList(), false);
+        for (int i = 1; i < bots.Count; i++)
+        {
+            if (random.Next(4) != 0) continue;
+            bots[i].previousActionNode = Action(AINode.NodeAction.MoveToward, TargetType.EnemyBot);
+            bots[i].previousActionTargets = new List<E> { random.Next(2) == 0 ? me : bots[random.Next(bots.Count)] };
+        }
         all.Remove(me);
         all.Insert(random.Next(all.Count + 1), me);
         return all;
@@ -77,6 +85,8 @@ public class FilterScanTests
     [InlineData(Filter.Ally, TargetType.Bot, Filter.AtLongRangeFromMe)]
     [InlineData(Filter.HealthAt25To50Percent, TargetType.EnemyBot, Filter.AtShortRangeFromMe)]
     [InlineData(Filter.AttackingMe, TargetType.Bot, Filter.SniperClass)]
+    [InlineData(Filter.Tagged3, TargetType.Bot, Filter.AtShortRangeFromMe)]
+    [InlineData(Filter.FullShield, TargetType.EnemyBot, Filter.Myself)]
     public void ListsAndExistenceAnswerAsTheCheckDoesInAWalk(Filter filter, TargetType type, Filter other)
     {
         // The other filter is of another category: the two are combined with And.
