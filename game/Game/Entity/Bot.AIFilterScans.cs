@@ -9,11 +9,15 @@ namespace Quorvex;
 // for each candidate as before. Every candidate is asked exactly what CheckFilterOnTarget would answer.
 public partial class Bot
 {
+    /// <summary>Asks CheckFilterOnTarget for every candidate, as before the scans (the reference walk of the tests).</summary>
+    internal bool ChecksFiltersOneByOne;
+
     /// <summary>The first index from <paramref name="from"/> (before <paramref name="end"/>) whose candidate passes the
     /// setup (inversion applied), or -1.</summary>
     internal int NextPassing(ReadOnlySpan<Entity> candidates, int from, int end, AINodeTargetFilterSetup setup)
     {
         if (from >= end) return -1;
+        if (ChecksFiltersOneByOne) return NextPassingEach(candidates, from, end, setup);
         bool invert = setup.Invert;
         var filter = setup.Filter;
         switch (filter)
