@@ -56,7 +56,21 @@ public partial class Bot
             plan = GetFilterPlan(setups, categories, entry);
             if (plan is null || plan.GroupCount == 0) return false;
         }
+        // PERF: each group's combination is read once per scan, not once per candidate (at most 64 groups: one
+        // setup at least each, at most 64 setups in a plan).
+        ulong orGroups = plan is null ? 0 : GetOrGroups(target, plan);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
+        if (plan is null || plan.GetGroup(0).Length == 1)
+        {
+            // PERF: the first group's one setup runs over the candidates in a scan of its own (see NextPassing); the
+            // other groups are asked of the candidates it passes, in order, as the loop below asks them.
+            var first = plan is null ? setups[0] : plan.GetGroup(0)[0];
+            int self = FindSelf(span, dropSelf);
+            found = self < 0
+                ? HasPassing(span, 0, span.Length, first, plan, orGroups)
+                : HasPassing(span, 0, self, first, plan, orGroups) || HasPassing(span, self + 1, span.Length, first, plan, orGroups);
+            return true;
+        }
         for (int i = 0; i < span.Length && !found; i++)
         {
             var candidate = span[i];
@@ -67,16 +81,39 @@ public partial class Bot
             }
             found = plan is null
                 ? CheckFilterOnTarget(setups[0].Filter, candidate) != setups[0].Invert
-                : PassesEveryFilterGroup(candidate, target, plan);
+                : PassesEveryFilterGroup(candidate, plan, orGroups);
         }
         return true;
     }
 
-    private bool PassesEveryFilterGroup(Entity candidate, in AINodeTarget target, AIFilterPlan plan)
+    /// <summary>Whether a candidate of [from, end) passes the first setup and then the plan's other groups.</summary>
+    private bool HasPassing(ReadOnlySpan<Entity> candidates, int from, int end, AINodeTargetFilterSetup first, AIFilterPlan? plan, ulong orGroups)
     {
+        for (int i = NextPassing(candidates, from, end, first); i >= 0; i = NextPassing(candidates, i + 1, end, first))
+        {
+            if (plan is null || PassesFilterGroupsFrom(candidates[i], plan, orGroups, 1)) return true;
+        }
+        return false;
+    }
+
+    private static ulong GetOrGroups(in AINodeTarget target, AIFilterPlan plan)
+    {
+        ulong orGroups = 0;
         for (int g = 0; g < plan.GroupCount; g++)
         {
-            if (!PassesFilterGroup(candidate, plan.GetGroup(g), plan.IsOrCombination(target, g))) return false;
+            if (plan.IsOrCombination(target, g)) orGroups |= 1UL << g;
+        }
+        return orGroups;
+    }
+
+    private bool PassesEveryFilterGroup(Entity candidate, AIFilterPlan plan, ulong orGroups) => PassesFilterGroupsFrom(candidate, plan, orGroups, 0);
+
+    private bool PassesFilterGroupsFrom(Entity candidate, AIFilterPlan plan, ulong orGroups, int firstGroup)
+    {
+        int groupCount = plan.GroupCount;
+        for (int g = firstGroup; g < groupCount; g++)
+        {
+            if (!PassesFilterGroup(candidate, plan.GetGroup(g), ((orGroups >> g) & 1) != 0)) return false;
         }
         return true;
     }

@@ -163,10 +163,13 @@ public partial class Bot
     }
 
     /// <summary>Which class filter the bot's class name passes (ordinal comparison), or none.</summary>
-    private ClassFilterKind GetClassFilterKind()
+    // PERF: the remembered answer is read inline; only a new name goes through the comparisons.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private ClassFilterKind GetClassFilterKind() => ReferenceEquals(BotClassName, classFilterName) ? classFilterKind : FindClassFilterKind();
+
+    private ClassFilterKind FindClassFilterKind()
     {
         var name = BotClassName;
-        if (ReferenceEquals(name, classFilterName)) return classFilterKind;
         classFilterKind = name switch
         {
             BotClass.ASSAULT_CLASS_NAME => ClassFilterKind.Assault,

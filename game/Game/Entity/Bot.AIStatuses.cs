@@ -50,6 +50,21 @@ public partial class Bot
     /// <summary>Writes the record of the key (appending it when absent) and returns its path index.</summary>
     public int SetAINodeStatus(int parentPathIndex, AI ai, AINode node, NodeStatus status)
     {
+        // PERF: the walk's usual case, a new record right after its look-up missed (no collision so far, records
+        // all made here): the record is appended and the map takes it at the place the miss found.
+        var list = aiNodeStatuses;
+        var map = aiNodePathIndexesByHash;
+        if (list is not null && map is not null && list.Count > 0 && map.Count > 0 && !aiNodePathHashCollided
+            && map.TryAddAtMiss(GetAINodePathHash(parentPathIndex, ai, node), list.Count))
+        {
+            list.Add(new AIPathStatus(ai.ID, node.ID, status, parentPathIndex));
+            return list.Count - 1;
+        }
+        return SetAINodeStatusSlowly(parentPathIndex, ai, node, status);
+    }
+
+    private int SetAINodeStatusSlowly(int parentPathIndex, AI ai, AINode node, NodeStatus status)
+    {
         aiNodeStatuses ??= new List<AIPathStatus>();
         aiNodePathIndexesByHash ??= new PathIndexMap();
         var statuses = aiNodeStatuses;

@@ -75,6 +75,18 @@ public partial class Bot
     private void AppendPassing(List<Entity> source, bool dropSelf, List<Entity> target, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
+        if (group.Length == 1)
+        {
+            // One setup passes or not whatever the combination; this bot's first place is left out.
+            int self = FindSelf(span, dropSelf);
+            if (self < 0) AppendPassingOne(span, 0, span.Length, group[0], target);
+            else
+            {
+                AppendPassingOne(span, 0, self, group[0], target);
+                AppendPassingOne(span, self + 1, span.Length, group[0], target);
+            }
+            return;
+        }
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];

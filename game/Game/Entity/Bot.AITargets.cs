@@ -285,9 +285,16 @@ public partial class Bot
     /// <summary>Keeps, in order, the candidates that pass the group's setups combined by Or or And.</summary>
     private void ApplyFilterGroup(List<Entity> entities, ReadOnlySpan<AINodeTargetFilterSetup> group, bool orCombination)
     {
-        int kept = 0;
         // PERF: kept candidates move down through a span, without a type check per store.
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
+        if (group.Length == 1)
+        {
+            // One setup passes or not whatever the combination.
+            int passing = KeepPassingOne(span, group[0]);
+            entities.RemoveRange(passing, entities.Count - passing);
+            return;
+        }
+        int kept = 0;
         for (int i = 0; i < span.Length; i++)
         {
             var candidate = span[i];
@@ -318,16 +325,7 @@ public partial class Bot
     /// <summary>Keeps, in order, the candidates that pass a single setup (the same with Or and And).</summary>
     private void ApplyFilterSetup(List<Entity> entities, AINodeTargetFilterSetup setup)
     {
-        int kept = 0;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities);
-        for (int i = 0; i < span.Length; i++)
-        {
-            var candidate = span[i];
-            if (CheckFilterOnTarget(setup.Filter, candidate) == setup.Invert) continue;
-            // PERF: a kept candidate is stored only once an earlier one was dropped (each store is a write barrier).
-            if (kept != i) span[kept] = candidate;
-            kept++;
-        }
+        int kept = KeepPassingOne(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entities), setup);
         entities.RemoveRange(kept, entities.Count - kept);
     }
 

@@ -152,15 +152,19 @@ public partial class Bot
     {
         validAINodePathIndex = -1;
         validActionNode = null;
+        var outputs = node.OutputIDs;
+        if (outputs is null) return;
         var childTargets = GetWalkTargets(depth);
-        for (int i = 0; node.OutputIDs is not null && i < node.OutputIDs.Count; i++)
+        for (int i = 0; i < outputs.Count; i++)
         {
             if (AddWalkWork(1))
             {
                 ReachedMaxEvaluableNodeCount = true;
                 return;
             }
-            var child = GetWalkNode(ai, node.OutputIDs[i]);
+            // PERF: the first child look-up counts the program for the walk; after it the program is counted and the
+            // walk not cut off (the work just added said so), so the next ones go straight to the position table.
+            var child = i == 0 ? GetWalkNode(ai, outputs[i]) : ai.Nodes is null ? null : ai.GetNode(outputs[i]);
             if (child is null) continue;
             Walk(ai, child, parentPathIndex, depth + 1, out int childIndex, out int childExecuted, out var childNode, childTargets, ref evaluatedNodeCount);
             if (childNode is not null)

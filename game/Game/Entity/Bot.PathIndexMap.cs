@@ -55,6 +55,20 @@ public partial class Bot
             return false;
         }
 
+        /// <summary>Adds the key with the value at the empty place the last look-up of that key missed on, when nothing
+        /// changed since and no growth is due; false (nothing done) otherwise.</summary>
+        public bool TryAddAtMiss(int key, int value)
+        {
+            if (missVersion != version || missKey != key || (Count + 1) * 2 > places.Length) return false;
+            ref var added = ref places[missPlace];
+            added.Key = key;
+            added.Value = value;
+            added.Stamp = stamp;
+            Count++;
+            version++;
+            return true;
+        }
+
         /// <summary>The value's place for the key, added with 0 when absent (exists tells which).</summary>
         public ref int GetValueRefOrAddDefault(int key, out bool exists)
         {

@@ -93,6 +93,7 @@ public partial class Bot
         lastFilledTargetEntries = null;
         lastDeferredTargetEntries = null;
         BuildsEveryTargetList = false;
+        ChecksFiltersOneByOne = false;
         filledTargetEntriesOf = null;
         _DoGetTargetEntities_SetupPositions = null;
         _DoGetTargetEntities_RemainingFilterMask = null;

@@ -21,6 +21,16 @@ public class PathIndexMapTests
                     map.Clear();
                     reference.Clear();
                     break;
+                case < 4:
+                    // An add at the place a miss found takes only after a miss of that very key with nothing changed since.
+                    if (random.Next(3) != 0) Assert.Equal(reference.ContainsKey(key), map.TryGetValue(key, out _));
+                    int other = random.Next(4) == 0 ? key + 1 : key;
+                    if (map.TryAddAtMiss(other, i))
+                    {
+                        Assert.False(reference.ContainsKey(other));
+                        reference[other] = i;
+                    }
+                    break;
                 case < 10:
                     // Half of the adds follow a look-up of the same key, as the walk's records do.
                     if (random.Next(2) == 0) Assert.Equal(reference.ContainsKey(key), map.TryGetValue(key, out _));

@@ -10,8 +10,8 @@ using TargetType = Quorvex.AINodeTarget.TargetType;
 namespace Quorvex.Tests.AI.Interpreter;
 
 /// <summary>Random programs (conditions, actions, instant tags, connectors, shared children, sub-programs) walked
-/// with the interpreter's shortcuts and with the reference walk that builds every target list in full: every status
-/// record, choice, target and tag stays the same, turn after turn.</summary>
+/// with the interpreter's shortcuts and with the reference walk that builds every target list in full and checks
+/// every filter candidate by candidate: every status record, choice, target and tag stays the same, turn after turn.</summary>
 public class RandomProgramWalkTests
 {
     private static readonly Filter[] FilterPool =
@@ -19,6 +19,7 @@ public class RandomProgramWalkTests
         Filter.Tagged1, Filter.TeamTagged1, Filter.AtShortRangeFromMe, Filter.AtMediumRangeFromMe, Filter.AtLongRangeFromMe,
         Filter.HealthAt0To25Percent, Filter.FullHealth, Filter.CarryingResource, Filter.AttackingMe, Filter.MovingToMe,
         Filter.AttackedByAnAlly, Filter.AtMediumRangeFromClosestAlly, Filter.Enemy, Filter.LowerHealth, Filter.OnMapAllySide,
+        Filter.AssaultClass, Filter.SniperClass, Filter.OutOfRangeFromMe, Filter.FullShield, Filter.EmptyShield, Filter.Ally,
     };
 
     private static readonly TargetType[] TypePool =
@@ -64,6 +65,7 @@ public class RandomProgramWalkTests
             var bot = a.Bot(1 + (i % 2), (i % 2 == 0 ? -1 : 1) * (2000 + (i * 1500)), (i - 3) * 1800, index: i / 2);
             bot.Health -= i * 7;
             bot.BuildsEveryTargetList = reference;
+            bot.ChecksFiltersOneByOne = reference;
             bots.Add(bot);
             entities.Add(bot);
         }
