@@ -53,7 +53,7 @@ public sealed class MatchBench : IBenchmark
         }
 
         // The host runs in two speeds that switch from second to second: a longer sample of the reference match,
-        // split at 1.25 times its fastest run, gives the median of each stretch apart.
+        // split at 1.25 times its fastest run, gives the median of each stretch apart (when the sample holds both).
         h.Load(Condition.Domination, 7);
         PrintByHostState(Measure.Sample(() => Replay(h, full), options.Quick ? 30 : 150));
 
@@ -91,7 +91,7 @@ public sealed class MatchBench : IBenchmark
         static string Median(double[] runs) =>
             runs.Length == 0 ? "-" : runs[runs.Length / 2].ToString("F2", CultureInfo.InvariantCulture) + " ms";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"whole match Domination seed 7 by host speed ({samples.Count} matches, slow from {split:F2} ms): fast median {Median(fast)} ({fast.Length} matches), slow median {Median(slow)} ({slow.Length} matches)"));
+            $"whole match Domination seed 7 by host speed ({samples.Count} matches): under {split:F2} ms (1.25 times the fastest) median {Median(fast)} ({fast.Length} matches), the rest median {Median(slow)} ({slow.Length} matches)"));
     }
 
     /// <summary>The turn at which the loaded match ends (its time-out when no result comes first).</summary>
