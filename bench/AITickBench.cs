@@ -47,6 +47,7 @@ public sealed class AITickBench : IBenchmark
                 var samples = Measure.Sample(() => thinker.EvaluateAITick(out _), batches, perBatch);
                 Measure.PrintSamples(string.Create(CultureInfo.InvariantCulture,
                     $"AI tick, {name} ({program.Nodes.Count} nodes, {thinker.EvaluableNodeCount} evaluated)"), samples, "tick");
+                Measure.PrintSplit("  per tick of a batch", samples, "batches");
             }
         }
         finally

@@ -52,10 +52,9 @@ public sealed class MatchBench : IBenchmark
             if (condition == Condition.Domination && seed == 7) reference = samples;
         }
 
-        // The host runs in two speeds that switch from second to second: a longer sample of the reference match,
-        // split at 1.25 times its fastest run, gives the median of each stretch apart (when the sample holds both).
+        // A longer sample of the reference match, split by the host's speed.
         h.Load(Condition.Domination, 7);
-        PrintByHostState(Measure.Sample(() => Replay(h, full), options.Quick ? 30 : 150));
+        Measure.PrintSplit("whole match Domination seed 7", Measure.Sample(() => Replay(h, full), options.Quick ? 30 : 150), "matches");
 
         Replay(h, full);
         Measure.WarmUp(() => h.Rewind(full), options.Quick ? 0.05 : 0.2, 3, 100);
@@ -81,17 +80,6 @@ public sealed class MatchBench : IBenchmark
                 : "";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"match: {reference.Median:F2} ms per whole match (median, Domination seed 7){cpu}, cold {cold.TotalMs:F2} ms"));
         }
-    }
-
-    private static void PrintByHostState(Measure.Samples samples)
-    {
-        double split = samples.Min * 1.25;
-        var fast = samples.SortedMs.Where(ms => ms < split).ToArray();
-        var slow = samples.SortedMs.Where(ms => ms >= split).ToArray();
-        static string Median(double[] runs) =>
-            runs.Length == 0 ? "-" : runs[runs.Length / 2].ToString("F2", CultureInfo.InvariantCulture) + " ms";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"whole match Domination seed 7 by host speed ({samples.Count} matches): under {split:F2} ms (1.25 times the fastest) median {Median(fast)} ({fast.Length} matches), the rest median {Median(slow)} ({slow.Length} matches)"));
     }
 
     /// <summary>The turn at which the loaded match ends (its time-out when no result comes first).</summary>
