@@ -148,7 +148,6 @@ public static class Measure
         Console.WriteLine(line);
     }
 
-    /// <summary>A time in ms, shown in µs below 1 ms.</summary>
     /// <summary>The host runs in two speeds that switch from second to second: the sample's runs split at 1.25 times
     /// its fastest, with the median of each side (when the sample holds both).</summary>
     public static void PrintSplit(string what, Samples s, string runs)
@@ -161,6 +160,7 @@ public static class Measure
             $"{what} by host speed ({s.Count} {runs}): under {Fmt(split)} (1.25 times the fastest) median {Median(fast)} ({fast.Length} {runs}), the rest median {Median(slow)} ({slow.Length} {runs})"));
     }
 
+    /// <summary>A time in ms, shown in µs below 1 ms.</summary>
     private static string Fmt(double ms) =>
         ms < 1 ? string.Create(CultureInfo.InvariantCulture, $"{ms * 1000:F2} µs") : string.Create(CultureInfo.InvariantCulture, $"{ms:F2} ms");
 }
