@@ -67,19 +67,35 @@ internal struct StateTextStill
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Keep(Entity entity, string? typeName)
     {
-        if (!KeepsBaseText(entity)) return;
+        if (!KeepsBaseText(entity))
+        {
+            Refuse();
+            return;
+        }
         var text = scratch ??= new StringBuilder(64);
         text.Clear();
         _ = entity.WriteBaseStateText(new StateTextWriter(text), typeName);
-        if (text.Length > MAX_KEPT_LENGTH) return;
+        if (text.Length > MAX_KEPT_LENGTH)
+        {
+            Refuse();
+            return;
+        }
         Span<char> chars = stackalloc char[text.Length];
         text.CopyTo(0, chars, text.Length);
-        if (chars.IndexOfAnyExceptInRange((char)0, (char)255) >= 0) return;
+        if (chars.IndexOfAnyExceptInRange((char)0, (char)255) >= 0)
+        {
+            Refuse();
+            return;
+        }
         if (table is null) table = StateTextStillTables.Take(chars);
         else if (!table.Holds(chars)) table.Build(chars);
         kept = true;
         version++;
     }
+
+    /// <summary>Not tried again while the entity keeps its ID, place and class name (the answer would be the same):
+    /// a bot standing still was asked again at every digest, and a text that cannot be kept written again.</summary>
+    private void Refuse() => times = int.MinValue;
 
     /// <summary>Gives the table back (the entity is disposed).</summary>
     public void Release()
