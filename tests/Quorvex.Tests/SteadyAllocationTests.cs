@@ -1,3 +1,5 @@
+using Tests.Shared;
+
 namespace Quorvex.Tests;
 
 public class SteadyAllocationTests

@@ -1,4 +1,5 @@
 using Orvane.Vector;
+using Tests.Shared;
 using static Quorvex.Tests.Entity.ArenaFixture;
 
 namespace Quorvex.Tests.Entity;

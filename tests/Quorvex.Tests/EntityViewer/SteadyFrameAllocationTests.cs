@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Orvane.Animation;
 using Orvane.Pooling;
+using Tests.Shared;
 
 namespace Quorvex.Tests.EntityViewer;
 

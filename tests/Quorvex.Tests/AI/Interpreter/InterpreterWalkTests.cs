@@ -1,4 +1,5 @@
 using Engine;
+using Tests.Shared;
 using static Quorvex.Tests.AI.Interpreter.Programs;
 using Action = Quorvex.AINode.NodeAction;
 using Condition = Quorvex.AINode.NodeCondition;

@@ -3,6 +3,7 @@ using Orvane.UI.Panels;
 using Quorvex.Tests.AIEditor;
 using Quorvex.Tests.Startup;
 using Quorvex.UI;
+using Tests.Shared;
 
 namespace Quorvex.Tests.UI.AIEditorScreen;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Quorvex.UI;
+using Tests.Shared;
 
 namespace Quorvex.Tests.UI.Matches;
 

@@ -1,4 +1,6 @@
-namespace Quorvex.Tests;
+using Xunit;
+
+namespace Tests.Shared;
 
 /// <summary>
 /// Checks that warm code allocates nothing on the test thread. The thread's allocation count can now and then take a
