@@ -3,11 +3,12 @@ using Xunit;
 namespace Tests.Shared;
 
 /// <summary>
-/// Checks that warm code allocates nothing on the test thread. The thread's allocation count can now and then take a
-/// few kilobytes (up to the size of one allocation quantum, about 8 KB) that the measured code never asked for: the
-/// runtime counts them while other threads of the process allocate, even around a loop with no allocation at all. A
-/// span that counted bytes is therefore measured again, and the check fails only when every attempt allocates, as
-/// code that allocates on each frame, turn or tick does.
+/// Checks that warm code allocates nothing on the test thread. The thread's allocation count can now and then jump by
+/// up to one allocation quantum (about 8 KB) that the measured code never asked for: when a background collection,
+/// set off by other threads' allocations, stops the threads to close their quanta, the unused rest of this thread's
+/// quantum is counted as allocated by it, even around a loop with no allocation at all. A span that counted bytes is
+/// therefore measured again, and the check fails only when every attempt allocates, as code that allocates on each
+/// frame, turn or tick does.
 /// </summary>
 internal static class SteadyAllocation
 {
