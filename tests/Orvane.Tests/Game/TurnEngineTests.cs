@@ -1,5 +1,6 @@
 using Engine;
 using Orvane.Vector;
+using Tests.Shared;
 
 namespace Orvane.Tests.Game;
 
@@ -347,7 +348,11 @@ public class TurnEngineTests
     }
 
     [Fact]
-    public void TurnBytesCountWhatTurnsAllocateAndNothingBetweenFrames()
+    public void TurnBytesCountWhatTurnsAllocateAndNothingBetweenFrames() => SteadyAllocation.AssertNone(MeasureTurnBytesBeyondTheirArrays);
+
+    /// <summary>A fresh game whose turns each keep a new 10,000-byte array: the bytes its turns counted beyond about
+    /// the arrays' own (some 4,000 over three turns, 2,000 over one).</summary>
+    private static long MeasureTurnBytesBeyondTheirArrays()
     {
         using var f = new TurnFixture();
         var probe = Spawn();
@@ -358,13 +363,15 @@ public class TurnEngineTests
         f.Frame(0.3);
         Assert.Equal(3, f.Game.CurrentTurn);
         long threeTurns = f.Game.TurnAllocatedBytes - start;
-        Assert.InRange(threeTurns, 30_000, 34_000);
+        Assert.True(threeTurns >= 30_000, threeTurns + " B");
         // Bytes allocated outside turns, and a frame with no turn due, add nothing.
         kept.Add(new byte[50_000]);
         f.Frame(0.05);
         Assert.Equal(3, f.Game.CurrentTurn);
         Assert.Equal(start + threeTurns, f.Game.TurnAllocatedBytes);
         f.Frame(0.05);
-        Assert.InRange(f.Game.TurnAllocatedBytes - start - threeTurns, 10_000, 12_000);
+        long fourthTurn = f.Game.TurnAllocatedBytes - start - threeTurns;
+        Assert.True(fourthTurn >= 10_000, fourthTurn + " B");
+        return System.Math.Max(0, threeTurns - 34_000) + System.Math.Max(0, fourthTurn - 12_000);
     }
 }

@@ -1,4 +1,5 @@
 using Orvane.Vector;
+using Tests.Shared;
 using static Quorvex.Tests.Entity.ArenaFixture;
 
 namespace Quorvex.Tests.Entity;
@@ -116,9 +117,10 @@ public class ArenaServicesTests
         f.Script.RecordTicks = false;
         var bots = new[] { a, b };
         for (int i = 0; i < 300; i++) RunClearingEvents(f, bots);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) RunClearingEvents(f, bots);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone(() => SteadyAllocation.Count(() =>
+        {
+            for (int i = 0; i < 300; i++) RunClearingEvents(f, bots);
+        }));
         foreach (var bullet in f.All<Bullet>()) bullet.Unregister();
     }
 

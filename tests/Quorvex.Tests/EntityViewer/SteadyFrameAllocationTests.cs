@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Orvane.Animation;
 using Orvane.Pooling;
+using Tests.Shared;
 
 namespace Quorvex.Tests.EntityViewer;
 
@@ -15,7 +16,11 @@ public class SteadyFrameAllocationTests
     [Theory]
     [InlineData(Match.Mode.Domination, 11)]
     [InlineData(Match.Mode.Collection, 11)]
-    public void FramesOfAFightingMatchAllocateNothingBesideTheTurns(Match.Mode mode, int seed)
+    public void FramesOfAFightingMatchAllocateNothingBesideTheTurns(Match.Mode mode, int seed) =>
+        SteadyAllocation.AssertNone(() => MeasureFightingFrames(mode, seed));
+
+    /// <summary>A fresh match warmed up, then the bytes its measured frames counted beside the turns' own.</summary>
+    private static long MeasureFightingFrames(Match.Mode mode, int seed)
     {
         using var match = new ViewedMatch(mode, 3, seed, render: true);
         var host = match.Host;
@@ -48,7 +53,7 @@ public class SteadyFrameAllocationTests
         Assert.True(mostViews > fewestViews, "no view came or went");
         Assert.True(framesWithParticles > 0, "no effect was drawn");
         Assert.True(framesRebuildingBots > 0, "no bot was rebuilt at its spawn point");
-        Assert.Equal(0, presentation);
+        return presentation;
     }
 
     [Fact]
@@ -60,23 +65,24 @@ public class SteadyFrameAllocationTests
         var limbs = new List<IKLimb>();
         var corrections = new List<Transform>();
         SceneObject? instance = null;
-        long bytes = 0;
-        for (int round = 0; round < 3; round++)
+        int round = 0;
+        long Round()
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             instance = pool.Instantiate(template, new Vector3(3f, 0f, -2f), Quaternion.Identity);
-            instance.GetComponent<LocomotionModule>()!.Init(0.42f, null, ShadowCastingMode.On, round % 2 == 0);
+            instance.GetComponent<LocomotionModule>()!.Init(0.42f, null, ShadowCastingMode.On, round++ % 2 == 0);
             match.Host.Step(3, 1.0 / 60);
             pool.Recycle(instance);
             match.Host.Step(1, 1.0 / 60);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (round == 0)
-            {
-                instance.GetComponentsInChildren(limbs, includeInactive: true);
-                foreach (var limb in limbs) corrections.Add(limb.Transform.GetChild(0));
-            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        // The third round took the same instance as the first two, with the same helpers under its limbs.
+        Round();
+        instance!.GetComponentsInChildren(limbs, includeInactive: true);
+        foreach (var limb in limbs) corrections.Add(limb.Transform.GetChild(0));
+        Round();
+        // From the third round on, a round takes the pooled instance again and allocates nothing.
+        SteadyAllocation.AssertNone(Round);
+        // The last round took the same instance as the first two, with the same helpers under its limbs.
         Assert.Equal(4, limbs.Count);
         for (int i = 0; i < limbs.Count; i++)
         {
@@ -84,6 +90,5 @@ public class SteadyFrameAllocationTests
             Assert.Equal(1, limbs[i].Transform.ChildCount);
             Assert.Same(corrections[i], limbs[i].Transform.GetChild(0));
         }
-        Assert.Equal(0, bytes);
     }
 }

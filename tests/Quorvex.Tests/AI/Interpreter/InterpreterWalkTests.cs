@@ -1,4 +1,5 @@
 using Engine;
+using Tests.Shared;
 using static Quorvex.Tests.AI.Interpreter.Programs;
 using Action = Quorvex.AINode.NodeAction;
 using Condition = Quorvex.AINode.NodeCondition;
@@ -348,7 +349,10 @@ public class InterpreterWalkTests
     }
 
     [Fact]
-    public void TicksAfterTheFirstAllocateNothing()
+    public void TicksAfterTheFirstAllocateNothing() => SteadyAllocation.AssertNone(MeasureWarmTicks);
+
+    /// <summary>A fresh arena and program, 50 ticks to warm up, then the bytes of 50 more.</summary>
+    private static long MeasureWarmTicks()
     {
         using var a = new InterpreterArena();
         var bot = a.Bot(1, 0);
@@ -371,9 +375,9 @@ public class InterpreterWalkTests
         for (int i = 0; i < 50; i++) bot.EvaluateAITick(out _);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
         Assert.Equal(100, Counter(bot));
         Assert.Equal(6, bot.GetTaggedEntities(1).Count);
+        return allocated;
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Orvane.UI.Panels;
 using Quorvex.Tests.AIEditor;
 using Quorvex.Tests.Startup;
 using Quorvex.UI;
+using Tests.Shared;
 
 namespace Quorvex.Tests.UI.AIEditorScreen;
 
@@ -42,11 +43,8 @@ public sealed class IdleEditorAllocationTests : IDisposable
         var slots = new List<BotSlot>();
         rig.Host.FindComponents(slots, includeInactive: true);
         Assert.Contains(slots, s => s.IsCycling && !s.SceneObject.ActiveInHierarchy);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.Step(MeasuredFrames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        SteadyAllocation.AssertNone(() => SteadyAllocation.Count(() => rig.Host.Step(MeasuredFrames)));
 
         Assert.Same(screen, UIScreenManager.Instance!.CurrentScreen);
-        Assert.Equal(0, bytes);
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Quorvex.UI;
+using Tests.Shared;
 
 namespace Quorvex.Tests.UI.Matches;
 
@@ -95,8 +96,14 @@ public sealed class TeamSetupSceneTests : IDisposable
     public void AShownBotIdlesAndAimsByTurnsForItsDurationsWithoutAllocating()
     {
         var (_, slot) = ShownTeamOfOne();
-        var clock = rig.Host.Clock;
         rig.Host.Step(600);
+        SteadyAllocation.AssertNone(() => MeasureIdleAndAimCycle(slot));
+    }
+
+    /// <summary>1800 frames of the slot's cycle, each phase seen whole within its durations; the bytes they counted.</summary>
+    private long MeasureIdleAndAimCycle(BotSlot slot)
+    {
+        var clock = rig.Host.Clock;
         var phases = new List<(bool Aiming, double Seconds)>(64);
         bool aiming = slot.IsAiming;
         double since = double.NaN;
@@ -123,6 +130,6 @@ public sealed class TeamSetupSceneTests : IDisposable
                 : (slot.sceneBotMinIdleDuration, slot.sceneBotMaxIdleDuration);
             Assert.InRange(seconds, min, max + frame);
         }
-        Assert.Equal(0, bytes);
+        return bytes;
     }
 }
