@@ -81,7 +81,7 @@ public partial class Bot
             }
             found = plan is null
                 ? CheckFilterOnTarget(setups[0].Filter, candidate) != setups[0].Invert
-                : PassesEveryFilterGroup(candidate, plan, orGroups);
+                : PassesFilterGroupsFrom(candidate, plan, orGroups, 0);
         }
         return true;
     }
@@ -105,8 +105,6 @@ public partial class Bot
         }
         return orGroups;
     }
-
-    private bool PassesEveryFilterGroup(Entity candidate, AIFilterPlan plan, ulong orGroups) => PassesFilterGroupsFrom(candidate, plan, orGroups, 0);
 
     private bool PassesFilterGroupsFrom(Entity candidate, AIFilterPlan plan, ulong orGroups, int firstGroup)
     {

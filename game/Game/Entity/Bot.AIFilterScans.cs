@@ -43,10 +43,7 @@ public partial class Bot
                 for (int i = from; i < end; i++)
                 {
                     if (candidates[i] is not { } candidate) return NextPassingEach(candidates, i, end, setup);
-                    long sqr = (me - candidate.Position).SqrMagnitude();
-                    var found = sqr <= shortRange ? QuorvexGame.Range.ShortRange
-                        : sqr <= mediumRange ? QuorvexGame.Range.MediumRange
-                        : sqr <= longRange ? QuorvexGame.Range.LongRange : QuorvexGame.Range.OutOfRange;
+                    var found = GetSquaredRangeBand((me - candidate.Position).SqrMagnitude(), shortRange, mediumRange, longRange);
                     if ((found == band) != invert) return i;
                 }
                 return -1;

@@ -191,12 +191,16 @@ public partial class Bot
     {
         var rules = ConfigManager.Instance.GameConfig;
         // PERF: one squared distance against each squared range, as Vector3L.CompareDistance(a, b, range) <= 0 tests it.
-        long sqr = (a - b).SqrMagnitude();
-        if (sqr <= unchecked(rules.ShortRange * rules.ShortRange)) return QuorvexGame.Range.ShortRange;
-        if (sqr <= unchecked(rules.MediumRange * rules.MediumRange)) return QuorvexGame.Range.MediumRange;
-        if (sqr <= unchecked(rules.LongRange * rules.LongRange)) return QuorvexGame.Range.LongRange;
-        return QuorvexGame.Range.OutOfRange;
+        return GetSquaredRangeBand((a - b).SqrMagnitude(), unchecked(rules.ShortRange * rules.ShortRange),
+            unchecked(rules.MediumRange * rules.MediumRange), unchecked(rules.LongRange * rules.LongRange));
     }
+
+    /// <summary>The band of a squared distance against the squared short, medium and long ranges.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static QuorvexGame.Range GetSquaredRangeBand(long sqr, long shortRange, long mediumRange, long longRange) =>
+        sqr <= shortRange ? QuorvexGame.Range.ShortRange
+        : sqr <= mediumRange ? QuorvexGame.Range.MediumRange
+        : sqr <= longRange ? QuorvexGame.Range.LongRange : QuorvexGame.Range.OutOfRange;
 
     internal static QuorvexGame.Range GetRangeBand(long distance)
     {
